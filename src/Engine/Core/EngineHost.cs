@@ -1,0 +1,215 @@
+using System;
+using System.Collections.Generic;
+using PetHouse.Engine.Rendering;
+
+namespace PetHouse.Engine;
+
+/// <summary>
+/// Owns one running game: its objects and scenes, clocks, step sequences, engine systems and backend, and
+/// advances it a frame at a time. One host is current at a time; the static facades read the current one.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? _current;
+    private readonly Dictionary<Type, object> _systems = new();
+    private readonly IFrameClock _clock;
+    private bool _quitRequested;
+    private bool _disposed;
+    private bool _lastFocus = true;
+
+    public EngineHost(EngineOptions options)
+    {
+        if (_current is not null) throw new InvalidOperationException("Another engine host is still running; dispose it first");
+        Options = options;
+        Backend = options.Backend ?? new HeadlessBackend();
+        _clock = options.Clock ?? (Backend.IsHeadless ? new ManualClock() : new StopwatchClock());
+        Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
+        Random = new Random(options.Seed);
+        Types = new TypeCatalog(options.Assemblies);
+        Application = new ApplicationState(options);
+        _current = this;
+        World = new World(this);
+        Scenes = new SceneSystem(this);
+        Lifecycle = new Lifecycle();
+        Coroutines = new CoroutineScheduler(Time);
+        Application.IsPlaying = true;
+    }
+
+    /// <summary>The running host, or null between runs.</summary>
+    public static EngineHost? Current => _current;
+
+    internal static EngineHost RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No engine host is running; create an EngineHost first");
+
+    public EngineOptions Options { get; }
+
+    public IPlatformBackend Backend { get; }
+
+    public GameTime Time { get; }
+
+    public Random Random { get; }
+
+    public TypeCatalog Types { get; }
+
+    public ApplicationState Application { get; }
+
+    public SceneSystem Scenes { get; }
+
+    public LayerTable Layers { get; } = new();
+
+    public RenderWorld Rendering { get; } = new();
+
+    public FrameHooks Hooks { get; } = new();
+
+    public MainThreadDispatcher Dispatcher { get; } = new();
+
+    internal World World { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    /// <summary>True once the player closed the window or the game asked to quit.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>The host's instance of an engine system, made (and hooked into the frame) on first use.</summary>
+    public T GetSystem<T>() where T : class, IEngineSystem<T>
+    {
+        if (_systems.TryGetValue(typeof(T), out object? system)) return (T)system;
+        T created = T.Create(this);
+        _systems[typeof(T)] = created;
+        return created;
+    }
+
+    public bool TryGetSystem<T>(out T? system) where T : class, IEngineSystem<T>
+    {
+        bool found = _systems.TryGetValue(typeof(T), out object? value);
+        system = (T?)value;
+        return found;
+    }
+
+    /// <summary>Runs the start-up hooks and loads the first scene, waking it before returning.</summary>
+    public void Boot(int firstSceneBuildIndex = 0)
+    {
+        StartupHooks.Run(Types, StartupPhase.BeforeSceneLoad);
+        Scenes.LoadNow(firstSceneBuildIndex);
+        StartupHooks.Run(Types, StartupPhase.AfterSceneLoad);
+    }
+
+    /// <summary>
+    /// One frame, in this fixed order: clocks; device events and focus; main-thread callbacks; scene loads;
+    /// pending starts; fixed steps (FixedUpdate, physics, sequences waiting for the fixed step); Update; the
+    /// sequences waiting for frames, seconds and conditions; after-update systems (tweens); animation;
+    /// LateUpdate; after-late-update systems (layout, sync); drawing; after-render systems; end-of-frame
+    /// sequences; destruction; quitting.
+    /// </summary>
+    public void RunFrame()
+    {
+        if (HasQuit) return;
+        Time.BeginFrame(_clock.NextFrameSeconds());
+
+        Backend.PollEvents();
+        TrackFocus();
+        if (Backend.Window.CloseRequested) _quitRequested = true;
+        Hooks.Run(FramePhase.EarlyUpdate);
+        Dispatcher.Drain();
+        Scenes.Step();
+
+        Lifecycle.RunPendingStarts();
+        while (Time.TryBeginFixedStep())
+        {
+            Lifecycle.RunFixedUpdate();
+            Hooks.Run(FramePhase.FixedStep);
+            Coroutines.RunAfterFixedStep();
+            Time.InFixedStep = false;
+        }
+
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdate();
+        Coroutines.RunAfterUpdate();
+        Hooks.Run(FramePhase.AfterUpdate);
+        Hooks.Run(FramePhase.Animation);
+        Lifecycle.RunLateUpdate();
+        Hooks.Run(FramePhase.AfterLateUpdate);
+
+        if (!Backend.IsHeadless) Backend.Renderer.Render(Rendering);
+        Hooks.Run(FramePhase.AfterRender);
+        Rendering.EndFrame();
+        Coroutines.RunEndOfFrame();
+        World.ProcessDestroyQueue();
+
+        if (_quitRequested) BeginQuit();
+    }
+
+    /// <summary>Runs frames until the game quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
+    public void Run(int maxFrames = 0)
+    {
+        for (int frame = 0; !HasQuit && (maxFrames <= 0 || frame < maxFrames); frame++) RunFrame();
+    }
+
+    /// <summary>Runs frames until the scaled clock has advanced by at least <paramref name="seconds"/>.</summary>
+    public void RunFor(float seconds)
+    {
+        float end = Time.UnscaledTime + seconds;
+        while (!HasQuit && Time.UnscaledTime < end - 1e-6f) RunFrame();
+    }
+
+    internal void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Reports a focus change as the window would (tests use it to stand for the player leaving).</summary>
+    public void SetFocus(bool focused)
+    {
+        if (Backend.Window is HeadlessWindow window) window.IsFocused = focused;
+        TrackFocus();
+    }
+
+    private void TrackFocus()
+    {
+        bool focused = Backend.Window.IsFocused;
+        if (focused == _lastFocus) return;
+        _lastFocus = focused;
+        Application.IsFocused = focused;
+        Application.IsPaused = !focused;
+        // A desktop window losing focus stands for a phone app going to the background.
+        if (focused)
+        {
+            Lifecycle.BroadcastApplication(static b => b.OnApplicationFocus(true), "OnApplicationFocus");
+            Lifecycle.BroadcastApplication(static b => b.OnApplicationPause(false), "OnApplicationPause");
+        }
+        else
+        {
+            Lifecycle.BroadcastApplication(static b => b.OnApplicationPause(true), "OnApplicationPause");
+            Lifecycle.BroadcastApplication(static b => b.OnApplicationFocus(false), "OnApplicationFocus");
+        }
+        Application.RaiseFocusChanged(focused);
+    }
+
+    private void BeginQuit()
+    {
+        if (HasQuit) return;
+        Lifecycle.BroadcastApplication(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Application.IsQuitting = true;
+        Application.RaiseQuitting();
+        HasQuit = true;
+    }
+
+    /// <summary>Quits if still running, tears every scene down and releases the backend.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            BeginQuit();
+            Scenes.UnloadAllForShutdown();
+            foreach (object system in _systems.Values) (system as IDisposable)?.Dispose();
+            _systems.Clear();
+            Backend.Dispose();
+        }
+        finally
+        {
+            Application.IsPlaying = false;
+            if (_current == this) _current = null;
+        }
+    }
+}

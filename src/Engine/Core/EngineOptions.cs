@@ -1,0 +1,29 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Reflection;
+
+namespace PetHouse.Engine;
+
+/// <summary>How a host is set up: backend, clock, seed, folders and the assemblies whose types it may discover.</summary>
+public sealed class EngineOptions
+{
+    public IPlatformBackend? Backend { get; init; }
+
+    /// <summary>Defaults to a manual 60 fps clock for headless backends and the wall clock otherwise.</summary>
+    public IFrameClock? Clock { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public string DataDirectory { get; init; } = Path.Combine(Path.GetTempPath(), "pet-house");
+
+    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public IReadOnlyList<Assembly> Assemblies { get; init; } = Array.Empty<Assembly>();
+
+    public string ProductName { get; init; } = "Pet House";
+
+    public string Version { get; init; } = "1.0.0";
+
+    public float FixedDeltaTime { get; init; } = 0.02f;
+}

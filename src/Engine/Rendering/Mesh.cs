@@ -1,0 +1,81 @@
+using System;
+using System.Numerics;
+
+namespace PetHouse.Engine.Rendering;
+
+/// <summary>
+/// Triangle geometry: positions, normals, texture coordinates, optional vertex colours and indices. The
+/// backend uploads it on first draw and again whenever <see cref="Version"/> changes.
+/// </summary>
+public sealed class Mesh
+{
+    private static int _nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, ushort[] indices, Color[]? colors = null)
+    {
+        if (normals.Length != vertices.Length || uv.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}': normals and uv must match the {vertices.Length} vertices");
+        if (indices.Length % 3 != 0) throw new ArgumentException($"Mesh '{name}': index count {indices.Length} is not a multiple of 3");
+        if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException($"Mesh '{name}': colours must match the vertices");
+        Name = name;
+        Id = ++_nextId;
+        Vertices = vertices;
+        Normals = normals;
+        Uv = uv;
+        Indices = indices;
+        Colors = colors;
+        RecalculateBounds();
+    }
+
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public Vector3[] Vertices { get; private set; }
+
+    public Vector3[] Normals { get; private set; }
+
+    public Vector2[] Uv { get; private set; }
+
+    public Color[]? Colors { get; private set; }
+
+    public ushort[] Indices { get; private set; }
+
+    public Bounds Bounds { get; private set; }
+
+    public int Version { get; private set; }
+
+    /// <summary>Blend-shape offsets per vertex, applied by weight (the blink); none for most meshes.</summary>
+    public Vector3[][]? BlendShapes { get; set; }
+
+    /// <summary>Replaces the geometry; the backend re-uploads it before the next draw.</summary>
+    public void SetGeometry(Vector3[] vertices, Vector3[] normals, Vector2[] uv, ushort[] indices, Color[]? colors = null)
+    {
+        Vertices = vertices;
+        Normals = normals;
+        Uv = uv;
+        Indices = indices;
+        Colors = colors;
+        RecalculateBounds();
+        Version++;
+    }
+
+    /// <summary>Marks the arrays as changed in place.</summary>
+    public void MarkChanged() => Version++;
+
+    private void RecalculateBounds()
+    {
+        if (Vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        Vector3 min = Vertices[0], max = Vertices[0];
+        foreach (Vector3 v in Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        Bounds = Bounds.FromMinMax(min, max);
+    }
+}
