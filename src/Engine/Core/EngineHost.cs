@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using PetHouse.Engine.Rendering;
+using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine;
 
@@ -16,6 +17,7 @@ public sealed class EngineHost : IDisposable
     private bool _quitRequested;
     private bool _disposed;
     private bool _lastFocus = true;
+    private IKeyValueStore? _store;
 
     public EngineHost(EngineOptions options)
     {
@@ -62,6 +64,9 @@ public sealed class EngineHost : IDisposable
     public FrameHooks Hooks { get; } = new();
 
     public MainThreadDispatcher Dispatcher { get; } = new();
+
+    /// <summary>The settings store, opened on first use from <see cref="EngineOptions.StoreFactory"/>.</summary>
+    public IKeyValueStore Store => _store ??= Options.StoreFactory(this);
 
     internal World World { get; }
 
@@ -203,6 +208,12 @@ public sealed class EngineHost : IDisposable
             BeginQuit();
             Scenes.UnloadAllForShutdown();
             foreach (object system in _systems.Values) (system as IDisposable)?.Dispose();
+            _systems.Clear();
+            if (_store is not null)
+            {
+                _store.Flush();
+                (_store as IDisposable)?.Dispose();
+            }
             _systems.Clear();
             Backend.Dispose();
         }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
+using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine;
 
@@ -26,4 +27,10 @@ public sealed class EngineOptions
     public string Version { get; init; } = "1.0.0";
 
     public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>Opens the settings store; by default the SQLite file "prefs.db" in the data folder.</summary>
+    public Func<EngineHost, IKeyValueStore> StoreFactory { get; init; } = DefaultStore;
+
+    private static IKeyValueStore DefaultStore(EngineHost host) =>
+        throw new NotImplementedException("The SQLite store is not written yet");
 }

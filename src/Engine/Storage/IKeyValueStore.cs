@@ -1,0 +1,22 @@
+namespace PetHouse.Engine.Storage;
+
+/// <summary>
+/// The persistent settings store: integers, 32-bit floats and strings under string keys. Reads come from
+/// memory; <see cref="Flush"/> writes every changed key at once. Reading a key as another type than it was
+/// written gives the caller's default.
+/// </summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Writes every change since the last flush in one transaction.</summary>
+    void Flush();
+}
