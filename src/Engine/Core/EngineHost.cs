@@ -214,7 +214,6 @@ public sealed class EngineHost : IDisposable
                 _store.Flush();
                 (_store as IDisposable)?.Dispose();
             }
-            _systems.Clear();
             Backend.Dispose();
         }
         finally
