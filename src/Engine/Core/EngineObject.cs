@@ -59,7 +59,6 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
-        if (original is Template template) return (T)(EngineObject)template.Instantiate(parent);
         return ObjectCloner.Clone(original, parent, worldPositionStays);
     }
 

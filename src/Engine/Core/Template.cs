@@ -7,22 +7,19 @@ namespace PetHouse.Engine;
 /// A named builder that makes a fresh object tree each time it is instantiated; it stands in for a saved
 /// prefab. The tree wakes only after the builder returns, so fields set by the builder are seen by Awake.
 /// </summary>
-public sealed class Template : EngineObject
+public sealed class Template
 {
     private readonly Func<GameObject> _build;
-    private string _name;
 
     public Template(string name, Func<GameObject> build)
     {
-        _name = name;
+        Name = name;
         _build = build;
     }
 
-    public override string Name
-    {
-        get => _name;
-        set => _name = value;
-    }
+    public string Name { get; }
+
+    public override string ToString() => Name;
 
     public GameObject Instantiate(Transform? parent = null)
     {

@@ -1,0 +1,89 @@
+using System;
+using System.Collections.Generic;
+using Xunit;
+
+namespace PetHouse.Engine.Tests.Core;
+
+public sealed class ComponentQueryTests : IDisposable
+{
+    private readonly TestHost _test = new();
+
+    public void Dispose() => _test.Dispose();
+
+    private interface ITagged
+    {
+    }
+
+    private sealed class Part : Behaviour, ITagged
+    {
+    }
+
+    private sealed class Needy : Behaviour
+    {
+    }
+
+    [RequireComponent(typeof(Part))]
+    private sealed class WithRequirement : Behaviour
+    {
+    }
+
+    [Fact]
+    public void ChildrenSearchSkipsInactiveObjectsUnlessAsked()
+    {
+        var root = new GameObject("root");
+        var hidden = new GameObject("hidden");
+        hidden.Transform.SetParent(root.Transform);
+        hidden.AddComponent<Part>();
+        hidden.SetActive(false);
+
+        Assert.Null(root.GetComponentInChildren<Part>());
+        Assert.NotNull(root.GetComponentInChildren<Part>(includeInactive: true));
+        Assert.NotNull(root.GetComponentInChildren<ITagged>(includeInactive: true));
+        Assert.Null(EngineObject.FindObjectOfType<Part>());
+        Assert.NotNull(EngineObject.FindObjectOfType<Part>(includeInactive: true));
+    }
+
+    [Fact]
+    public void ParentSearchStartsAtTheObjectItself()
+    {
+        var root = new GameObject("root");
+        var rootPart = root.AddComponent<Part>();
+        var leaf = new GameObject("leaf");
+        leaf.Transform.SetParent(root.Transform);
+
+        Assert.Same(rootPart, leaf.GetComponentInParent<Part>());
+        var leafPart = leaf.AddComponent<Part>();
+        Assert.Same(leafPart, leaf.GetComponentInParent<Part>());
+        var all = new List<Part>();
+        leaf.GetComponentsInParent(all);
+        Assert.Equal([leafPart, rootPart], all);
+    }
+
+    [Fact]
+    public void RequiredComponentsAreAddedFirst()
+    {
+        var go = new GameObject("go");
+        go.AddComponent<WithRequirement>();
+        Assert.Equal(3, go.AllComponents.Count);
+        Assert.IsType<Part>(go.AllComponents[1]);
+    }
+
+    [Fact]
+    public void DestroyedComponentsAreNotFound()
+    {
+        var go = new GameObject("go");
+        var needy = go.AddComponent<Needy>();
+        EngineObject.DestroyImmediate(needy);
+        Assert.Null(go.GetComponent<Needy>());
+        Assert.False(needy);
+    }
+
+    [Fact]
+    public void FindByNameAndTagLookAcrossScenes()
+    {
+        var go = new GameObject("Player") { Tag = "Player" };
+        Assert.Same(go, GameObject.Find("Player"));
+        Assert.Same(go, GameObject.FindWithTag("Player"));
+        Assert.Null(GameObject.Find("Nobody"));
+    }
+}
