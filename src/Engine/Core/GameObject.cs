@@ -40,7 +40,8 @@ public sealed partial class GameObject : EngineObject
 
     public Scene Scene { get; internal set; } = null!;
 
-    internal EngineHost Host => _host;
+    /// <summary>The host this object lives in.</summary>
+    public EngineHost Host => _host;
 
     /// <summary>Set while a template or scene builder is still putting the object together; lifecycle waits.</summary>
     internal bool UnderConstruction { get; set; }
