@@ -41,19 +41,29 @@ public abstract class Behaviour : Component
     public bool IsActiveAndEnabled => EnabledCalled;
 
     /// <summary>Runs once, the first time the object is active; before any <see cref="OnEnable"/>.</summary>
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
     /// <summary>Runs once, before the first update after the behaviour was first enabled.</summary>
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void OnDisable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
     /// <summary>Runs when a behaviour that woke is destroyed, or when its scene unloads.</summary>
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationFocus(bool focused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationFocus(bool focused) { }
+    protected virtual void OnApplicationQuit() { }
+
+    // The engine calls the protected steps through these, so every subclass overrides them the same way.
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunDestroy() => OnDestroy();
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunApplicationFocus(bool focused) => OnApplicationFocus(focused);
+    internal void RunApplicationQuit() => OnApplicationQuit();
 
     /// <summary>Starts a step sequence owned by this behaviour; its first step runs at once.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine)

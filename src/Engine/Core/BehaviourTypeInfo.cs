@@ -11,12 +11,12 @@ internal sealed class BehaviourTypeInfo
 
     private BehaviourTypeInfo(Type type)
     {
-        HasUpdate = Overrides(type, nameof(Behaviour.Update));
-        HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
-        HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
-        HasApplicationCallbacks = Overrides(type, nameof(Behaviour.OnApplicationPause), typeof(bool)) ||
-                                  Overrides(type, nameof(Behaviour.OnApplicationFocus), typeof(bool)) ||
-                                  Overrides(type, nameof(Behaviour.OnApplicationQuit));
+        HasUpdate = Overrides(type, "Update");
+        HasFixedUpdate = Overrides(type, "FixedUpdate");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasApplicationCallbacks = Overrides(type, "OnApplicationPause", typeof(bool)) ||
+                                  Overrides(type, "OnApplicationFocus", typeof(bool)) ||
+                                  Overrides(type, "OnApplicationQuit");
     }
 
     public bool HasUpdate { get; }

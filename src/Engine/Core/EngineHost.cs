@@ -178,13 +178,13 @@ public sealed class EngineHost : IDisposable
         // A desktop window losing focus stands for a phone app going to the background.
         if (focused)
         {
-            Lifecycle.BroadcastApplication(static b => b.OnApplicationFocus(true), "OnApplicationFocus");
-            Lifecycle.BroadcastApplication(static b => b.OnApplicationPause(false), "OnApplicationPause");
+            Lifecycle.BroadcastApplication(static b => b.RunApplicationFocus(true), "OnApplicationFocus");
+            Lifecycle.BroadcastApplication(static b => b.RunApplicationPause(false), "OnApplicationPause");
         }
         else
         {
-            Lifecycle.BroadcastApplication(static b => b.OnApplicationPause(true), "OnApplicationPause");
-            Lifecycle.BroadcastApplication(static b => b.OnApplicationFocus(false), "OnApplicationFocus");
+            Lifecycle.BroadcastApplication(static b => b.RunApplicationPause(true), "OnApplicationPause");
+            Lifecycle.BroadcastApplication(static b => b.RunApplicationFocus(false), "OnApplicationFocus");
         }
         Application.RaiseFocusChanged(focused);
     }
@@ -192,7 +192,7 @@ public sealed class EngineHost : IDisposable
     private void BeginQuit()
     {
         if (HasQuit) return;
-        Lifecycle.BroadcastApplication(static b => b.OnApplicationQuit(), "OnApplicationQuit");
+        Lifecycle.BroadcastApplication(static b => b.RunApplicationQuit(), "OnApplicationQuit");
         Application.IsQuitting = true;
         Application.RaiseQuitting();
         HasQuit = true;

@@ -52,7 +52,7 @@ internal sealed class Lifecycle
                 // Disabled before its start: it starts when it is enabled again.
                 if (behaviour.IsDestroyed || !behaviour.EnabledCalled || behaviour.Started) continue;
                 behaviour.Started = true;
-                Behaviour.Invoke(behaviour, static b => b.Start(), "Start");
+                Behaviour.Invoke(behaviour, static b => b.RunStart(), "Start");
                 if (behaviour.EnabledCalled && !behaviour.IsDestroyed) AddToFrameLists(behaviour, behaviour.TypeInfo);
             }
             _startBatch.Clear();
@@ -68,7 +68,7 @@ internal sealed class Lifecycle
             if (behaviour is null) continue;
             try
             {
-                behaviour.Update();
+                behaviour.RunUpdate();
             }
             catch (Exception e)
             {
@@ -87,7 +87,7 @@ internal sealed class Lifecycle
             if (behaviour is null) continue;
             try
             {
-                behaviour.FixedUpdate();
+                behaviour.RunFixedUpdate();
             }
             catch (Exception e)
             {
@@ -106,7 +106,7 @@ internal sealed class Lifecycle
             if (behaviour is null) continue;
             try
             {
-                behaviour.LateUpdate();
+                behaviour.RunLateUpdate();
             }
             catch (Exception e)
             {

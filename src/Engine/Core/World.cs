@@ -105,7 +105,7 @@ internal sealed class World
         {
             if (components[i] is not Behaviour behaviour) continue;
             behaviour.StopAllCoroutines();
-            if (behaviour.Awoken && !behaviour.IsDestroyed) Behaviour.Invoke(behaviour, static b => b.OnDestroy(), "OnDestroy");
+            if (behaviour.Awoken && !behaviour.IsDestroyed) Behaviour.Invoke(behaviour, static b => b.RunDestroy(), "OnDestroy");
         }
         foreach (Component component in components) component.IsDestroyed = true;
 
@@ -122,7 +122,7 @@ internal sealed class World
         {
             if (behaviour.EnabledCalled) behaviour.CallDisable(stopCoroutines: true);
             behaviour.StopAllCoroutines();
-            if (behaviour.Awoken) Behaviour.Invoke(behaviour, static b => b.OnDestroy(), "OnDestroy");
+            if (behaviour.Awoken) Behaviour.Invoke(behaviour, static b => b.RunDestroy(), "OnDestroy");
         }
         component.IsDestroyed = true;
         component.GameObject.Components.Remove(component);

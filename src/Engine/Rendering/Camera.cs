@@ -103,9 +103,9 @@ public sealed class Camera : Behaviour
 
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0f));
 
-    protected internal override void OnEnable() => GameObject.Host.Rendering.Add(this);
+    protected override void OnEnable() => GameObject.Host.Rendering.Add(this);
 
-    protected internal override void OnDisable() => GameObject.Host.Rendering.Remove(this);
+    protected override void OnDisable() => GameObject.Host.Rendering.Remove(this);
 }
 
 public enum CameraClearFlags

@@ -12,9 +12,9 @@ public sealed class Light : Behaviour
     /// <summary>Reach of a point light in world units.</summary>
     public float Range { get; set; } = 10f;
 
-    protected internal override void OnEnable() => GameObject.Host.Rendering.Add(this);
+    protected override void OnEnable() => GameObject.Host.Rendering.Add(this);
 
-    protected internal override void OnDisable() => GameObject.Host.Rendering.Remove(this);
+    protected override void OnDisable() => GameObject.Host.Rendering.Remove(this);
 }
 
 public enum LightType

@@ -45,9 +45,9 @@ public sealed class MeshRenderer : Behaviour
 
     internal int RenderSlot = -1;
 
-    protected internal override void OnEnable() => GameObject.Host.Rendering.Add(this);
+    protected override void OnEnable() => GameObject.Host.Rendering.Add(this);
 
-    protected internal override void OnDisable() => GameObject.Host.Rendering.Remove(this);
+    protected override void OnDisable() => GameObject.Host.Rendering.Remove(this);
 
     internal override void ResetAfterClone()
     {

@@ -221,12 +221,12 @@ public sealed class CoroutineTests : IDisposable
     private sealed class FixedCounter : Behaviour
     {
         public int Steps;
-        protected internal override void FixedUpdate() => Steps++;
+        protected override void FixedUpdate() => Steps++;
     }
 
     private sealed class LateNoter : Behaviour
     {
         public List<string> Log = new();
-        protected internal override void LateUpdate() => Log.Add("late @" + Time.FrameCount);
+        protected override void LateUpdate() => Log.Add("late @" + Time.FrameCount);
     }
 }

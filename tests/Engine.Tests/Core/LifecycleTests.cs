@@ -181,7 +181,7 @@ public sealed class LifecycleTests : IDisposable
     private sealed class Spawner : Behaviour
     {
         public Action? Spawn;
-        protected internal override void Update()
+        protected override void Update()
         {
             Spawn?.Invoke();
             Spawn = null;
@@ -191,7 +191,7 @@ public sealed class LifecycleTests : IDisposable
     private sealed class Destroyer : Behaviour
     {
         public GameObject? Target;
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Target is not null) EngineObject.Destroy(Target);
             Target = null;
@@ -200,14 +200,14 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class Thrower : Behaviour
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 
     private sealed class FocusListener : Behaviour
     {
         public readonly List<string> Calls = new();
-        protected internal override void OnApplicationPause(bool paused) => Calls.Add("pause " + paused);
-        protected internal override void OnApplicationFocus(bool focused) => Calls.Add("focus " + focused);
-        protected internal override void OnApplicationQuit() => Calls.Add("quit");
+        protected override void OnApplicationPause(bool paused) => Calls.Add("pause " + paused);
+        protected override void OnApplicationFocus(bool focused) => Calls.Add("focus " + focused);
+        protected override void OnApplicationQuit() => Calls.Add("quit");
     }
 }

@@ -25,7 +25,7 @@ public sealed class SceneTests : IDisposable
     private sealed class Marker : Behaviour
     {
         public bool AwokeInLoadedScene;
-        protected internal override void Awake() => AwokeInLoadedScene = GameObject.Scene.Name == "Game";
+        protected override void Awake() => AwokeInLoadedScene = GameObject.Scene.Name == "Game";
     }
 
     [Fact]

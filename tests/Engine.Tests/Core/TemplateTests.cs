@@ -16,7 +16,7 @@ public sealed class TemplateTests : IDisposable
         public float SpeedSeenInAwake = -1f;
         public Transform? Wheel;
         public List<int> Numbers = new();
-        protected internal override void Awake() => SpeedSeenInAwake = Speed;
+        protected override void Awake() => SpeedSeenInAwake = Speed;
     }
 
     private static Template CarTemplate() => new("Car", () =>
