@@ -30,10 +30,18 @@ public sealed class EngineHost : IDisposable
         Types = new TypeCatalog(options.Assemblies);
         Application = new ApplicationState(options);
         _current = this;
-        World = new World(this);
-        Scenes = new SceneSystem(this);
-        Lifecycle = new Lifecycle();
-        Coroutines = new CoroutineScheduler(Time);
+        try
+        {
+            World = new World(this);
+            Scenes = new SceneSystem(this);
+            Lifecycle = new Lifecycle();
+            Coroutines = new CoroutineScheduler(Time);
+        }
+        catch
+        {
+            _current = null;
+            throw;
+        }
         Application.IsPlaying = true;
     }
 
