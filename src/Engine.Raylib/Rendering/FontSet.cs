@@ -57,12 +57,13 @@ public sealed class FontSet : IDisposable
     private static FontAtlas[] LoadFace(string path, int[] codepoints)
     {
         var atlases = new FontAtlas[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        // The largest first: its glyph advances are the most exact, and the smaller atlases borrow them.
+        for (int i = AtlasSizes.Length - 1; i >= 0; i--)
         {
-            FontAtlas? atlas = FontAtlas.Load(path, AtlasSizes[i], codepoints);
+            FontAtlas? atlas = FontAtlas.Load(path, AtlasSizes[i], codepoints, i == AtlasSizes.Length - 1 ? null : atlases[^1]);
             if (atlas is null)
             {
-                for (int j = 0; j < i; j++) atlases[j].Dispose();
+                for (int j = i + 1; j < atlases.Length; j++) atlases[j].Dispose();
                 return [];
             }
             atlases[i] = atlas;
