@@ -62,19 +62,14 @@ public sealed class FontAtlas : IDisposable
 
     public long TextureBytes { get; }
 
-    /// <summary>Loads a TTF file at a size; null (with a logged error) if the file is missing or unreadable.</summary>
+    /// <summary>Rasterises a checked TTF file's bytes at a size; null if raylib could not read them.</summary>
     /// <param name="metrics">A larger atlas of the same face whose glyph advances to use.</param>
-    public static FontAtlas? Load(string path, int pixelSize, int[] codepoints, FontAtlas? metrics = null)
+    public static FontAtlas? Load(byte[] ttf, int pixelSize, int[] codepoints, FontAtlas? metrics = null)
     {
-        if (!System.IO.File.Exists(path))
-        {
-            Log.Error($"[Render] Font file '{path}' is missing; text falls back to the built-in font");
-            return null;
-        }
-        Font font = RL.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        Font font = RL.LoadFontFromMemory(".ttf", ttf, pixelSize, codepoints, codepoints.Length);
+        // raylib answers an unreadable font with its built-in one.
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.BaseSize != pixelSize)
         {
-            Log.Error($"[Render] Font file '{path}' could not be read; text falls back to the built-in font");
             if (font.Texture.Id != 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
             return null;
         }
