@@ -111,8 +111,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         string path = _screenshotPath!;
         _screenshotPath = null;
-        Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Image image = RL.LoadImageFromScreen();
+        Raylib_cs.Image image = ScreenCapture.ReadFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
         byte* png = null;
         try
         {
