@@ -33,7 +33,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private int _materialSwitches;
 
     /// <param name="fontDirectory">The folder with the bundled TTF fonts.</param>
-    public unsafe RaylibRenderer(string fontDirectory)
+    public RaylibRenderer(string fontDirectory)
     {
         _shader = new LitShader();
         _fonts = new FontSet(fontDirectory);
