@@ -7,14 +7,19 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The game's logging facade. Its plain <c>Log</c>, <c>LogWarning</c> and <c>LogError</c> write only while
-/// <see cref="PlainLogsEnabled"/> is on, which the shipped configuration leaves off; the coloured <c>Log</c> always writes.
+/// <see cref="PlainLogsEnabled"/> is on, which the shipped settings leave off; the coloured <c>Log</c> always writes.
 /// </summary>
 public static class MyDebug
 {
-    /// <summary>Whether the plain calls reach the engine log; held by the running host.</summary>
+    /// <summary>Whether the plain calls reach the engine log: the "MyDebugSettings" switch unless set for this run.</summary>
     public static bool PlainLogsEnabled
     {
-        get => HostState<Switch>.CurrentOrNull?.Enabled ?? false;
+        get
+        {
+            Switch? state = HostState<Switch>.CurrentOrNull;
+            if (state is null) return false;
+            return state.Enabled ??= MyDebugSettings.Instance.plainLogs;
+        }
         set => HostState<Switch>.Current.Enabled = value;
     }
 
@@ -58,6 +63,6 @@ public static class MyDebug
 
     private sealed class Switch
     {
-        public bool Enabled;
+        public bool? Enabled;
     }
 }
