@@ -20,6 +20,8 @@ public sealed class ScheduleManager : AbstractSingleton<ScheduleManager>, ISched
     private readonly Queue<Action?> _lateUpdateActions = new();
     private readonly Dictionary<Guid, SchedulerContainer> _containersMap = new();
     private readonly Predicate<Guid> _isMarked;
+    private readonly long _handlePrefix = BitConverter.ToInt64(Guid.NewGuid().ToByteArray());
+    private long _handleCount;
 
     public ScheduleManager() => _isMarked = _markedForRemoval.Contains;
 
@@ -35,7 +37,7 @@ public sealed class ScheduleManager : AbstractSingleton<ScheduleManager>, ISched
     public Guid Schedule(object source, float delay, Action? callback, bool useUnscaledTime = false)
     {
         float now = useUnscaledTime ? Time.UnscaledTime : Time.ScaledTime;
-        var container = new SchedulerContainer(Guid.NewGuid(), source, now + delay, callback);
+        var container = new SchedulerContainer(NewHandle(), source, now + delay, callback);
         _containersMap.Add(container.Id, container);
         (useUnscaledTime ? _unscaleSchedules : _simpleSchedules).Add(container.Id);
         return container.Id;
@@ -123,6 +125,16 @@ public sealed class ScheduleManager : AbstractSingleton<ScheduleManager>, ISched
         _unscaleSchedules.RemoveAll(_isMarked);
         foreach (Guid id in _markedForRemoval) _containersMap.Remove(id);
         _markedForRemoval.Clear();
+    }
+
+    // Handles only need to be unique: a random prefix per manager and a count make them so without a read of the
+    // system's random source for every schedule, which costs more than the rest of scheduling together.
+    private Guid NewHandle()
+    {
+        Span<byte> bytes = stackalloc byte[16];
+        BitConverter.TryWriteBytes(bytes, _handlePrefix);
+        BitConverter.TryWriteBytes(bytes[8..], ++_handleCount);
+        return new Guid(bytes);
     }
 
     private bool MarkFirst(List<Guid> schedules, object source, Action callback)
