@@ -135,6 +135,24 @@ public sealed class VersionHandlerTests : IDisposable
     }
 
     [Fact]
+    public void AMalformedSettingsAssetIsReportedAndRunsNoHandler()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(VersionKey, "1.6.9");
+        _game = new GameTestHost(new GameTestOptions
+        {
+            Version = "1.7.0",
+            Store = store,
+            Settings = new Dictionary<string, string> { ["VersionHandlerSettings"] = "{\"handlers\": 5}" },
+        });
+        _game.Boot();
+
+        Assert.True(_game.Recorder.Contains(LogLevel.Error, "VersionHandlerSettings.json"));
+        Assert.Empty(VersionHandlerSettings.Instance.handlers);
+        Assert.Equal("1.7.0", Prefs.GetString(VersionKey));
+    }
+
+    [Fact]
     public void AnUnreadableRunningVersionRunsNothingAndKeepsTheStoredOne()
     {
         Run("7", "1.6.9", typeof(AlwaysHandler));
