@@ -1,35 +1,28 @@
 namespace PetHouse.Engine.Localization;
 
 /// <summary>
-/// Keeps a text translated: shows its term (formatted with its arguments, if any) on the
-/// <see cref="ITextTarget"/> of its object, and again whenever the language changes while it is enabled.
+/// Keeps a text translated: shows its term (formatted with its arguments, if any) on the first
+/// <see cref="ITextTarget"/> of its own object, and again whenever the language changes while it is enabled.
 /// </summary>
 public sealed class LocalizedLabel : Behaviour
 {
     private string _term = "";
     private object?[]? _arguments;
 
-    /// <summary>Where the text goes; by default the first <see cref="ITextTarget"/> on this object.</summary>
-    public ITextTarget? Target { get; set; }
-
+    /// <summary>The term shown, without placeholder values (see <see cref="SetTerm"/>).</summary>
     public string Term
     {
         get => _term;
-        set
-        {
-            _term = value;
-            if (IsActiveAndEnabled) Refresh();
-        }
+        set => SetTerm(value);
     }
 
-    /// <summary>Sets the term and the values of its placeholders together.</summary>
+    /// <summary>Sets the term and the values of its placeholders together, and shows it at once when enabled.</summary>
     public void SetTerm(string term, params object?[] arguments)
     {
+        _term = term;
         _arguments = arguments.Length > 0 ? arguments : null;
-        Term = term;
+        if (IsActiveAndEnabled) Refresh();
     }
-
-    protected override void Awake() => Target ??= GetComponent<ITextTarget>();
 
     protected override void OnEnable()
     {
@@ -43,8 +36,8 @@ public sealed class LocalizedLabel : Behaviour
 
     private void Refresh()
     {
-        if (Target is null || _term.Length == 0) return;
+        if (_term.Length == 0 || GetComponent<ITextTarget>() is not { } target) return;
         LocalizationService service = GameObject.Host.GetSystem<LocalizationService>();
-        Target.Text = _arguments is null ? service.Translate(_term) : service.Format(_term, _arguments);
+        target.Text = _arguments is null ? service.Translate(_term) : service.Format(_term, _arguments);
     }
 }
