@@ -24,7 +24,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     /// <summary>Opens the default sound output; without one, logs a line and gives the silent device.</summary>
     public static IAudioDevice Open()
     {
+        // raylib's own warning would say the same as the line below; the backend logs it from warnings up.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
         Log.Warning("[Audio] No sound device could be opened; the game runs silent");
         return SilentAudioDevice.Shared;
