@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
-using Newtonsoft.Json;
+using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine.Input;
 
@@ -41,21 +41,22 @@ public sealed class InputMap
 
     /// <summary>
     /// Builds a map from mapping JSON. A binding that names an unknown control or repeats a name is logged
-    /// (naming <paramref name="source"/> and the field) and left out; unreadable JSON gives the empty map.
+    /// (naming <paramref name="source"/> and the field) and left out; unreadable JSON, or a field the format
+    /// does not have, gives the empty map.
     /// </summary>
     public static InputMap Parse(string json, string source)
     {
-        MapFile? file;
+        MapFile file;
         try
         {
-            file = JsonConvert.DeserializeObject<MapFile>(json);
+            // Strict: a misspelt field is an error, not a silently missing binding.
+            file = Json.DeserializeStrict<MapFile>(json);
         }
-        catch (JsonException e)
+        catch (JsonDataException e)
         {
-            Log.Error($"[Input] {source} is not a valid input mapping: {e.Message}; no buttons or axes are bound");
+            Log.Error($"[Input] {source} is not a valid input mapping, so no buttons or axes are bound: {e.Message}");
             return Empty;
         }
-        if (file is null) return Empty;
 
         var names = new HashSet<string>(StringComparer.Ordinal);
         var buttons = new List<ButtonBinding>();

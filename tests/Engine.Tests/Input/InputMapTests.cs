@@ -60,6 +60,7 @@ public sealed class InputMapTests : IDisposable
     [Theory]
     [InlineData("{ \"buttons\": [ { \"name\": ")]
     [InlineData("[1, 2]")]
+    [InlineData("")]
     public void UnreadableJsonGivesTheEmptyMapWithAnError(string json)
     {
         InputMap map = InputMap.Parse(json, "broken.json");
@@ -67,6 +68,16 @@ public sealed class InputMapTests : IDisposable
         Assert.Empty(map.Buttons);
         Assert.Empty(map.Axes);
         Assert.True(_test.Recorder.Contains(LogLevel.Error, "broken.json is not a valid input mapping"));
+    }
+
+    [Fact]
+    public void AMisspeltFieldIsAnErrorNamingWhereItIs()
+    {
+        InputMap map = InputMap.Parse("{ \"axes\": [ { \"name\": \"Horizontal\", \"gamepadAxs\": \"LeftX\" } ] }", "typo.json");
+
+        Assert.Empty(map.Axes);
+        Assert.True(_test.Recorder.Contains(LogLevel.Error, "typo.json is not a valid input mapping"));
+        Assert.True(_test.Recorder.Contains(LogLevel.Error, "axes[0].gamepadAxs"));
     }
 
     [Fact]
