@@ -69,7 +69,7 @@ public sealed class AudioSystem : IEngineSystem<AudioSystem>, IDisposable
     {
         if (source.Voice != 0) _device.Stop(source.Voice);
         source.ClearPlayback();
-        AudioVoiceSettings settings = SettingsOf(source);
+        AudioVoiceSettings settings = SettingsOf(source, CurrentEars());
         int voice = _device.Play(source.Clip!, source.Loop, settings);
         if (voice == 0) return;
         source.Voice = voice;
@@ -132,10 +132,11 @@ public sealed class AudioSystem : IEngineSystem<AudioSystem>, IDisposable
 
     private void Mix()
     {
+        Ears ears = CurrentEars();
         for (int i = 0; i < _playingCount; i++)
         {
             AudioSource source = _playing[i]!;
-            AudioVoiceSettings settings = SettingsOf(source);
+            AudioVoiceSettings settings = SettingsOf(source, ears);
             if (settings == source.Applied) continue;
             _device.Apply(source.Voice, settings);
             Remember(source, settings);
@@ -143,23 +144,28 @@ public sealed class AudioSystem : IEngineSystem<AudioSystem>, IDisposable
         _device.Update();
     }
 
-    private AudioVoiceSettings SettingsOf(AudioSource source)
+    /// <summary>Where the listener is and how it is turned, worked out once per mix.</summary>
+    private readonly record struct Ears(bool Present, Vector3 Position, Quaternion ToLocal);
+
+    private Ears CurrentEars()
+    {
+        if (Listener is not { } listener) return default;
+        Transform transform = listener.Transform;
+        return new Ears(true, transform.Position, Quaternion.Inverse(transform.Rotation));
+    }
+
+    private AudioVoiceSettings SettingsOf(AudioSource source, in Ears ears)
     {
         float volume = source.Volume * _groupVolumes[(int)source.Group] * _listenerVolume;
         float pan = 0f;
         if (source.Spatial)
         {
-            if (Listener is { } listener)
+            if (ears.Present)
             {
-                Transform ears = listener.Transform;
                 Vector3 offset = source.Transform.Position - ears.Position;
                 float distance = offset.Length();
                 volume *= Rolloff.Evaluate(source.RolloffMode, source.RolloffCurve, source.MinDistance, source.MaxDistance, distance);
-                if (distance > 1e-4f)
-                {
-                    Vector3 local = Vector3.Transform(offset / distance, Quaternion.Inverse(ears.Rotation));
-                    pan = Mathf.Clamp(local.X, -1f, 1f);
-                }
+                if (distance > 1e-4f) pan = Mathf.Clamp(Vector3.Transform(offset / distance, ears.ToLocal).X, -1f, 1f);
             }
             else volume = 0f; // 3D sound needs ears to be heard by.
         }
