@@ -116,8 +116,8 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
     /// <summary>Holds a named button down or lets it go from code; the change shows from the next frame.</summary>
     public void SetVirtualButton(string name, bool held) => GetOrAddButton(name).SetVirtual(held);
 
-    /// <summary>Sets a value that a named axis keeps until code sets another (0 lets it go).</summary>
-    public void SetVirtualAxis(string name, float value) => _axes[GetOrAddAxis(name)].Virtual = value;
+    /// <summary>Sets a value that a named axis keeps until code sets another (0 lets it go); it shows from the next frame.</summary>
+    public void SetVirtualAxis(string name, float value) => _axes[GetOrAddAxis(name)].Virtual = float.IsFinite(value) ? value : 0f;
 
     /// <summary>The on-screen joystick of that name, made at rest on first use.</summary>
     public VirtualJoystick GetJoystick(string name)

@@ -12,7 +12,7 @@ public static class VirtualInput
     /// <summary>Holds the button down (true) or lets it go (false); repeating either changes nothing.</summary>
     public static void SetButton(string name, bool held) => System.SetVirtualButton(name, held);
 
-    /// <summary>The axis reads this value (or a bound control pushed further) until it is set again.</summary>
+    /// <summary>From the next frame the axis reads this value (or a bound control pushed further) until it is set again.</summary>
     public static void SetAxis(string name, float value) => System.SetVirtualAxis(name, value);
 
     public static VirtualJoystick GetJoystick(string name) => System.GetJoystick(name);

@@ -27,8 +27,8 @@ public sealed partial class ParticleEmitter
     }
 
     /// <summary>
-    /// Writes the live particles into the renderer's mesh, facing <paramref name="eye"/>'s camera axes. The
-    /// mesh is in this object's space, so the renderer puts the world-space particles back where they are.
+    /// Writes the live particles into the renderer's mesh, billboards spanned by the camera's right and up
+    /// axes. The mesh is in this object's space, so the renderer puts the world-space particles back where they are.
     /// </summary>
     internal void BuildGeometry(Vector3 cameraRight, Vector3 cameraUp)
     {
