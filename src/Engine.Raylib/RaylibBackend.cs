@@ -87,7 +87,14 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         var logLevel = (Raylib_cs.TraceLogLevel)level;
         if (logLevel < Raylib_cs.TraceLogLevel.Warning) return;
-        string message = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)arguments);
-        Log.Write(logLevel == Raylib_cs.TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Error, "[raylib] " + message, null);
+        try
+        {
+            string message = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)arguments);
+            Log.Write(logLevel == Raylib_cs.TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Error, "[raylib] " + message, null);
+        }
+        catch (Exception)
+        {
+            // An exception must not unwind into raylib's native frames; a lost log line is the lesser harm.
+        }
     }
 }

@@ -4,7 +4,7 @@ using System.IO;
 using PetHouse.App;
 using Xunit;
 
-namespace PetHouse.Engine.Tests.App;
+namespace PetHouse.Game.Tests.App;
 
 public class LaunchOptionsTests
 {

@@ -1,9 +1,10 @@
 using System;
 using System.IO;
 using PetHouse.App;
+using PetHouse.Engine;
 using Xunit;
 
-namespace PetHouse.Engine.Tests.App;
+namespace PetHouse.Game.Tests.App;
 
 public sealed class GameLauncherTests : IDisposable
 {
