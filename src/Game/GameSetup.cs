@@ -1,6 +1,7 @@
 using System.IO;
 using Newtonsoft.Json;
 using PetHouse.Engine;
+using PetHouse.Engine.Input;
 using PetHouse.Game.World;
 
 namespace PetHouse.Game;
@@ -10,6 +11,8 @@ public static class GameSetup
 {
     public static void Configure(EngineHost host)
     {
+        // Input reads device edges from the first frame on, so it exists before anything can ask for it.
+        host.GetSystem<InputSystem>();
         host.Scenes.Define(0, "House", scene => HouseShellScene.Build(scene, LoadLayout(host)));
     }
 
