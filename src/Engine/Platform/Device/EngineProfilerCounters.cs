@@ -13,7 +13,7 @@ public sealed class EngineProfilerCounters : IProfilerCounters
 {
     private const long RefreshMilliseconds = 1000;
     private readonly IRenderer _renderer;
-    private long _refreshedAt = long.MinValue;
+    private long _nextRefreshAt;
     private long _gcReserved;
     private long _totalReserved;
     private long _totalUsed;
@@ -40,9 +40,10 @@ public sealed class EngineProfilerCounters : IProfilerCounters
     private void RefreshProcessFigures()
     {
         long now = Environment.TickCount64;
-        if (now - _refreshedAt < RefreshMilliseconds) return;
-        _refreshedAt = now;
-        _gcReserved = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        if (now < _nextRefreshAt) return;
+        _nextRefreshAt = now + RefreshMilliseconds;
+        // The committed figure dates from the last collection (none yet early on); it is never below the live heap.
+        _gcReserved = Math.Max(GC.GetGCMemoryInfo().TotalCommittedBytes, GC.GetTotalMemory(false));
         using Process process = Process.GetCurrentProcess();
         _totalReserved = process.PrivateMemorySize64;
         _totalUsed = process.WorkingSet64;

@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
+using Newtonsoft.Json.Linq;
 
 namespace PetHouse.Engine.Platform;
 
@@ -37,12 +38,28 @@ internal static class PlatformSettingsLoader
 
     public static PlatformSettings Parse(string json, string fileName)
     {
+        try
+        {
+            // The syntax first, so a broken file is one error and not one per member it cuts short.
+            if (JToken.Parse(json).Type != JTokenType.Object)
+            {
+                Log.Error($"[Platform] {fileName} must hold one JSON object; every platform service uses its defaults");
+                return new PlatformSettings();
+            }
+        }
+        catch (JsonReaderException e)
+        {
+            Log.Error($"[Platform] {fileName} is not valid JSON ({e.Message}); every platform service uses its defaults");
+            return new PlatformSettings();
+        }
         var settings = new PlatformSettings();
         var serializer = new JsonSerializerSettings
         {
             MissingMemberHandling = MissingMemberHandling.Error,
             // Lists in the file replace the defaults instead of adding to them.
             ObjectCreationHandling = ObjectCreationHandling.Replace,
+            // A null section or value leaves the default in place.
+            NullValueHandling = NullValueHandling.Ignore,
             Converters = { new StringEnumConverter() },
             Error = (_, args) =>
             {
@@ -50,15 +67,7 @@ internal static class PlatformSettingsLoader
                 args.ErrorContext.Handled = true;
             },
         };
-        try
-        {
-            JsonConvert.PopulateObject(json, settings, serializer);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"[Platform] {fileName} is not valid JSON ({e.Message}); every platform service uses its defaults");
-            return new PlatformSettings();
-        }
+        JsonConvert.PopulateObject(json, settings, serializer);
         Validate(settings, fileName);
         return settings;
     }
@@ -97,7 +106,6 @@ internal static class PlatformSettingsLoader
             Log.Error($"[Platform] {fileName}: Endpoints.ConnectivityCheckUrl must be an absolute https address; using {fallback}");
             endpoints.ConnectivityCheckUrl = fallback;
         }
-        endpoints.TimeServers ??= new();
         endpoints.TimeServers.RemoveAll(string.IsNullOrWhiteSpace);
     }
 
