@@ -17,25 +17,23 @@ public sealed class AdDeveloperKey : Behaviour
     private bool _rewardedWasDown;
     private AdFormat? _pending;
     private bool _loadStarted;
+    private IAdNetwork? _network;
 
-    /// <summary>The network the keys show advertisements from; set right after the component is added.</summary>
-    public IAdNetwork? Network { get; set; }
-
-    protected override void OnEnable()
+    /// <summary>The network the keys show advertisements from.</summary>
+    public IAdNetwork? Network
     {
-        if (Network is null) return;
-        Network.LoadFailed += OnLoadFailed;
-        Network.DisplayFailed += OnDisplayFailed;
-        Network.RewardReceived += OnRewardReceived;
+        get => _network;
+        set
+        {
+            if (IsActiveAndEnabled) Unsubscribe();
+            _network = value;
+            if (IsActiveAndEnabled) Subscribe();
+        }
     }
 
-    protected override void OnDisable()
-    {
-        if (Network is null) return;
-        Network.LoadFailed -= OnLoadFailed;
-        Network.DisplayFailed -= OnDisplayFailed;
-        Network.RewardReceived -= OnRewardReceived;
-    }
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     protected override void Update()
     {
@@ -82,6 +80,22 @@ public sealed class AdDeveloperKey : Behaviour
     private void OnRewardReceived(string unitId, AdReward reward, AdInfo info)
     {
         if (unitId == RewardedUnit) Log.Info($"[Ads] Developer key: reward received ({reward.Amount} {reward.Label})");
+    }
+
+    private void Subscribe()
+    {
+        if (_network is null) return;
+        _network.LoadFailed += OnLoadFailed;
+        _network.DisplayFailed += OnDisplayFailed;
+        _network.RewardReceived += OnRewardReceived;
+    }
+
+    private void Unsubscribe()
+    {
+        if (_network is null) return;
+        _network.LoadFailed -= OnLoadFailed;
+        _network.DisplayFailed -= OnDisplayFailed;
+        _network.RewardReceived -= OnRewardReceived;
     }
 
     private static string UnitOf(AdFormat format) => format == AdFormat.Rewarded ? RewardedUnit : InterstitialUnit;
