@@ -44,7 +44,7 @@ public sealed class PlatformServices : IEngineSystem<PlatformServices>, IDisposa
             : new DesktopNotifications(data, host.Application.ProductName, time, launcher);
         Review = settings.Review.Implementation == ServiceImplementation.Recording
             ? new RecordingReviewPrompt()
-            : new LocalReviewPrompt(data, host.Dispatcher, time);
+            : new LocalReviewPrompt(() => host.Store, host.Dispatcher, time);
         Links = settings.Links.Implementation == ServiceImplementation.Recording
             ? new RecordingLinkOpener()
             : new DesktopLinkOpener(launcher);
@@ -82,7 +82,7 @@ public sealed class PlatformServices : IEngineSystem<PlatformServices>, IDisposa
     public GameObject Root { get; }
 
     public static PlatformServices Create(EngineHost host) =>
-        new(host, PlatformSettingsLoader.Load(host.Application.ContentPath), TimeProvider.System);
+        new(host, PlatformSettingsLoader.Load(host.Content), TimeProvider.System);
 
     public void Dispose()
     {

@@ -1,35 +1,49 @@
 using System;
-using System.IO;
-using Newtonsoft.Json;
+using System.Globalization;
+using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine.Platform;
 
 /// <summary>
 /// The review flow on a desktop: launching it opens an in-game dialog with five stars (drawn by
-/// <see cref="ReviewDialogView"/>), and the answer is kept in a small file in the data folder. Like a store,
-/// it does not ask again once the player has rated.
+/// <see cref="ReviewDialogView"/>), and the answer is kept in the settings store. Like a store, it does not
+/// ask again once the player has rated.
 /// </summary>
 public sealed class LocalReviewPrompt : IReviewPrompt
 {
-    internal const string FileName = "review.json";
+    internal const string StarsKey = "Platform.Review.Stars";
+    internal const string AnsweredAtKey = "Platform.Review.AnsweredAt";
 
-    private readonly string _path;
+    private readonly Func<IKeyValueStore> _store;
     private readonly MainThreadDispatcher _dispatcher;
     private readonly TimeProvider _time;
+    private ReviewAnswer? _lastAnswer;
+    private bool _answerRead;
 
-    public LocalReviewPrompt(string dataFolder, MainThreadDispatcher dispatcher, TimeProvider time)
+    /// <param name="store">Asked for the settings store only when the answer is first needed, so creating the prompt opens nothing.</param>
+    public LocalReviewPrompt(Func<IKeyValueStore> store, MainThreadDispatcher dispatcher, TimeProvider time)
     {
-        _path = Path.Combine(dataFolder, FileName);
+        _store = store;
         _dispatcher = dispatcher;
         _time = time;
-        LastAnswer = Load(_path);
     }
 
     /// <summary>The dialog on screen, or null.</summary>
     public ReviewDialog? Dialog { get; private set; }
 
     /// <summary>The stored answer of this or an earlier run, or null when the player was never asked.</summary>
-    public ReviewAnswer? LastAnswer { get; private set; }
+    public ReviewAnswer? LastAnswer
+    {
+        get
+        {
+            if (!_answerRead)
+            {
+                _answerRead = true;
+                _lastAnswer = Read(_store());
+            }
+            return _lastAnswer;
+        }
+    }
 
     public PlatformRequest<ReviewFlowResult> RequestReviewFlow()
     {
@@ -61,8 +75,8 @@ public sealed class LocalReviewPrompt : IReviewPrompt
         Dialog = new ReviewDialog(stars =>
         {
             Dialog = null;
-            LastAnswer = new ReviewAnswer(stars, _time.GetUtcNow());
-            Save(LastAnswer);
+            _lastAnswer = new ReviewAnswer(stars, _time.GetUtcNow());
+            Write(_store(), _lastAnswer);
             request.Complete(ReviewErrorCode.NoError);
         });
         return request;
@@ -71,32 +85,24 @@ public sealed class LocalReviewPrompt : IReviewPrompt
     private void CompleteLater(PlatformRequest<ReviewErrorCode> request, ReviewErrorCode code) =>
         _dispatcher.Post(() => request.Complete(code));
 
-    private static ReviewAnswer? Load(string path)
+    private static ReviewAnswer? Read(IKeyValueStore store)
     {
-        if (!File.Exists(path)) return null;
-        try
+        if (!store.HasKey(StarsKey)) return null;
+        int stars = store.GetInt(StarsKey, 0);
+        if (stars is < 0 or > ReviewDialog.MaxStars)
         {
-            return JsonConvert.DeserializeObject<ReviewAnswer>(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Review] {path} could not be read ({e.Message}); the player counts as not yet asked");
+            Log.Error($"[Review] The stored rating {stars} is not 0 to {ReviewDialog.MaxStars}; the player counts as not yet asked");
             return null;
         }
+        DateTimeOffset.TryParse(store.GetString(AnsweredAtKey, ""), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out DateTimeOffset at);
+        return new ReviewAnswer(stars, at);
     }
 
-    private void Save(ReviewAnswer answer)
+    private static void Write(IKeyValueStore store, ReviewAnswer answer)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            string temporary = _path + ".tmp";
-            File.WriteAllText(temporary, JsonConvert.SerializeObject(answer));
-            File.Move(temporary, _path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Review] {_path} could not be written ({e.Message})");
-        }
+        store.SetInt(StarsKey, answer.Stars);
+        store.SetString(AnsweredAtKey, answer.AnsweredAt.ToString("o", CultureInfo.InvariantCulture));
+        // The answer must survive a crash right after it.
+        store.Flush();
     }
 }

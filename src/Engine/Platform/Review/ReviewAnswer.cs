@@ -1,11 +1,9 @@
 using System;
-using Newtonsoft.Json;
 
 namespace PetHouse.Engine.Platform;
 
 /// <summary>What the player answered in the rating dialog: 1 to 5 stars, or 0 for "not now".</summary>
 public sealed record ReviewAnswer(int Stars, DateTimeOffset AnsweredAt)
 {
-    [JsonIgnore]
     public bool Rated => Stars > 0;
 }

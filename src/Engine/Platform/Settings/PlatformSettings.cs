@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-
 namespace PetHouse.Engine.Platform;
 
 /// <summary>Which implementation each platform service uses and how the local ones behave, as read from content/settings.</summary>
@@ -80,5 +78,5 @@ public sealed class EndpointSettings
     public string ConnectivityCheckUrl { get; set; } = "https://connectivitycheck.gstatic.com/generate_204";
 
     /// <summary>Host names of the time servers asked over NTP, in order.</summary>
-    public List<string> TimeServers { get; set; } = new() { "pool.ntp.org" };
+    public string[] TimeServers { get; set; } = { "pool.ntp.org" };
 }

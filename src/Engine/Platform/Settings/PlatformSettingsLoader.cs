@@ -1,101 +1,62 @@
 using System;
-using System.IO;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
-using Newtonsoft.Json.Linq;
+using PetHouse.Engine.Assets;
 
 namespace PetHouse.Engine.Platform;
 
 /// <summary>
-/// Reads the platform settings file. A missing file, a malformed value or an unknown field is a logged
-/// error naming the file and the field, and that value keeps its default; the game never fails to start
-/// over it. To be replaced by the shared asset loader once it exists.
+/// Loads the settings asset "PlatformServices" and checks its values. A missing or malformed file is the
+/// content loader's logged error (naming the file, the field and the line) and every service keeps its
+/// defaults; a value out of range is an error naming the field, and that value keeps its default.
 /// </summary>
 internal static class PlatformSettingsLoader
 {
-    public const string RelativePath = "settings/PlatformServices.json";
+    private const string AssetName = "PlatformServices";
+    private const string FileName = "PlatformServices.json";
 
-    public static PlatformSettings Load(string contentPath)
+    public static PlatformSettings Load(ContentLibrary content)
     {
-        string path = Path.Combine(contentPath, RelativePath);
-        if (!File.Exists(path))
+        if (!content.TryLoadSettings(AssetName, out PlatformSettings? settings))
         {
-            Log.Error($"[Platform] {path} is missing; every platform service uses its defaults");
+            Log.Error($"[Platform] {FileName} could not be loaded; every platform service uses its defaults");
             return new PlatformSettings();
         }
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Platform] {path} could not be read ({e.Message}); every platform service uses its defaults");
-            return new PlatformSettings();
-        }
-        return Parse(text, Path.GetFileName(path));
+        // Checked in place: the loader's cached copy then holds the corrected values, and a bad one is reported once.
+        return Checked(settings);
     }
 
-    public static PlatformSettings Parse(string json, string fileName)
+    private static PlatformSettings Checked(PlatformSettings settings)
     {
-        try
-        {
-            // The syntax first, so a broken file is one error and not one per member it cuts short.
-            if (JToken.Parse(json).Type != JTokenType.Object)
-            {
-                Log.Error($"[Platform] {fileName} must hold one JSON object; every platform service uses its defaults");
-                return new PlatformSettings();
-            }
-        }
-        catch (JsonReaderException e)
-        {
-            Log.Error($"[Platform] {fileName} is not valid JSON ({e.Message}); every platform service uses its defaults");
-            return new PlatformSettings();
-        }
-        var settings = new PlatformSettings();
-        var serializer = new JsonSerializerSettings
-        {
-            MissingMemberHandling = MissingMemberHandling.Error,
-            // Lists in the file replace the defaults instead of adding to them.
-            ObjectCreationHandling = ObjectCreationHandling.Replace,
-            // A null section or value leaves the default in place.
-            NullValueHandling = NullValueHandling.Ignore,
-            Converters = { new StringEnumConverter() },
-            Error = (_, args) =>
-            {
-                Log.Error($"[Platform] {fileName}: {args.ErrorContext.Error.Message} The default stays.");
-                args.ErrorContext.Handled = true;
-            },
-        };
-        JsonConvert.PopulateObject(json, settings, serializer);
-        Validate(settings, fileName);
-        return settings;
-    }
+        settings.Ads ??= new AdNetworkSettings();
+        settings.Analytics ??= new ServiceSettings();
+        settings.Http ??= new HttpSettings();
+        settings.Udp ??= new ServiceSettings();
+        settings.Notifications ??= new ServiceSettings();
+        settings.Review ??= new ServiceSettings();
+        settings.Links ??= new ServiceSettings();
+        settings.Endpoints ??= new EndpointSettings();
 
-    private static void Validate(PlatformSettings settings, string fileName)
-    {
         AdNetworkSettings ads = settings.Ads;
         var defaults = new AdNetworkSettings();
-        ads.FillRate = Fraction(ads.FillRate, defaults.FillRate, "Ads.FillRate", fileName);
-        ads.DisplayFailureRate = Fraction(ads.DisplayFailureRate, defaults.DisplayFailureRate, "Ads.DisplayFailureRate", fileName);
-        ads.InitializationDelaySeconds = Seconds(ads.InitializationDelaySeconds, defaults.InitializationDelaySeconds, "Ads.InitializationDelaySeconds", fileName);
-        ads.LoadDelaySeconds = Seconds(ads.LoadDelaySeconds, defaults.LoadDelaySeconds, "Ads.LoadDelaySeconds", fileName);
-        ads.InterstitialCloseDelaySeconds = Seconds(ads.InterstitialCloseDelaySeconds, defaults.InterstitialCloseDelaySeconds, "Ads.InterstitialCloseDelaySeconds", fileName);
-        ads.AppOpenCloseDelaySeconds = Seconds(ads.AppOpenCloseDelaySeconds, defaults.AppOpenCloseDelaySeconds, "Ads.AppOpenCloseDelaySeconds", fileName);
-        ads.RewardedWatchSeconds = Seconds(ads.RewardedWatchSeconds, defaults.RewardedWatchSeconds, "Ads.RewardedWatchSeconds", fileName);
-        if (!(ads.BannerRefreshSeconds >= 1f))
+        ads.FillRate = Fraction(ads.FillRate, defaults.FillRate, "Ads.FillRate");
+        ads.DisplayFailureRate = Fraction(ads.DisplayFailureRate, defaults.DisplayFailureRate, "Ads.DisplayFailureRate");
+        ads.InitializationDelaySeconds = Seconds(ads.InitializationDelaySeconds, defaults.InitializationDelaySeconds, "Ads.InitializationDelaySeconds");
+        ads.LoadDelaySeconds = Seconds(ads.LoadDelaySeconds, defaults.LoadDelaySeconds, "Ads.LoadDelaySeconds");
+        ads.InterstitialCloseDelaySeconds = Seconds(ads.InterstitialCloseDelaySeconds, defaults.InterstitialCloseDelaySeconds, "Ads.InterstitialCloseDelaySeconds");
+        ads.AppOpenCloseDelaySeconds = Seconds(ads.AppOpenCloseDelaySeconds, defaults.AppOpenCloseDelaySeconds, "Ads.AppOpenCloseDelaySeconds");
+        ads.RewardedWatchSeconds = Seconds(ads.RewardedWatchSeconds, defaults.RewardedWatchSeconds, "Ads.RewardedWatchSeconds");
+        if (!(ads.BannerRefreshSeconds >= 1f) || float.IsInfinity(ads.BannerRefreshSeconds))
         {
-            Log.Error($"[Platform] {fileName}: Ads.BannerRefreshSeconds must be at least 1; using {defaults.BannerRefreshSeconds}");
+            Log.Error($"[Platform] {FileName}: Ads.BannerRefreshSeconds must be at least 1; using {defaults.BannerRefreshSeconds}");
             ads.BannerRefreshSeconds = defaults.BannerRefreshSeconds;
         }
         if (!(ads.RevenuePerImpression >= 0) || double.IsInfinity(ads.RevenuePerImpression))
         {
-            Log.Error($"[Platform] {fileName}: Ads.RevenuePerImpression must be a finite amount of at least 0; using {defaults.RevenuePerImpression}");
+            Log.Error($"[Platform] {FileName}: Ads.RevenuePerImpression must be a finite amount of at least 0; using {defaults.RevenuePerImpression}");
             ads.RevenuePerImpression = defaults.RevenuePerImpression;
         }
         if (string.IsNullOrWhiteSpace(ads.NetworkName))
         {
-            Log.Error($"[Platform] {fileName}: Ads.NetworkName is empty; using '{defaults.NetworkName}'");
+            Log.Error($"[Platform] {FileName}: Ads.NetworkName is empty; using '{defaults.NetworkName}'");
             ads.NetworkName = defaults.NetworkName;
         }
 
@@ -103,23 +64,24 @@ internal static class PlatformSettingsLoader
         if (!Uri.TryCreate(endpoints.ConnectivityCheckUrl, UriKind.Absolute, out Uri? check) || check.Scheme != Uri.UriSchemeHttps)
         {
             string fallback = new EndpointSettings().ConnectivityCheckUrl;
-            Log.Error($"[Platform] {fileName}: Endpoints.ConnectivityCheckUrl must be an absolute https address; using {fallback}");
+            Log.Error($"[Platform] {FileName}: Endpoints.ConnectivityCheckUrl must be an absolute https address; using {fallback}");
             endpoints.ConnectivityCheckUrl = fallback;
         }
-        endpoints.TimeServers.RemoveAll(string.IsNullOrWhiteSpace);
+        endpoints.TimeServers = Array.FindAll(endpoints.TimeServers ?? Array.Empty<string>(), server => !string.IsNullOrWhiteSpace(server));
+        return settings;
     }
 
-    private static float Fraction(float value, float fallback, string field, string fileName)
+    private static float Fraction(float value, float fallback, string field)
     {
         if (value is >= 0f and <= 1f) return value;
-        Log.Error($"[Platform] {fileName}: {field} must be between 0 and 1; using {fallback}");
+        Log.Error($"[Platform] {FileName}: {field} must be between 0 and 1; using {fallback}");
         return fallback;
     }
 
-    private static float Seconds(float value, float fallback, string field, string fileName)
+    private static float Seconds(float value, float fallback, string field)
     {
         if (value >= 0f && float.IsFinite(value)) return value;
-        Log.Error($"[Platform] {fileName}: {field} must be 0 seconds or more; using {fallback}");
+        Log.Error($"[Platform] {FileName}: {field} must be 0 seconds or more; using {fallback}");
         return fallback;
     }
 }

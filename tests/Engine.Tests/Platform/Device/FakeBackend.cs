@@ -22,6 +22,7 @@ internal sealed class FakeRenderer : IRenderer
     public RenderStats Stats { get; set; }
     public GraphicsDeviceInfo GraphicsDevice { get; set; } = GraphicsDeviceInfo.Unknown;
     public void Render(RenderWorld world) { }
-    public bool SaveScreenshot(string path) => false;
-    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+    public ScreenshotState ScreenshotState => ScreenshotState.None;
+    public void RequestScreenshot(string path) { }
+    public Vector2 MeasureText(string text, float fontSize, FontStyle style = FontStyle.Regular) => new(text.Length * fontSize * 0.5f, fontSize);
 }

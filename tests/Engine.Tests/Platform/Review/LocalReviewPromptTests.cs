@@ -11,7 +11,7 @@ public sealed class LocalReviewPromptTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private LocalReviewPrompt Prompt() => new(_host.DataDirectory, _host.Host.Dispatcher, _time);
+    private LocalReviewPrompt Prompt() => new(() => _host.Host.Store, _host.Host.Dispatcher, _time);
 
     private ReviewInfo RequestInfo(LocalReviewPrompt prompt)
     {

@@ -12,7 +12,7 @@ public sealed class ReviewDialogViewTests : IDisposable
 
     public ReviewDialogViewTests()
     {
-        _prompt = new LocalReviewPrompt(_host.DataDirectory, _host.Host.Dispatcher, TimeProvider.System);
+        _prompt = new LocalReviewPrompt(() => _host.Host.Store, _host.Host.Dispatcher, TimeProvider.System);
         new GameObject("Review").AddComponent<ReviewDialogView>().Prompt = _prompt;
     }
 

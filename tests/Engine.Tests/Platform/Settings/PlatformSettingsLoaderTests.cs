@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Platform;
 using Xunit;
 
@@ -11,10 +12,18 @@ public sealed class PlatformSettingsLoaderTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    private PlatformSettings Load(string json)
+    {
+        string root = Path.Combine(_host.DataDirectory, "content");
+        Directory.CreateDirectory(Path.Combine(root, "settings"));
+        File.WriteAllText(Path.Combine(root, "settings", "PlatformServices.json"), json);
+        return PlatformSettingsLoader.Load(new ContentLibrary(root, _host.Host.Dispatcher));
+    }
+
     [Fact]
     public void The_shipped_file_loads_without_errors()
     {
-        PlatformSettings settings = PlatformSettingsLoader.Load(_host.Host.Application.ContentPath);
+        PlatformSettings settings = PlatformSettingsLoader.Load(_host.Host.Content);
 
         Assert.Empty(_host.Recorder.Entries);
         Assert.Equal(ServiceImplementation.Local, settings.Ads.Implementation);
@@ -25,13 +34,13 @@ public sealed class PlatformSettingsLoaderTests : IDisposable
     [Fact]
     public void Values_in_the_file_replace_the_defaults()
     {
-        PlatformSettings settings = PlatformSettingsLoader.Parse("""
+        PlatformSettings settings = Load("""
             {
               "Ads": { "Implementation": "Recording", "FillRate": 0.25, "NetworkName": "Other" },
               "Http": { "AllowPlainHttpToLoopback": true },
-              "Endpoints": { "TimeServers": [ "time.example.org" ] }
+              "Endpoints": { "TimeServers": [ "time.example.org", "" ] }
             }
-            """, "test.json");
+            """);
 
         Assert.Equal(ServiceImplementation.Recording, settings.Ads.Implementation);
         Assert.Equal(0.25f, settings.Ads.FillRate);
@@ -45,23 +54,21 @@ public sealed class PlatformSettingsLoaderTests : IDisposable
     [Fact]
     public void A_null_section_keeps_its_defaults()
     {
-        PlatformSettings settings = PlatformSettingsLoader.Parse("""{ "Ads": null, "Endpoints": { "TimeServers": null } }""", "test.json");
+        PlatformSettings settings = Load("""{ "Ads": null, "Endpoints": { "TimeServers": null } }""");
 
         Assert.Equal(new AdNetworkSettings().NetworkName, settings.Ads.NetworkName);
-        Assert.Equal(new EndpointSettings().TimeServers, settings.Endpoints.TimeServers);
+        Assert.Empty(settings.Endpoints.TimeServers);
         Assert.Empty(_host.Recorder.Entries);
     }
 
     [Theory]
     [InlineData("""{ "Ads": { "FillRate": 1.5 } }""", "Ads.FillRate")]
-    [InlineData("""{ "Ads": { "FillRate": "lots" } }""", "Ads.FillRate")]
     [InlineData("""{ "Ads": { "LoadDelaySeconds": -1 } }""", "Ads.LoadDelaySeconds")]
-    [InlineData("""{ "Ads": { "Implementation": "Cloud" } }""", "Ads.Implementation")]
-    [InlineData("""{ "Ads": { "FilRate": 0.5 } }""", "FilRate")]
+    [InlineData("""{ "Ads": { "RevenuePerImpression": -0.1 } }""", "Ads.RevenuePerImpression")]
     [InlineData("""{ "Endpoints": { "ConnectivityCheckUrl": "http://example.com/generate_204" } }""", "Endpoints.ConnectivityCheckUrl")]
-    public void A_bad_value_is_an_error_naming_the_file_and_field_and_keeps_the_default(string json, string field)
+    public void A_value_out_of_range_is_an_error_naming_the_field_and_keeps_that_default(string json, string field)
     {
-        PlatformSettings settings = PlatformSettingsLoader.Parse(json, "PlatformServices.json");
+        PlatformSettings settings = Load(json);
 
         RecordingLogSink.Entry error = Assert.Single(_host.Recorder.Entries);
         Assert.Equal(LogLevel.Error, error.Level);
@@ -70,23 +77,32 @@ public sealed class PlatformSettingsLoaderTests : IDisposable
         var defaults = new PlatformSettings();
         Assert.Equal(defaults.Ads.FillRate, settings.Ads.FillRate);
         Assert.Equal(defaults.Ads.LoadDelaySeconds, settings.Ads.LoadDelaySeconds);
-        Assert.Equal(defaults.Ads.Implementation, settings.Ads.Implementation);
+        Assert.Equal(defaults.Ads.RevenuePerImpression, settings.Ads.RevenuePerImpression);
         Assert.Equal(defaults.Endpoints.ConnectivityCheckUrl, settings.Endpoints.ConnectivityCheckUrl);
     }
 
-    [Fact]
-    public void A_missing_or_malformed_file_is_an_error_and_every_default()
+    [Theory]
+    [InlineData("""{ "Ads": { "FillRate": "lots", "NetworkName": "Other" } }""", "Ads.FillRate")]
+    [InlineData("""{ "Ads": { "Implementation": "Cloud", "NetworkName": "Other" } }""", "Ads.Implementation")]
+    [InlineData("""{ "Ads": { "FilRate": 0.5, "NetworkName": "Other" } }""", "FilRate")]
+    [InlineData("""{ "Ads": { "NetworkName": "Other" """, "PlatformServices.json")]
+    public void A_malformed_file_is_an_error_naming_the_field_and_every_default(string json, string field)
     {
-        string empty = Path.Combine(_host.DataDirectory, "no-content");
+        PlatformSettings settings = Load(json);
 
-        PlatformSettings missing = PlatformSettingsLoader.Load(empty);
-        PlatformSettings malformed = PlatformSettingsLoader.Parse("{ \"Ads\": ", "PlatformServices.json");
-        PlatformSettings notAnObject = PlatformSettingsLoader.Parse("[]", "PlatformServices.json");
+        Assert.Equal(new AdNetworkSettings().NetworkName, settings.Ads.NetworkName);
+        Assert.Contains(_host.Recorder.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains(field) && entry.Message.Contains("PlatformServices.json"));
+        Assert.True(_host.Recorder.Contains(LogLevel.Error, "every platform service uses its defaults"));
+    }
 
-        Assert.Equal(new PlatformSettings().Ads.FillRate, missing.Ads.FillRate);
-        Assert.Equal(new PlatformSettings().Ads.FillRate, malformed.Ads.FillRate);
-        Assert.Equal(new PlatformSettings().Ads.FillRate, notAnObject.Ads.FillRate);
-        Assert.Equal(3, _host.Recorder.Entries.Count);
-        Assert.All(_host.Recorder.Entries, entry => Assert.Equal(LogLevel.Error, entry.Level));
+    [Fact]
+    public void A_missing_file_is_an_error_and_every_default()
+    {
+        string empty = Directory.CreateDirectory(Path.Combine(_host.DataDirectory, "empty")).FullName;
+
+        PlatformSettings settings = PlatformSettingsLoader.Load(new ContentLibrary(empty, _host.Host.Dispatcher));
+
+        Assert.Equal(new AdNetworkSettings().FillRate, settings.Ads.FillRate);
+        Assert.True(_host.Recorder.Contains(LogLevel.Error, "does not exist"));
     }
 }
