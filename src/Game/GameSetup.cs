@@ -1,6 +1,7 @@
 using System.IO;
 using Newtonsoft.Json;
 using PetHouse.Engine;
+using PetHouse.Engine.Platform;
 using PetHouse.Game.World;
 
 namespace PetHouse.Game;
@@ -11,6 +12,8 @@ public static class GameSetup
     public static void Configure(EngineHost host)
     {
         host.Scenes.Define(0, "House", scene => HouseShellScene.Build(scene, LoadLayout(host)));
+        host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
+        host.GetSystem<PlatformServices>();
     }
 
     private static HouseLayout LoadLayout(EngineHost host)

@@ -13,7 +13,7 @@ namespace PetHouse.Engine.Platform;
 /// </summary>
 public sealed class AdOverlayView : Behaviour
 {
-    private static readonly Color Backdrop = new(0.02f, 0.02f, 0.05f, 0.92f);
+    private static readonly Color Backdrop = Color.Html("#0E1016");
     private static readonly Color Muted = new(0.78f, 0.8f, 0.86f);
     private static readonly Color BarTrack = new(1f, 1f, 1f, 0.18f);
     private static readonly Color BarFill = Color.Html("#FFD166");
@@ -77,8 +77,9 @@ public sealed class AdOverlayView : Behaviour
 
         overlay.FillRect(layout.Screen, Backdrop);
         if (_header.Length == 0) _header = "Advertisement - " + showing.Info.NetworkName;
-        overlay.RoundedRect(new Rect(24f * s, layout.HeaderY - 4f * s, 44f * s, 26f * s), 6f * s, BarFill);
-        overlay.Text("AD", new Vector2(33f * s, layout.HeaderY), 18f * s, Color.Black, FontStyle.Bold);
+        var badge = new Rect(24f * s, layout.HeaderY - 4f * s, 44f * s, 26f * s);
+        overlay.RoundedRect(badge, 6f * s, BarFill);
+        OverlayText.Centered(overlay, Renderer, "AD", badge, 18f * s, Color.Black, FontStyle.Bold);
         overlay.Text(_header, new Vector2(80f * s, layout.HeaderY), 20f * s, Muted);
 
         Rect picture = layout.Picture;
@@ -88,7 +89,7 @@ public sealed class AdOverlayView : Behaviour
         overlay.Text(creative.Tagline, new Vector2(picture.X + picture.Width * 0.06f, picture.Y + picture.Height * 0.08f + titleSize * 1.25f), titleSize * 0.45f, Color.White);
         var install = new Rect(picture.X + picture.Width * 0.06f, picture.YMax - picture.Height * 0.2f, picture.Width * 0.22f, picture.Height * 0.11f);
         overlay.RoundedRect(install, install.Height * 0.5f, creative.Accent);
-        overlay.Text("PLAY FREE", new Vector2(install.X + install.Width * 0.14f, install.Y + install.Height * 0.24f), install.Height * 0.5f, Color.Black, FontStyle.Bold);
+        OverlayText.Centered(overlay, Renderer, "PLAY FREE", install, install.Height * 0.5f, Color.Black, FontStyle.Bold);
 
         overlay.RoundedRect(layout.ProgressBar, layout.ProgressBar.Height * 0.5f, BarTrack);
         if (showing.Progress > 0f)
@@ -100,7 +101,7 @@ public sealed class AdOverlayView : Behaviour
             Rect close = layout.CloseButton;
             bool hover = _pointer.IsOver(close);
             overlay.RoundedRect(close, close.Width * 0.5f, hover ? Color.White : new Color(1f, 1f, 1f, 0.85f));
-            overlay.Text("X", new Vector2(close.X + close.Width * 0.32f, close.Y + close.Height * 0.2f), close.Height * 0.6f, Color.Black, FontStyle.Bold);
+            OverlayText.Centered(overlay, Renderer, "X", close, close.Height * 0.6f, Color.Black, FontStyle.Bold);
         }
     }
 
@@ -117,8 +118,10 @@ public sealed class AdOverlayView : Behaviour
         overlay.Text(creative.Tagline, new Vector2(square.XMax + 10f, rect.Y + rect.Height * 0.12f + textSize * 1.15f), textSize * 0.7f, Muted);
         var badge = new Rect(rect.XMax - rect.Height * 0.7f - 6f, rect.Y + 6f, rect.Height * 0.7f, rect.Height * 0.36f);
         overlay.RoundedRect(badge, 4f, BarFill);
-        overlay.Text("AD", new Vector2(badge.X + badge.Width * 0.22f, badge.Y + badge.Height * 0.12f), badge.Height * 0.75f, Color.Black, FontStyle.Bold);
+        OverlayText.Centered(overlay, Renderer, "AD", badge, badge.Height * 0.75f, Color.Black, FontStyle.Bold);
     }
+
+    private IRenderer Renderer => GameObject.Host.Backend.Renderer;
 
     private Texture Picture(int creative) =>
         _pictures[creative] ??= ProceduralPictures.Advertisement(LocalAdCreative.All[creative], creative);
@@ -131,7 +134,7 @@ public sealed class AdOverlayView : Behaviour
         _statusKey = key;
         _status = showing.Format == AdFormat.Rewarded
             ? showing.RewardEarned
-                ? "Reward earned! Close the advertisement to collect it."
+                ? "Reward earned! You can close the advertisement."
                 : string.Create(CultureInfo.InvariantCulture, $"Reward in {showing.SecondsLeft} s - closing now gives no reward")
             : showing.CanClose
                 ? "Tap the picture to learn more"

@@ -8,13 +8,13 @@ namespace PetHouse.Engine.Platform;
 internal static class ProceduralPictures
 {
     /// <summary>A 16:9 picture for an advertisement: a gradient sky with bubbles and a hill in its colours.</summary>
-    public static Texture Advertisement(LocalAdCreative creative, int index, int width = 480, int height = 270)
+    public static Texture Advertisement(LocalAdCreative creative, int index, int width = 640, int height = 360)
     {
         var texture = new Texture("ad-creative-" + index, width, height);
         var random = new Random(index * 7919 + 17);
         Span<Vector3> bubbles = stackalloc Vector3[9];
         for (int i = 0; i < bubbles.Length; i++)
-            bubbles[i] = new Vector3(random.NextSingle() * width, random.NextSingle() * height * 0.7f, 8f + random.NextSingle() * 28f);
+            bubbles[i] = new Vector3(random.NextSingle() * width, random.NextSingle() * height * 0.7f, (8f + random.NextSingle() * 28f) * width / 480f);
         float hillPhase = random.NextSingle() * MathF.PI * 2f;
 
         for (int y = 0; y < height; y++)
@@ -23,18 +23,17 @@ internal static class ProceduralPictures
             Color sky = Color.Lerp(creative.Top, creative.Bottom, t);
             for (int x = 0; x < width; x++)
             {
-                Color pixel = sky;
                 float hill = height * (0.78f + 0.07f * MathF.Sin(x / (float)width * MathF.PI * 2f + hillPhase));
-                if (y > hill) pixel = Color.Lerp(creative.Bottom, Color.Black, 0.35f);
+                // Edges blend over about a pixel, so the picture stays smooth when drawn larger.
+                Color pixel = Color.Lerp(sky, Color.Lerp(creative.Bottom, Color.Black, 0.35f), Mathf.Clamp01(y - hill + 0.5f));
                 foreach (Vector3 bubble in bubbles)
                 {
                     float distance = Vector2.Distance(new Vector2(x, y), new Vector2(bubble.X, bubble.Y));
-                    if (distance < bubble.Z)
-                    {
-                        // A soft rim and a highlight make the disc read as a bubble.
-                        float rim = Mathf.Clamp01((distance - bubble.Z * 0.7f) / (bubble.Z * 0.3f));
-                        pixel = Color.Lerp(pixel, creative.Accent, 0.35f + 0.5f * rim);
-                    }
+                    float coverage = Mathf.Clamp01(bubble.Z - distance + 0.5f);
+                    if (coverage <= 0f) continue;
+                    // A bright rim makes the disc read as a bubble.
+                    float rim = Mathf.Clamp01((distance - bubble.Z * 0.7f) / (bubble.Z * 0.3f));
+                    pixel = Color.Lerp(pixel, creative.Accent, (0.35f + 0.5f * rim) * coverage);
                 }
                 texture.SetPixel(x, y, pixel);
             }

@@ -73,8 +73,6 @@ public sealed class ReviewDialogView : Behaviour
     private void DrawButton(OverlayDrawList overlay, Rect rect, string label, Color fill, Color text, float scale)
     {
         overlay.RoundedRect(rect, rect.Height * 0.5f, _pointer.IsOver(rect) ? Color.Lerp(fill, Color.White, 0.15f) : fill);
-        float size = 20f * scale;
-        Vector2 measured = GameObject.Host.Backend.Renderer.MeasureText(label, size);
-        overlay.Text(label, new Vector2(rect.Center.X - measured.X * 0.5f, rect.Center.Y - measured.Y * 0.5f), size, text, FontStyle.Bold);
+        OverlayText.Centered(overlay, GameObject.Host.Backend.Renderer, label, rect, 20f * scale, text, FontStyle.Bold);
     }
 }
