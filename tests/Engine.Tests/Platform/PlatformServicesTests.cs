@@ -46,9 +46,9 @@ public sealed class PlatformServicesTests : IDisposable
     {
         PlatformServices services = _host.Host.GetSystem<PlatformServices>();
 
-        services.Analytics.Send("AppMetrica", "new_session");
+        services.Analytics.Send("Analytics", "new_session");
         _host.Host.Dispose();
 
-        Assert.Single(System.IO.File.ReadAllLines(System.IO.Path.Combine(_host.DataDirectory, "analytics", "AppMetrica.jsonl")));
+        Assert.Single(System.IO.File.ReadAllLines(System.IO.Path.Combine(_host.DataDirectory, "analytics", "Analytics.jsonl")));
     }
 }

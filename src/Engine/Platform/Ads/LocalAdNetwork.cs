@@ -50,20 +50,16 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     /// <summary>The full-screen advertisement on screen, or null.</summary>
     public LocalAdShowing? Showing { get; private set; }
 
-    internal IReadOnlyList<LocalAdUnit> Units => _units;
+    /// <summary>The units in the order they were first used (a list, so walking it allocates nothing).</summary>
+    internal List<LocalAdUnit> Units => _units;
 
-    internal bool HasSdkKey { get; private set; }
+    // The local network needs no key, and keeps none, so it cannot leak one.
+    public void SetSdkKey(string key) { }
 
-    internal bool HasUserConsent { get; private set; }
+    // It serves no personalised advertisements, so consent changes nothing here.
+    public void SetHasUserConsent(bool hasConsent) { }
 
-    internal bool DoNotSell { get; private set; }
-
-    // Only whether a key was given matters here; the key itself is not kept, so it cannot leak.
-    public void SetSdkKey(string key) => HasSdkKey = !string.IsNullOrEmpty(key);
-
-    public void SetHasUserConsent(bool hasConsent) => HasUserConsent = hasConsent;
-
-    public void SetDoNotSell(bool doNotSell) => DoNotSell = doNotSell;
+    public void SetDoNotSell(bool doNotSell) { }
 
     public void Initialize()
     {

@@ -22,31 +22,31 @@ public sealed class FileAnalyticsTransportTests : IDisposable
     {
         using (var transport = new FileAnalyticsTransport(_folder, _time))
         {
-            transport.Send("AppMetrica", "new_session");
-            transport.Send("AppMetrica", "window_open", "shop");
+            transport.Send("Analytics", "new_session");
+            transport.Send("Analytics", "window_open", "shop");
             _time.Advance(TimeSpan.FromSeconds(1));
-            transport.Send("AppMetrica", "ad_started", new Dictionary<string, object> { ["inter"] = "level_up", ["count"] = 3, ["ratio"] = 0.5f, ["ok"] = true });
-            transport.Send("Tenjin", "tj_app_opened");
+            transport.Send("Analytics", "ad_started", new Dictionary<string, object> { ["inter"] = "level_up", ["count"] = 3, ["ratio"] = 0.5f, ["ok"] = true });
+            transport.Send("Attribution", "app_opened");
         }
 
-        string[] lines = File.ReadAllLines(Path.Combine(_folder, "AppMetrica.jsonl"));
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl"));
         Assert.Equal(new[]
         {
-            """{"time":"2025-03-04T05:06:07.890Z","service":"AppMetrica","name":"new_session"}""",
-            """{"time":"2025-03-04T05:06:07.890Z","service":"AppMetrica","name":"window_open","value":"shop"}""",
-            """{"time":"2025-03-04T05:06:08.890Z","service":"AppMetrica","name":"ad_started","parameters":{"inter":"level_up","count":3,"ratio":0.5,"ok":true}}""",
+            """{"time":"2025-03-04T05:06:07.890Z","service":"Analytics","name":"new_session"}""",
+            """{"time":"2025-03-04T05:06:07.890Z","service":"Analytics","name":"window_open","value":"shop"}""",
+            """{"time":"2025-03-04T05:06:08.890Z","service":"Analytics","name":"ad_started","parameters":{"inter":"level_up","count":3,"ratio":0.5,"ok":true}}""",
         }, lines);
-        Assert.Equal(new[] { """{"time":"2025-03-04T05:06:08.890Z","service":"Tenjin","name":"tj_app_opened"}""" },
-            File.ReadAllLines(Path.Combine(_folder, "Tenjin.jsonl")));
+        Assert.Equal(new[] { """{"time":"2025-03-04T05:06:08.890Z","service":"Attribution","name":"app_opened"}""" },
+            File.ReadAllLines(Path.Combine(_folder, "Attribution.jsonl")));
     }
 
     [Fact]
     public void A_later_run_appends_to_the_same_file()
     {
-        using (var first = new FileAnalyticsTransport(_folder, _time)) first.Send("Firebase", "one");
-        using (var second = new FileAnalyticsTransport(_folder, _time)) second.Send("Firebase", "two");
+        using (var first = new FileAnalyticsTransport(_folder, _time)) first.Send("Diagnostics", "one");
+        using (var second = new FileAnalyticsTransport(_folder, _time)) second.Send("Diagnostics", "two");
 
-        string[] lines = File.ReadAllLines(Path.Combine(_folder, "Firebase.jsonl"));
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "Diagnostics.jsonl"));
         Assert.Equal(new[] { "one", "two" }, Array.ConvertAll(lines, line => (string)JObject.Parse(line)["name"]!));
     }
 
@@ -56,9 +56,9 @@ public sealed class FileAnalyticsTransportTests : IDisposable
         var loop = new List<object>();
         loop.Add(loop);
         using (var transport = new FileAnalyticsTransport(_folder, _time))
-            transport.Send("AppMetrica", "odd \"name\"\n", new Dictionary<string, object> { ["loop"] = loop, ["none"] = null! });
+            transport.Send("Analytics", "odd \"name\"\n", new Dictionary<string, object> { ["loop"] = loop, ["none"] = null! });
 
-        string line = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "AppMetrica.jsonl")));
+        string line = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl")));
         JObject parsed = JObject.Parse(line);
         Assert.Equal("odd \"name\"\n", (string)parsed["name"]!);
         Assert.Equal(loop.ToString(), (string)parsed["parameters"]!["loop"]!);
@@ -86,8 +86,8 @@ public sealed class FileAnalyticsTransportTests : IDisposable
 
         using (var transport = new FileAnalyticsTransport(_folder, _time))
         {
-            transport.Send("AppMetrica", "one");
-            transport.Send("AppMetrica", "two");
+            transport.Send("Analytics", "one");
+            transport.Send("Analytics", "two");
         }
 
         Assert.Single(_host.Recorder.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("dropped"));
@@ -99,11 +99,11 @@ public sealed class FileAnalyticsTransportTests : IDisposable
         var transport = new RecordingAnalyticsTransport();
         var parameters = new Dictionary<string, object> { ["a"] = 1 };
 
-        transport.Send("AppMetrica", "x", parameters);
+        transport.Send("Analytics", "x", parameters);
         parameters["a"] = 2;
-        transport.Send("Tenjin", "y", "v");
+        transport.Send("Attribution", "y", "v");
 
         Assert.Equal(1, transport.Events[0].Parameters!["a"]);
-        Assert.Equal(new RecordingAnalyticsTransport.Event("Tenjin", "y", "v", null), transport.Events[1]);
+        Assert.Equal(new RecordingAnalyticsTransport.Event("Attribution", "y", "v", null), transport.Events[1]);
     }
 }

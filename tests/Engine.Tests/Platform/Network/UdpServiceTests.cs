@@ -60,7 +60,8 @@ public sealed class UdpServiceTests : IDisposable
     [Fact]
     public void A_host_name_that_does_not_resolve_fails_as_such()
     {
-        UdpReply reply = PlatformRequests.Deliver(_host, _udp.Request("no-such-host.invalid", 123, new byte[48], 48, 1f));
+        // A name lookup can take a while on a machine whose resolver does not answer at once.
+        UdpReply reply = PlatformRequests.Deliver(_host, _udp.Request("no-such-host.invalid", 123, new byte[48], 48, 1f), timeoutMilliseconds: 30000);
 
         Assert.Equal(UdpOutcome.ResolveFailed, reply.Outcome);
     }
