@@ -36,7 +36,7 @@ public sealed class HttpService : IHttpService, IDisposable
             request.Complete(new HttpStatus(HttpOutcome.Refused, 0, "only https addresses are requested"));
             return request;
         }
-        TimeSpan timeout = TimeSpan.FromSeconds(Math.Max(0.001, timeoutSeconds));
+        TimeSpan timeout = RequestTimeout.From(timeoutSeconds);
         _ = Task.Run(async () =>
         {
             HttpStatus status = await SendAsync(address, timeout).ConfigureAwait(false);
@@ -47,17 +47,17 @@ public sealed class HttpService : IHttpService, IDisposable
 
     public void Dispose()
     {
+        // The token source is cancelled, not disposed: a worker still starting may read its token.
         _shutdown.Cancel();
         _client.Dispose();
-        _shutdown.Dispose();
     }
 
     private async Task<HttpStatus> SendAsync(Uri address, TimeSpan timeout)
     {
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-        timer.CancelAfter(timeout);
         try
         {
+            using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+            timer.CancelAfter(timeout);
             using var message = new HttpRequestMessage(HttpMethod.Head, address);
             using HttpResponseMessage response = await _client
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
@@ -67,8 +67,9 @@ public sealed class HttpService : IHttpService, IDisposable
         {
             return new HttpStatus(HttpOutcome.TimedOut, 0, string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds} s"));
         }
-        catch (Exception e) when (e is HttpRequestException or ObjectDisposedException)
+        catch (Exception e)
         {
+            // Any other failure still ends the request, so no caller waits for ever.
             return new HttpStatus(HttpOutcome.Failed, 0, e.Message);
         }
     }

@@ -19,7 +19,7 @@ public sealed class UdpService : IUdpService, IDisposable
         var request = new PlatformRequest<UdpReply>();
         // The payload is the caller's; copy it before the worker reads it.
         byte[] datagram = payload.ToArray();
-        TimeSpan timeout = TimeSpan.FromSeconds(Math.Max(0.001, receiveTimeoutSeconds));
+        TimeSpan timeout = RequestTimeout.From(receiveTimeoutSeconds);
         _ = Task.Run(async () =>
         {
             UdpReply reply = await ExchangeAsync(host, port, datagram, Math.Max(1, maxReplyBytes), timeout).ConfigureAwait(false);
@@ -28,11 +28,8 @@ public sealed class UdpService : IUdpService, IDisposable
         return request;
     }
 
-    public void Dispose()
-    {
-        _shutdown.Cancel();
-        _shutdown.Dispose();
-    }
+    // Cancelled, not disposed: a worker still starting may read its token.
+    public void Dispose() => _shutdown.Cancel();
 
     private async Task<UdpReply> ExchangeAsync(string host, int port, byte[] datagram, int maxReplyBytes, TimeSpan timeout)
     {
@@ -43,16 +40,16 @@ public sealed class UdpService : IUdpService, IDisposable
             if (addresses.Length == 0) return UdpReply.Failure(UdpOutcome.ResolveFailed, $"{host} has no IPv4 address");
             address = addresses[0];
         }
-        catch (Exception e) when (e is SocketException or ArgumentException or OperationCanceledException)
+        catch (Exception e)
         {
             return UdpReply.Failure(UdpOutcome.ResolveFailed, $"{host} could not be resolved: {e.Message}");
         }
 
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-        timer.CancelAfter(timeout);
         try
         {
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
+            timer.CancelAfter(timeout);
             await socket.ConnectAsync(new IPEndPoint(address, port), timer.Token).ConfigureAwait(false);
             await socket.SendAsync(datagram, SocketFlags.None, timer.Token).ConfigureAwait(false);
             byte[] buffer = new byte[maxReplyBytes];
@@ -64,8 +61,9 @@ public sealed class UdpService : IUdpService, IDisposable
         {
             return UdpReply.Failure(UdpOutcome.TimedOut, "no reply within the time-out");
         }
-        catch (Exception e) when (e is SocketException or ArgumentOutOfRangeException or ObjectDisposedException)
+        catch (Exception e)
         {
+            // Any other failure still ends the request, so no caller waits for ever.
             return UdpReply.Failure(UdpOutcome.Failed, e.Message);
         }
     }
