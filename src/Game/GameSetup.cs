@@ -2,6 +2,7 @@ using System.IO;
 using Newtonsoft.Json;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
+using PetHouse.Engine.Platform;
 using PetHouse.Game.World;
 
 namespace PetHouse.Game;
@@ -14,6 +15,8 @@ public static class GameSetup
         // Input reads device edges from the first frame on, so it exists before anything can ask for it.
         host.GetSystem<InputSystem>();
         host.Scenes.Define(0, "House", scene => HouseShellScene.Build(scene, LoadLayout(host)));
+        host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
+        host.GetSystem<PlatformServices>();
     }
 
     private static HouseLayout LoadLayout(EngineHost host)
