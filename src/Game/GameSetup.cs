@@ -1,7 +1,7 @@
-using System.IO;
-using Newtonsoft.Json;
+using System;
 using PetHouse.Engine;
 using PetHouse.Game.World;
+using PetHouse.Game.World.House;
 
 namespace PetHouse.Game;
 
@@ -10,13 +10,6 @@ public static class GameSetup
 {
     public static void Configure(EngineHost host)
     {
-        host.Scenes.Define(0, "House", scene => HouseShellScene.Build(scene, LoadLayout(host)));
-    }
-
-    private static HouseLayout LoadLayout(EngineHost host)
-    {
-        string path = Path.Combine(host.Application.ContentPath, HouseShellScene.LayoutName + ".json");
-        return JsonConvert.DeserializeObject<HouseLayout>(File.ReadAllText(path))
-               ?? throw new InvalidDataException($"{path} holds no house layout");
+        host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), Environment.GetCommandLineArgs()));
     }
 }
