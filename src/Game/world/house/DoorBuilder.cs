@@ -68,8 +68,10 @@ public sealed class DoorBuilder(HouseLayout layout, HousePieces pieces)
 
         if (opening.Locked)
         {
-            info.LockSign = pieces.Piece(door.Transform, "Lock sign", center + new Vector3(0f, layout.DoorHeight + 0.2f, 0f) + through * (t + 0.02f),
-                new Vector3(0.22f, 0.22f, 0.22f), pieces.Material("#E0A526"), PrimitiveType.Sphere, solid: false);
+            // Through the wall, so it shows on both sides of the door.
+            Vector3 sign = new Vector3(0.24f, 0.24f, 0.24f) + through * (2f * t);
+            info.LockSign = pieces.Piece(door.Transform, "Lock sign", center + new Vector3(0f, layout.DoorHeight + 0.25f, 0f), sign,
+                pieces.Material("#E0A526"), PrimitiveType.Cube, solid: false);
         }
         return door;
     }
