@@ -92,7 +92,7 @@ public sealed partial class NavMeshData
 
     internal static float Cross(float ax, float az, float bx, float bz) => ax * bz - az * bx;
 
-    /// <summary>Calls back with each polygon whose cell range meets the box (a polygon may come more than once).</summary>
+    /// <summary>Writes into <paramref name="into"/> each polygon listed in the cells the box meets (a polygon may come more than once); answers the count.</summary>
     private int GatherCandidates(float minX, float minZ, float maxX, float maxZ, int[] into)
     {
         int x0 = Math.Clamp((int)MathF.Floor((minX - _gridOrigin.X) / CellSize), 0, _gridWidth - 1);

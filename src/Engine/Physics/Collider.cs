@@ -50,7 +50,7 @@ public abstract class Collider : Behaviour
 
     internal ColliderBinding? Binding;
 
-    internal readonly TriggerHandlerCache Handlers = new();
+    internal TriggerHandlerCache Handlers = new();
 
     /// <summary>
     /// Adds this volume's shapes, scaled by <paramref name="scale"/> and placed by the given offset within
@@ -86,6 +86,6 @@ public abstract class Collider : Behaviour
     {
         base.ResetAfterClone();
         Binding = null;
-        Handlers.Reset();
+        Handlers = new TriggerHandlerCache();
     }
 }

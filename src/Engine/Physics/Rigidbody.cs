@@ -23,7 +23,7 @@ public sealed class Rigidbody : Behaviour
 
     internal JRigidBody? Body;
     internal int SyncedVersion = -1;
-    internal readonly TriggerHandlerCache Handlers = new();
+    internal TriggerHandlerCache Handlers = new();
 
     public float Mass
     {
@@ -176,13 +176,13 @@ public sealed class Rigidbody : Behaviour
             Body.AngularVelocity = _angularVelocity.ToJ();
         }
         ApplyDamping();
+        OnShapesChanged();
     }
 
     /// <summary>Called when colliders join or leave the body: its mass stays what was asked for.</summary>
     internal void OnShapesChanged()
     {
-        if (Body is null || Body.MotionType != MotionType.Dynamic || Body.Shapes.Count == 0) return;
-        Body.SetMassInertia();
+        if (Body is null || Body.MotionType != MotionType.Dynamic) return;
         Body.SetMassInertia(_mass);
     }
 
@@ -200,7 +200,7 @@ public sealed class Rigidbody : Behaviour
         base.ResetAfterClone();
         Body = null;
         SyncedVersion = -1;
-        Handlers.Reset();
+        Handlers = new TriggerHandlerCache();
     }
 }
 

@@ -24,12 +24,6 @@ internal sealed class TriggerHandlerCache
         return _handlers;
     }
 
-    public void Reset()
-    {
-        _handlers.Clear();
-        _componentCount = -1;
-    }
-
     public static void Deliver(List<ITriggerHandler> handlers, TriggerPhase phase, Collider other)
     {
         for (int i = 0; i < handlers.Count; i++)

@@ -99,6 +99,14 @@ public sealed class Spline
         return true;
     }
 
+    /// <summary>A copy with its own points, so changing one leaves the other alone.</summary>
+    public Spline Clone()
+    {
+        var copy = new Spline(closed: _closed);
+        for (int i = 0; i < _points.Count; i++) copy.Add(_points[i], _ups[i]);
+        return copy;
+    }
+
     public Vector3 EvaluatePosition(float t)
     {
         Evaluate(t, out Vector3 position, out _, out _);

@@ -23,6 +23,12 @@ public sealed class SplineContainer : Component
 
     public Vector3 EvaluatePosition(float t) => Transform.TransformPoint(Spline.EvaluatePosition(t));
 
+    internal override void ResetAfterClone()
+    {
+        Spline = Spline.Clone();
+        _lengthTransformVersion = -1;
+    }
+
     /// <summary>The length in world units, measured again only when the spline or the object changed.</summary>
     public float CalculateLength()
     {

@@ -100,4 +100,15 @@ public sealed class SplineTests : IDisposable
         Assert.Equal(Vector3.UnitX, tangent, new Vector3Comparer());
         Assert.Equal(Vector3.UnitY, up, new Vector3Comparer());
     }
+
+    [Fact]
+    public void ACopiedContainerHasItsOwnSpline()
+    {
+        var track = new GameObject("Track").AddComponent<SplineContainer>();
+        track.Spline = new Spline([new(0f, 0f, 0f), new(1f, 0f, 0f)]);
+        SplineContainer copy = EngineObject.Instantiate(track);
+        copy.Spline.Set(1, new Vector3(3f, 0f, 0f));
+        Assert.Equal(1f, track.CalculateLength(), 2);
+        Assert.Equal(3f, copy.CalculateLength(), 2);
+    }
 }
