@@ -1,6 +1,6 @@
 using Xunit;
 
-namespace PetHouse.Engine.Tests.Math;
+namespace PetHouse.Engine.Tests;
 
 public sealed class AnimationCurveTests
 {
