@@ -1,9 +1,9 @@
-using System.IO;
-using Newtonsoft.Json;
+using System;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Platform;
 using PetHouse.Game.World;
+using PetHouse.Game.World.House;
 
 namespace PetHouse.Game;
 
@@ -14,15 +14,8 @@ public static class GameSetup
     {
         // Input reads device edges from the first frame on, so it exists before anything can ask for it.
         host.GetSystem<InputSystem>();
-        host.Scenes.Define(0, "House", scene => HouseShellScene.Build(scene, LoadLayout(host)));
+        host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), Environment.GetCommandLineArgs()));
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
         host.GetSystem<PlatformServices>();
-    }
-
-    private static HouseLayout LoadLayout(EngineHost host)
-    {
-        string path = Path.Combine(host.Application.ContentPath, HouseShellScene.LayoutName + ".json");
-        return JsonConvert.DeserializeObject<HouseLayout>(File.ReadAllText(path))
-               ?? throw new InvalidDataException($"{path} holds no house layout");
     }
 }

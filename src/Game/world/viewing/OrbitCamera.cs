@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using PetHouse.Engine;
 
-namespace PetHouse.Game.World;
+namespace PetHouse.Game.World.Viewing;
 
 /// <summary>Circles a point slowly at a height, always looking at it: the overview shot of the house.</summary>
 public sealed class OrbitCamera : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PetHouse.Engine;
 
-namespace PetHouse.Game.World;
+namespace PetHouse.Game.World.Debug;
 
 /// <summary>Shows the average frame time and rate in a corner, refreshed a few times a second.</summary>
 public sealed class FrameTimeLabel : Behaviour
