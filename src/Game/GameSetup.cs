@@ -1,4 +1,3 @@
-using System;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Platform;
@@ -10,11 +9,12 @@ namespace PetHouse.Game;
 /// <summary>Registers the game's scenes with a host before it boots.</summary>
 public static class GameSetup
 {
-    public static void Configure(EngineHost host)
+    public static void Configure(EngineHost host, GameOptions? options = null)
     {
         // Input reads device edges from the first frame on, so it exists before anything can ask for it.
         host.GetSystem<InputSystem>();
-        host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), Environment.GetCommandLineArgs()));
+        GameOptions game = options ?? new GameOptions();
+        host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game));
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
         host.GetSystem<PlatformServices>();
     }

@@ -11,11 +11,11 @@ namespace PetHouse.Game.World;
 
 /// <summary>
 /// The house the game plays in: built from its layout with colliders and navigation meshes, lit warmly, and
-/// seen through the camera the command line asks for (a viewpoint, the fly-through, or a slow circle).
+/// seen through the camera the options ask for (a viewpoint, the fly-through, or a slow circle).
 /// </summary>
 public static class HouseScene
 {
-    public static void Build(Scene scene, HouseLayout layout, string[] args)
+    public static void Build(Scene scene, HouseLayout layout, GameOptions options)
     {
         EngineHost host = EngineHost.Current!;
         HouseLayers.Name(host.Layers);
@@ -23,11 +23,11 @@ public static class HouseScene
         GameObject house = builder.Build();
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         Light(host, layout);
-        BuildCamera(layout, builder.Center(), CameraOption.Viewpoint(args));
+        BuildCamera(layout, builder.Center(), options.CameraViewpoint);
 
         var debug = new GameObject("Navigation Debug View").AddComponent<NavigationDebugView>();
         debug.AgentTypeId = HouseNavigation.CatAgentTypeId;
-        debug.Shown = CameraOption.NavigationDebug(args);
+        debug.Shown = options.NavigationDebug;
         debug.PathFrom = ToVector(layout.DebugPath.From);
         debug.PathTo = ToVector(layout.DebugPath.To);
         new GameObject("Frame Time").AddComponent<FrameTimeLabel>();
@@ -65,7 +65,7 @@ public static class HouseScene
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         camera.BackgroundColor = new Color(0.78f, 0.85f, 0.93f);
         camera.FieldOfView = 55f;
-        if (viewpoint == CameraOption.Tour)
+        if (viewpoint == GameOptions.Tour)
         {
             var tour = cameraObject.AddComponent<CameraTour>();
             foreach (ViewpointLayout v in layout.Viewpoints) tour.Stops.Add((ToVector(v.Position), ToVector(v.Target)));
