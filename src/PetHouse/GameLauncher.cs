@@ -76,7 +76,7 @@ public static class GameLauncher
 
         using (host)
         {
-            GameSetup.Configure(host);
+            GameSetup.Configure(host, new GameOptions { CameraViewpoint = options.CameraName, NavigationDebug = options.NavigationDebug });
             int firstScene = 0;
             if (options.SceneName is { } name)
             {

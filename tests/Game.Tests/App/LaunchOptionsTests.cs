@@ -46,6 +46,15 @@ public class LaunchOptionsTests
         Assert.Equal("ui-gallery", options.SceneName);
     }
 
+    [Fact]
+    public void TheHouseViewOptionsAreRead()
+    {
+        LaunchOptions options = Parse("--camera", "pool", "--nav-debug");
+        Assert.Equal("pool", options.CameraName);
+        Assert.True(options.NavigationDebug);
+        Assert.False(Parse().NavigationDebug);
+    }
+
     [Theory]
     [InlineData(new[] { "--screenshot", "/tmp/shot.png" }, 120)]
     [InlineData(new[] { "--screenshot", "/tmp/shot.png", "--frames", "5" }, 5)]
