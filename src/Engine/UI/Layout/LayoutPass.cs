@@ -5,7 +5,8 @@ namespace PetHouse.Engine.UI;
 /// <summary>
 /// Lays out a tree of elements: first across, then up and down (a wrapped text's height depends on the width
 /// it was given). Each axis measures bottom-up (what every element would like to be) and then places top-down
-/// (fitters size their own element, groups size and place their children).
+/// (fitters size their own element, groups size and place their children). A last sweep brings every
+/// element's transform up to date, so world positions read afterwards are current.
 /// </summary>
 internal sealed class LayoutPass
 {
@@ -20,6 +21,19 @@ internal sealed class LayoutPass
         {
             Measure(root, axis, sizes);
             Place(root, axis, sizes);
+        }
+        Sync(root);
+    }
+
+    private static void Sync(RectTransform node)
+    {
+        if (!node.GameObject.ActiveInHierarchy) return;
+        node.EnsureLayout();
+        Transform transform = node.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            RectTransform? child = transform.GetChild(i).GameObject.GetComponent<RectTransform>();
+            if (child is not null) Sync(child);
         }
     }
 
