@@ -42,15 +42,15 @@ public sealed class FloatCurve
     }
 
     /// <summary>
-    /// A smooth curve through the points (Catmull-Rom slopes); it comes to rest at both ends, so a one-shot
-    /// motion eases in and out.
+    /// A smooth curve through the points (Catmull-Rom slopes); it comes to rest at both ends and at every
+    /// turning point or hold, so a one-shot motion eases in and out and never overshoots a keyed pose.
     /// </summary>
     public static FloatCurve Smooth(params (float Time, float Value)[] points)
     {
         var keys = new Keyframe[points.Length];
         for (int i = 0; i < points.Length; i++)
         {
-            float slope = i == 0 || i == points.Length - 1 ? 0f : Slope(points[i - 1], points[i + 1]);
+            float slope = i == 0 || i == points.Length - 1 ? 0f : SmoothSlope(points[i - 1], points[i], points[i + 1]);
             keys[i] = new Keyframe(points[i].Time, points[i].Value, slope, slope);
         }
         return new FloatCurve(keys);
@@ -58,7 +58,7 @@ public sealed class FloatCurve
 
     /// <summary>
     /// A smooth curve over one loop of <paramref name="length"/> seconds: the points are taken to repeat, so
-    /// the slope at the seam continues into the next cycle. A closing key equal to the first is added when missing.
+    /// the slope at the seam continues into the next cycle; like <see cref="Smooth"/> it is flat where it turns. A closing key equal to the first is added when missing.
     /// </summary>
     public static FloatCurve SmoothLoop(float length, params (float Time, float Value)[] points)
     {
@@ -69,7 +69,7 @@ public sealed class FloatCurve
         {
             (float Time, float Value) previous = i == 0 ? (points[count - 1].Time - length, points[count - 1].Value) : points[i - 1];
             (float Time, float Value) next = i == count - 1 ? (points[0].Time + length, points[0].Value) : points[i + 1];
-            float slope = count == 1 ? 0f : Slope(previous, next);
+            float slope = count == 1 ? 0f : SmoothSlope(previous, points[i], next);
             keys[i] = new Keyframe(points[i].Time, points[i].Value, slope, slope);
         }
         keys[count] = keys[0] with { Time = keys[0].Time + length };
@@ -102,6 +102,10 @@ public sealed class FloatCurve
         float h11 = t3 - t2;
         return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
     }
+
+    /// <summary>The Catmull-Rom slope at <paramref name="b"/>, flat where the curve turns or holds.</summary>
+    private static float SmoothSlope((float Time, float Value) a, (float Time, float Value) b, (float Time, float Value) c) =>
+        (b.Value - a.Value) * (c.Value - b.Value) <= 0f ? 0f : Slope(a, c);
 
     private static float Slope((float Time, float Value) a, (float Time, float Value) b) =>
         b.Time - a.Time > 1e-7f ? (b.Value - a.Value) / (b.Time - a.Time) : 0f;

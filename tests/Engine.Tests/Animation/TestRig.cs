@@ -75,19 +75,13 @@ internal sealed class EventLog : Behaviour, IAnimationEventReceiver
     }
 }
 
-/// <summary>Writes the enter, update and exit calls of a state into a shared journal.</summary>
+/// <summary>Writes the enter and exit calls of a state into a shared journal.</summary>
 internal sealed class JournalBehaviour : StateBehaviour
 {
     public List<string> Journal = new();
-    public bool LogUpdates;
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         Journal.Add("enter " + stateInfo.Name + " @" + Time.FrameCount);
-
-    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
-    {
-        if (LogUpdates) Journal.Add("update " + stateInfo.Name + " @" + Time.FrameCount);
-    }
 
     public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
         Journal.Add("exit " + stateInfo.Name + " @" + Time.FrameCount);
