@@ -22,16 +22,22 @@ public static class PetAnimator
     private static readonly Lazy<AnimatorControllerAsset> BigController = new(() => Build(SkeletonType.Big));
     private static readonly Lazy<AnimatorControllerAsset> SmallController = new(() => Build(SkeletonType.Small));
 
+    // Made once, so switching clips every frame builds no strings.
+    private static readonly string[] StateNames = ["State0", "State1", "State2"];
+    private static readonly string[] SlotNames = ["Clip0_0", "Clip0_1", "Clip1_0", "Clip1_1", "Clip2_0", "Clip2_1"];
+    private static readonly string[] BlendParameters = ["Blend0", "Blend1", "Blend2"];
+    private static readonly string[] SpeedParameters = ["Speed0", "Speed1", "Speed2"];
+
     public static AnimatorControllerAsset For(SkeletonType skeleton) => skeleton == SkeletonType.Big ? BigController.Value : SmallController.Value;
 
-    public static string StateName(int n) => "State" + n;
+    public static string StateName(int n) => StateNames[n];
 
     /// <summary>The placeholder clip of state n's blend slot (0 or 1), which the clip player overrides.</summary>
-    public static string SlotName(int n, int slot) => "Clip" + n + "_" + slot;
+    public static string SlotName(int n, int slot) => SlotNames[n * 2 + slot];
 
-    public static string BlendParameter(int n) => "Blend" + n;
+    public static string BlendParameter(int n) => BlendParameters[n];
 
-    public static string SpeedParameter(int n) => "Speed" + n;
+    public static string SpeedParameter(int n) => SpeedParameters[n];
 
     private static AnimatorControllerAsset Build(SkeletonType skeleton)
     {
