@@ -23,6 +23,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     IInputDevice IPlatformBackend.Input => Input;
 
+    public IAudioDevice Audio => Engine.Audio.SilentAudioDevice.Shared;
+
     public IClipboard Clipboard { get; } = new MemoryClipboard();
 
     public void PollEvents() => Input.NextFrame();
@@ -67,12 +69,15 @@ public sealed class NullRenderer : IRenderer
         Stats = new RenderStats(world.RendererCount, 0, 0, 0, 0);
     }
 
-    public bool SaveScreenshot(string path)
+    public ScreenshotState ScreenshotState { get; private set; }
+
+    public void RequestScreenshot(string path)
     {
         Log.Error("A headless run has no screen to save; use a window for screenshots");
-        return false;
+        ScreenshotState = ScreenshotState.Failed;
     }
 
     // Metrics close to the bundled sans font, so headless layout matches the window's closely.
-    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
+    public Vector2 MeasureText(string text, float fontSize, FontStyle style = FontStyle.Regular) =>
+        new(text.Length * fontSize * 0.55f, fontSize);
 }

@@ -32,5 +32,5 @@ public sealed class EngineOptions
     public Func<EngineHost, IKeyValueStore> StoreFactory { get; init; } = DefaultStore;
 
     private static IKeyValueStore DefaultStore(EngineHost host) =>
-        throw new NotImplementedException("The SQLite store is not written yet");
+        new SqliteKeyValueStore(Path.Combine(host.Application.DataPath, "prefs.db"));
 }

@@ -47,6 +47,9 @@ public sealed partial class SceneSystem
 
     public int DefinitionCount => _definitions.Count;
 
+    /// <summary>The scenes of the build, in no particular order.</summary>
+    public IReadOnlyCollection<SceneDefinition> Definitions => _definitions.Values;
+
     public void Define(int buildIndex, string name, Action<Scene> build)
     {
         foreach (SceneDefinition existing in _definitions.Values)
