@@ -8,7 +8,7 @@ namespace PetHouse.Engine.Animation;
 /// </summary>
 public abstract class PropertyTrack
 {
-    protected PropertyTrack(string path, string property, FloatCurve curve, float defaultValue)
+    protected PropertyTrack(string path, string property, AnimationCurve curve, float defaultValue)
     {
         Path = path;
         Property = property;
@@ -22,7 +22,7 @@ public abstract class PropertyTrack
     /// <summary>The driven float's name; tracks naming the same path and property drive one value.</summary>
     public string Property { get; }
 
-    public FloatCurve Curve { get; }
+    public AnimationCurve Curve { get; }
 
     /// <summary>The value written while no playing clip drives the property.</summary>
     public float DefaultValue { get; }
@@ -36,7 +36,7 @@ public sealed class PropertyTrack<T> : PropertyTrack where T : class
 {
     private readonly Action<T, float> _setter;
 
-    public PropertyTrack(string path, string property, FloatCurve curve, Action<T, float> setter, float defaultValue = 0f)
+    public PropertyTrack(string path, string property, AnimationCurve curve, Action<T, float> setter, float defaultValue = 0f)
         : base(path, property, curve, defaultValue) => _setter = setter;
 
     internal override PropertyBinding? Bind(GameObject target) =>

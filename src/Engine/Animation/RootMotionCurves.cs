@@ -8,14 +8,14 @@ namespace PetHouse.Engine.Animation;
 /// </summary>
 public sealed class RootMotionCurves
 {
-    public FloatCurve? X { get; set; }
+    public AnimationCurve? X { get; set; }
 
-    public FloatCurve? Y { get; set; }
+    public AnimationCurve? Y { get; set; }
 
-    public FloatCurve? Z { get; set; }
+    public AnimationCurve? Z { get; set; }
 
     /// <summary>Degrees about the up axis; positive turns forward towards right.</summary>
-    public FloatCurve? Yaw { get; set; }
+    public AnimationCurve? Yaw { get; set; }
 
     public Vector3 PositionAt(float time) =>
         new(X?.Evaluate(time) ?? 0f, Y?.Evaluate(time) ?? 0f, Z?.Evaluate(time) ?? 0f);

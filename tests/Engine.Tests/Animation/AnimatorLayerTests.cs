@@ -141,7 +141,7 @@ public sealed class AnimatorLayerTests : IDisposable
         eyes.Transform.SetParent(_rig.Bone("Hips/Spine/Head"), false);
         eyes.Mesh = new Mesh("eye", [default], [default], [default], [], null) { BlendShapes = [[default]] };
         var blink = new AnimationClip("Blink", 1f, true);
-        blink.AddProperty(new PropertyTrack<MeshRenderer>("Hips/Spine/Head/Eyes", "blendShape0", FloatCurve.Constant(100f), static (r, v) => r.SetBlendShapeWeight(0, v)));
+        blink.AddProperty(new PropertyTrack<MeshRenderer>("Hips/Spine/Head/Eyes", "blendShape0", CurveShapes.Constant(100f), static (r, v) => r.SetBlendShapeWeight(0, v)));
         var controller = new AnimatorControllerAsset("Blink");
         controller.AddLayer("Base").AddState("Idle", Base);
         controller.AddLayer("Blink", 0.25f).AddState("Blink", blink);

@@ -47,9 +47,9 @@ public sealed class RootMotionTests : IDisposable
     {
         var clip = new AnimationClip("Walk", 1f, loop: true)
         {
-            RootMotion = new RootMotionCurves { Z = FloatCurve.Linear((0f, 0f), (1f, metresPerPass)) },
+            RootMotion = new RootMotionCurves { Z = CurveShapes.Linear((0f, 0f), (1f, metresPerPass)) },
         };
-        if (yawPerPass != 0f) clip.RootMotion.Yaw = FloatCurve.Linear((0f, 0f), (1f, yawPerPass));
+        if (yawPerPass != 0f) clip.RootMotion.Yaw = CurveShapes.Linear((0f, 0f), (1f, yawPerPass));
         return clip;
     }
 
@@ -119,7 +119,7 @@ public sealed class RootMotionTests : IDisposable
         receiver.Apply = false;
         var jump = new AnimationClip("Jump", 0.5f)
         {
-            RootMotion = new RootMotionCurves { Y = FloatCurve.Linear((0f, 0f), (0.5f, 1f)) },
+            RootMotion = new RootMotionCurves { Y = CurveShapes.Linear((0f, 0f), (0.5f, 1f)) },
         };
         PlayClip(jump);
 

@@ -49,7 +49,7 @@ internal sealed class TestRig
     public static AnimationClip Ramp(string name, float length, bool loop, string path, float from, float to)
     {
         var clip = new AnimationClip(name, length, loop);
-        clip.Bone(path).Rotation = new Vector3Curve(FloatCurve.Linear((0f, from), (length, to)), FloatCurve.Constant(0f), FloatCurve.Constant(0f));
+        clip.Bone(path).Rotation = new Vector3Curve(CurveShapes.Linear((0f, from), (length, to)), CurveShapes.Constant(0f), CurveShapes.Constant(0f));
         return clip;
     }
 

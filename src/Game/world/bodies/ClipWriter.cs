@@ -100,14 +100,14 @@ public sealed class ClipWriter
     /// <summary>Moves the root straight ahead at a steady pace over the clip.</summary>
     public ClipWriter RootForward(float distance)
     {
-        Root().Z = FloatCurve.Linear((0f, 0f), (Length, distance));
+        Root().Z = CurveShapes.Linear((0f, 0f), (Length, distance));
         return this;
     }
 
     /// <summary>Turns the root steadily by <paramref name="degrees"/> over the clip (positive turns right).</summary>
     public ClipWriter RootTurn(float degrees)
     {
-        Root().Yaw = FloatCurve.Linear((0f, 0f), (Length, degrees));
+        Root().Yaw = CurveShapes.Linear((0f, 0f), (Length, degrees));
         return this;
     }
 
@@ -146,15 +146,15 @@ public sealed class ClipWriter
     }
 
     /// <summary>The channel as keyed (plus the rest value for moves, 1 for scales), with its waves baked in.</summary>
-    private FloatCurve Curve(Channels bone, BoneChannel channel, float baseValue)
+    private AnimationCurve Curve(Channels bone, BoneChannel channel, float baseValue)
     {
         List<(float Time, float Value)> keys = bone.Keys(channel);
         bool isScale = channel >= BoneChannel.ScaleX;
         float offset = isScale ? 0f : baseValue;
-        FloatCurve keyed = keys.Count switch
+        AnimationCurve keyed = keys.Count switch
         {
-            0 => FloatCurve.Constant(baseValue),
-            1 => FloatCurve.Constant(keys[0].Value + offset),
+            0 => CurveShapes.Constant(baseValue),
+            1 => CurveShapes.Constant(keys[0].Value + offset),
             _ => Shifted(keys, offset),
         };
         List<(float Amplitude, float Cycles, float Phase)> waves = bone.Waves(channel);
@@ -170,15 +170,15 @@ public sealed class ClipWriter
                 value += amplitude * MathF.Sin(2f * MathF.PI * (cycles * t / Length + phase));
             points[i] = (t, value);
         }
-        return _clip.Loop ? FloatCurve.SmoothLoop(Length, points) : FloatCurve.Smooth(points);
+        return _clip.Loop ? CurveShapes.SmoothLoop(Length, points) : CurveShapes.Smooth(points);
     }
 
-    private FloatCurve Shifted(List<(float Time, float Value)> keys, float offset)
+    private AnimationCurve Shifted(List<(float Time, float Value)> keys, float offset)
     {
         keys.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         var points = new (float, float)[keys.Count];
         for (int i = 0; i < points.Length; i++) points[i] = (keys[i].Time, keys[i].Value + offset);
-        return _clip.Loop ? FloatCurve.SmoothLoop(Length, points) : FloatCurve.Smooth(points);
+        return _clip.Loop ? CurveShapes.SmoothLoop(Length, points) : CurveShapes.Smooth(points);
     }
 
     private sealed class Channels

@@ -43,10 +43,10 @@ public sealed partial class PetClipLibrary
         float y = 2f * _pace;
         BodyPose yawn = poses.Sit.Copy().Rot(PetBones.Neck, -2f).Rot(PetBones.Head, 5f).Rot(PetBones.Jaw, 38f).Rot(PetBones.EarL, 30f, 0f, -20f).Rot(PetBones.EarR, 30f, 0f, 20f);
         Add(Writer(PetClipNames.Yawn, 2f, false).Pose(0f, poses.Sit).Pose(0.35f * y, yawn).Pose(0.6f * y, yawn).Pose(y, poses.Sit)
-            .AddProperty(EyeShape(BodyMeshes.BlinkShape, FloatCurve.Smooth((0f, 0f), (0.3f * y, 85f), (0.65f * y, 85f), (y, 0f)))));
+            .AddProperty(EyeShape(BodyMeshes.BlinkShape, CurveShapes.Smooth((0f, 0f), (0.3f * y, 85f), (0.65f * y, 85f), (y, 0f)))));
 
         Add(Breathe(Writer(PetClipNames.Sleep, 6f, true).Pose(0f, poses.Curled), 3f, 3f)
             .Wave(PetBones.Chest, BoneChannel.ScaleY, 0.03f, 3f, 0.1f)
-            .AddProperty(EyeShape(BodyMeshes.BlinkShape, FloatCurve.Constant(100f))));
+            .AddProperty(EyeShape(BodyMeshes.BlinkShape, CurveShapes.Constant(100f))));
     }
 }

@@ -67,9 +67,9 @@ public sealed partial class PetClipLibrary
             .Event(0.7f * length, PetClipNames.JumpEvents[2]).Event(0.95f * length, PetClipNames.JumpEvents[3]);
 
         RootMotionCurves root = w.Root();
-        root.Y = FloatCurve.Smooth((0f, 0f), (start, 0f), (touch, rise), (length, rise));
+        root.Y = CurveShapes.Smooth((0f, 0f), (start, 0f), (touch, rise), (length, rise));
         float settle = 0.05f * _p.BodyLength;
-        root.Z = FloatCurve.Smooth((0f, 0f), (start, settle), (touch, settle + distance), (0.7f * length, 2f * settle + distance), (length, 2f * settle + distance));
+        root.Z = CurveShapes.Smooth((0f, 0f), (start, settle), (touch, settle + distance), (0.7f * length, 2f * settle + distance), (length, 2f * settle + distance));
         return w;
     }
 }

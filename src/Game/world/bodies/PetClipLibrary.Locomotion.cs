@@ -63,7 +63,7 @@ public sealed partial class PetClipLibrary
         // Blinks at uneven gaps, one of them double, so the face never looks mechanical.
         float blinkLength = 6.5f;
         var blink = new AnimationClip(PetClipNames.Blink, blinkLength, loop: true);
-        blink.AddProperty(EyeShape(BodyMeshes.BlinkShape, FloatCurve.Linear(
+        blink.AddProperty(EyeShape(BodyMeshes.BlinkShape, CurveShapes.Linear(
             (0f, 0f), (1.2f, 0f), (1.26f, 100f), (1.32f, 100f), (1.44f, 0f),
             (3.7f, 0f), (3.76f, 100f), (3.82f, 100f), (3.94f, 0f),
             (5.1f, 0f), (5.16f, 100f), (5.2f, 100f), (5.3f, 0f), (5.42f, 100f), (5.46f, 100f), (5.58f, 0f), (blinkLength, 0f))));

@@ -45,7 +45,7 @@ public sealed partial class PetClipLibrary
         Add(Writer(PetClipNames.Happy, 2f, false).Pose(0f, poses.Stand).Pose(0.2f * h, poses.Crouch).Pose(0.35f * h, hop).Pose(0.5f * h, poses.Crouch)
             .Pose(0.7f * h, hop).Pose(0.85f * h, poses.Stand).Pose(h, poses.Stand)
             .Wave(PetBones.Tail3, BoneChannel.YawY, 20f, 4f)
-            .AddProperty(EyeShape(BodyMeshes.SquintShape, FloatCurve.Smooth((0f, 0f), (0.2f * h, 100f), (0.85f * h, 100f), (h, 0f)))));
+            .AddProperty(EyeShape(BodyMeshes.SquintShape, CurveShapes.Smooth((0f, 0f), (0.2f * h, 100f), (0.85f * h, 100f), (h, 0f)))));
 
         Add(Writer(PetClipNames.Angry, 1.5f, true).Pose(0f, poses.Arched)
             .Wave(PetBones.Jaw, BoneChannel.PitchX, 6f, 3f).Wave(PetBones.Tail2, BoneChannel.YawY, 30f, 2f).Wave(PetBones.Tail3, BoneChannel.YawY, 40f, 2f, -0.15f)
@@ -87,7 +87,7 @@ public sealed partial class PetClipLibrary
         ClipWriter massage = Writer(PetClipNames.Massage, 3f, true).Pose(0f, poses.Belly)
             .Wave(PetBones.ShinFL, BoneChannel.PitchX, 18f, 3f).Wave(PetBones.ShinFR, BoneChannel.PitchX, 18f, 3f, 0.5f)
             .Wave(PetBones.Head, BoneChannel.RollZ, 8f, 1f)
-            .AddProperty(EyeShape(BodyMeshes.SquintShape, FloatCurve.Constant(100f)));
+            .AddProperty(EyeShape(BodyMeshes.SquintShape, CurveShapes.Constant(100f)));
         Add(Breathe(massage, 2f, 12f));
 
         BodyPose pounce = poses.Crouch.Copy().Rot(PetBones.Tail1, 5f).Rot(PetBones.EarL, -6f).Rot(PetBones.EarR, -6f);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using PetHouse.Engine;
 using PetHouse.Engine.Animation;
 using PetHouse.Engine.Rendering;
 
@@ -67,7 +68,7 @@ public sealed partial class PetClipLibrary
     }
 
     /// <summary>A track on the eyes' blend shape (0 blink, 1 squint), in weights 0 to 100.</summary>
-    private static PropertyTrack EyeShape(int shape, FloatCurve weights) =>
+    private static PropertyTrack EyeShape(int shape, AnimationCurve weights) =>
         new PropertyTrack<MeshRenderer>(EyesPath, "blendShape" + shape, weights, shape == BodyMeshes.BlinkShape ? SetBlink : SetSquint);
 
     private static void SetBlink(MeshRenderer eyes, float weight) => eyes.SetBlendShapeWeight(BodyMeshes.BlinkShape, weight);

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace PetHouse.Engine.Tests.Animation;
 
-public sealed class FloatCurveTests
+public sealed class CurveShapesTests
 {
     [Theory]
     [InlineData(-1f, 0f)]
@@ -13,7 +13,7 @@ public sealed class FloatCurveTests
     [InlineData(9f, 0f)]
     public void LinearCurvesRunStraightBetweenKeysAndHoldTheirEnds(float time, float expected)
     {
-        var curve = FloatCurve.Linear((0f, 0f), (1f, 10f), (2f, 0f));
+        var curve = CurveShapes.Linear((0f, 0f), (1f, 10f), (2f, 0f));
 
         Assert.Equal(expected, curve.Evaluate(time), 4);
     }
@@ -21,7 +21,7 @@ public sealed class FloatCurveTests
     [Fact]
     public void SmoothCurvesPassThroughTheirPointsAndRestAtTheEnds()
     {
-        var curve = FloatCurve.Smooth((0f, 0f), (0.5f, 1f), (1f, 0f));
+        var curve = CurveShapes.Smooth((0f, 0f), (0.5f, 1f), (1f, 0f));
 
         Assert.Equal(1f, curve.Evaluate(0.5f), 4);
         Assert.True(curve.Evaluate(0.01f) < 0.01f);
@@ -31,7 +31,7 @@ public sealed class FloatCurveTests
     [Fact]
     public void ALoopingCurveContinuesSmoothlyAcrossItsSeam()
     {
-        var curve = FloatCurve.SmoothLoop(1f, (0f, 0f), (0.25f, 1f), (0.5f, 0f), (0.75f, -1f));
+        var curve = CurveShapes.SmoothLoop(1f, (0f, 0f), (0.25f, 1f), (0.5f, 0f), (0.75f, -1f));
 
         float beforeSeam = curve.Evaluate(0.99f), afterSeam = curve.Evaluate(0.01f);
         Assert.Equal(curve.Evaluate(0f), curve.Evaluate(1f));
@@ -45,7 +45,7 @@ public sealed class FloatCurveTests
     {
         var clip = new AnimationClip("Turn", 1f, loop: true)
         {
-            RootMotion = new RootMotionCurves { Z = FloatCurve.Linear((0f, 0f), (1f, 1f)), Yaw = FloatCurve.Linear((0f, 0f), (1f, 180f)) },
+            RootMotion = new RootMotionCurves { Z = CurveShapes.Linear((0f, 0f), (1f, 1f)), Yaw = CurveShapes.Linear((0f, 0f), (1f, 180f)) },
         };
 
         clip.RootDelta(0.5f, 2.5f, out var move, out float turn);
