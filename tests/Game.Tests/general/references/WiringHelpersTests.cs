@@ -24,11 +24,15 @@ public sealed class AutoFeeder : Feeder, IHandles<int>, IHandles<string>
 public sealed class WiringHelpersTests : IDisposable
 {
     private readonly GameTestHost _game = new();
-    private readonly List<string> _calls = new();
 
     public void Dispose() => _game.Dispose();
 
-    public void Handle<T>(object argument) => _calls.Add(typeof(T).Name + " " + argument.GetType().Name);
+    public sealed class Invoker
+    {
+        public readonly List<string> Calls = new();
+
+        public void Handle<T>(object argument) => Calls.Add(typeof(T).Name + " " + argument.GetType().Name);
+    }
 
     [Fact]
     public void SortValuesReportsAdditionsAndRemovalsAndTakesTheNewList()
@@ -52,10 +56,11 @@ public sealed class WiringHelpersTests : IDisposable
         Assert.False(ServiceUtility.ValidateGenericType(typeof(IHandles<>), typeof(Feeder), out Type[] none));
         Assert.Empty(none);
 
-        MethodInfo handle = typeof(WiringHelpersTests).GetMethod(nameof(Handle))!;
+        MethodInfo handle = typeof(Invoker).GetMethod(nameof(Invoker.Handle))!;
         var feeder = new GameObject("Feeder").AddComponent<AutoFeeder>();
-        ServiceUtility.AutoGenericInvoke(feeder, typeof(IHandles<>), handle, this);
-        Assert.Equal(["Int32 AutoFeeder"], _calls);
+        var invoker = new Invoker();
+        ServiceUtility.AutoGenericInvoke(feeder, typeof(IHandles<>), handle, invoker);
+        Assert.Equal(["Int32 AutoFeeder"], invoker.Calls);
     }
 
     [Fact]
