@@ -3,6 +3,7 @@ using Game.Scripts;
 
 namespace Varsko.Database;
 
+/// <summary>The base of the item tables (pets, keys, wardrobe items), filled from item sheets through its row parser.</summary>
 public partial class ItemsDataBase<T>
 {
     /// <summary>The item sheet's columns.</summary>

@@ -46,7 +46,7 @@ public sealed class SerializedType
 
     public static implicit operator Type?(SerializedType? serialized) => serialized?._type;
 
-    public static implicit operator string(SerializedType serialized) => serialized._serializedName;
+    public static implicit operator string(SerializedType? serialized) => serialized?._serializedName ?? string.Empty;
 
     public override string ToString() => _type is null || _serializedName.Length == 0 ? NoneText : _type.FullName ?? NoneText;
 
