@@ -11,6 +11,7 @@ public static class GameSetup
     public static void Configure(EngineHost host)
     {
         host.Scenes.Define(0, "House", scene => HouseShellScene.Build(scene, LoadLayout(host)));
+        host.Scenes.Define(10, World.Gallery.UiGalleryScene.Name, World.Gallery.UiGalleryScene.Build);
     }
 
     private static HouseLayout LoadLayout(EngineHost host)

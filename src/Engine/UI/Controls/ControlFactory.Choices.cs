@@ -75,20 +75,25 @@ public static partial class ControlFactory
 
     private static DropdownList ListTemplate(Transform dropdown, ControlSkin skin)
     {
-        Image panel = Panel(dropdown, skin, Vector2.Zero, "Template");
-        RectTransform rect = panel.RectTransform;
+        RectTransform rect = Element("Template", dropdown, Vector2.Zero);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0f);
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(0f, -4f);
-        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        var column = rect.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = Padding.All(6f);
         column.Spacing = 2f;
         column.ChildForceExpandHeight = false;
-        panel.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        DropdownList list = panel.GameObject.AddComponent<DropdownList>();
+        rect.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        DropdownList list = rect.GameObject.AddComponent<DropdownList>();
+        // A soft shadow and the list's own panel, behind the items and outside the column's layout.
+        Image shadow = Backing(rect.Transform, skin, "Shadow", new Color(0f, 0f, 0f, 0.16f));
+        shadow.RectTransform.Stretch(2f, -6f, -2f, 2f);
+        shadow.RaycastTarget = false;
+        Image panel = Backing(rect.Transform, skin, "Panel", skin.FieldColor);
+        panel.RectTransform.Stretch();
 
-        RectTransform itemRect = Element("Item", panel.Transform, new Vector2(0f, 40f));
+        RectTransform itemRect = Element("Item", rect.Transform, new Vector2(0f, 40f));
         itemRect.GameObject.AddComponent<LayoutElement>().PreferredHeight = 40f;
         DropdownItem item = itemRect.GameObject.AddComponent<DropdownItem>();
         Toggle toggle = itemRect.GameObject.AddComponent<Toggle>();
@@ -115,7 +120,18 @@ public static partial class ControlFactory
         list.Content = rect;
         list.ItemTemplate = item;
         itemRect.GameObject.SetActive(false);
-        panel.GameObject.SetActive(false);
+        rect.GameObject.SetActive(false);
         return list;
+    }
+
+    private static Image Backing(Transform parent, ControlSkin skin, string name, Color color)
+    {
+        Image image = Element(name, parent, Vector2.Zero).GameObject.AddComponent<Image>();
+        image.Sprite = skin.Panel;
+        image.Type = ImageType.Sliced;
+        image.PixelsPerUnitMultiplier = skin.CornerScale * 1.5f;
+        image.Color = color;
+        image.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        return image;
     }
 }

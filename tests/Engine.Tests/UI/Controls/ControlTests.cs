@@ -193,7 +193,7 @@ public sealed class ControlTests : IDisposable
         _ui.Frames(1);
         var hits = new List<RaycastResult>();
         _ui.Ui.Raycaster.RaycastAll(new Vector2(640f, 222f), hits);
-        Assert.Equal(["Item Background", "Dropdown List", "Blocker"], hits.ConvertAll(h => h.GameObject!.Name));
+        Assert.Equal(["Item Background", "Panel", "Blocker"], hits.ConvertAll(h => h.GameObject!.Name));
         // The list hangs from the dropdown's bottom (y 336): padding 6, rows 40 high, 2 apart; row 2 centres at y 238.
         ClickAt(640f, 336f - 4f - 6f - 42f * 2f - 20f);
         Assert.False(dropdown.IsExpanded);
