@@ -8,13 +8,14 @@ namespace PetHouse.Engine.Raylib;
 
 /// <summary>
 /// The desktop backend: a resizable raylib window with OpenGL 3.3 drawing, keyboard, mouse, gamepad and
-/// the clipboard. Sound is not part of it.
+/// the clipboard, and the sound output (opened on first use).
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInputDevice _input = new();
+    private IAudioDevice? _audio;
     private int _targetFrameRate = -1;
     private bool _disposed;
 
@@ -53,6 +54,8 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public IInputDevice Input => _input;
 
+    public IAudioDevice Audio => _audio ??= RaylibAudioDevice.Open();
+
     public IClipboard Clipboard { get; } = new RaylibClipboard();
 
     public void PollEvents()
@@ -74,6 +77,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (_disposed) return;
         _disposed = true;
+        _audio?.Dispose();
         _renderer.Dispose();
         RL.CloseWindow();
     }
@@ -83,7 +87,14 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         var logLevel = (Raylib_cs.TraceLogLevel)level;
         if (logLevel < Raylib_cs.TraceLogLevel.Warning) return;
-        string message = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)arguments);
-        Log.Write(logLevel == Raylib_cs.TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Error, "[raylib] " + message, null);
+        try
+        {
+            string message = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)arguments);
+            Log.Write(logLevel == Raylib_cs.TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Error, "[raylib] " + message, null);
+        }
+        catch (Exception)
+        {
+            // An exception must not unwind into raylib's native frames; a lost log line is the lesser harm.
+        }
     }
 }

@@ -1,23 +1,24 @@
-using System.IO;
-using Newtonsoft.Json;
 using PetHouse.Engine;
+using PetHouse.Engine.Input;
+using PetHouse.Engine.Platform;
 using PetHouse.Game.World;
+using PetHouse.Game.World.House;
 
 namespace PetHouse.Game;
 
 /// <summary>Registers the game's scenes with a host before it boots.</summary>
 public static class GameSetup
 {
-    public static void Configure(EngineHost host)
+    public static void Configure(EngineHost host, GameOptions? options = null)
     {
-        host.Scenes.Define(0, "House", scene => HouseShellScene.Build(scene, LoadLayout(host)));
+        // Input reads device edges from the first frame on, so it exists before anything can ask for it.
+        host.GetSystem<InputSystem>();
+        GameOptions game = options ?? new GameOptions();
+        host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game));
+        host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
+        host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
+        host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
         host.Scenes.Define(10, World.Gallery.UiGalleryScene.Name, World.Gallery.UiGalleryScene.Build);
-    }
-
-    private static HouseLayout LoadLayout(EngineHost host)
-    {
-        string path = Path.Combine(host.Application.ContentPath, HouseShellScene.LayoutName + ".json");
-        return JsonConvert.DeserializeObject<HouseLayout>(File.ReadAllText(path))
-               ?? throw new InvalidDataException($"{path} holds no house layout");
+        host.GetSystem<PlatformServices>();
     }
 }

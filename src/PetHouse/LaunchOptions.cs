@@ -22,6 +22,8 @@ public sealed record LaunchOptions
                               (default: $XDG_DATA_HOME/pet-house, else ~/.local/share/pet-house)
           --seed N            seed the game's random choices
           --scene NAME        start a gallery or test scene instead of the game
+          --camera NAME       look at the house from a named viewpoint, or "tour" to fly through them all
+          --nav-debug         start with the navigation view shown (the N key toggles it)
           --help              show this help
         """;
 
@@ -39,6 +41,11 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
 
     public string? SceneName { get; init; }
+
+    /// <summary>The house viewpoint to start from; the house reads it from the command line itself.</summary>
+    public string? CameraName { get; init; }
+
+    public bool NavigationDebug { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -79,7 +86,12 @@ public sealed record LaunchOptions
                 options = options with { Headless = true };
                 continue;
             }
-            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--seed" or "--scene"))
+            if (arg == "--nav-debug")
+            {
+                options = options with { NavigationDebug = true };
+                continue;
+            }
+            if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--seed" or "--scene" or "--camera"))
             {
                 error = $"Unknown option '{arg}'";
                 return false;
@@ -127,6 +139,9 @@ public sealed record LaunchOptions
                     break;
                 case "--scene":
                     options = options with { SceneName = value };
+                    break;
+                case "--camera":
+                    options = options with { CameraName = value };
                     break;
             }
         }

@@ -13,6 +13,7 @@ public sealed class RaylibInputDevice : IInputDevice
 {
     private char[] _typed = new char[64];
     private int _typedCount;
+    private int _framesPolled;
 
     public Vector2 MousePosition
     {
@@ -50,6 +51,12 @@ public sealed class RaylibInputDevice : IInputDevice
     internal void BeginFrame()
     {
         Vector2 delta = RL.GetMouseDelta();
+        // raylib's first poll measures from the window's corner rather than from where the pointer was.
+        if (_framesPolled < 2)
+        {
+            _framesPolled++;
+            delta = Vector2.Zero;
+        }
         MouseDelta = new Vector2(delta.X, -delta.Y);
         MouseWheel = RL.GetMouseWheelMove();
 

@@ -22,10 +22,11 @@ public sealed class FontAtlas : IDisposable
     private readonly Dictionary<int, int> _glyphByCodepoint;
     private readonly Rectangle[] _sources;
     private readonly Vector2[] _offsets;
+    // In ems, so every size of a face can share the most precise ones.
     private readonly float[] _advances;
     private readonly int _fallback;
 
-    private unsafe FontAtlas(Font font, bool ownsFont)
+    private unsafe FontAtlas(Font font, bool ownsFont, FontAtlas? metrics)
     {
         _font = font;
         _ownsFont = ownsFont;
@@ -43,7 +44,14 @@ public sealed class FontAtlas : IDisposable
             // The padding keeps bilinear samples of neighbouring glyphs out of the quad.
             _sources[i] = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
             _offsets[i] = new Vector2(glyph.OffsetX - pad, glyph.OffsetY - pad);
-            _advances[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+            _advances[i] = (glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width) / font.BaseSize;
+        }
+        // raylib rounds advances down to whole pixels of the atlas, which at small sizes makes spacing
+        // uneven; a larger atlas of the same face knows them more exactly.
+        if (metrics is not null)
+        {
+            foreach ((int codepoint, int glyph) in _glyphByCodepoint)
+                if (metrics._glyphByCodepoint.TryGetValue(codepoint, out int precise)) _advances[glyph] = metrics._advances[precise];
         }
         _fallback = _glyphByCodepoint.TryGetValue(FontCodepoints.Fallback, out int fallback) ? fallback : 0;
         TextureBytes = (long)font.Texture.Width * font.Texture.Height * 2;
@@ -54,33 +62,28 @@ public sealed class FontAtlas : IDisposable
 
     public long TextureBytes { get; }
 
-    /// <summary>Loads a TTF file at a size; null (with a logged error) if the file is missing or unreadable.</summary>
-    public static FontAtlas? Load(string path, int pixelSize, int[] codepoints)
+    /// <summary>Rasterises a checked TTF file's bytes at a size; null if raylib could not read them.</summary>
+    /// <param name="metrics">A larger atlas of the same face whose glyph advances to use.</param>
+    public static FontAtlas? Load(byte[] ttf, int pixelSize, int[] codepoints, FontAtlas? metrics = null)
     {
-        if (!System.IO.File.Exists(path))
-        {
-            Log.Error($"[Render] Font file '{path}' is missing; text falls back to the built-in font");
-            return null;
-        }
-        Font font = RL.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
+        Font font = RL.LoadFontFromMemory(".ttf", ttf, pixelSize, codepoints, codepoints.Length);
+        // raylib answers an unreadable font with its built-in one.
         if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.BaseSize != pixelSize)
         {
-            Log.Error($"[Render] Font file '{path}' could not be read; text falls back to the built-in font");
             if (font.Texture.Id != 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
             return null;
         }
         // Mipmaps keep text drawn smaller than the atlas from shimmering.
         RL.GenTextureMipmaps(ref font.Texture);
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
-        return new FontAtlas(font, ownsFont: true);
+        return new FontAtlas(font, ownsFont: true, metrics);
     }
 
     /// <summary>raylib's built-in bitmap font (ASCII only), the fallback when a TTF cannot be loaded.</summary>
-    public static FontAtlas BuiltIn() => new(RL.GetFontDefault(), ownsFont: false);
+    public static FontAtlas BuiltIn() => new(RL.GetFontDefault(), ownsFont: false, metrics: null);
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
-        float scale = fontSize / _font.BaseSize;
         float width = 0f, lineWidth = 0f;
         int lines = 1;
         for (int i = 0; i < text.Length; i++)
@@ -92,7 +95,7 @@ public sealed class FontAtlas : IDisposable
                 lines++;
                 continue;
             }
-            lineWidth += _advances[NextGlyph(text, ref i)] * scale;
+            lineWidth += _advances[NextGlyph(text, ref i)] * fontSize;
         }
         width = MathF.Max(width, lineWidth);
         return new Vector2(width, fontSize + (lines - 1) * fontSize * LineSpacing);
@@ -118,13 +121,11 @@ public sealed class FontAtlas : IDisposable
             {
                 Rectangle source = _sources[glyph];
                 Vector2 offset = _offsets[glyph];
-                // Whole-pixel quads keep small text sharp.
-                var destination = new Rectangle(
-                    MathF.Round(x + offset.X * scale), MathF.Round(y + offset.Y * scale),
-                    source.Width * scale, source.Height * scale);
+                // Glyphs sit on whole-pixel rows but keep their exact column, so spacing stays even.
+                var destination = new Rectangle(x + offset.X * scale, MathF.Round(y + offset.Y * scale), source.Width * scale, source.Height * scale);
                 RL.DrawTexturePro(_font.Texture, source, destination, Vector2.Zero, 0f, color);
             }
-            x += _advances[glyph] * scale;
+            x += _advances[glyph] * fontSize;
         }
     }
 

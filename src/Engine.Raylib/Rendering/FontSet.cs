@@ -36,7 +36,8 @@ public sealed class FontSet : IDisposable
         {
             RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         }
-        if (_regular.Length == 0 || _bold.Length == 0) _builtIn = FontAtlas.BuiltIn();
+        // One face standing in for the other reads better than the bitmap font.
+        if (_regular.Length == 0 && _bold.Length == 0) _builtIn = FontAtlas.BuiltIn();
         foreach (FontAtlas atlas in _regular) TextureBytes += atlas.TextureBytes;
         foreach (FontAtlas atlas in _bold) TextureBytes += atlas.TextureBytes;
     }
@@ -56,13 +57,31 @@ public sealed class FontSet : IDisposable
 
     private static FontAtlas[] LoadFace(string path, int[] codepoints)
     {
-        var atlases = new FontAtlas[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        byte[] ttf;
+        try
         {
-            FontAtlas? atlas = FontAtlas.Load(path, AtlasSizes[i], codepoints);
+            ttf = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Render] The font '{path}' cannot be read ({e.Message}); text falls back to the built-in font");
+            return [];
+        }
+        if (TrueTypeCheck.Problem(ttf) is { } problem)
+        {
+            Log.Error($"[Render] The font '{path}' is damaged: {problem}; text falls back to the built-in font");
+            return [];
+        }
+
+        var atlases = new FontAtlas[AtlasSizes.Length];
+        // The largest first: its glyph advances are the most exact, and the smaller atlases borrow them.
+        for (int i = AtlasSizes.Length - 1; i >= 0; i--)
+        {
+            FontAtlas? atlas = FontAtlas.Load(ttf, AtlasSizes[i], codepoints, i == AtlasSizes.Length - 1 ? null : atlases[^1]);
             if (atlas is null)
             {
-                for (int j = 0; j < i; j++) atlases[j].Dispose();
+                Log.Error($"[Render] The font '{path}' could not be rasterised; text falls back to the built-in font");
+                for (int j = i + 1; j < atlases.Length; j++) atlases[j].Dispose();
                 return [];
             }
             atlases[i] = atlas;

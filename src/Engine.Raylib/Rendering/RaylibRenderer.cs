@@ -33,7 +33,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private int _materialSwitches;
 
     /// <param name="fontDirectory">The folder with the bundled TTF fonts.</param>
-    public unsafe RaylibRenderer(string fontDirectory)
+    public RaylibRenderer(string fontDirectory)
     {
         _shader = new LitShader();
         _fonts = new FontSet(fontDirectory);
@@ -111,8 +111,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         string path = _screenshotPath!;
         _screenshotPath = null;
-        Rlgl.DrawRenderBatchActive();
-        Raylib_cs.Image image = RL.LoadImageFromScreen();
+        Raylib_cs.Image image = ScreenCapture.ReadFrame(RL.GetRenderWidth(), RL.GetRenderHeight());
         byte* png = null;
         try
         {

@@ -23,6 +23,8 @@ public sealed class HeadlessBackend : IPlatformBackend
 
     IInputDevice IPlatformBackend.Input => Input;
 
+    public IAudioDevice Audio => Engine.Audio.SilentAudioDevice.Shared;
+
     public IClipboard Clipboard { get; } = new MemoryClipboard();
 
     public void PollEvents() => Input.NextFrame();

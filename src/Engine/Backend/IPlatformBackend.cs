@@ -16,6 +16,9 @@ public interface IPlatformBackend : IDisposable
 
     IInputDevice Input { get; }
 
+    /// <summary>The sound output; silent unless the backend has one.</summary>
+    IAudioDevice Audio => Engine.Audio.SilentAudioDevice.Shared;
+
     IClipboard Clipboard { get; }
 
     /// <summary>Reads the window's and devices' events for the coming frame.</summary>

@@ -19,6 +19,9 @@ public interface IRenderer
 
     /// <summary>Pixel size of a text in a font at a size, so layout works the same headless and in a window.</summary>
     System.Numerics.Vector2 MeasureText(string text, float fontSize, FontStyle style = FontStyle.Regular);
+
+    /// <summary>What the graphics driver says about itself; <see cref="GraphicsDeviceInfo.Unknown"/> until a renderer asks it.</summary>
+    GraphicsDeviceInfo GraphicsDevice => GraphicsDeviceInfo.Unknown;
 }
 
 /// <summary>The progress of a screenshot request.</summary>
@@ -30,4 +33,13 @@ public enum ScreenshotState
     Saved,
     /// <summary>Could not be taken or written; the reason was logged.</summary>
     Failed,
+}
+
+/// <summary>
+/// The graphics device as its driver describes it. Empty texts and zeros stand for what the driver does not
+/// say; the API version is that of the OpenGL context (3.3 is 3 and 3).
+/// </summary>
+public sealed record GraphicsDeviceInfo(string Name, string Vendor, string Version, int ApiMajor, int ApiMinor, int MaxTextureSize, int MemoryMegabytes)
+{
+    public static GraphicsDeviceInfo Unknown { get; } = new(string.Empty, string.Empty, string.Empty, 0, 0, 0, 0);
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Storage;
 
@@ -18,6 +19,7 @@ public sealed class EngineHost : IDisposable
     private bool _disposed;
     private bool _lastFocus = true;
     private IKeyValueStore? _store;
+    private ContentLibrary? _content;
 
     public EngineHost(EngineOptions options)
     {
@@ -75,6 +77,9 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>The settings store, opened on first use from <see cref="EngineOptions.StoreFactory"/>.</summary>
     public IKeyValueStore Store => _store ??= Options.StoreFactory(this);
+
+    /// <summary>The editor data in the content folder, made on first use.</summary>
+    public ContentLibrary Content => _content ??= new ContentLibrary(Application.ContentPath, Dispatcher);
 
     internal World World { get; }
 

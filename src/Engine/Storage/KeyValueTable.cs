@@ -12,8 +12,6 @@ internal sealed class KeyValueTable
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
 
-    public int Count => _values.Count;
-
     /// <summary>Keys set or deleted since the last save.</summary>
     public HashSet<string> ChangedKeys => _changed;
 

@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using System.Linq;
-using System.Text;
 using Microsoft.Data.Sqlite;
 using PetHouse.Engine.Storage;
 using Xunit;

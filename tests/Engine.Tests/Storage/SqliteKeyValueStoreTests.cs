@@ -1,6 +1,4 @@
 using System;
-using System.IO;
-using System.Linq;
 using Microsoft.Data.Sqlite;
 using PetHouse.Engine.Storage;
 using Xunit;

@@ -1,0 +1,129 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
+using System.IO;
+using System.Threading;
+using PetHouse.Engine.Storage;
+
+namespace PetHouse.Engine.Assets;
+
+/// <summary>
+/// Loads the editor data in the content folder: settings assets from "settings/", data assets from "data/"
+/// (both JSON, with every field checked against the type) and text assets from "text/". Each asset is read and
+/// parsed once and then served from memory. Main thread only; <see cref="LoadAsync{T}"/> reads off it.
+/// </summary>
+public sealed partial class ContentLibrary
+{
+    private readonly MainThreadDispatcher _dispatcher;
+    private readonly Dictionary<AssetKey, object> _cache = new();
+    private int _fileReads;
+
+    public ContentLibrary(string root, MainThreadDispatcher dispatcher)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(dispatcher);
+        Root = Path.GetFullPath(root);
+        _dispatcher = dispatcher;
+    }
+
+    /// <summary>The full path of the content folder.</summary>
+    public string Root { get; }
+
+    /// <summary>How many asset files have been read from disk (cached and shared loads read nothing).</summary>
+    internal int FileReads => Volatile.Read(ref _fileReads);
+
+    /// <summary>"BrisvelMasterSettings" reads content/settings/BrisvelMasterSettings.json.</summary>
+    public T LoadSettings<T>(string name) where T : class => LoadOrThrow<T>("settings/", name, ".json");
+
+    /// <summary>"pets" reads content/data/pets.json.</summary>
+    public T LoadData<T>(string name) where T : class => LoadOrThrow<T>("data/", name, ".json");
+
+    /// <summary>The name includes the extension: "credits.txt" reads content/text/credits.txt.</summary>
+    public string LoadText(string name) => LoadOrThrow<string>("text/", name, "");
+
+    public bool TryLoadSettings<T>(string name, [NotNullWhen(true)] out T? value) where T : class =>
+        TryLoad("settings/", name, ".json", out value, out _);
+
+    public bool TryLoadData<T>(string name, [NotNullWhen(true)] out T? value) where T : class =>
+        TryLoad("data/", name, ".json", out value, out _);
+
+    public bool TryLoadText(string name, [NotNullWhen(true)] out string? text) =>
+        TryLoad("text/", name, "", out text, out _);
+
+    private T LoadOrThrow<T>(string folder, string name, string extension) where T : class =>
+        TryLoad(folder, name, extension, out T? value, out string? error) ? value : throw new AssetLoadException(error);
+
+    /// <summary>Every failure is logged here, once; the callers then throw or return false.</summary>
+    private bool TryLoad<T>(string folder, string name, string extension, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        value = null;
+        string? refusal = AssetAddress.Check(name);
+        string address = folder + name + extension;
+        string? fullPath = null;
+        if (refusal is not null || !AssetAddress.TryResolve(Root, address, out fullPath, out refusal))
+        {
+            error = $"Refused the asset name '{AssetAddress.Printable(name)}': {refusal}";
+            Log.Error("[Assets] " + error);
+            return false;
+        }
+
+        var key = new AssetKey(address, typeof(T));
+        if (_cache.TryGetValue(key, out object? cached))
+        {
+            value = (T)cached;
+            error = null;
+            return true;
+        }
+        if (!TryRead(fullPath, out value, out error))
+        {
+            Log.Error("[Assets] " + error);
+            return false;
+        }
+        _cache.Add(key, value);
+        return true;
+    }
+
+    /// <summary>Reads and parses one file; safe on any thread (touches no shared state but the read count).</summary>
+    private bool TryRead<T>(string fullPath, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error) where T : class
+    {
+        value = null;
+        string text;
+        try
+        {
+            Interlocked.Increment(ref _fileReads);
+            text = File.ReadAllText(fullPath);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            error = $"The asset file '{fullPath}' does not exist";
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"Could not read the asset file '{fullPath}': {e.Message}";
+            return false;
+        }
+
+        if (typeof(T) == typeof(string))
+        {
+            value = (T)(object)text;
+            error = null;
+            return true;
+        }
+        try
+        {
+            value = Json.DeserializeStrict<T>(text);
+            error = null;
+            return true;
+        }
+        catch (JsonDataException e)
+        {
+            error = $"The asset file '{fullPath}' is malformed: {e.Message}";
+            return false;
+        }
+    }
+
+    private readonly record struct AssetKey(string Address, Type Type);
+}

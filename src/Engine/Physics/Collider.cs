@@ -1,0 +1,91 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace PetHouse.Engine.Physics;
+
+/// <summary>
+/// A solid or trigger volume on a scene object. Colliders under a <see cref="Physics.Rigidbody"/> move with it;
+/// the others are static and follow their object when code moves it.
+/// </summary>
+public abstract class Collider : Behaviour
+{
+    private PhysicsMaterial? _material;
+
+    /// <summary>A trigger is passed through and reports enter, stay and exit instead of colliding.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The offset of the volume from the object's origin, in the object's own axes and scale.</summary>
+    public Vector3 Center { get; set; }
+
+    public PhysicsMaterial? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            if (Binding is not null) PhysicsWorld.ApplyMaterial(Binding.Body, value);
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null for a static one.</summary>
+    public Rigidbody? AttachedRigidbody => Binding?.Owner;
+
+    /// <summary>The world-space box around the volume; empty while the collider is disabled.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Binding is null || Binding.Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            JBoundingBox box = Binding.Shapes[0].WorldBoundingBox;
+            for (int i = 1; i < Binding.Shapes.Count; i++)
+            {
+                JBoundingBox next = Binding.Shapes[i].WorldBoundingBox;
+                box = new JBoundingBox(JVector.Min(box.Min, next.Min), JVector.Max(box.Max, next.Max));
+            }
+            return box.ToBounds();
+        }
+    }
+
+    internal ColliderBinding? Binding;
+
+    internal TriggerHandlerCache Handlers = new();
+
+    /// <summary>
+    /// Adds this volume's shapes, scaled by <paramref name="scale"/> and placed by the given offset within
+    /// the body they join.
+    /// </summary>
+    internal abstract void BuildShapes(List<RigidBodyShape> shapes, Vector3 scale, Vector3 offset, Quaternion rotation);
+
+    /// <summary>Wraps a shape centred on the collider's origin so it sits at the collider's centre within its body.</summary>
+    protected RigidBodyShape Place(RigidBodyShape shape, Vector3 scale, Vector3 offset, Quaternion rotation)
+    {
+        Vector3 translation = offset + Vector3.Transform(Center * scale, rotation);
+        if (translation.LengthSquared() < 1e-12f && rotation.IsIdentity) return shape;
+        return new TransformedShape(shape, translation.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
+    }
+
+    protected override void OnEnable() => GameObject.Host.GetSystem<PhysicsWorld>().Register(this);
+
+    protected override void OnDisable()
+    {
+        if (GameObject.Host.TryGetSystem(out PhysicsWorld? world)) world!.Unregister(this);
+    }
+
+    /// <summary>Rebuilds the shapes after a size change, keeping the collider where it is.</summary>
+    protected void Rebuild()
+    {
+        if (Binding is null) return;
+        PhysicsWorld world = GameObject.Host.GetSystem<PhysicsWorld>();
+        world.Unregister(this);
+        world.Register(this);
+    }
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        Binding = null;
+        Handlers = new TriggerHandlerCache();
+    }
+}

@@ -1,0 +1,23 @@
+namespace PetHouse.Engine.Platform;
+
+/// <summary>The advertisement formats an ad network serves; each advertisement unit id has one.</summary>
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+    Banner,
+    AppOpen,
+}
+
+/// <summary>The format names an ad network reports in its advertisement information.</summary>
+public static class AdFormatNames
+{
+    public static string Of(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => "INTER",
+        AdFormat.Rewarded => "REWARDED",
+        AdFormat.Banner => "BANNER",
+        AdFormat.AppOpen => "APPOPEN",
+        _ => "UNKNOWN",
+    };
+}

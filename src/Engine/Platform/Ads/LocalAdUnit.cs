@@ -1,0 +1,45 @@
+namespace PetHouse.Engine.Platform;
+
+/// <summary>What the local ad network keeps for one advertisement unit id.</summary>
+internal sealed class LocalAdUnit
+{
+    public LocalAdUnit(string id, AdFormat format)
+    {
+        Id = id;
+        Format = format;
+    }
+
+    public string Id { get; }
+
+    public AdFormat Format { get; }
+
+    public LocalAdUnitState State { get; set; }
+
+    /// <summary>Seconds until the running load finishes.</summary>
+    public float LoadTimer { get; set; }
+
+    /// <summary>The loaded advertisement, an index into <see cref="LocalAdCreative.All"/>.</summary>
+    public int Creative { get; set; }
+
+    /// <summary>The placement a banner was last shown with.</summary>
+    public string Placement { get; set; } = string.Empty;
+
+    /// <summary>Set for banners once created.</summary>
+    public BannerOptions? Banner { get; set; }
+
+    /// <summary>A banner has an advertisement to show (it keeps it while the next one loads).</summary>
+    public bool HasCreative { get; set; }
+
+    public bool Visible { get; set; }
+
+    /// <summary>Seconds until an automatically refreshing banner loads again; negative when none is due.</summary>
+    public float RefreshTimer { get; set; } = -1f;
+}
+
+internal enum LocalAdUnitState
+{
+    Idle,
+    Loading,
+    Ready,
+    Showing,
+}

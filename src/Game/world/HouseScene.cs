@@ -1,0 +1,97 @@
+using System;
+using System.Numerics;
+using PetHouse.Engine;
+using PetHouse.Engine.Navigation;
+using PetHouse.Engine.Rendering;
+using PetHouse.Game.World.Debug;
+using PetHouse.Game.World.House;
+using PetHouse.Game.World.Viewing;
+
+namespace PetHouse.Game.World;
+
+/// <summary>
+/// The house the game plays in: built from its layout with colliders and navigation meshes, lit warmly, and
+/// seen through the camera the options ask for (a viewpoint, the fly-through, or a slow circle).
+/// </summary>
+public static class HouseScene
+{
+    public static void Build(Scene scene, HouseLayout layout, GameOptions options)
+    {
+        EngineHost host = EngineHost.Current!;
+        HouseLayers.Name(host.Layers);
+        var builder = new HouseBuilder(layout);
+        GameObject house = builder.Build();
+        HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
+        Light(host, layout);
+        BuildCamera(layout, builder.Center(), options.CameraViewpoint);
+
+        var debug = new GameObject("Navigation Debug View").AddComponent<NavigationDebugView>();
+        debug.AgentTypeId = HouseNavigation.CatAgentTypeId;
+        debug.Shown = options.NavigationDebug;
+        debug.PathFrom = ToVector(layout.DebugPath.From);
+        debug.PathTo = ToVector(layout.DebugPath.To);
+        new GameObject("Frame Time").AddComponent<FrameTimeLabel>();
+    }
+
+    private static void Light(EngineHost host, HouseLayout layout)
+    {
+        RenderSettings settings = host.Rendering.Settings;
+        settings.AmbientLight = ColorOf(layout.AmbientColor, new Color(0.42f, 0.38f, 0.36f));
+        settings.Fog = true;
+        settings.FogColor = new Color(0.78f, 0.85f, 0.93f);
+        settings.FogStartDistance = 30f;
+        settings.FogEndDistance = 90f;
+
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = ColorOf(layout.SunColor, Color.White);
+        light.Intensity = 1.05f;
+        sun.Transform.Rotation = Quaternion.Euler(55f, -30f, 0f);
+        foreach (LightLayout lamp in layout.Lights)
+        {
+            var go = new GameObject(lamp.Name);
+            go.Transform.Position = ToVector(lamp.Position);
+            var point = go.AddComponent<Light>();
+            point.Type = LightType.Point;
+            point.Color = ColorOf(lamp.Color, Color.White);
+            point.Intensity = lamp.Intensity;
+            point.Range = lamp.Range;
+        }
+    }
+
+    private static void BuildCamera(HouseLayout layout, Vector3 center, string? viewpoint)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
+        camera.BackgroundColor = new Color(0.78f, 0.85f, 0.93f);
+        camera.FieldOfView = 55f;
+        if (viewpoint == GameOptions.Tour)
+        {
+            var tour = cameraObject.AddComponent<CameraTour>();
+            foreach (ViewpointLayout v in layout.Viewpoints) tour.Stops.Add((ToVector(v.Position), ToVector(v.Target)));
+            return;
+        }
+        if (viewpoint is not null)
+        {
+            if (Find(layout, viewpoint) is { } v)
+            {
+                cameraObject.Transform.Position = ToVector(v.Position);
+                cameraObject.Transform.LookAt(ToVector(v.Target));
+                return;
+            }
+            Log.Error($"[House] No viewpoint named '{viewpoint}' in the layout; circling the house instead");
+        }
+        cameraObject.AddComponent<OrbitCamera>().Target = center + new Vector3(0f, 0.5f, 0f);
+    }
+
+    private static ViewpointLayout? Find(HouseLayout layout, string name)
+    {
+        foreach (ViewpointLayout v in layout.Viewpoints)
+            if (string.Equals(v.Name, name, StringComparison.Ordinal)) return v;
+        return null;
+    }
+
+    private static Vector3 ToVector(float[] xyz) => xyz is { Length: 3 } ? new Vector3(xyz[0], xyz[1], xyz[2]) : Vector3.Zero;
+
+    private static Color ColorOf(string hex, Color fallback) => Color.TryParseHtml(hex, out Color color) ? color : fallback;
+}

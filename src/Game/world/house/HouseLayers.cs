@@ -1,0 +1,18 @@
+using PetHouse.Engine;
+
+namespace PetHouse.Game.World.House;
+
+/// <summary>The physics layers the house's pieces stand on, named in the host's layer table when the house is built.</summary>
+public static class HouseLayers
+{
+    public const int Floor = 8;
+    public const int Furniture = 9;
+    public const int Door = 10;
+
+    public static void Name(LayerTable layers)
+    {
+        layers.Name(Floor, "Floor");
+        layers.Name(Furniture, "Furniture");
+        layers.Name(Door, "Door");
+    }
+}

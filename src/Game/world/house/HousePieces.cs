@@ -1,0 +1,75 @@
+using System.Collections.Generic;
+using System.Numerics;
+using PetHouse.Engine;
+using PetHouse.Engine.Physics;
+using PetHouse.Engine.Rendering;
+
+namespace PetHouse.Game.World.House;
+
+/// <summary>
+/// Makes the house's building blocks: coloured primitives, solid or not, with one shared material per colour,
+/// and remembers what a walker must stay off for the navigation mesh.
+/// </summary>
+public sealed class HousePieces
+{
+    private readonly Dictionary<string, Material> _materials = new();
+
+    public HousePieces(WalkableMap walkable) => Walkable = walkable;
+
+    public WalkableMap Walkable { get; }
+
+    /// <summary>A box from its centre and size, with a box collider when <paramref name="solid"/>.</summary>
+    public GameObject Box(Transform parent, string name, Vector3 center, Vector3 size, string color, bool solid = true, int layer = 0) =>
+        Piece(parent, name, center, size, Material(color), PrimitiveType.Cube, solid, layer);
+
+    public GameObject Piece(Transform parent, string name, Vector3 center, Vector3 size, Material material, PrimitiveType shape,
+        bool solid, int layer = 0)
+    {
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = center;
+        // The cylinder primitive is two units high, the others one.
+        go.Transform.LocalScale = shape == PrimitiveType.Cylinder ? size with { Y = size.Y * 0.5f } : size;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Get(shape);
+        renderer.SharedMaterial = material;
+        if (solid)
+        {
+            if (shape == PrimitiveType.Sphere) go.AddComponent<SphereCollider>();
+            else go.AddComponent<BoxCollider>().Size = shape == PrimitiveType.Cylinder ? new Vector3(1f, 2f, 1f) : Vector3.One;
+        }
+        return go;
+    }
+
+    /// <summary>A solid axis-aligned block from its minimum and maximum corners, which walkers stay off.</summary>
+    public GameObject Solid(Transform parent, string name, Vector3 min, Vector3 max, string color, int layer = 0)
+    {
+        GameObject go = Box(parent, name, (min + max) * 0.5f, max - min, color, true, layer);
+        Walkable.AddObstacle(new Vector2((min.X + max.X) * 0.5f, (min.Z + max.Z) * 0.5f), new Vector2(max.X - min.X, max.Z - min.Z) * 0.5f, 0f, min.Y, max.Y);
+        return go;
+    }
+
+    public Material Material(string hex, ShaderKind shader = ShaderKind.Lit)
+    {
+        string key = shader == ShaderKind.Lit ? hex : hex + "/" + shader;
+        if (_materials.TryGetValue(key, out Material? material)) return material;
+        if (!Color.TryParseHtml(hex, out Color color))
+        {
+            Log.Error($"[House] '{hex}' is not a colour (#RRGGBB or #RRGGBBAA); using grey");
+            color = Color.Gray;
+        }
+        material = new Material(hex, color, shader);
+        _materials[key] = material;
+        return material;
+    }
+
+    /// <summary>The unit vector of a compass direction in the layout ("north" is +z, "east" is +x).</summary>
+    public static Vector3? Direction(string name) => name switch
+    {
+        "north" => Vector3.UnitZ,
+        "south" => -Vector3.UnitZ,
+        "east" => Vector3.UnitX,
+        "west" => -Vector3.UnitX,
+        _ => null,
+    };
+}

@@ -1,0 +1,135 @@
+using System;
+using System.Numerics;
+using PetHouse.Engine.Physics;
+using Xunit;
+
+namespace PetHouse.Engine.Tests.Physics;
+
+public sealed class CharacterMoverTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public CharacterMoverTests()
+    {
+        // A floor 10 x 10 with its top at y = 0.
+        _scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.29f, true)]
+    [InlineData(0.5f, false)]
+    public void AMoverWalksUpAStepNoTallerThanItsStepOffset(float stepHeight, bool climbs)
+    {
+        _scene.Box("Step", new Vector3(0f, stepHeight * 0.5f, 3f), new Vector3(4f, stepHeight, 2f));
+        CharacterMover mover = _scene.Mover(Vector3.Zero);
+        _scene.Test.Frames(1);
+
+        _scene.Walk(mover, new Vector3(0f, -0.05f, 0.05f), 60);
+
+        if (climbs)
+        {
+            Assert.Equal(stepHeight, mover.Transform.Position.Y, 0.05f);
+            Assert.InRange(mover.Transform.Position.Z, 2.5f, 3.1f);
+        }
+        else
+        {
+            Assert.Equal(0f, mover.Transform.Position.Y, 0.05f);
+            Assert.InRange(mover.Transform.Position.Z, 1.6f, 1.72f); // stopped at the face, radius 0.3 from it
+        }
+        Assert.True(mover.IsGrounded);
+    }
+
+    [Fact]
+    public void AMoverRunIntoAWallAtAnAngleSlidesAlongIt()
+    {
+        _scene.Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 0.2f));
+        CharacterMover mover = _scene.Mover(Vector3.Zero);
+        _scene.Test.Frames(1);
+
+        _scene.Walk(mover, new Vector3(0.03f, -0.05f, 0.06f), 60);
+
+        Vector3 p = mover.Transform.Position;
+        Assert.InRange(p.Z, 1.55f, 1.62f); // held off the wall face at 1.9 by the radius
+        Assert.True(p.X > 1.5f, $"slid only to x = {p.X}");
+        Assert.Equal(0f, p.Y, 0.05f);
+        Assert.True((mover.CollisionFlags & CollisionFlags.Sides) != 0);
+    }
+
+    [Fact]
+    public void AMoverIsGroundedOnALedgeAndNotOnceItWalksOff()
+    {
+        _scene.Box("Ledge", new Vector3(0f, 0.75f, 0f), new Vector3(2f, 1.5f, 2f));
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 1.5f, 0f));
+        _scene.Test.Frames(1);
+
+        mover.Move(new Vector3(0f, -0.1f, 0f));
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(1.5f, mover.Transform.Position.Y, 0.05f);
+
+        // Walk off the edge at x = 1: once the capsule is clear of it, nothing is below within reach.
+        float fall = 0f;
+        bool leftGround = false;
+        for (int i = 0; i < 40 && !leftGround; i++)
+        {
+            fall -= 0.01f;
+            mover.Move(new Vector3(0.05f, fall, 0f));
+            leftGround = !mover.IsGrounded;
+            _scene.Test.Host.RunFrame();
+        }
+        Assert.True(leftGround);
+        Assert.True(mover.Transform.Position.X > 1.2f);
+    }
+
+    [Fact]
+    public void AMoverFallsOntoTheFloorAndReportsGroundBelow()
+    {
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 2f, 0f));
+        _scene.Test.Frames(1);
+        CollisionFlags flags = CollisionFlags.None;
+        for (int i = 0; i < 30; i++) flags = mover.Move(new Vector3(0f, -0.2f, 0f));
+        Assert.Equal(CollisionFlags.Below, flags);
+        Assert.Equal(0f, mover.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void ADisabledMoverDoesNotMoveAndIsNotHitByQueries()
+    {
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 0f, 3f));
+        _scene.Test.Frames(1);
+        Assert.True(PetHouse.Engine.Physics.Physics.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(mover, hit.Collider);
+
+        mover.Enabled = false;
+        Assert.Equal(CollisionFlags.None, mover.Move(Vector3.UnitX));
+        Assert.Equal(new Vector3(0f, 0f, 3f), mover.Transform.Position);
+        Assert.False(PetHouse.Engine.Physics.Physics.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, 10f));
+    }
+
+    [Fact]
+    public void SettingTheTransformPutsTheMoverThereWithoutSweeping()
+    {
+        _scene.Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 0.2f));
+        CharacterMover mover = _scene.Mover(Vector3.Zero);
+        _scene.Test.Frames(1);
+        mover.Transform.Position = new Vector3(0f, 0f, 4f);
+        _scene.Test.Frames(1);
+        mover.Move(new Vector3(0f, -0.05f, 0.1f));
+        Assert.Equal(4.1f, mover.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void AMoverSlidesOffADynamicBodyInItsWay()
+    {
+        BoxCollider crate = _scene.Box("Crate", new Vector3(0f, 0.5f, 2f), Vector3.One);
+        var body = crate.GameObject.AddComponent<Rigidbody>();
+        body.Mass = 1000f;
+        CharacterMover mover = _scene.Mover(Vector3.Zero);
+        _scene.Test.Frames(5);
+
+        _scene.Walk(mover, new Vector3(0f, -0.05f, 0.05f), 40);
+        Assert.InRange(mover.Transform.Position.Z, 1.1f, 1.3f);
+    }
+}

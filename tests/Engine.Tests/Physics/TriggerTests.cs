@@ -1,0 +1,130 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using PetHouse.Engine.Physics;
+using Xunit;
+
+namespace PetHouse.Engine.Tests.Physics;
+
+public sealed class TriggerTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    /// <summary>Writes each trigger event it gets as "enter Name", "stay Name" or "exit Name".</summary>
+    private sealed class TriggerLog : Behaviour, ITriggerHandler
+    {
+        public readonly List<string> Events = new();
+
+        public void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Name);
+
+        public void OnTriggerStay(Collider other)
+        {
+            if (Events.Count == 0 || Events[^1] != "stay " + other.Name) Events.Add("stay " + other.Name);
+        }
+
+        public void OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
+    }
+
+    private TriggerLog Zone(Vector3 center)
+    {
+        BoxCollider zone = _scene.Box("Zone", center, new Vector3(2f, 2f, 2f), trigger: true);
+        return zone.GameObject.AddComponent<TriggerLog>();
+    }
+
+    [Fact]
+    public void AMoverWalkingThroughATriggerEntersStaysAndExitsOnBothSides()
+    {
+        _scene.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        TriggerLog zone = Zone(new Vector3(0f, 1f, 3f));
+        CharacterMover mover = _scene.Mover(Vector3.Zero);
+        TriggerLog moverLog = mover.GameObject.AddComponent<TriggerLog>();
+        _scene.Test.Frames(2);
+        Assert.Empty(zone.Events);
+
+        _scene.Walk(mover, new Vector3(0f, -0.05f, 0.1f), 70);
+
+        Assert.Equal(["enter Mover", "stay Mover", "exit Mover"], zone.Events);
+        Assert.Equal(["enter Zone", "stay Zone", "exit Zone"], moverLog.Events);
+    }
+
+    [Fact]
+    public void AKinematicBodyMovedByCodeEntersAndExitsATrigger()
+    {
+        TriggerLog zone = Zone(new Vector3(0f, 0f, 0f));
+        BoxCollider box = _scene.Box("Cart", new Vector3(-5f, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        box.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        _scene.Test.Frames(2);
+
+        box.Transform.Position = Vector3.Zero;
+        _scene.Test.Frames(3);
+        Assert.Equal(["enter Cart", "stay Cart"], zone.Events);
+
+        box.Transform.Position = new Vector3(5f, 0f, 0f);
+        _scene.Test.Frames(3);
+        Assert.Equal(["enter Cart", "stay Cart", "exit Cart"], zone.Events);
+    }
+
+    [Fact]
+    public void ATriggerMovedByCodeOntoAStandingMoverIsEntered()
+    {
+        TriggerLog zone = Zone(new Vector3(10f, 0f, 0f));
+        _scene.Mover(new Vector3(0f, -0.5f, 0f));
+        _scene.Test.Frames(2);
+        zone.Transform.Position = Vector3.Zero;
+        _scene.Test.Frames(2);
+        Assert.Equal("enter Mover", zone.Events[0]);
+    }
+
+    [Fact]
+    public void AStaticTriggerAndAStaticColliderNeverMeet()
+    {
+        TriggerLog zone = Zone(Vector3.Zero);
+        _scene.Box("Shelf", Vector3.Zero, Vector3.One);
+        _scene.Test.Frames(3);
+        Assert.Empty(zone.Events);
+    }
+
+    [Fact]
+    public void LayersThatIgnoreEachOtherRaiseNoTriggerEvents()
+    {
+        PetHouse.Engine.Physics.Physics.IgnoreLayerCollision(0, 9);
+        TriggerLog zone = Zone(Vector3.Zero);
+        BoxCollider box = _scene.Box("Ghost", Vector3.Zero, Vector3.One, layer: 9);
+        box.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        _scene.Test.Frames(3);
+        Assert.Empty(zone.Events);
+    }
+
+    [Fact]
+    public void DisablingAColliderInsideATriggerEndsTheContactWithAnExit()
+    {
+        TriggerLog zone = Zone(Vector3.Zero);
+        BoxCollider box = _scene.Box("Cart", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        box.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        _scene.Test.Frames(4);
+        box.Enabled = false;
+        _scene.Test.Frames(2);
+        Assert.Equal(["enter Cart", "stay Cart", "exit Cart"], zone.Events);
+    }
+
+    [Fact]
+    public void ADynamicBodyFallingThroughATriggerReportsItOnTheBodysObject()
+    {
+        TriggerLog zone = Zone(new Vector3(0f, 0f, 0f));
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        ball.AddComponent<Rigidbody>();
+        var child = new GameObject("BallShape");
+        child.Transform.SetParent(ball.Transform, false);
+        child.AddComponent<SphereCollider>().Radius = 0.2f;
+        TriggerLog ballLog = ball.AddComponent<TriggerLog>();
+
+        _scene.Test.Host.RunFor(1.5f);
+
+        Assert.Equal(["enter BallShape", "stay BallShape", "exit BallShape"], zone.Events);
+        Assert.Equal(["enter Zone", "stay Zone", "exit Zone"], ballLog.Events);
+        Assert.True(ball.Transform.Position.Y < -1f);
+    }
+}

@@ -1,0 +1,112 @@
+using System;
+using System.Numerics;
+using PetHouse.Engine.Platform;
+using PetHouse.Engine.Rendering;
+using Xunit;
+
+namespace PetHouse.Engine.Tests.Platform;
+
+public sealed class AdOverlayViewTests : IDisposable
+{
+    private const string Unit = "inter-1";
+    private readonly TestHost _host = new();
+    private readonly LocalAdNetwork _network;
+    private readonly AdNetworkRecorder _recorder;
+    private int _overlayCommands;
+    private bool _drewTexture;
+
+    public AdOverlayViewTests()
+    {
+        var settings = new AdNetworkSettings
+        {
+            InitializationDelaySeconds = 0f, LoadDelaySeconds = 0.1f, FillRate = 1f, DisplayFailureRate = 0f,
+            InterstitialCloseDelaySeconds = 1f, RewardedWatchSeconds = 1f,
+        };
+        _network = new LocalAdNetwork(settings, _host.Backend.Window, 1);
+        _recorder = new AdNetworkRecorder(_network);
+        _host.Host.Hooks.Add(FramePhase.EarlyUpdate, () => _network.Tick(_host.Host.Time.UnscaledDeltaTime));
+        _host.Host.Hooks.Add(FramePhase.AfterRender, CountOverlay);
+        new GameObject("Ads").AddComponent<AdOverlayView>().Network = _network;
+        _network.Initialize();
+        _host.Frames(2);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void CountOverlay()
+    {
+        _overlayCommands = _host.Host.Rendering.Overlay.Count;
+        _drewTexture = false;
+        foreach (OverlayCommand command in _host.Host.Rendering.Overlay.Commands)
+            _drewTexture |= command.Kind == OverlayCommandKind.Texture;
+    }
+
+    private void ShowInterstitial()
+    {
+        _network.Load(AdFormat.Interstitial, Unit);
+        _host.Frames(10);
+        _network.Show(AdFormat.Interstitial, Unit, "test");
+        _host.Frames(2);
+    }
+
+    // The overlay counts from the top-left; the mouse, like every device, from the bottom-left.
+    private void ClickAt(Vector2 topLeft)
+    {
+        _host.Backend.Input.MoveMouse(new Vector2(topLeft.X, _host.Backend.Window.Height - topLeft.Y));
+        _host.Backend.Input.SetMouseButton(MouseButton.Left, true);
+        _host.Frames(1);
+        _host.Backend.Input.SetMouseButton(MouseButton.Left, false);
+        _host.Frames(2);
+    }
+
+    [Fact]
+    public void The_close_button_works_only_once_the_countdown_is_over()
+    {
+        ShowInterstitial();
+        AdOverlayLayout layout = AdOverlayLayout.For(1280, 720);
+
+        ClickAt(layout.CloseButton.Center);
+        Assert.NotNull(_network.Showing);
+        _host.Frames(60);
+        ClickAt(layout.CloseButton.Center);
+
+        Assert.Null(_network.Showing);
+        Assert.Equal("Hidden inter-1", _recorder.Lines[^1]);
+    }
+
+    [Fact]
+    public void Clicking_the_picture_reports_a_click()
+    {
+        ShowInterstitial();
+
+        ClickAt(AdOverlayLayout.For(1280, 720).Picture.Center);
+
+        Assert.Equal("Clicked inter-1", _recorder.Lines[^1]);
+        Assert.NotNull(_network.Showing);
+    }
+
+    [Fact]
+    public void The_advertisement_is_drawn_only_while_it_is_up()
+    {
+        _host.Frames(1);
+        Assert.Equal(0, _overlayCommands);
+
+        ShowInterstitial();
+        Assert.True(_overlayCommands > 5);
+        Assert.True(_drewTexture);
+    }
+
+    [Fact]
+    public void A_banner_on_screen_is_drawn_and_clickable()
+    {
+        _network.CreateBanner("banner-1", new BannerOptions());
+        _host.Frames(10);
+        _network.Show(AdFormat.Banner, "banner-1", "hud");
+        _host.Frames(1);
+        Assert.True(_overlayCommands > 0);
+
+        ClickAt(_network.GetBannerRect("banner-1").Center);
+
+        Assert.Equal("Clicked banner-1", _recorder.Lines[^1]);
+    }
+}

@@ -1,0 +1,109 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using Newtonsoft.Json.Linq;
+using PetHouse.Engine.Platform;
+using Xunit;
+
+namespace PetHouse.Engine.Tests.Platform;
+
+public sealed class FileAnalyticsTransportTests : IDisposable
+{
+    private readonly TestHost _host = new();
+    private readonly string _folder;
+    private readonly ManualTimeProvider _time = new(new DateTimeOffset(2025, 3, 4, 5, 6, 7, 890, TimeSpan.Zero));
+
+    public FileAnalyticsTransportTests() => _folder = Path.Combine(_host.DataDirectory, "analytics");
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Each_event_is_one_json_line_in_its_services_file()
+    {
+        using (var transport = new FileAnalyticsTransport(_folder, _time))
+        {
+            transport.Send("Analytics", "new_session");
+            transport.Send("Analytics", "window_open", "shop");
+            _time.Advance(TimeSpan.FromSeconds(1));
+            transport.Send("Analytics", "ad_started", new Dictionary<string, object> { ["inter"] = "level_up", ["count"] = 3, ["ratio"] = 0.5f, ["ok"] = true });
+            transport.Send("Attribution", "app_opened");
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl"));
+        Assert.Equal(new[]
+        {
+            """{"time":"2025-03-04T05:06:07.890Z","service":"Analytics","name":"new_session"}""",
+            """{"time":"2025-03-04T05:06:07.890Z","service":"Analytics","name":"window_open","value":"shop"}""",
+            """{"time":"2025-03-04T05:06:08.890Z","service":"Analytics","name":"ad_started","parameters":{"inter":"level_up","count":3,"ratio":0.5,"ok":true}}""",
+        }, lines);
+        Assert.Equal(new[] { """{"time":"2025-03-04T05:06:08.890Z","service":"Attribution","name":"app_opened"}""" },
+            File.ReadAllLines(Path.Combine(_folder, "Attribution.jsonl")));
+    }
+
+    [Fact]
+    public void A_later_run_appends_to_the_same_file()
+    {
+        using (var first = new FileAnalyticsTransport(_folder, _time)) first.Send("Diagnostics", "one");
+        using (var second = new FileAnalyticsTransport(_folder, _time)) second.Send("Diagnostics", "two");
+
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "Diagnostics.jsonl"));
+        Assert.Equal(new[] { "one", "two" }, Array.ConvertAll(lines, line => (string)JObject.Parse(line)["name"]!));
+    }
+
+    [Fact]
+    public void Texts_are_escaped_and_a_value_that_cannot_be_written_goes_out_as_its_text()
+    {
+        var loop = new List<object>();
+        loop.Add(loop);
+        using (var transport = new FileAnalyticsTransport(_folder, _time))
+            transport.Send("Analytics", "odd \"name\"\n", new Dictionary<string, object> { ["loop"] = loop, ["none"] = null! });
+
+        string line = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl")));
+        JObject parsed = JObject.Parse(line);
+        Assert.Equal("odd \"name\"\n", (string)parsed["name"]!);
+        Assert.Equal(loop.ToString(), (string)parsed["parameters"]!["loop"]!);
+        Assert.Equal(JTokenType.Null, parsed["parameters"]!["none"]!.Type);
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("")]
+    [InlineData("a/b")]
+    public void A_service_name_that_is_not_a_plain_file_name_is_refused(string service)
+    {
+        using (var transport = new FileAnalyticsTransport(_folder, _time)) transport.Send(service, "event");
+
+        Assert.False(Directory.Exists(_folder) && Directory.GetFiles(_folder).Length > 0);
+        Assert.False(File.Exists(Path.Combine(_host.DataDirectory, "escape.jsonl")));
+        Assert.True(_host.Recorder.Contains(LogLevel.Error, "is not a service name"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_drops_the_events_with_one_logged_error()
+    {
+        Directory.CreateDirectory(_host.DataDirectory);
+        File.WriteAllText(_folder, "a file where the folder should be");
+
+        using (var transport = new FileAnalyticsTransport(_folder, _time))
+        {
+            transport.Send("Analytics", "one");
+            transport.Send("Analytics", "two");
+        }
+
+        Assert.Single(_host.Recorder.Entries, entry => entry.Level == LogLevel.Error && entry.Message.Contains("dropped"));
+    }
+
+    [Fact]
+    public void The_recording_transport_keeps_a_copy_of_each_event()
+    {
+        var transport = new RecordingAnalyticsTransport();
+        var parameters = new Dictionary<string, object> { ["a"] = 1 };
+
+        transport.Send("Analytics", "x", parameters);
+        parameters["a"] = 2;
+        transport.Send("Attribution", "y", "v");
+
+        Assert.Equal(1, transport.Events[0].Parameters!["a"]);
+        Assert.Equal(new RecordingAnalyticsTransport.Event("Attribution", "y", "v", null), transport.Events[1]);
+    }
+}
