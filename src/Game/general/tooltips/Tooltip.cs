@@ -109,10 +109,6 @@ public class Tooltip : Behaviour
         }
     }
 
-    public RectTransform? Target => _target;
-
-    public Vector2 CurrentPivot => _pivot;
-
     public Orientation Orientation => _orientation;
 
     /// <summary>Puts back the template's settings (what was set before is overwritten) and sizes the tooltip.</summary>
