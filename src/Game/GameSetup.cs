@@ -17,6 +17,7 @@ public static class GameSetup
         host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game));
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
         host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
+        host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
         host.GetSystem<PlatformServices>();
     }
 }

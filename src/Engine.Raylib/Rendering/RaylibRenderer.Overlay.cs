@@ -1,6 +1,9 @@
 using System;
+using System.Numerics;
 using PetHouse.Engine.Rendering;
+using PetHouse.Engine.UI;
 using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 using Rectangle = Raylib_cs.Rectangle;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -37,6 +40,13 @@ public sealed partial class RaylibRenderer
                     if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) continue;
                     _fonts.Get(command.FontStyle, command.FontSize)
                         .Draw(command.Text, command.Rect.Position, command.FontSize, command.Color.ToRaylib());
+                    break;
+                case OverlayCommandKind.ItalicText:
+                    if (string.IsNullOrEmpty(command.Text) || command.FontSize <= 0f) continue;
+                    DrawItalicText(command);
+                    break;
+                case OverlayCommandKind.TextureRadial:
+                    DrawTextureRadial(command);
                     break;
                 case OverlayCommandKind.PushClip:
                     ApplyClip(_clips.Push(command.Rect));
@@ -78,6 +88,56 @@ public sealed partial class RaylibRenderer
         Rect rect = command.Rect;
         var destination = new Rectangle(rect.X + command.Pivot.X, rect.Y + command.Pivot.Y, rect.Width, rect.Height);
         RL.DrawTexturePro(texture, sourcePixels, destination, command.Pivot, command.Rotation, command.Color.ToRaylib());
+    }
+
+    private unsafe void DrawItalicText(in OverlayCommand command)
+    {
+        // A shear about the baseline leans the glyphs right without moving the line: x' = x - slant * y,
+        // given column by column as rlgl takes it.
+        const float slant = 0.2f;
+        float baseline = command.Rect.Y + command.FontSize * 0.8f;
+        float* shear = stackalloc float[16] { 1f, 0f, 0f, 0f, -slant, 1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, 1f };
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(0f, baseline, 0f);
+        Rlgl.MultMatrixf(shear);
+        Rlgl.Translatef(0f, -baseline, 0f);
+        _fonts.Get(command.FontStyle, command.FontSize).Draw(command.Text, command.Rect.Position, command.FontSize, command.Color.ToRaylib());
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>A texture cut to a wedge: a fan of triangles from the centre, turned about the top-left corner.</summary>
+    private void DrawTextureRadial(in OverlayCommand command)
+    {
+        if (command.Texture is null) return;
+        Span<Vector2> fan = stackalloc Vector2[RadialFill.MaxPoints];
+        int count = RadialFill.Polygon(command.FillAmount, command.FillStart, command.FillClockwise, fan);
+        if (count < 3) return;
+        RlTexture texture = _textures.Get(command.Texture);
+        Rect rect = command.Rect, source = command.Source;
+        float radians = command.Rotation * Mathf.Deg2Rad;
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        Raylib_cs.Color color = command.Color.ToRaylib();
+        Rlgl.CheckRenderBatchLimit(3 * (count - 2));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 1; i < count - 1; i++)
+        {
+            FanVertex(fan[0], rect, source, cos, sin);
+            FanVertex(fan[i], rect, source, cos, sin);
+            FanVertex(fan[i + 1], rect, source, cos, sin);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void FanVertex(Vector2 share, Rect rect, Rect source, float cos, float sin)
+    {
+        float x = share.X * rect.Width, y = share.Y * rect.Height;
+        Rlgl.TexCoord2f(source.X + share.X * source.Width, source.Y + share.Y * source.Height);
+        Rlgl.Vertex2f(rect.X + x * cos - y * sin, rect.Y + x * sin + y * cos);
     }
 
     private void PopClip()
