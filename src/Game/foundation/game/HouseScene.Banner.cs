@@ -1,0 +1,6 @@
+namespace Game.Scripts;
+
+public sealed partial class HouseScene
+{
+    private void SetBanner() { }
+}
