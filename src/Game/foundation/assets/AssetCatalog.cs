@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Module.General;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;
@@ -18,6 +19,10 @@ public static class AssetCatalog
     public static void RegisterTemplate(string address, Template template) => Templates.ByAddress[address] = template;
 
     public static bool HasTemplate(AssetReference reference) => Templates.ByAddress.ContainsKey(reference.Address);
+
+    /// <summary>The template at the address, for builders that make their objects at once.</summary>
+    public static bool TryGetTemplate(AssetReference reference, [NotNullWhen(true)] out Template? template) =>
+        Templates.ByAddress.TryGetValue(reference.Address, out template);
 
     /// <summary>The registered template, or the content file at the address read as a <typeparamref name="T"/>.</summary>
     public static void LoadAsync<T>(AssetReference reference, Action<T?> onLoaded) where T : class

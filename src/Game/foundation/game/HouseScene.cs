@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Generic;
+using Brisvel.Master;
 using Corvale.Events;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
@@ -13,7 +14,7 @@ namespace Game.Scripts;
 /// loads the saved pets, applies the house's look and releases the start-up locks; once the pets are in, it takes
 /// the loading screen down and announces the roster. The house itself is an object that can be locked.
 /// </summary>
-public sealed partial class HouseScene : LockableObject
+public sealed class HouseScene : LockableObject
 {
     /// <summary>The forbidder key of the start-up locks.</summary>
     public static readonly string locker = "ForbidDailyReward";
@@ -68,15 +69,18 @@ public sealed partial class HouseScene : LockableObject
 
     private void PetsLoaded()
     {
-        if (SceneManager2.IsAnyInstanceActive)
-        {
-            SceneManager2 loading = SceneManager2.Instance;
-            loading.PanelOff();
-            if (loading.specialBG is not null) loading.specialBG.GameObject.SetActive(true);
-        }
+        SceneManager2? loading = SceneManager2.IsAnyInstanceActive ? SceneManager2.Instance : null;
+        loading?.PanelOff();
         SetBanner();
+        if (loading?.specialBG is { } background) background.GameObject.SetActive(true);
         Events<GameEvents>.Invoke(GameEvents.OnPetsLoaded, PetsManager.Instance.GetAllPets());
         StartCoroutine(SetWardrobeOwnerWhenReady());
+    }
+
+    private static void SetBanner()
+    {
+        if (Ads.HasAnyNoAdsReason()) Ads.HideBanner();
+        else Ads.ShowBanner();
     }
 
     private IEnumerator SetWardrobeOwnerWhenReady()

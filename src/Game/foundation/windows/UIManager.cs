@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Brisvel.Master;
 using Game.Scripts;
 using PetHouse.Engine;
 
@@ -88,6 +89,9 @@ public sealed class UIManager : AbstractSingleton<UIManager>
     public void Show(View view, bool keepInHistory = true, bool overlay = false, bool pop = false)
     {
         MyDebug.Log("Show menu " + view + " " + overlay + " " + pop);
+        // Decided for the view asked for, also when it ends up waiting in the queue.
+        if (!view.showBanner || Ads.HasAnyNoAdsReason()) Ads.HideBanner();
+        else Ads.ShowBanner();
         if (_currentView is not null)
         {
             if (!overlay && !_currentView.canBeHidden)
@@ -109,6 +113,7 @@ public sealed class UIManager : AbstractSingleton<UIManager>
 
     public void Hide(View view)
     {
+        Ads.ShowBanner();
         if (view == _currentView)
         {
             GoBack();
@@ -120,6 +125,7 @@ public sealed class UIManager : AbstractSingleton<UIManager>
     /// <summary>Closes the view in front: back to the last one in the history, else the next queued view, else out of the menus.</summary>
     public void GoBack()
     {
+        Ads.ShowBanner();
         if (_history.Count > 0) Show(_history.Pop(), keepInHistory: false, overlay: false, pop: false);
         else if (_currentView is not null)
         {

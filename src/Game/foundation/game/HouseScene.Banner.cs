@@ -1,6 +1,0 @@
-namespace Game.Scripts;
-
-public sealed partial class HouseScene
-{
-    private void SetBanner() { }
-}
