@@ -1,6 +1,5 @@
 using System.Collections.Generic;
 using System.Numerics;
-using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Engine.UI;
 

@@ -23,7 +23,7 @@ public static class LayoutCards
         Chip(row.Transform, board, "Bath", GallerySkin.Sky);
         Chip(row.Transform, board, "Play", GallerySkin.Rose);
 
-        board.Caption(content.Transform, "Vertical group + content size fitter", 0f, 74f, 250f);
+        board.Caption(content.Transform, "Vertical group, sized to fit", 0f, 74f, 250f);
         Image column = ControlFactory.Panel(content.Transform, board.Skin, new Vector2(220f, 0f), "Column");
         column.Color = Color.Html("#FBEBDC");
         column.PixelsPerUnitMultiplier = 2.4f;
