@@ -20,6 +20,9 @@ public sealed class GameTestOptions
     /// <summary>A store to reuse, standing for the saved state of an earlier run; a fresh one when null.</summary>
     public MemoryKeyValueStore? Store { get; init; }
 
+    /// <summary>Makes the host's store instead of <see cref="Store"/> (a file store, to see what a flush wrote).</summary>
+    public Func<EngineHost, IKeyValueStore>? StoreFactory { get; init; }
+
     /// <summary>Settings assets by name (JSON text) laid over the shipped ones in a private content folder.</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 
@@ -62,7 +65,7 @@ public sealed class GameTestHost : IDisposable
             Assemblies = assemblies,
             ProductName = options.ProductName,
             Version = options.Version,
-            StoreFactory = _ => store,
+            StoreFactory = options.StoreFactory ?? (_ => store),
         });
     }
 

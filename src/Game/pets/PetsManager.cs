@@ -13,12 +13,11 @@ public sealed class PetsManager : Manager<PetsManager>
     /// <summary>The spots where delivery boxes appear; the house start-up sets them.</summary>
     public List<Transform> boxesPlaces = new();
 
-    /// <summary>Spawns the default and the opened pets, then calls <paramref name="onAllLoaded"/>; at once when there are none.</summary>
-    public void LoadOpenedPets(Action? onAllLoaded)
-    {
-        Log.Error("[PM] 0 pets loaded. openedPetsCount = 0");
-        onAllLoaded?.Invoke();
-    }
+    /// <summary>
+    /// Spawns the default and the opened pets, then calls <paramref name="onAllLoaded"/>; at once when there are none.
+    /// An empty roster is the expected state until pets exist, so it is not reported as a fault here.
+    /// </summary>
+    public void LoadOpenedPets(Action? onAllLoaded) => onAllLoaded?.Invoke();
 
     /// <summary>Destroys every delivery box; there are none before deliveries exist.</summary>
     public void DestroyBoxes()

@@ -59,17 +59,23 @@ public sealed class SettingsWindowController : Menu
         var window = root.GameObject.AddComponent<SettingsWindowController>();
 
         Image panel = ControlFactory.Panel(root.Transform, skin, new Vector2(420f, 320f));
-        Label title = ControlFactory.Label(panel.Transform, skin, Locale.Translate("UI/settings"), new Vector2(360f, 50f), 32f, "Title");
+        Label title = ControlFactory.Label(panel.Transform, skin, string.Empty, new Vector2(360f, 50f), 32f, "Title");
+        Translated(title, "UI/settings");
         title.RectTransform.AnchoredPosition = new Vector2(0f, 110f);
         title.Alignment = Alignment.MiddleCenter;
         title.FontStyle = FontStyle.Bold;
 
-        window.musicToggle = ControlFactory.Toggle(panel.Transform, skin, Locale.Translate("UI/music"), true, "Music");
+        window.musicToggle = ControlFactory.Toggle(panel.Transform, skin, string.Empty, true, "Music");
+        Translated(window.musicToggle.GetComponentInChildren<Label>()!, "UI/music");
         window.musicToggle.RectTransform.AnchoredPosition = new Vector2(0f, 35f);
-        window.soundToggle = ControlFactory.Toggle(panel.Transform, skin, Locale.Translate("UI/sounds"), true, "Sounds");
+        window.soundToggle = ControlFactory.Toggle(panel.Transform, skin, string.Empty, true, "Sounds");
+        Translated(window.soundToggle.GetComponentInChildren<Label>()!, "UI/sounds");
         window.soundToggle.RectTransform.AnchoredPosition = new Vector2(0f, -15f);
-        window.closeButton = ControlFactory.Button(panel.Transform, skin, Locale.Translate("UI/close"), "Close");
+        window.closeButton = ControlFactory.Button(panel.Transform, skin, string.Empty, "Close");
+        Translated(window.closeButton.GetComponentInChildren<Label>()!, "UI/close");
         window.closeButton.RectTransform.AnchoredPosition = new Vector2(0f, -100f);
         return root.GameObject;
     }
+
+    private static void Translated(Label label, string term) => label.GameObject.AddComponent<LocalizedLabel>().Term = term;
 }

@@ -43,8 +43,7 @@ public sealed class HouseSceneTests : IDisposable
     [Fact]
     public void TheShippedHouseBuildsWithoutFaults()
     {
-        // The roster reports that it has no pets to load until the pets subsystem brings them.
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("[PM] 0 pets loaded", StringComparison.Ordinal));
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
         foreach (string room in new[] { "Living room", "Kitchen", "Hall", "Bathroom", "Bedroom", "Pool hall", "Sauna", "Gym" })
             Assert.NotNull(GameObject.Find(room));
         Assert.NotNull(Camera.Main);

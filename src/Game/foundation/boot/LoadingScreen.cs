@@ -28,7 +28,8 @@ public static class LoadingScreen
         Label title = Text(panel, skin, "Pet House", new Vector2(0f, 90f), new Vector2(800f, 90f), 64f);
         title.FontStyle = FontStyle.Bold;
         title.Color = GameSkin.Cream;
-        manager.lblLoading = Text(panel, skin, Locale.Translate("UI/loading"), new Vector2(0f, 10f), new Vector2(600f, 40f), 28f);
+        manager.lblLoading = Text(panel, skin, string.Empty, new Vector2(0f, 10f), new Vector2(600f, 40f), 28f);
+        manager.lblLoading.GameObject.AddComponent<LocalizedLabel>().Term = "UI/loading";
         manager.lblLoading.Color = GameSkin.Cream with { A = 0.8f };
 
         manager.progressBar = Bar(panel);

@@ -33,7 +33,7 @@ public sealed partial class EffectsManager
     public int BatchCount => _batchesProjectiles.Count;
 
     /// <summary>Flies <paramref name="target"/> along the path over <paramref name="duration"/> seconds.</summary>
-    public Guid SendToFly(Transform target, Vector3[] path, float duration, Action? onComplete = null, EaseCurve? curve = null,
+    public Guid SendToFly(Transform target, Vector3[] path, float duration, Action? onComplete = null, AnimationCurve? curve = null,
         Vector3? targetScale = null, bool? unscaled = null)
     {
         var flight = new ProjectileData { Id = Guid.NewGuid(), Projectile = target, onComplete = onComplete };
@@ -60,7 +60,7 @@ public sealed partial class EffectsManager
     /// </summary>
     public Guid SendToFlyBatch(Transform sample, Vector3[] path, float flyDuration, float launchDuration, int batchSize, bool unscaled,
         Action<Transform, int, float>? onCreateCallback, Action? onLaunchComplete = null, Action? onFirstItemFlyComplete = null,
-        Action? onLastItemFlyComplete = null, EaseCurve? curve = null, Vector3? targetScale = null, float launchDelay = 0f)
+        Action? onLastItemFlyComplete = null, AnimationCurve? curve = null, Vector3? targetScale = null, float launchDelay = 0f)
     {
         Guid batch = Guid.NewGuid();
         var flights = new List<Guid>(batchSize);

@@ -20,8 +20,8 @@ public sealed class FlyingCoins : AbstractSingleton<FlyingCoins>
     private const float ArcFactor = 0.4f;
     private const int PathResolution = 10;
 
-    public EaseCurve collectScoreFlyEase = EaseCurve.EaseInOut();
-    public EaseCurve scaleEase = EaseCurve.EaseInOut();
+    public AnimationCurve collectScoreFlyEase = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+    public AnimationCurve scaleEase = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     /// <summary>Batches launched and not yet arrived.</summary>
     public int launchedBatches;
