@@ -31,11 +31,19 @@ public sealed class FlyingCoins : AbstractSingleton<FlyingCoins>
 
     public bool IsThereFlying => launchedBatches > 0;
 
-    /// <summary>Launches <paramref name="num"/> copies of <paramref name="sample"/> from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    /// <summary>
+    /// Launches <paramref name="num"/> copies of <paramref name="sample"/> from <paramref name="from"/> to <paramref name="to"/>.
+    /// With nothing to fly no batch is counted (it could never arrive), and the arrival callback runs at once.
+    /// </summary>
     public void Run(int num, Transform sample, Transform from, Transform? to, bool unscaledTime = false, Transform? parent = null,
         float launchDelay = 0f, Action<Transform, int, float>? onCreateCallback = null, Action? onLaunchComplete = null,
         Action? onFirstItemFlyComplete = null, Action? onLastItemFlyComplete = null, Transform[]? middlePoints = null)
     {
+        if (num <= 0)
+        {
+            onLastItemFlyComplete?.Invoke();
+            return;
+        }
         Vector3[] path = middlePoints is { Length: > 0 }
             ? EffectsManager.CombinePath(PathResolution, from, null, middlePoints)
             : EffectsManager.GetArcPath(from.Position, (to ?? from).Position, ArcFactor, PathResolution);
