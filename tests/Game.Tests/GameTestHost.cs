@@ -26,6 +26,9 @@ public sealed class GameTestOptions
     /// <summary>Settings assets by name (JSON text) laid over the shipped ones in a private content folder.</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
 
+    /// <summary>Data assets by name under data/ ("tables/PetsDatabase"), laid over the shipped ones the same way.</summary>
+    public IReadOnlyDictionary<string, string>? Data { get; init; }
+
     public int Seed { get; init; } = 1;
 }
 
@@ -50,7 +53,8 @@ public sealed class GameTestHost : IDisposable
         Clock = new ManualClock();
         Backend = new HeadlessBackend();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        if (options.Settings is { Count: > 0 }) content = _privateContent = MakeContent(content, options.Settings);
+        if (options.Settings is { Count: > 0 } || options.Data is { Count: > 0 })
+            content = _privateContent = MakeContent(content, options.Settings, options.Data);
 
         var assemblies = new List<Assembly> { typeof(GameSetup).Assembly };
         assemblies.AddRange(options.ExtraAssemblies);
@@ -101,19 +105,31 @@ public sealed class GameTestHost : IDisposable
         if (_privateContent is not null) DeleteQuietly(_privateContent);
     }
 
-    private static string MakeContent(string shipped, IReadOnlyDictionary<string, string> settings)
+    private static string MakeContent(string shipped, IReadOnlyDictionary<string, string>? settings, IReadOnlyDictionary<string, string>? data)
     {
         string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-content");
-        string settingsFolder = Path.Combine(root, "settings");
-        Directory.CreateDirectory(settingsFolder);
-        string shippedSettings = Path.Combine(shipped, "settings");
-        if (Directory.Exists(shippedSettings))
+        // Everything but the fonts, which a headless run never draws with.
+        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
         {
-            foreach (string file in Directory.GetFiles(shippedSettings, "*.json"))
-                File.Copy(file, Path.Combine(settingsFolder, Path.GetFileName(file)));
+            string relative = Path.GetRelativePath(shipped, file);
+            if (relative.StartsWith("fonts", StringComparison.Ordinal)) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, relative))!);
+            File.Copy(file, Path.Combine(root, relative));
         }
-        foreach ((string name, string json) in settings) File.WriteAllText(Path.Combine(settingsFolder, name + ".json"), json);
+        Overlay(root, "settings", settings);
+        Overlay(root, "data", data);
         return root;
+    }
+
+    private static void Overlay(string root, string folder, IReadOnlyDictionary<string, string>? files)
+    {
+        if (files is null) return;
+        foreach ((string name, string json) in files)
+        {
+            string path = Path.Combine(root, folder, name + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, json);
+        }
     }
 
     private static void DeleteQuietly(string folder)
