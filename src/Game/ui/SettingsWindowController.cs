@@ -66,13 +66,13 @@ public sealed class SettingsWindowController : Menu
         title.FontStyle = FontStyle.Bold;
 
         window.musicToggle = ControlFactory.Toggle(panel.Transform, skin, string.Empty, true, "Music");
-        Translated(window.musicToggle.GetComponentInChildren<Label>()!, "UI/music");
+        Translated(window.musicToggle.GetComponentInChildren<Label>(includeInactive: true)!, "UI/music");
         window.musicToggle.RectTransform.AnchoredPosition = new Vector2(0f, 35f);
         window.soundToggle = ControlFactory.Toggle(panel.Transform, skin, string.Empty, true, "Sounds");
-        Translated(window.soundToggle.GetComponentInChildren<Label>()!, "UI/sounds");
+        Translated(window.soundToggle.GetComponentInChildren<Label>(includeInactive: true)!, "UI/sounds");
         window.soundToggle.RectTransform.AnchoredPosition = new Vector2(0f, -15f);
         window.closeButton = ControlFactory.Button(panel.Transform, skin, string.Empty, "Close");
-        Translated(window.closeButton.GetComponentInChildren<Label>()!, "UI/close");
+        Translated(window.closeButton.GetComponentInChildren<Label>(includeInactive: true)!, "UI/close");
         window.closeButton.RectTransform.AnchoredPosition = new Vector2(0f, -100f);
         return root.GameObject;
     }
