@@ -23,10 +23,14 @@ public sealed class PetBodyBuilder
         _p = PetProportions.For(type);
     }
 
-    /// <summary>A model object (scaled for its size) with the <see cref="PetBody"/> on it.</summary>
-    public static PetBody Build(SkeletonType type, PetSkin skin, string name = "Model") => new PetBodyBuilder(type, skin).Build(name);
+    /// <summary>
+    /// A model object (scaled for its size) with the <see cref="PetBody"/> on it; its animator runs
+    /// <paramref name="controller"/>, or the size's shared <see cref="PetAnimator"/> controller.
+    /// </summary>
+    public static PetBody Build(SkeletonType type, PetSkin skin, string name = "Model", AnimatorControllerAsset? controller = null) =>
+        new PetBodyBuilder(type, skin).Build(name, controller ?? PetAnimator.For(type));
 
-    private PetBody Build(string name)
+    private PetBody Build(string name, AnimatorControllerAsset controller)
     {
         var model = new GameObject(name);
         model.Transform.LocalScale = new Vector3(_p.ModelScale);
@@ -80,7 +84,7 @@ public sealed class PetBodyBuilder
         _body.Head = head;
         _body.Nose = nose;
         _body.Animator = model.AddComponent<Animator>();
-        _body.Animator.Controller = PetAnimator.For(_type);
+        _body.Animator.Controller = controller;
         return _body;
     }
 

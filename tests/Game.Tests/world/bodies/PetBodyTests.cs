@@ -169,6 +169,29 @@ public sealed class PetBodyTests : BodiesHost
         Assert.True(MathF.Abs(total.Moved.Length()) < 0.01f);
     }
 
+    private sealed class EnteredState : StateBehaviour
+    {
+        public int State;
+        public int Entered;
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Entered++;
+    }
+
+    [Fact]
+    public void AControllerBuiltWithStateBehavioursGivesEachAnimatorItsOwnPerState()
+    {
+        AnimatorControllerAsset controller = PetAnimator.Build(SkeletonType.Small, n => new EnteredState { State = n });
+        PetBody body = PetBodyBuilder.Build(SkeletonType.Small, PetSkins.Snow, controller: controller);
+        Frames(1);
+        Switch(body.Animator, 0, PetClipLibrary.For(SkeletonType.Small)[PetClipNames.Sit]);
+        Frames(2);
+
+        var states = new System.Collections.Generic.List<EnteredState>();
+        body.Animator.GetBehaviours(states);
+        Assert.Equal([0, 1, 2], states.ConvertAll(s => s.State));
+        Assert.Equal([1, 1, 0], states.ConvertAll(s => s.Entered));
+    }
+
     [Fact]
     public void TheTurningLayerLeansTheBodyByTheTurnParameterAndItsWeight()
     {
