@@ -16,7 +16,11 @@ public static class GameSetup
         GameOptions game = options ?? new GameOptions();
         host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game));
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
+        host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
         host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
+        host.Scenes.Define(10, World.Gallery.UiGalleryScene.Name, World.Gallery.UiGalleryScene.Build);
+        host.Scenes.Define(24, EffectsSystem.EffectsGallery.SceneName, EffectsSystem.EffectsGallery.Build);
+        host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Reflection;
 using PetHouse.Engine;
 using PetHouse.Engine.Raylib;
 using PetHouse.Engine.Rendering;
@@ -66,6 +67,7 @@ public static class GameLauncher
                 DataDirectory = options.DataDirectory,
                 ContentDirectory = content,
                 Assemblies = [typeof(GameSetup).Assembly],
+                Version = ProductVersion(),
             });
         }
         catch
@@ -137,5 +139,15 @@ public static class GameLauncher
         }
         Log.AddSink(sink);
         return sink;
+    }
+
+    /// <summary>The release version from the project file, without the source-control suffix the build appends.</summary>
+    private static string ProductVersion()
+    {
+        string? informational = typeof(GameLauncher).Assembly
+            .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrEmpty(informational)) return "1.0.0";
+        int plus = informational.IndexOf('+');
+        return plus < 0 ? informational : informational[..plus];
     }
 }

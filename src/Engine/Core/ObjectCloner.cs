@@ -106,11 +106,14 @@ internal static class ObjectCloner
         }
     }
 
-    /// <summary>The instance fields a component type adds on top of the engine's own bookkeeping.</summary>
+    /// <summary>
+    /// The instance fields a component type adds on top of the engine's own bookkeeping (the fields of
+    /// <see cref="Component"/> and <see cref="Behaviour"/>); engine components such as the interface's count too.
+    /// </summary>
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
-        for (Type? current = t; current is not null && current.Assembly != typeof(Component).Assembly; current = current.BaseType)
+        for (Type? current = t; current is not null && current != typeof(Behaviour) && current != typeof(Component) && current != typeof(EngineObject); current = current.BaseType)
         {
             fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         }

@@ -19,6 +19,12 @@ public struct OverlayCommand
     public Vector2 Pivot;
     /// <summary>Corner radius for rounded rectangles, line thickness for outlines.</summary>
     public float Radius;
+    /// <summary>Radial textures: the share of the full turn shown, 0..1.</summary>
+    public float FillAmount;
+    /// <summary>Radial textures: where the filled wedge starts, degrees clockwise from the right.</summary>
+    public float FillStart;
+    /// <summary>Radial textures: the wedge grows clockwise from its start (else anticlockwise).</summary>
+    public bool FillClockwise;
 }
 
 public enum OverlayCommandKind
@@ -30,6 +36,10 @@ public enum OverlayCommandKind
     Text,
     PushClip,
     PopClip,
+    /// <summary>A texture cut to a wedge about its centre (a radial fill).</summary>
+    TextureRadial,
+    /// <summary>Text slanted to the right; measured like its upright style.</summary>
+    ItalicText,
 }
 
 public enum FontStyle

@@ -40,6 +40,26 @@ public sealed class OverlayDrawList
             FontSize = fontSize, Color = color, FontStyle = style,
         });
 
+    /// <summary>
+    /// Draws the part of a texture inside a wedge about the destination's centre that starts at
+    /// <paramref name="startDegrees"/> (clockwise from the right) and spans <paramref name="fillAmount"/> of a turn.
+    /// </summary>
+    public void TextureRadial(Texture texture, Rect destination, Color tint, Rect source, float fillAmount, float startDegrees,
+        bool clockwise, float rotation = 0f) =>
+        Add(new OverlayCommand
+        {
+            Kind = OverlayCommandKind.TextureRadial, Texture = texture, Rect = destination, Color = tint, Source = source,
+            Rotation = rotation, FillAmount = fillAmount, FillStart = startDegrees, FillClockwise = clockwise,
+        });
+
+    /// <summary>Draws slanted text with its top-left corner at <paramref name="position"/>.</summary>
+    public void ItalicText(string text, Vector2 position, float fontSize, Color color, FontStyle style = FontStyle.Regular) =>
+        Add(new OverlayCommand
+        {
+            Kind = OverlayCommandKind.ItalicText, Text = text, Rect = new Rect(position.X, position.Y, 0f, 0f),
+            FontSize = fontSize, Color = color, FontStyle = style,
+        });
+
     /// <summary>Clips later draws to a rectangle (intersected with any clip already pushed) until the matching pop.</summary>
     public void PushClip(Rect rect) => Add(new OverlayCommand { Kind = OverlayCommandKind.PushClip, Rect = rect });
 

@@ -1,0 +1,127 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Reflection;
+using PetHouse.Engine;
+using PetHouse.Engine.Storage;
+
+namespace PetHouse.Game.Tests;
+
+/// <summary>How a <see cref="GameTestHost"/> is set up; every part has a test-friendly default.</summary>
+public sealed class GameTestOptions
+{
+    /// <summary>Assemblies searched beside the game's (a test's own start-up services, version handlers).</summary>
+    public IReadOnlyList<Assembly> ExtraAssemblies { get; init; } = [];
+
+    public string Version { get; init; } = "1.0.0";
+
+    public string ProductName { get; init; } = "Pet House";
+
+    /// <summary>A store to reuse, standing for the saved state of an earlier run; a fresh one when null.</summary>
+    public MemoryKeyValueStore? Store { get; init; }
+
+    /// <summary>Settings assets by name (JSON text) laid over the shipped ones in a private content folder.</summary>
+    public IReadOnlyDictionary<string, string>? Settings { get; init; }
+
+    public int Seed { get; init; } = 1;
+}
+
+/// <summary>
+/// A fresh headless host with the game's assembly on a 60 fps manual clock, an in-memory store, a temporary
+/// data folder and a log recorder; dispose it at the end of each test.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    public const string TestSceneName = "Test";
+
+    private readonly string? _privateContent;
+
+    public GameTestHost(GameTestOptions? options = null)
+    {
+        options ??= new GameTestOptions();
+        Log.Reset();
+        Recorder = new RecordingLogSink();
+        Log.AddSink(Recorder);
+        DataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N"));
+        Store = options.Store ?? new MemoryKeyValueStore();
+        Clock = new ManualClock();
+        Backend = new HeadlessBackend();
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        if (options.Settings is { Count: > 0 }) content = _privateContent = MakeContent(content, options.Settings);
+
+        var assemblies = new List<Assembly> { typeof(GameSetup).Assembly };
+        assemblies.AddRange(options.ExtraAssemblies);
+        MemoryKeyValueStore store = Store;
+        Host = new EngineHost(new EngineOptions
+        {
+            Backend = Backend,
+            Clock = Clock,
+            Seed = options.Seed,
+            DataDirectory = DataDirectory,
+            ContentDirectory = content,
+            Assemblies = assemblies,
+            ProductName = options.ProductName,
+            Version = options.Version,
+            StoreFactory = _ => store,
+        });
+    }
+
+    public EngineHost Host { get; }
+
+    public ManualClock Clock { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public RecordingLogSink Recorder { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Runs the start-up hooks and loads a one-scene build whose scene the builder fills (empty by default).</summary>
+    public void Boot(Action<Scene>? build = null)
+    {
+        Host.Scenes.Define(0, TestSceneName, build ?? (static _ => { }));
+        Host.Boot(0);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Host.RunFrame();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.Reset();
+        DeleteQuietly(DataDirectory);
+        if (_privateContent is not null) DeleteQuietly(_privateContent);
+    }
+
+    private static string MakeContent(string shipped, IReadOnlyDictionary<string, string> settings)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-content");
+        string settingsFolder = Path.Combine(root, "settings");
+        Directory.CreateDirectory(settingsFolder);
+        string shippedSettings = Path.Combine(shipped, "settings");
+        if (Directory.Exists(shippedSettings))
+        {
+            foreach (string file in Directory.GetFiles(shippedSettings, "*.json"))
+                File.Copy(file, Path.Combine(settingsFolder, Path.GetFileName(file)));
+        }
+        foreach ((string name, string json) in settings) File.WriteAllText(Path.Combine(settingsFolder, name + ".json"), json);
+        return root;
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+}
