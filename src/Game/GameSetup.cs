@@ -29,6 +29,8 @@ public static class GameSetup
         host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
         host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
         host.Scenes.Define(10, World.Gallery.UiGalleryScene.Name, World.Gallery.UiGalleryScene.Build);
+        host.Scenes.Define(24, EffectsSystem.EffectsGallery.SceneName, EffectsSystem.EffectsGallery.Build);
+        host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -1,14 +1,10 @@
-namespace Varsko.EffectsSystem;
+namespace EffectsSystem;
 
-/// <summary>The kinds of effect the effects manager spawns.</summary>
-public enum EffectType
+/// <summary>The pooled particle effects that play once at a place.</summary>
+public enum EffectType : byte
 {
     None = 0,
-    CombineCrash = 1,
-    WaterDrop = 2,
-    TalcCloud = 3,
-    BathSplash = 4,
-    Cloud = 5,
-    ExplosionMixer = 101,
-    SoapExplosion = 200,
+    WaterSplash = 1,
+    TeleportVfx = 2,
+    ZedurudPoolSplash = 3,
 }

@@ -3,8 +3,11 @@ using Module.General;
 
 namespace Varsko.Database;
 
-/// <summary>A read-only table of records keyed by text id, in the order the content file lists them.</summary>
-public abstract class DataBase<TItemType> where TItemType : class
+/// <summary>
+/// A read-only table of records keyed by text id, in the order the content file lists them; <typeparamref name="TAssetData"/>
+/// is the sheet row the spreadsheet import fills it from.
+/// </summary>
+public abstract class DataBase<TItemType, TAssetData> where TItemType : class where TAssetData : IAssetData
 {
     public SerializableDictionary<string, TItemType> collection = new();
 

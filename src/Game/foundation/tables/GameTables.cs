@@ -75,7 +75,7 @@ public sealed class GameTables
         Log.Error("[Tables] " + message);
     }
 
-    private void CheckKeys<T>(string table, DataBase<T> database, Func<T, string> idOf) where T : class
+    private void CheckKeys<T, TRow>(string table, DataBase<T, TRow> database, Func<T, string> idOf) where T : class where TRow : IAssetData
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (KeyValuePair<string, T> entry in database.collection)

@@ -2,7 +2,7 @@ using Game.Scripts;
 using Varsko.Database;
 
 /// <summary>The wishes by id, each with the hearts it is worth.</summary>
-public sealed class WishesDatabase : DataBase<WishData>
+public partial class WishesDatabase : DataBase<WishData, WishesDatabase.Helper>
 {
     /// <summary>The sheet's column names of the id and the score.</summary>
     public string idKey = string.Empty;

@@ -1,147 +1,192 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
-using Brisvel.Utils;
+using EffectsSystem;
 using PetHouse.Engine;
-using PetHouse.Engine.UI;
-using Varsko.EffectsSystem;
+using PetHouse.Engine.Particles;
+using PetHouse.Engine.Rendering;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Foundation.Effects;
 
-/// <summary>Paths, flights and batches, fades and spawned effects.</summary>
 public sealed class EffectsManagerTests : IDisposable
 {
-    private readonly GameTestHost _game = new();
+    private static readonly Vector3 Full = new(0.6f, 0.004f, 0.6f);
 
-    public EffectsManagerTests() => _game.Boot();
+    private readonly GameTestHost _game = new();
+    private readonly EffectsManager _effects;
+
+    public EffectsManagerTests()
+    {
+        _game.Boot();
+        _effects = EffectsManager.Instance;
+    }
 
     public void Dispose() => _game.Dispose();
 
-    private static EffectsManager Effects => EffectsManager.Instance;
-
-    [Fact]
-    public void ACurveThroughTwoPointsHasFortyOneSamplesFromTheFirstToTheLast()
+    private void Start(float appear, float live, float disappear)
     {
-        Vector3[] curve = Bezier.GetCurved([Vector3.Zero, new Vector3(4f, 2f, 0f)]);
-        Assert.Equal(41, curve.Length);
-        Assert.Equal(Vector3.Zero, curve[0]);
-        Assert.True(Vector3.Distance(new Vector3(4f, 2f, 0f), curve[^1]) < 1e-5f);
-    }
-
-    [Fact]
-    public void AnArcBowsSidewaysInTheScreenPlaneAndADepthOnlyPathIsStraight()
-    {
-        Vector3[] arc = EffectsManager.GetArcPath(Vector3.Zero, new Vector3(2f, 0f, 0f), 1f, resolution: 10);
-        Assert.Contains(arc, p => Vector3.Distance(p, new Vector3(1f, 1f, 0f)) < 1e-4f);
-
-        Vector3[] straight = EffectsManager.GetArcPath(Vector3.Zero, new Vector3(0f, 0f, 5f));
-        Assert.All(straight, p => Assert.True(MathF.Abs(p.X) < 1e-5f && MathF.Abs(p.Y) < 1e-5f));
-    }
-
-    [Fact]
-    public void TheQuadraticCurveHasElevenPointsFromStartToEndThroughTheBentMiddle()
-    {
-        Vector3[] curve = Bezier.GetQuadraticBezier(Vector3.Zero, new Vector3(2f, 0f, 0f), new Vector3(0f, 2f, 0f));
-        Assert.Equal(11, curve.Length);
-        Assert.Equal(new Vector3(1f, 1f, 0f), curve[5]);
-    }
-
-    [Fact]
-    public void ABatchOfFiveLaunchesEveryTenthOfASecond()
-    {
-        var sample = new GameObject("Icon");
-        var launched = new List<int>();
-        Effects.SendToFlyBatch(sample.Transform, [Vector3.Zero, Vector3.One], 1f, 0.5f, 5, false, null);
-        int before = 0;
-        for (int frame = 1; frame <= 30; frame++)
+        var data = new EffectsData();
+        data.SpotPrefabs.Add(SpotType.Dirt, new Template("Dirt", () =>
         {
-            _game.Frames(1);
-            if (Effects.FlightCount > before) launched.Add(frame);
-            before = Effects.FlightCount;
-        }
-        // Launches at 0, 0.1 ... 0.4 s after the batch was made: the next frame, then every six frames at 60 per second.
-        Assert.Equal([1, 6, 12, 18, 24], launched);
+            var root = new GameObject("Dirt");
+            var spot = root.AddComponent<DirtySpot>();
+            var image = new GameObject("Image");
+            image.Transform.SetParent(root.Transform, false);
+            image.Transform.LocalScale = Full;
+            spot.SpotImage = image.AddComponent<MeshRenderer>();
+            spot.SpotImage.Material = new Material("Dirt", new Color(0.4f, 0.3f, 0.2f), ShaderKind.Transparent);
+            spot.DefaultScale = Full;
+            spot.IsTransparency = true;
+            spot.AppearTime = appear;
+            spot.LiveTime = live;
+            spot.DisappearTime = disappear;
+            return root;
+        }));
+        data.EffectPrefabs.Add(EffectType.WaterSplash, EffectTemplates.CreateData().EffectPrefabs[EffectType.WaterSplash]);
+        _effects.EffectsData = data;
+        _game.Frames(1);
     }
+
+    private static Vector3 ImageScale(Spot spot) => spot.SpotImage!.Transform.LocalScale;
+
+    private static float Alpha(Spot spot) => spot.SpotImage!.Material.Color.A;
 
     [Fact]
-    public void BreakingABatchBeforeItsLastLaunchCancelsTheRestAndRemovesEveryClone()
+    public void ADirtSpotGrowsLivesShrinksAndIsReused()
     {
-        var sample = new GameObject("Icon");
-        bool last = false;
-        Guid batch = Effects.SendToFlyBatch(sample.Transform, [Vector3.Zero, Vector3.One], 1f, 0.5f, 5, false, null,
-            onLastItemFlyComplete: () => last = true);
-        _game.Frames(10);
+        Start(appear: 0.5f, live: 1f, disappear: 0.5f);
+        var parked = 0;
+        Spot spot = _effects.SpotAppear(SpotType.Dirt, new Vector3(1f, 0f, 2f), Quaternion.Identity)!;
+        spot.onDisappearComplete += _ => parked++;
 
-        Effects.BreakBatchFly(batch);
-        _game.Frames(80);
+        Assert.True(spot.IsActive);
+        Assert.Equal(Vector3.Zero, ImageScale(spot));
+        Assert.Equal(new Vector3(1f, 0f, 2f), spot.Transform.Position);
+        Assert.Same(_effects.EffectsParent, spot.Transform.Parent);
 
-        Assert.False(last);
-        Assert.Equal(0, Effects.FlightCount);
-        Assert.Equal(0, Effects.BatchCount);
-        Assert.Null(GameObject.Find("Icon projectile 4"));
-    }
+        _game.Frames(15);
+        Vector3 growing = ImageScale(spot);
+        Assert.InRange(growing.X, 0.01f, Full.X - 0.01f);
+        Assert.Equal(growing.X / Full.X, Alpha(spot), 3);
 
-    [Fact]
-    public void BreakingAFlightWithCompletionRunsTheCallersActionAndWithoutItOnlyTheBookkeeping()
-    {
-        var a = new GameObject("A");
-        var b = new GameObject("B");
-        int actions = 0, landings = 0;
-        Effects.onFlyCompleted += (_, _) => landings++;
-        Guid first = Effects.SendToFly(a.Transform, [Vector3.Zero, Vector3.One], 1f, () => actions++);
-        Guid second = Effects.SendToFly(b.Transform, [Vector3.Zero, Vector3.One], 1f, () => actions++);
+        _game.Frames(20);
+        Assert.Equal(Full, ImageScale(spot));
+        Assert.Equal(1f, Alpha(spot), 3);
+        Assert.True(spot.IsActive);
 
-        Effects.BreakFly(first, complete: true);
-        Effects.BreakFly(second);
-
-        Assert.Equal(1, actions);
-        Assert.Equal(2, landings);
-        Assert.Equal(Vector3.One, a.Transform.Position);
-    }
-
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(-1f)]
-    public void AFadeWithNoTimeJumpsToItsTarget(float time)
-    {
-        Image image = RectTransform.Create("Image").GameObject.AddComponent<Image>();
-        bool done = false;
-        Effects.DoFade(image, 1f, 0.25f, time, () => done = true);
-        Assert.True(done);
-        Assert.Equal(0.25f, image.Color.A);
-    }
-
-    [Fact]
-    public void AFadeEndsExactlyOnItsTarget()
-    {
-        Image image = RectTransform.Create("Image").GameObject.AddComponent<Image>();
-        bool done = false;
-        Effects.DoFade(image, 0f, 1f, 0.5f, () => done = true);
-        _game.Frames(10);
-        Assert.InRange(image.Color.A, 0.1f, 0.9f);
-        _game.Frames(30);
-        Assert.True(done);
-        Assert.Equal(1f, image.Color.A);
-    }
-
-    [Fact]
-    public void EffectsAreSpawnedUnderHandlesAndSelfDestroyingOnesLeaveTheRegistry()
-    {
-        Effects.settings.effectsPrefabs[EffectType.Cloud] = new Template("Cloud", () =>
-        {
-            var go = new GameObject("Cloud");
-            go.AddComponent<VfxView>().LifeTime = 0.5f;
-            return go;
-        });
-        var parent = new GameObject("Bath");
-        Guid id = Effects.CreateEffect(EffectType.Cloud, parent.Transform)!.Value;
-        Assert.True(Effects.IsEffectExist(id));
+        _game.Frames(60);
+        Assert.True(ImageScale(spot).X < Full.X);
+        Assert.True(spot.IsActive);
 
         _game.Frames(40);
-        Assert.False(Effects.IsEffectExist(id));
+        Assert.False(spot.IsActive);
+        Assert.False(spot.GameObject.ActiveSelf);
+        Assert.Equal(1, parked);
 
-        Assert.Null(Effects.CreateEffect(EffectType.SoapExplosion, null));
-        Assert.NotNull(Effects.CreateEffectOneShot(EffectType.Cloud, Vector3.One));
+        Spot again = _effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity)!;
+        Assert.Same(spot, again);
+        Assert.True(again.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASpotThatLivesForNoTimeStaysUntilItIsCleaned()
+    {
+        Start(appear: 0f, live: 0f, disappear: 0f);
+        Spot spot = _effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity)!;
+        // No grow time: it pops in at full size.
+        Assert.Equal(Full, ImageScale(spot));
+
+        _game.Frames(600);
+        Assert.True(spot.IsActive);
+
+        spot.Disappear();
+        Assert.False(spot.IsActive);
+        Assert.Equal(Vector3.Zero, ImageScale(spot));
+        Assert.False(spot.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AGrowingSpotIgnoresCallsUntilItHasGrown()
+    {
+        Start(appear: 0.5f, live: 0f, disappear: 0f);
+        Spot spot = _effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity)!;
+        _game.Frames(5);
+
+        spot.Disappear();
+        spot.Appear(new Vector3(5f, 0f, 0f), Quaternion.Identity, false);
+        Assert.True(spot.IsActive);
+        Assert.Equal(Vector3.Zero, spot.Transform.Position);
+
+        _game.Frames(30);
+        spot.Disappear();
+        Assert.False(spot.IsActive);
+    }
+
+    [Fact]
+    public void ShownSpotsAreNotReusedAndAMovedSpotReturnsUnderTheParent()
+    {
+        Start(appear: 0f, live: 0f, disappear: 0f);
+        Spot first = _effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity)!;
+        Spot second = _effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity)!;
+        Assert.NotSame(first, second);
+
+        var carrier = new GameObject("Carrier");
+        first.Transform.SetParent(carrier.Transform);
+        first.Disappear();
+        Assert.Same(_effects.EffectsParent, first.Transform.Parent);
+    }
+
+    [Fact]
+    public void SpotsTurnAboutTheirVerticalAxisByWholeDegrees()
+    {
+        Start(appear: 0f, live: 0f, disappear: 0f);
+        Spot spot = _effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity)!;
+        Vector3 euler = spot.Transform.EulerAngles;
+        Assert.Equal(0f, euler.X, 3);
+        Assert.Equal(0f, euler.Z, 3);
+        Assert.Equal(MathF.Round(euler.Y), euler.Y, 2);
+    }
+
+    [Fact]
+    public void TwoEffectsOfOneTypeInOneFrameAreTwoInstancesAndAStoppedOneIsReused()
+    {
+        Start(appear: 0f, live: 0f, disappear: 0f);
+        ParticleEmitter first = _effects.ActivateEffect(EffectType.WaterSplash, Vector3.Zero, Quaternion.Identity)!;
+        ParticleEmitter second = _effects.ActivateEffect(EffectType.WaterSplash, Vector3.One, Quaternion.Identity)!;
+        Assert.NotSame(first, second);
+        Assert.True(first.IsPlaying);
+        Assert.Equal(Vector3.One, second.Transform.Position);
+
+        _game.Frames(120);
+        Assert.False(first.IsPlaying);
+        Assert.Same(first, _effects.ActivateEffect(EffectType.WaterSplash, Vector3.Zero, Quaternion.Identity));
+        Assert.True(first.IsPlaying);
+    }
+
+    [Fact]
+    public void NothingIsShownForNoneBeforeTheStartOrWithoutATemplate()
+    {
+        Assert.Null(_effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity));
+        Assert.Null(_effects.ActivateEffect(EffectType.WaterSplash, Vector3.Zero, Quaternion.Identity));
+
+        Start(appear: 0f, live: 0f, disappear: 0f);
+        Assert.Null(_effects.SpotAppear(SpotType.None, Vector3.Zero, Quaternion.Identity));
+        Assert.Null(_effects.ActivateEffect(EffectType.None, Vector3.Zero, Quaternion.Identity));
+        Assert.Null(_effects.ActivateEffect(EffectType.TeleportVfx, Vector3.Zero, Quaternion.Identity));
+        Assert.True(_game.Recorder.Contains(LogLevel.Error, "[Effects] No effect template for TeleportVfx"));
+    }
+
+    [Fact]
+    public void TheGamesOwnTemplatesServeEveryTypeAndThePuddleDriesUp()
+    {
+        _game.Frames(1);
+        foreach (EffectType type in Enum.GetValues<EffectType>())
+            if (type != EffectType.None) Assert.NotNull(_effects.ActivateEffect(type, Vector3.Zero, Quaternion.Identity));
+        Assert.IsType<DirtySpot>(_effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity));
+        Spot puddle = _effects.SpotAppear(SpotType.Water, Vector3.Zero, Quaternion.Identity)!;
+        Assert.IsType<WaterSpot>(puddle);
+
+        _game.Frames(60 * 11);
+        Assert.False(puddle.IsActive);
     }
 }
