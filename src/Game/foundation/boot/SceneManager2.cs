@@ -38,8 +38,8 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
     public bool done;
     public bool allow;
 
-    /// <summary>The real progress as text, or "null" with no load pending (for inspection).</summary>
-    public string info = "null";
+    /// <summary>The real progress as text, or "null" with no load pending (for inspection; made only when read).</summary>
+    public string info => _asyncOp is null ? "null" : _asyncOp.Progress.ToString(CultureInfo.InvariantCulture);
 
     private Func<float>? _provider;
     private Func<bool>? _allowActivation;
@@ -111,7 +111,6 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
     /// <summary>One frame of the run, given the frame's unscaled time.</summary>
     internal void Step(float unscaledDelta)
     {
-        info = _asyncOp is null ? "null" : _asyncOp.Progress.ToString(CultureInfo.InvariantCulture);
         if (panel is null || !panel.ActiveSelf) return;
         // Also after activation: a scene whose build failed is reported, and the panel must not stay up over it.
         if (_asyncOp is { IsDone: true, Failed: true } && !LoadFailed)
