@@ -118,4 +118,21 @@ public sealed class DataTablesTests : IDisposable
         Assert.Empty(tables.Zaridari.levelScore);
         Assert.True(_game!.Recorder.Contains(PetHouse.Engine.LogLevel.Error, "Idd"));
     }
+
+    [Fact]
+    public void ANamedNumberIsShownAfterItsPrefix()
+    {
+        GameTables tables = Load();
+        Assert.True(tables.Numbers.TryGetInfo("zaridari_bonus_score", out StringIntData? bonus));
+        DisplayTableValue display = null!;
+        _game!.Boot(_ =>
+        {
+            display = new PetHouse.Engine.GameObject("Bonus").AddComponent<DisplayTableValue>();
+            display.lblValue = PetHouse.Engine.UI.RectTransform.Create("Label").GameObject.AddComponent<PetHouse.Engine.UI.Label>();
+            display.intData = bonus;
+            display.prefix = "+";
+        });
+        _game.Frames(1);
+        Assert.Equal("+5", display.lblValue!.Text);
+    }
 }
