@@ -32,30 +32,30 @@ public static partial class Analytics
         provider.OnAdError += OnAdError;
     }
 
-    private static void OnAdRevenue(AdType type, AdRevenueData revenue) =>
+    internal static void OnAdRevenue(AdType type, AdRevenueData revenue) =>
         SendAdRevenue(Settings.AdRevenueReceivers, AD_REVENUE_EVENT, revenue);
 
-    private static void OnAdLoaded(AdType type)
+    internal static void OnAdLoaded(AdType type)
     {
         if (IsTrackedAdType(type)) SendEvent(AnalyticsProviderType.AppMetrica, "ad_loaded", AdTypeToString(type));
     }
 
-    private static void OnAdStarted(AdType type, string placement)
+    internal static void OnAdStarted(AdType type, string placement)
     {
         if (IsTrackedAdType(type)) SendEvent(AnalyticsProviderType.AppMetrica, "ad_started", (AdTypeToString(type), (object)placement));
     }
 
     // The placement is not sent with an error.
-    private static void OnAdError(AdType type, string placement, string error)
+    internal static void OnAdError(AdType type, string placement, string error)
     {
         if (IsTrackedAdType(type)) SendEvent(AnalyticsProviderType.AppMetrica, "ad_error", (AdTypeToString(type), (object)error));
     }
 
-    private static void OnAdCompleted(AdType type, string placement)
+    internal static void OnAdCompleted(AdType type, string placement)
     {
         foreach ((string name, AdType formats) in CompletedEvents)
             if ((formats & type) == type) SendEvent(AnalyticsProviderType.AppMetrica, name, placement);
     }
 
-    private static void OnLocalAdCompleted(string placement) => SendEvent(AnalyticsProviderType.AppMetrica, "local_show", placement);
+    internal static void OnLocalAdCompleted(string placement) => SendEvent(AnalyticsProviderType.AppMetrica, "local_show", placement);
 }

@@ -5,7 +5,7 @@ namespace Brisvel.Master;
 
 public sealed partial class AppLovinAds
 {
-    private AdUnit Unit(AdType type) => _adUnits[type];
+    internal AdUnit Unit(AdType type) => _adUnits[type];
 
     public void ShowInterstitial(Action<bool>? callback, string placement)
     {

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Threading;
 using System.Threading.Tasks;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
@@ -62,7 +63,9 @@ public sealed class FirebaseAnalytics : IAnalyticsProvider
         {
             check = Task.FromException<DependencyStatus>(e);
         }
-        check.ContinueWith(done => _dispatcher.Post(() => OnDependenciesChecked(done)), TaskScheduler.Default);
+        // Only the hand-over runs where the check ends; the rest waits for the main thread.
+        check.ContinueWith(done => _dispatcher.Post(() => OnDependenciesChecked(done)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     public void SendEvent(string eventName) => SendOrPostpone(() => _transport.Send(ServiceName, eventName));
