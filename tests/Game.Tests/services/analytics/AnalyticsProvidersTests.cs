@@ -84,7 +84,7 @@ public sealed class AnalyticsProvidersTests
         var sent = host.Transport.Events.Where(e => e.Service == "Firebase").ToList();
         Assert.Equal(["first", "second", "third"], sent.Select(e => e.Name));
         Assert.Equal("", sent[1].Parameters!["value"]);
-        Assert.Equal(("3", "0.5"), (sent[2].Parameters!["count"], sent[2].Parameters["ratio"]));
+        Assert.Equal(("3", "0.5"), (sent[2].Parameters!["count"], sent[2].Parameters!["ratio"]));
     }
 
     [Fact]

@@ -29,4 +29,18 @@ public sealed class StartupTests
         Assert.Equal(90, Brisvel.Master.Ads.Settings.FirstInterFirstSessionCooldown);
         Assert.NotNull(Brisvel.Master.Analytics.Settings.Tenjin);
     }
+
+    [Fact]
+    public void TheShippedSettingsAssetsLoadCleanly()
+    {
+        using var host = new ServicesTestHost();
+        host.InitializeNetwork();
+        // The test host's private content folder holds settings only, so the input mapping is missing there.
+        Assert.DoesNotContain(host.Game.Recorder.Entries, e => e.Level >= PetHouse.Engine.LogLevel.Warning && !e.Message.StartsWith("[Input]"));
+        Brisvel.AdBreak.AdBreakSettings adBreak = Brisvel.AdBreak.AdBreak.Settings!;
+        Assert.True(adBreak.TryGetAdBreakTimersConfig("firstTime", out _));
+        Assert.NotNull(adBreak.GetInactivityTimersDefaultConfig());
+        Assert.NotNull(Brisvel.Offers.Offers.Settings!.GetDefaultConfig());
+        Assert.All(new[] { Brisvel.Master.Ads.Settings.AppLovin.InterstitialId, Brisvel.Master.Ads.Settings.AppLovin.BannerId }, id => Assert.StartsWith("local-", id.Android));
+    }
 }
