@@ -17,6 +17,8 @@ public static class GameSetup
         host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game));
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
         host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
+        host.Scenes.Define(17, Brisvel.Master.Gallery.AdsGallery.SceneName, Brisvel.Master.Gallery.AdsGallery.Build);
+        host.Scenes.Define(18, Brisvel.Master.Gallery.AdsGallery.OfflineSceneName, Brisvel.Master.Gallery.AdsGallery.BuildOffline);
         host.GetSystem<PlatformServices>();
     }
 }

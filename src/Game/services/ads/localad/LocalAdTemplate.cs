@@ -19,7 +19,7 @@ internal static class LocalAdTemplate
     // Above every window of the game.
     private const int SortingOrder = 30000;
 
-    private static readonly Color Backdrop = new(0.055f, 0.063f, 0.086f, 0.97f);
+    private static readonly Color Backdrop = new(0.055f, 0.063f, 0.086f);
     private static readonly Color Muted = new(0.78f, 0.8f, 0.86f);
     private static readonly Color Gold = Color.Html("#FFD166");
 
@@ -72,8 +72,8 @@ internal static class LocalAdTemplate
             applicationIdentifier = promotion.Identifier,
             marketGameName = promotion.Title,
             // Landscape: a wide picture; portrait: a tall one.
-            horizontalObj = Picture(root, promotion, number, "Horizontal", new Vector2(960f, 540f), 480, 270),
-            verticalObj = Picture(root, promotion, number, "Vertical", new Vector2(405f, 540f), 270, 360),
+            horizontalObj = Picture(root, promotion, number, "Horizontal", new Vector2(960f, 540f), 256, 144),
+            verticalObj = Picture(root, promotion, number, "Vertical", new Vector2(405f, 540f), 144, 192),
         };
         entry.Deactivate();
         return entry;
