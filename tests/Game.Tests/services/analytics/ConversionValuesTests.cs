@@ -73,7 +73,7 @@ public sealed class ConversionValuesTests : IDisposable
     [Fact]
     public void TheBucketTableHasFortyEightPairsEndingWithFifty()
     {
-        Assert.Equal(48, ConversionValues.ADImpression.Length);
+        Assert.Equal(48, ConversionValues.ADImpression.Count);
         Assert.Equal((50, float.MaxValue), (ConversionValues.ADImpression[^1].Index, ConversionValues.ADImpression[^1].UsdRange));
         Assert.Equal((47, 0.85f), (ConversionValues.ADImpression[46].Index, ConversionValues.ADImpression[46].UsdRange));
     }

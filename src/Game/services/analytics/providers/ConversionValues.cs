@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 
 namespace Brisvel.Master;
@@ -16,7 +17,7 @@ public sealed class ConversionValues
     public const string TOTAL_ADS_REVENUE = "TJ_TotalAdsRevenue";
 
     /// <summary>The revenue buckets in order, each the inclusive upper bound of its conversion value.</summary>
-    public static readonly ConversationValuePair[] ADImpression = CreateBuckets();
+    public static readonly IReadOnlyList<ConversationValuePair> ADImpression = Array.AsReadOnly(CreateBuckets());
 
     private readonly AttributionClient _tenjinInstance;
     private readonly TimeProvider _clock;
