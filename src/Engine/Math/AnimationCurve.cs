@@ -61,8 +61,14 @@ public sealed class AnimationCurve
         float start = _keys[0].Time, end = _keys[^1].Time;
         time = Wrap(time, start, end);
 
-        int hi = 1;
-        while (hi < _keys.Length - 1 && _keys[hi].Time < time) hi++;
+        // The first key at or after the time (the last one past the end); baked clip curves have many keys.
+        int lo = 1, hi = _keys.Length - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_keys[mid].Time < time) lo = mid + 1;
+            else hi = mid;
+        }
         Keyframe a = _keys[hi - 1], b = _keys[hi];
         float span = b.Time - a.Time;
         if (span <= 0f) return b.Value;
