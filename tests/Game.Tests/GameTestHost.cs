@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using PetHouse.Engine;
+using Newtonsoft.Json.Linq;
 using PetHouse.Engine.Storage;
 
 namespace PetHouse.Game.Tests;
@@ -34,7 +35,7 @@ public sealed class GameTestHost : IDisposable
 {
     public const string TestSceneName = "Test";
 
-    private readonly string? _privateContent;
+    private readonly string _overlay;
 
     public GameTestHost(GameTestOptions? options = null)
     {
@@ -47,7 +48,7 @@ public sealed class GameTestHost : IDisposable
         Clock = new ManualClock();
         Backend = new HeadlessBackend();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        if (options.Settings is { Count: > 0 }) content = _privateContent = MakeContent(content, options.Settings);
+        _overlay = MakeOverlay(content, options.Settings);
 
         var assemblies = new List<Assembly> { typeof(GameSetup).Assembly };
         assemblies.AddRange(options.ExtraAssemblies);
@@ -59,6 +60,7 @@ public sealed class GameTestHost : IDisposable
             Seed = options.Seed,
             DataDirectory = DataDirectory,
             ContentDirectory = content,
+            ContentOverlayDirectory = _overlay,
             Assemblies = assemblies,
             ProductName = options.ProductName,
             Version = options.Version,
@@ -95,22 +97,33 @@ public sealed class GameTestHost : IDisposable
         Host.Dispose();
         Log.Reset();
         DeleteQuietly(DataDirectory);
-        if (_privateContent is not null) DeleteQuietly(_privateContent);
+        DeleteQuietly(_overlay);
     }
 
-    private static string MakeContent(string shipped, IReadOnlyDictionary<string, string> settings)
+    /// <summary>
+    /// Settings laid over the shipped content: the test's own, and platform services that never leave the
+    /// machine (recorded HTTP, UDP, notifications and links) unless the test gives its own.
+    /// </summary>
+    private static string MakeOverlay(string shipped, IReadOnlyDictionary<string, string>? settings)
     {
-        string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-content");
+        string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-overlay");
         string settingsFolder = Path.Combine(root, "settings");
         Directory.CreateDirectory(settingsFolder);
-        string shippedSettings = Path.Combine(shipped, "settings");
-        if (Directory.Exists(shippedSettings))
-        {
-            foreach (string file in Directory.GetFiles(shippedSettings, "*.json"))
-                File.Copy(file, Path.Combine(settingsFolder, Path.GetFileName(file)));
-        }
-        foreach ((string name, string json) in settings) File.WriteAllText(Path.Combine(settingsFolder, name + ".json"), json);
+        if (settings is null || !settings.ContainsKey(PlatformSettingsName))
+            File.WriteAllText(Path.Combine(settingsFolder, PlatformSettingsName + ".json"), OfflinePlatformSettings(shipped));
+        if (settings is not null)
+            foreach ((string name, string json) in settings) File.WriteAllText(Path.Combine(settingsFolder, name + ".json"), json);
         return root;
+    }
+
+    private const string PlatformSettingsName = "PlatformServices";
+
+    private static string OfflinePlatformSettings(string shipped)
+    {
+        JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(shipped, "settings", PlatformSettingsName + ".json")));
+        foreach (string service in new[] { "Http", "Udp", "Notifications", "Links" })
+            platform[service] = new JObject { ["Implementation"] = "Recording" };
+        return platform.ToString();
     }
 
     private static void DeleteQuietly(string folder)
