@@ -27,6 +27,8 @@ public static class GameSetup
         });
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
         host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
+        host.Scenes.Define(17, Brisvel.Master.Gallery.AdsGallery.SceneName, Brisvel.Master.Gallery.AdsGallery.Build);
+        host.Scenes.Define(18, Brisvel.Master.Gallery.AdsGallery.OfflineSceneName, Brisvel.Master.Gallery.AdsGallery.BuildOffline);
         host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
         host.Scenes.Define(10, World.Gallery.UiGalleryScene.Name, World.Gallery.UiGalleryScene.Build);
         host.Scenes.Define(24, EffectsSystem.EffectsGallery.SceneName, EffectsSystem.EffectsGallery.Build);

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using PetHouse.Engine;
+using Newtonsoft.Json.Linq;
 using PetHouse.Engine.Storage;
 
 namespace PetHouse.Game.Tests;
@@ -40,7 +41,7 @@ public sealed class GameTestHost : IDisposable
 {
     public const string TestSceneName = "Test";
 
-    private readonly string? _privateContent;
+    private readonly string _overlay;
 
     public GameTestHost(GameTestOptions? options = null)
     {
@@ -53,8 +54,7 @@ public sealed class GameTestHost : IDisposable
         Clock = new ManualClock();
         Backend = new HeadlessBackend();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        if (options.Settings is { Count: > 0 } || options.Data is { Count: > 0 })
-            content = _privateContent = MakeContent(content, options.Settings, options.Data);
+        _overlay = MakeOverlay(content, options.Settings, options.Data);
 
         var assemblies = new List<Assembly> { typeof(GameSetup).Assembly };
         assemblies.AddRange(options.ExtraAssemblies);
@@ -66,6 +66,7 @@ public sealed class GameTestHost : IDisposable
             Seed = options.Seed,
             DataDirectory = DataDirectory,
             ContentDirectory = content,
+            ContentOverlayDirectory = _overlay,
             Assemblies = assemblies,
             ProductName = options.ProductName,
             Version = options.Version,
@@ -102,34 +103,42 @@ public sealed class GameTestHost : IDisposable
         Host.Dispose();
         Log.Reset();
         DeleteQuietly(DataDirectory);
-        if (_privateContent is not null) DeleteQuietly(_privateContent);
+        DeleteQuietly(_overlay);
     }
 
-    private static string MakeContent(string shipped, IReadOnlyDictionary<string, string>? settings, IReadOnlyDictionary<string, string>? data)
+    /// <summary>
+    /// Settings laid over the shipped content: the test's own, and platform services that never leave the
+    /// machine (recorded HTTP, UDP, notifications and links) unless the test gives its own.
+    /// </summary>
+    private static string MakeOverlay(string shipped, IReadOnlyDictionary<string, string>? settings, IReadOnlyDictionary<string, string>? data)
     {
-        string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-content");
-        // Everything but the fonts, which a headless run never draws with.
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-overlay");
+        string settingsFolder = Path.Combine(root, "settings");
+        Directory.CreateDirectory(settingsFolder);
+        if (settings is null || !settings.ContainsKey(PlatformSettingsName))
+            File.WriteAllText(Path.Combine(settingsFolder, PlatformSettingsName + ".json"), OfflinePlatformSettings(shipped));
+        if (settings is not null)
+            foreach ((string name, string json) in settings) File.WriteAllText(Path.Combine(settingsFolder, name + ".json"), json);
+        if (data is not null)
         {
-            string relative = Path.GetRelativePath(shipped, file);
-            if (relative.StartsWith("fonts", StringComparison.Ordinal)) continue;
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, relative))!);
-            File.Copy(file, Path.Combine(root, relative));
+            foreach ((string name, string json) in data)
+            {
+                string path = Path.Combine(root, "data", name + ".json");
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, json);
+            }
         }
-        Overlay(root, "settings", settings);
-        Overlay(root, "data", data);
         return root;
     }
 
-    private static void Overlay(string root, string folder, IReadOnlyDictionary<string, string>? files)
+    private const string PlatformSettingsName = "PlatformServices";
+
+    private static string OfflinePlatformSettings(string shipped)
     {
-        if (files is null) return;
-        foreach ((string name, string json) in files)
-        {
-            string path = Path.Combine(root, folder, name + ".json");
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, json);
-        }
+        JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(shipped, "settings", PlatformSettingsName + ".json")));
+        foreach (string service in new[] { "Http", "Udp", "Notifications", "Links" })
+            platform[service] = new JObject { ["Implementation"] = "Recording" };
+        return platform.ToString();
     }
 
     private static void DeleteQuietly(string folder)
