@@ -78,22 +78,6 @@ public sealed class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void LevelsSkippedByOneGainAreEachReportedOnceInOrderAndNeverAgain()
-    {
-        Prefs.SetInt(GameController.LEVEL_UP_SENT_KEY, 3);
-        Boot();
-        Progression progression = _controller.Progression;
-        progression.AddScore(progression.GetLevelScore(2));
-        Assert.Empty(Sent());
-
-        progression.AddScore(progression.GetLevelScore(5) - progression.Score);
-
-        Assert.Equal(["4", "5", "6"], Sent());
-        Assert.Equal(6, Prefs.GetInt(GameController.LEVEL_UP_SENT_KEY));
-
-    }
-
-    [Fact]
     public void ALevelAlreadyReportedInAnEarlierRunIsNotReportedAgain()
     {
         Prefs.SetInt(GameController.LEVEL_UP_SENT_KEY, 6);

@@ -1,4 +1,6 @@
 using System;
+using System.Linq;
+using PetHouse.Engine.Storage;
 using Brisvel.Master;
 using Game.Scripts;
 using Newtonsoft.Json.Linq;
@@ -11,14 +13,14 @@ using AdsFacade = Brisvel.Master.Ads;
 
 namespace PetHouse.Game.Tests.Foundation.Game;
 
-/// <summary>How advertisements that end hand play back: resumed, unless a menu holds it paused.</summary>
-public sealed class GameControllerAdsTests : IDisposable
+/// <summary>What the controller reports to analytics, and how advertisements that end hand play back.</summary>
+public sealed class GameControllerServicesTests : IDisposable
 {
     private readonly ServicesTestHost _host = new(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), boot: false);
     private GameController _controller = null!;
     private GameState _menu = null!;
 
-    public GameControllerAdsTests()
+    public GameControllerServicesTests()
     {
         _host.Game.Boot(_ =>
         {
@@ -31,6 +33,26 @@ public sealed class GameControllerAdsTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    // The attribution service takes a value as it is; the analytics service as the name of a parameter.
+    private string[] Sent(string name) => _host.Transport.Events.Where(e => e.Name == name)
+        .Select(e => e.Service + " " + (e.Value ?? string.Join(",", e.Parameters?.Keys ?? []))).ToArray();
+
+    [Fact]
+    public void TheOpenedApplicationIsReportedToTheAttributionService() =>
+        Assert.Equal(["Tenjin "], Sent(GameController.AppOpenedEvent));
+
+    [Fact]
+    public void EachLevelReachedIsReportedOnceInOrderAndLevelsAlreadyReportedAreNot()
+    {
+        Prefs.SetInt(GameController.LEVEL_UP_SENT_KEY, 3);
+        Progression progression = _controller.Progression;
+        progression.AddScore(progression.GetLevelScore(2) - progression.Score);
+        progression.AddScore(progression.GetLevelScore(5) - progression.Score);
+
+        Assert.Equal(["AppMetrica 4", "AppMetrica 5", "AppMetrica 6"], Sent(GameController.LevelUpEvent));
+        Assert.Equal(6, Prefs.GetInt(GameController.LEVEL_UP_SENT_KEY));
+    }
 
     private void WatchAnInterstitial()
     {
