@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Localization;
 using PetHouse.Engine;
 using PetHouse.Engine.Audio;
@@ -23,7 +22,6 @@ public static class GameScene
         Add<GameStateManager>().graph = states.Graph;
         var loader = Add<GameLoader>();
         loader.gameLoadedCondition = states.GameLoadedCondition;
-        loader.toLoad = new List<AssetReference>();
 
         var windows = Add<UIManager>();
         windows.m_Root = WindowsLayer.Build();
