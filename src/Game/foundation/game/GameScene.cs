@@ -10,7 +10,7 @@ namespace Game.Scripts;
 /// <summary>
 /// Places the game's own parts into the game scene, after the house itself is built: the game-state machine and
 /// its loader, the window manager with its windows, the controller with its flying icons, sound, the save
-/// conversion and the house start-up.
+/// conversion, reminders, the rating prompt and the house start-up.
 /// </summary>
 public static class GameScene
 {
@@ -37,6 +37,9 @@ public static class GameScene
         var controller = Add<GameController>();
         controller.menuState = states.MenuState;
         FlyingIconsLayer.Build(controller);
+
+        Add<NotificationsManager>();
+        Add<RateController>().IsGamePaused = () => controller.GamePaused;
 
         var house = Add<HouseScene>();
         house.renderSettings = new RenderSettingsData();
