@@ -5,7 +5,7 @@ using PetHouse.Engine;
 namespace Game.Scripts;
 
 /// <summary>Loads scenes additively one at a time on top of a scene that is never unloaded; each step is a sequence the caller runs.</summary>
-public sealed class SceneController
+public sealed class SceneController : Qel.Core.ISceneController
 {
     private readonly Scene _neverUnloadScene;
     private Scene _lastScene;
