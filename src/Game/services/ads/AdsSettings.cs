@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Newtonsoft.Json;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
 
@@ -33,6 +34,8 @@ public sealed class AdsSettings
     [Serializable]
     public sealed class AppLovinSettings
     {
+        // Replaced, not appended to, when the asset gives its own list.
+        [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
         public List<AdType> AutoLoad = [AdType.Banner, AdType.Interstitial, AdType.Rewarded, AdType.AppOpen];
         /// <summary>The service's application key; never logged.</summary>
         public string SdkKey = string.Empty;

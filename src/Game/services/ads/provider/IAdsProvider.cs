@@ -33,7 +33,8 @@ public interface IAdsProvider
 
     void Initialize(AdsSettings settings);
 
-    void LoadAd(AdType type, Action? onComplete);
+    /// <summary>Loads a format; completes with true once it is ready, or with false at once when it cannot load (network not ready, no unit id).</summary>
+    void LoadAd(AdType type, Action<bool>? onComplete);
 
     bool IsAdReady(AdType type);
 
