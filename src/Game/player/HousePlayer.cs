@@ -4,7 +4,7 @@ using PetHouse.Engine;
 
 namespace Qel.Player;
 
-/// <summary>Puts the player into the house: standing in the living room, looking at the rug and the toys, and watched by the item homing.</summary>
+/// <summary>Puts the player into the house: standing in the living room, looking at the rug and the toys, watched by the item homing, its camera switched by the windows.</summary>
 public static class HousePlayer
 {
     private static readonly Vector3 Spawn = new(1.6f, 0f, 1.6f);
@@ -14,6 +14,8 @@ public static class HousePlayer
     {
         FirstPersonController player = PlayerBuilder.Build(Spawn, SpawnYaw, sky);
         RTPManager.Instance.player = player.Transform;
+        // Which windows cover the screen is the windows' business; none of today's does.
+        new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
         return player;
     }
 }

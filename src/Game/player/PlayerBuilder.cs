@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Physics;
@@ -19,6 +20,9 @@ public static class PlayerBuilder
     public const float BodyHeight = 1.7f;
     public const float BodyRadius = 0.3f;
 
+    /// <summary>The id the player is found under in the scene-object registry.</summary>
+    public const string PlayerId = "Player";
+
     /// <summary>A tap turns the view this many times faster than the plain look rate, so it settles in well under a second.</summary>
     private const float TapTurnRate = 4f;
 
@@ -30,6 +34,9 @@ public static class PlayerBuilder
         var root = new GameObject("Player") { Layer = PlayerLayers.Player };
         root.Transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
         root.AddComponent<Player>();
+        SceneObject registration = root.AddComponent<SceneObject>();
+        registration.id = PlayerId;
+        registration.obj = root.Transform;
         CharacterMover mover = root.AddComponent<CharacterMover>();
         mover.Radius = BodyRadius;
         mover.Height = BodyHeight;

@@ -3,8 +3,10 @@ using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
 using PetHouse.Engine.Physics;
+using Qel.Audio;
 using Qel.Interactions;
 using Qel.Player;
+using Tarnowick.SoundSystem;
 using Varsko.Schedule;
 
 namespace Game.Scripts.Interactions;
@@ -55,6 +57,8 @@ public partial class Item : Interactable, IAnimationEventListener
     public bool busy;
     public bool sendEventOnTake;
 
+    private float _velocityMagnitude;
+    private readonly float _velocityMagnitudeCheckValue = 0.7f;
     private Guid? _changeCollisionTween;
     private Action? _returnToDiscrete;
 
@@ -95,6 +99,7 @@ public partial class Item : Interactable, IAnimationEventListener
         SendAnalyticsPickUpItem();
         this.holder = holder;
         onTake?.Invoke(this);
+        PlaySound(AudioClipID.pick_up_object);
     }
 
     public virtual void Throwed(Vector3 direction)
@@ -110,6 +115,7 @@ public partial class Item : Interactable, IAnimationEventListener
             _changeCollisionTween = ScheduleManager.Instance.Schedule(this, TIME_TO_DISABLE_COLLISION, _returnToDiscrete, useUnscaledTime: true);
         }
         ApplyScaleInPlace();
+        PlaySound(AudioClipID.throw_object);
     }
 
     public virtual void Use() => IsUse = true;
@@ -164,6 +170,7 @@ public partial class Item : Interactable, IAnimationEventListener
     protected override void Update()
     {
         EaseScale();
+        CheckLanding();
         OnUpdate();
     }
 
@@ -175,6 +182,25 @@ public partial class Item : Interactable, IAnimationEventListener
         if (Vector3.Distance(local, targetScale) <= 0.01f * targetScale.Length()) return;
         Transform.LocalScale = Vector3.Lerp(local, targetScale, Math.Clamp(5f * Time.DeltaTime, 0f, 1f));
     }
+
+    /// <summary>
+    /// A loose item that was moving fast and suddenly lost most of its speed has hit something: it thuds. The
+    /// rule is ours; only its numbers (the speed and the ratio) were given.
+    /// </summary>
+    private void CheckLanding()
+    {
+        if (holder is not null || !_rigidbody || _rigidbody!.IsKinematic)
+        {
+            _velocityMagnitude = 0f;
+            return;
+        }
+        float speed = _rigidbody.Speed;
+        bool landed = _velocityMagnitude >= MINIMAL_VELOCITY_FOR_CHECK && speed < _velocityMagnitude * _velocityMagnitudeCheckValue;
+        _velocityMagnitude = speed;
+        if (landed) PlaySound(AudioClipID.groundfall);
+    }
+
+    private void PlaySound(AudioClipID id) => SoundManager.Instance.PlaySound(id, false, Transform);
 
     private void ReturnToDiscrete()
     {

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Numerics;
 using PetHouse.Engine;
+using Qel.Core;
 
 namespace Qel.Player;
 
@@ -13,12 +14,16 @@ public sealed partial class FirstPersonController
     public Vector3? lockedHeight;
     public Quaternion? lockedTilt;
 
+    /// <summary>The locks that gate walking and looking (the manager's player-movement and player-rotation locks).</summary>
+    public GameAction? movement;
+    public GameAction? rotation;
+
     private int _takeOvers;
 
     /// <summary>Whether walking is allowed now.</summary>
-    public bool canMove => true;
+    public bool canMove => movement is null || movement.IsActionAllowed();
 
-    private bool canRotate => true;
+    private bool canRotate => rotation is null || rotation.IsActionAllowed();
 
     /// <summary>
     /// Pins the body: it eases to <paramref name="pos"/>, turns to look along <paramref name="look"/>, and the
@@ -48,12 +53,21 @@ public sealed partial class FirstPersonController
     public void ControllPlayer(Action? onDone, Vector3? pos, Vector3? look, float? height, float? tilt, float time, bool colliderState,
         Func<bool>? stoper)
     {
+        GameActionsManager locks = GameActionsManager.Instance;
+        locks.playerMovement.AddForbidder(this);
+        locks.playerRotation.AddForbidder(this);
         LockPosition(pos, look, height, tilt, colliderState);
         StartCoroutine(TakeOver(onDone, time, stoper));
     }
 
     /// <summary>Frees the player; a running take-over still ends later on its own.</summary>
-    public void StopControlPlayer() => LockPosition(null, null, null, null, true);
+    public void StopControlPlayer()
+    {
+        GameActionsManager locks = GameActionsManager.Instance;
+        locks.playerMovement.RemoveForbidder(this);
+        locks.playerRotation.RemoveForbidder(this);
+        LockPosition(null, null, null, null, true);
+    }
 
     private IEnumerator TakeOver(Action? onDone, float time, Func<bool>? stoper)
     {

@@ -4,6 +4,7 @@ using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Physics;
+using Qel.Core;
 
 namespace Qel.Player;
 
@@ -63,6 +64,9 @@ public sealed partial class FirstPersonController : Controllable
     {
         if (cameraPivot is not null) pivotHeight = cameraPivot.LocalPosition.Y;
         characterController ??= GetComponent<CharacterMover>();
+        GameActionsManager locks = GameActionsManager.Instance;
+        movement ??= locks.playerMovement;
+        rotation ??= locks.playerRotation;
         if (hideCursor) Input.CursorLocked = true;
     }
 

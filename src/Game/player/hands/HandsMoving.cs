@@ -3,6 +3,7 @@ using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
 using PetHouse.Game.World.Bodies;
+using Qel.Core;
 
 namespace Qel.Player;
 
@@ -17,16 +18,19 @@ public sealed class HandsMoving : Behaviour
     public float walk;
     public bool fixHandsHeight;
     public float handsHeight = -1f;
+    public GameAction? movement;
 
     protected override void Start()
     {
         if (anim is not null) handsHeight = anim.Transform.LocalPosition.Y;
+        movement ??= GameActionsManager.Instance.playerMovement;
     }
 
     protected override void Update()
     {
         if (anim is null || fpc is null) return;
-        float target = fpc.canMove ? new Vector2(fpc.horizontalAxis, fpc.verticalAxis).Length() : 0f;
+        bool walking = movement is null || movement.IsActionAllowed();
+        float target = walking ? new Vector2(fpc.horizontalAxis, fpc.verticalAxis).Length() : 0f;
         walk = Mathf.MoveTowards(walk, target, SwayEasing * Time.DeltaTime);
         anim.SetFloat(ArmsAnimator.Walk, walk);
     }

@@ -7,6 +7,7 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Physics;
 using PetHouse.Game.World.Bodies;
+using Qel.Core;
 using Qel.Interactions;
 
 namespace Qel.Player;
@@ -31,6 +32,7 @@ public sealed partial class TakeItemAbility
     public void Throw(float speed, bool triggerEvent)
     {
         if (animating || currentItem is not { } item) return;
+        if (!GameActionsManager.Instance.throwItem.IsActionAllowed(item)) return;
         HandsAnimationSettings? animation = speed == 0f && item.putAnim is not null ? item.putAnim : item.throwAnim;
         if (animation?.clip is null)
         {

@@ -4,6 +4,7 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
 using PetHouse.Game.World.Bodies;
+using Qel.Core;
 using Qel.Interactions;
 
 namespace Qel.Player;
@@ -58,12 +59,14 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
 
     public override bool InteractWith(IInteractable target)
     {
-        if (animating) return false;
-        if (target is IInterfaceApplyItem applyTarget) return ApplyTo(applyTarget);
+        GameActionsManager locks = GameActionsManager.Instance;
+        if (!locks.interactions.IsActionAllowed() || animating) return false;
+        if (target is IInterfaceApplyItem applyTarget)
+            return locks.applyItem.IsActionAllowed(applyTarget) && ApplyTo(applyTarget);
         if (currentItem is not null) return false;
         // A plain interactable is used by its own OnInteract, which the dispatcher calls next.
         if (target is not Item item) return true;
-        if (item.busy || !CanTake(item)) return false;
+        if (item.busy || !locks.takeItem.IsActionAllowed(item) || !CanTake(item)) return false;
         return StartTake(item);
     }
 
