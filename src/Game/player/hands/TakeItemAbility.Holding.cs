@@ -100,17 +100,24 @@ public sealed partial class TakeItemAbility
             item.Removed();
         }
         currentItem = null;
-        ResetIKWeights();
+        // Taken away in the middle of an apply, the hands still play it out: its end must still come.
+        if (animating) ResetGrips();
+        else ResetIKWeights();
     }
 
     /// <summary>Clears the grip targets and weights and hides the hand clips.</summary>
     public void ResetIKWeights()
     {
+        ResetGrips();
+        animController?.ResetHands();
+    }
+
+    private void ResetGrips()
+    {
         anim?.ResetIKWeights();
         targetRightHandPos = targetLeftHandPos = null;
         targetRightHandRot = targetLeftHandRot = null;
         targetRightElbowPos = targetLeftElbowPos = null;
-        animController?.ResetHands();
     }
 
     protected override void Update()
