@@ -48,7 +48,7 @@ internal sealed class PlayerScene : IDisposable
 
     public ScriptedInputDevice Device => Game.Backend.Input;
 
-    public Camera Camera => Camera.Main!;
+    public PetHouse.Engine.Rendering.Camera Camera => PetHouse.Engine.Rendering.Camera.Main!;
 
     public void Frames(int count) => Game.Frames(count);
 

@@ -49,7 +49,7 @@ public partial class Item : Interactable, IAnimationEventListener
     public HandsAnimationSettings? holdAnim;
     public HandsAnimationSettings? throwAnim;
 
-    /// <summary>The animation for putting the item down; none: the throw animation.</summary>
+    /// <summary>The animation for putting the item down (a pet is lowered to the floor); none: it leaves the hand at once.</summary>
     public HandsAnimationSettings? putAnim;
     public float sizeInHands = 1f;
     public Vector3 originalScale = Vector3.One;

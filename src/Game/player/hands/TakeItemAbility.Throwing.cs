@@ -33,7 +33,8 @@ public sealed partial class TakeItemAbility
     {
         if (animating || currentItem is not { } item) return;
         if (!GameActionsManager.Instance.throwItem.IsActionAllowed(item)) return;
-        HandsAnimationSettings? animation = speed == 0f && item.putAnim is not null ? item.putAnim : item.throwAnim;
+        // Putting down plays the item's own put animation; a toy without one simply leaves the hand.
+        HandsAnimationSettings? animation = speed == 0f ? item.putAnim : item.throwAnim;
         if (animation?.clip is null)
         {
             DoThrow(speed, triggerEvent);
