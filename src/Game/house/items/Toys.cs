@@ -21,7 +21,7 @@ public static class Toys
     public static readonly Template Duck = new("Rubber duck", BuildDuck);
 
     /// <summary>Where the right hand holds a toy up in view, in the arms' space, palm turned in towards the middle.</summary>
-    private static readonly Vector3 GripPosition = new(0.13f, -0.14f, 0.32f);
+    private static readonly Vector3 GripPosition = new(0.15f, -0.15f, 0.33f);
     private static readonly Vector3 GripAngles = new(-10f, -20f, -80f);
 
     private static readonly Lazy<Sprite> BallIcon = new(ToyIcons.Ball);
@@ -39,7 +39,7 @@ public static class Toys
         SphereCollider collider = ball.AddComponent<SphereCollider>();
         collider.Radius = 0.08f;
         collider.SharedMaterial = Bouncy.Value;
-        Finish(ball, 0.25f, BallIcon.Value, new Vector3(0f, -0.05f, 0.01f), Vector3.Zero, 0.6f);
+        Finish(ball, 0.25f, BallIcon.Value, new Vector3(0f, -0.045f, 0.01f), Vector3.Zero, 0.5f);
         return ball;
     }
 
