@@ -4,7 +4,7 @@ using PetHouse.Engine;
 
 namespace Qel.Player;
 
-/// <summary>Puts the player into the house: standing in the living room, looking at the rug and the toys, watched by the item homing, its camera switched by the windows.</summary>
+/// <summary>Puts the player into the house: standing in the living room, looking at the rug and the toys, watched by the item homing and the pet-hit detector, its camera switched by the windows.</summary>
 public static class HousePlayer
 {
     private static readonly Vector3 Spawn = new(1.6f, 0f, 1.6f);
@@ -16,6 +16,7 @@ public static class HousePlayer
         RTPManager.Instance.player = player.Transform;
         // Which windows cover the screen is the windows' business; none of today's does.
         new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
+        new GameObject(nameof(PetHitDetector)).AddComponent<PetHitDetector>();
         return player;
     }
 }
