@@ -52,13 +52,15 @@ public static class PlayerBuilder
         camera.NearClipPlane = 0.03f;
         camera.BackgroundColor = sky;
 
+        // The inputs come first, so the body moves by this frame's input, not the last one's.
+        MobileFPCInput input = root.AddComponent<MobileFPCInput>();
+        AutoTargeting tap = root.AddComponent<AutoTargeting>();
         FirstPersonController body = root.AddComponent<FirstPersonController>();
         body.cameraPivot = pivot.Transform;
         body.characterController = mover;
+        input.controller = body;
         TakeItemAbility hands = Hands(cameraObject.Transform, body);
 
-        MobileFPCInput input = root.AddComponent<MobileFPCInput>();
-        input.controller = body;
         InteractableFinder finder = root.AddComponent<InteractableFinder>();
         finder.director = cameraObject.Transform;
         finder.root = root.Transform;
@@ -66,7 +68,6 @@ public static class PlayerBuilder
         InteractionCommunicator communicator = root.AddComponent<InteractionCommunicator>();
         communicator.finder = finder;
 
-        AutoTargeting tap = root.AddComponent<AutoTargeting>();
         tap.cam = camera;
         tap.input = input;
         tap.controller = body;
