@@ -21,7 +21,11 @@ public static class HouseScene
         HouseLayers.Name(host.Layers);
         var builder = new HouseBuilder(layout);
         GameObject house = builder.Build();
+        OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
+        // The pets' places, and their loading until the house start-up takes it over.
+        PetPlaces.Build(house.Transform, layout);
+        new GameObject("Pets start-up").AddComponent<PetsStartupStandIn>();
         Light(host, layout);
         BuildCamera(layout, builder.Center(), options.CameraViewpoint);
 

@@ -60,6 +60,8 @@ public static class PetAnimator
                 .Add(1f, new AnimationClip(SlotName(n, 1), 1f, loop: true));
             ControllerState state = body.AddState(StateName(n), blend);
             state.SpeedParameter = SpeedParameter(n);
+            // The pet clip player learns from these when a clip it asked for has started.
+            state.AddBehaviour(new global::Game.Scripts.AnimatorState(StateName(n)));
             body.AddAnyStateTransition(state).When(StateParameter, ConditionMode.Equals, n).WithDuration(SwitchSeconds);
         }
 
