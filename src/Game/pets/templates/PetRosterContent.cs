@@ -46,8 +46,7 @@ public static class PetRosterContent
             }
             if (!entry.Statuses.Exists(static s => s.Kind == PetTemplateBuilder.DefaultKind))
                 Log.Error($"[PM] Pet template '{entry.SkinId}' has no {PetTemplateBuilder.DefaultKind} status");
-            PetTemplateData captured = entry;
-            table.Add(new Template(entry.SkinId, () => PetTemplateBuilder.Build(captured, coat).GameObject));
+            table.Add(PetTemplateBuilder.Template(entry, coat));
         }
         return table;
     }

@@ -35,6 +35,9 @@ public static class PetTemplateBuilder
 
     private static readonly PhysicsMaterial BodyMaterial = new("Pet", dynamicFriction: 0.4f);
 
+    /// <summary>The template of a pet skin: instantiating it builds the tree, which wakes once it is complete.</summary>
+    public static Template Template(PetTemplateData data, PetSkin coat) => new(data.SkinId, () => Build(data, coat).GameObject);
+
     public static Pet Build(PetTemplateData data, PetSkin coat)
     {
         bool big = data.Skeleton == SkeletonType.Big;
