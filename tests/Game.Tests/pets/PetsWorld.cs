@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
@@ -87,6 +88,17 @@ internal sealed class PetsWorld : IDisposable
         GameObject go = PetTemplateBuilder.Template(template ?? Template(), PetSkins.Ginger).Instantiate(position, Quaternion.Euler(0f, yaw, 0f));
         var pet = go.GetComponent<Pet>()!;
         pet.Initialize("TestPet" + _spawned++);
+        return pet;
+    }
+
+    /// <summary>A pet with no candidate behaviours left, so nothing moves it unless a test does.</summary>
+    public Pet Bare(Vector3 position, float yaw = 0f)
+    {
+        Pet pet = Spawn(position, yaw);
+        Frames(1);
+        PetAI ai = pet.AI();
+        foreach (PetBehaviour behaviour in ai.allBehaviours.ToArray()) ai.RemoveBehavior(behaviour);
+        pet.Transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
         return pet;
     }
 
