@@ -82,12 +82,14 @@ internal sealed class PetsWorld : IDisposable
         },
     };
 
-    /// <summary>A pet made from a template (not through the roster), initialised with an id of its own.</summary>
+    /// <summary>A pet made from a template (not through the roster), initialised with an id of its own and its spawn place recorded.</summary>
     public Pet Spawn(Vector3 position, float yaw = 0f, PetTemplateData? template = null)
     {
         GameObject go = PetTemplateBuilder.Template(template ?? Template(), PetSkins.Ginger).Instantiate(position, Quaternion.Euler(0f, yaw, 0f));
         var pet = go.GetComponent<Pet>()!;
         pet.Initialize("TestPet" + _spawned++);
+        // As the roster would: the place a pet is sent back to when it is teleported.
+        PetsManager.Instance.initialPositions[pet] = position;
         return pet;
     }
 
