@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Tween;
@@ -67,11 +68,16 @@ public sealed class CharacterFXController : Behaviour
         _v = value;
         Pet? pet = _currentPet;
         if (pet?.body is null) return;
-        foreach (MeshRenderer renderer in pet.body.Body) renderer.Material.SetFloat(CharacterMaterial.OverlayStrength, _v);
-        foreach (MeshRenderer renderer in pet.body.Ears) renderer.Material.SetFloat(CharacterMaterial.OverlayStrength, _v);
-        if (pet.WardrobePetVisual is { } wardrobe)
-            foreach (MeshRenderer? renderer in wardrobe.ItemRenderers)
-                if (renderer) renderer!.Material.SetFloat(CharacterMaterial.OverlayStrength, _v);
+        // Indexed loops: this runs every frame of the effect and must not allocate enumerators.
+        SetStrength(pet.body.Body);
+        SetStrength(pet.body.Ears);
+        if (pet.WardrobePetVisual is { } wardrobe) SetStrength(wardrobe.ItemRenderers);
+    }
+
+    private void SetStrength(IReadOnlyList<MeshRenderer?> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is { } renderer && renderer) renderer.Material.SetFloat(CharacterMaterial.OverlayStrength, _v);
     }
 
     /// <summary>Every material of the body, the ears and every wardrobe mesh loaded for the pet.</summary>

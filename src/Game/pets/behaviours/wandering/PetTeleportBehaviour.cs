@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using PetHouse.Engine;
 using Qel.Behaviours;
@@ -42,17 +41,25 @@ public sealed class PetTeleportBehaviour : PetBehaviour
         running = false;
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Teleport());
+    private readonly TeleportJob _job;
 
-    private IEnumerator Teleport()
+    public PetTeleportBehaviour() => _job = new TeleportJob(this);
+
+    public override Job Job() => _job.Restart();
+
+    private void FadeOut()
     {
         thePet?.PetFXController?.PlayTeleportEffect(AppearSeconds, DisappearSeconds);
         PetNeighbours.Effects.ActivateTeleportVfx(Transform.Position + vfxOffset, Quaternion.Identity);
-        yield return Pause(DisappearSeconds);
+    }
 
+    private void WarpHome()
+    {
         if (thePet is not null) PetsManager.Instance.Warp(thePet, pet.Transform.Position);
-        yield return Pause(AppearSeconds);
+    }
 
+    private void Finish()
+    {
         PetBehaviourCondition record = condition;
         record.teleporting = false;
         record.path.Clear();
@@ -60,5 +67,38 @@ public sealed class PetTeleportBehaviour : PetBehaviour
         record.idleTimer = 0f;
         if (CanSearchPathToPoi) record.RecalculatePath();
         running = false;
+    }
+
+    /// <summary>Fade out, wait, warp, wait, finish: one instance per behaviour, restarted at each entry.</summary>
+    private sealed class TeleportJob(PetTeleportBehaviour owner) : Job
+    {
+        private readonly PauseJob _pause = new();
+        private int _step;
+
+        public TeleportJob Restart()
+        {
+            _step = 0;
+            Yielded = null;
+            return this;
+        }
+
+        public override bool Advance()
+        {
+            switch (_step++)
+            {
+                case 0:
+                    owner.FadeOut();
+                    Yielded = _pause.Restart(DisappearSeconds, false);
+                    return true;
+                case 1:
+                    owner.WarpHome();
+                    Yielded = _pause.Restart(AppearSeconds, false);
+                    return true;
+                default:
+                    Yielded = null;
+                    owner.Finish();
+                    return false;
+            }
+        }
     }
 }
