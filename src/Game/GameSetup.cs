@@ -18,6 +18,7 @@ public static class GameSetup
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
         host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
         host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
+        host.Scenes.Define(12, global::Game.Scripts.PetsGallery.SceneName, scene => global::Game.Scripts.PetsGallery.Build(scene, host, game));
         host.GetSystem<PlatformServices>();
     }
 }
