@@ -11,7 +11,23 @@ public static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
 
+    private const int Attempts = 20;
+    private const int RetryMilliseconds = 100;
+
     public static bool CanOpenDisplay()
+    {
+        // A display named in $DISPLAY can still be starting (a virtual server launched just before us),
+        // so it gets a couple of seconds; with no name there is nothing to wait for.
+        int attempts = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? 1 : Attempts;
+        for (int attempt = 1; attempt <= attempts; attempt++)
+        {
+            if (TryOpen()) return true;
+            if (attempt < attempts) System.Threading.Thread.Sleep(RetryMilliseconds);
+        }
+        return false;
+    }
+
+    private static bool TryOpen()
     {
         try
         {

@@ -1,24 +1,40 @@
+using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Platform;
-using PetHouse.Game.World;
 using PetHouse.Game.World.House;
 
 namespace PetHouse.Game;
 
-/// <summary>Registers the game's scenes with a host before it boots.</summary>
+/// <summary>Registers the game's scenes and templates with a host before it boots.</summary>
 public static class GameSetup
 {
+    public const int BootSceneIndex = 0;
+    public const int HouseSceneIndex = FirstScene.GameSceneBuildIndex;
+    public const string HouseSceneName = "House";
+
     public static void Configure(EngineHost host, GameOptions? options = null)
     {
         // Input reads device edges from the first frame on, so it exists before anything can ask for it.
         host.GetSystem<InputSystem>();
         GameOptions game = options ?? new GameOptions();
-        host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game));
+        AssetCatalog.RegisterTemplate(SettingsWindowController.TemplateAddress, SettingsWindowController.Template);
+        host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
+        host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
+        {
+            World.HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game);
+            GameScene.Build(scene);
+        });
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);
         host.Scenes.Define(13, Module.General.StartupErrorsGallery.SceneName, Module.General.StartupErrorsGallery.Build);
+        host.Scenes.Define(17, Brisvel.Master.Gallery.AdsGallery.SceneName, Brisvel.Master.Gallery.AdsGallery.Build);
+        host.Scenes.Define(18, Brisvel.Master.Gallery.AdsGallery.OfflineSceneName, Brisvel.Master.Gallery.AdsGallery.BuildOffline);
         host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
         host.Scenes.Define(12, global::Game.Scripts.PetsGallery.SceneName, scene => global::Game.Scripts.PetsGallery.Build(scene, host, game));
+        host.Scenes.Define(10, World.Gallery.UiGalleryScene.Name, World.Gallery.UiGalleryScene.Build);
+        host.Scenes.Define(24, EffectsSystem.EffectsGallery.SceneName, EffectsSystem.EffectsGallery.Build);
+        host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);
+        host.Scenes.Define(30, Qel.Player.PlayerDemoScene.Name, Qel.Player.PlayerDemoScene.Build);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using PetHouse.Engine;
+using Newtonsoft.Json.Linq;
 using PetHouse.Engine.Storage;
 
 namespace PetHouse.Game.Tests;
@@ -20,8 +21,14 @@ public sealed class GameTestOptions
     /// <summary>A store to reuse, standing for the saved state of an earlier run; a fresh one when null.</summary>
     public MemoryKeyValueStore? Store { get; init; }
 
+    /// <summary>Makes the host's store instead of <see cref="Store"/> (a file store, to see what a flush wrote).</summary>
+    public Func<EngineHost, IKeyValueStore>? StoreFactory { get; init; }
+
     /// <summary>Settings assets by name (JSON text) laid over the shipped ones in a private content folder.</summary>
     public IReadOnlyDictionary<string, string>? Settings { get; init; }
+
+    /// <summary>Data assets by name under data/ ("tables/PetsDatabase"), laid over the shipped ones the same way.</summary>
+    public IReadOnlyDictionary<string, string>? Data { get; init; }
 
     public int Seed { get; init; } = 1;
 }
@@ -34,7 +41,7 @@ public sealed class GameTestHost : IDisposable
 {
     public const string TestSceneName = "Test";
 
-    private readonly string? _privateContent;
+    private readonly string _overlay;
 
     public GameTestHost(GameTestOptions? options = null)
     {
@@ -47,7 +54,7 @@ public sealed class GameTestHost : IDisposable
         Clock = new ManualClock();
         Backend = new HeadlessBackend();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        if (options.Settings is { Count: > 0 }) content = _privateContent = MakeContent(content, options.Settings);
+        _overlay = MakeOverlay(content, options.Settings, options.Data);
 
         var assemblies = new List<Assembly> { typeof(GameSetup).Assembly };
         assemblies.AddRange(options.ExtraAssemblies);
@@ -59,10 +66,11 @@ public sealed class GameTestHost : IDisposable
             Seed = options.Seed,
             DataDirectory = DataDirectory,
             ContentDirectory = content,
+            ContentOverlayDirectory = _overlay,
             Assemblies = assemblies,
             ProductName = options.ProductName,
             Version = options.Version,
-            StoreFactory = _ => store,
+            StoreFactory = options.StoreFactory ?? (_ => store),
         });
     }
 
@@ -95,22 +103,42 @@ public sealed class GameTestHost : IDisposable
         Host.Dispose();
         Log.Reset();
         DeleteQuietly(DataDirectory);
-        if (_privateContent is not null) DeleteQuietly(_privateContent);
+        DeleteQuietly(_overlay);
     }
 
-    private static string MakeContent(string shipped, IReadOnlyDictionary<string, string> settings)
+    /// <summary>
+    /// Settings laid over the shipped content: the test's own, and platform services that never leave the
+    /// machine (recorded HTTP, UDP, notifications and links) unless the test gives its own.
+    /// </summary>
+    private static string MakeOverlay(string shipped, IReadOnlyDictionary<string, string>? settings, IReadOnlyDictionary<string, string>? data)
     {
-        string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-content");
+        string root = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + "-overlay");
         string settingsFolder = Path.Combine(root, "settings");
         Directory.CreateDirectory(settingsFolder);
-        string shippedSettings = Path.Combine(shipped, "settings");
-        if (Directory.Exists(shippedSettings))
+        if (settings is null || !settings.ContainsKey(PlatformSettingsName))
+            File.WriteAllText(Path.Combine(settingsFolder, PlatformSettingsName + ".json"), OfflinePlatformSettings(shipped));
+        if (settings is not null)
+            foreach ((string name, string json) in settings) File.WriteAllText(Path.Combine(settingsFolder, name + ".json"), json);
+        if (data is not null)
         {
-            foreach (string file in Directory.GetFiles(shippedSettings, "*.json"))
-                File.Copy(file, Path.Combine(settingsFolder, Path.GetFileName(file)));
+            foreach ((string name, string json) in data)
+            {
+                string path = Path.Combine(root, "data", name + ".json");
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, json);
+            }
         }
-        foreach ((string name, string json) in settings) File.WriteAllText(Path.Combine(settingsFolder, name + ".json"), json);
         return root;
+    }
+
+    private const string PlatformSettingsName = "PlatformServices";
+
+    private static string OfflinePlatformSettings(string shipped)
+    {
+        JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(shipped, "settings", PlatformSettingsName + ".json")));
+        foreach (string service in new[] { "Http", "Udp", "Notifications", "Links" })
+            platform[service] = new JObject { ["Implementation"] = "Recording" };
+        return platform.ToString();
     }
 
     private static void DeleteQuietly(string folder)

@@ -26,11 +26,13 @@ public sealed class LitShader : IDisposable
     private int _lit = -1;
     private Vector4 _uvTransform = new(float.NaN);
 
-    public LitShader()
+    /// <param name="vertexSource">An embedded vertex shader; others that extend the lit one keep its uniforms.</param>
+    /// <param name="fragmentSource">An embedded fragment shader, likewise.</param>
+    public LitShader(string vertexSource = "lit.vs", string fragmentSource = "lit.fs")
     {
-        Shader = RL.LoadShaderFromMemory(ReadSource("lit.vs"), ReadSource("lit.fs"));
+        Shader = RL.LoadShaderFromMemory(ReadSource(vertexSource), ReadSource(fragmentSource));
         if (!RL.IsShaderValid(Shader) || Shader.Id == Raylib_cs.Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The lit shader did not compile; see the raylib warnings above");
+            throw new InvalidOperationException($"The shader {vertexSource} + {fragmentSource} did not compile; see the raylib warnings above");
         _litLocation = RL.GetShaderLocation(Shader, "lit");
         _uvTransformLocation = RL.GetShaderLocation(Shader, "uvTransform");
         _lightDirectionLocation = RL.GetShaderLocation(Shader, "lightDirection");

@@ -118,19 +118,24 @@ public sealed partial class RaylibRenderer
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         Raylib_cs.Color color = command.Color.ToRaylib();
         Rlgl.CheckRenderBatchLimit(3 * (count - 2));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(texture.Id);
+        // After the begin: a change of draw mode starts a new batch entry with the default texture.
         Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 1; i < count - 1; i++)
         {
+            Vector2 a = fan[i], b = fan[i + 1];
+            // Faces count as front when they run anticlockwise on screen (negative cross product, y down).
+            if ((a.X - fan[0].X) * (b.Y - fan[0].Y) - (a.Y - fan[0].Y) * (b.X - fan[0].X) > 0f) (a, b) = (b, a);
             FanVertex(fan[0], rect, source, cos, sin);
-            FanVertex(fan[i], rect, source, cos, sin);
-            FanVertex(fan[i + 1], rect, source, cos, sin);
+            FanVertex(a, rect, source, cos, sin);
+            FanVertex(b, rect, source, cos, sin);
         }
         Rlgl.End();
+        // Drawn now: left in the batch, the triangles would make rlgl give the next quads of this same
+        // texture the default texture when it switches back to quads.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
     }
 
     private static void FanVertex(Vector2 share, Rect rect, Rect source, float cos, float sin)

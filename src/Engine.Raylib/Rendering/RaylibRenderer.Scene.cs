@@ -4,6 +4,7 @@ using System.Numerics;
 using PetHouse.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
+using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -49,7 +50,9 @@ public sealed partial class RaylibRenderer
         Rlgl.EnableDepthMask();
         SetCullFace(CullFront);
         Vector3 eye = camera.Transform.Position;
-        _shader.SetScene(world.Settings, Brightest(world.Lights), eye);
+        Light? sun = Brightest(world.Lights);
+        _shader.SetScene(world.Settings, sun, eye);
+        _characterShader.SetScene(world.Settings, sun, eye);
         _lastMaterial = null;
 
         // Opaque surfaces overwrite; only the see-through ones blend.
@@ -60,7 +63,7 @@ public sealed partial class RaylibRenderer
         for (int i = 0; i < renderers.Length; i++)
         {
             MeshRenderer? renderer = renderers[i];
-            if (renderer?.Mesh is not { } mesh || !mask.Contains(renderer.GameObject.Layer)) continue;
+            if (renderer?.RenderedMesh is not { } mesh || !mask.Contains(renderer.GameObject.Layer)) continue;
             Material material = renderer.SharedMaterial ?? FallbackMaterial;
             if (material.Shader == ShaderKind.Transparent) QueueTransparent(renderer, material, mesh, eye);
             else DrawMesh(renderer, mesh, material);
@@ -75,7 +78,7 @@ public sealed partial class RaylibRenderer
             for (int i = 0; i < _transparentCount; i++)
             {
                 ref TransparentDraw draw = ref _transparent[i];
-                DrawMesh(draw.Renderer, draw.Renderer.Mesh!, draw.Material);
+                DrawMesh(draw.Renderer, draw.Renderer.RenderedMesh!, draw.Material);
             }
             // Drop the references so renderers destroyed later can be collected.
             Array.Clear(_transparent, 0, _transparentCount);
@@ -128,16 +131,16 @@ public sealed partial class RaylibRenderer
             _materialSwitches++;
         }
         RlTexture texture = material.MainTexture is { } main ? _textures.Get(main) : _white;
-        _material.Maps[0].Texture = texture;
-        _material.Maps[0].Color = material.Color.ToRaylib();
-        // Character surfaces draw lit until their dirt and overlay blend has its own uniforms.
+        ref RlMaterial drawWith = ref Prepare(material, out LitShader shader);
+        drawWith.Maps[0].Texture = texture;
+        drawWith.Maps[0].Color = material.Color.ToRaylib();
         bool lit = material.Shader != ShaderKind.Unlit;
-        _shader.SetMaterial(lit, material.TextureScale, material.TextureOffset);
+        shader.SetMaterial(lit, material.TextureScale, material.TextureOffset);
 
         Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
         // A mirroring scale turns the winding around, and with it the faces to cull.
         SetCullFace(world.GetDeterminant() < 0f ? CullBack : CullFront);
-        RL.DrawMesh(gpu, _material, GlSpace.ToRaylib(world));
+        RL.DrawMesh(gpu, drawWith, GlSpace.ToRaylib(world));
 
         _drawCalls++;
         _triangles += gpu.TriangleCount;

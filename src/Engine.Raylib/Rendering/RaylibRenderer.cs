@@ -44,6 +44,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         };
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
+        CreateCharacterMaterial();
     }
 
     public RenderStats Stats { get; private set; }
@@ -143,6 +144,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _textures.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
+        DisposeCharacter();
         // The material's shader and texture belong to others; only its map array is its own.
         RL.MemFree(_material.Maps);
     }

@@ -22,8 +22,6 @@ public sealed class AnimationSystem : IEngineSystem<AnimationSystem>
         return system;
     }
 
-    public int AnimatorCount => _animators.Count;
-
     internal void Register(Animator animator) => _animators.Add(animator);
 
     internal void Unregister(Animator animator) => _animators.Remove(animator);

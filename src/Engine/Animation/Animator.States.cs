@@ -52,8 +52,6 @@ public sealed partial class Animator
         return -1;
     }
 
-    public string GetLayerName(int layer) => RequireController().Layers[layer].Name;
-
     private AnimatorStateInfo Info(int layer, in StatePlayback playback)
     {
         ControllerState state = _controller!.Layers[layer].States[playback.State];

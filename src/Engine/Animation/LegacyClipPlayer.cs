@@ -18,17 +18,6 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
     private bool _removals;
     private bool _evaluating;
 
-    public int ClipCount
-    {
-        get
-        {
-            int count = 0;
-            foreach (LegacyClipState state in _states)
-                if (!state.IsCopy && state.IsValid) count++;
-            return count;
-        }
-    }
-
     /// <summary>True while any state plays.</summary>
     public bool IsPlayingAny
     {
@@ -156,9 +145,6 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
         }
         return copy;
     }
-
-    public LegacyClipState? PlayQueued(string name, QueueMode queue = QueueMode.CompleteOthers, PlayMode mode = PlayMode.StopSameLayer) =>
-        CrossFadeQueued(name, 0f, queue, mode);
 
     public void Stop()
     {

@@ -22,8 +22,6 @@ internal sealed class PoseBuffer
     private float[] _accProperty = [];
     private float[] _wProperty = [];
 
-    public ReadOnlySpan<Vector3> Positions => _position;
-
     public void Fit(int bones, int properties)
     {
         if (_position.Length < bones)

@@ -23,8 +23,6 @@ internal sealed class ReceiverCache<T> where T : class
         return _receivers;
     }
 
-    public void Invalidate() => _componentCount = -1;
-
     /// <summary>Whether a cached receiver should hear a delivery now: alive, and enabled if it can be disabled.</summary>
     public static bool IsListening(T receiver) =>
         receiver is not Component component || (!component.IsDestroyed && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled));

@@ -18,7 +18,7 @@ public sealed partial class ContentLibrary
     {
         ArgumentNullException.ThrowIfNull(address);
         ArgumentNullException.ThrowIfNull(onLoaded);
-        if (!AssetAddress.TryResolve(Root, address, out string? fullPath, out string? refusal))
+        if (!TryResolve(address, out string? fullPath, out string? refusal))
         {
             Log.Error($"[Assets] Refused the asset address '{AssetAddress.Printable(address)}': {refusal}");
             _dispatcher.Post(() => onLoaded(null));

@@ -18,16 +18,29 @@ public sealed partial class ContentLibrary
     private readonly Dictionary<AssetKey, object> _cache = new();
     private int _fileReads;
 
-    public ContentLibrary(string root, MainThreadDispatcher dispatcher)
+    /// <param name="overlayRoot">A folder whose files are read in place of the content folder's own (a test's settings).</param>
+    public ContentLibrary(string root, MainThreadDispatcher dispatcher, string? overlayRoot = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(dispatcher);
         Root = Path.GetFullPath(root);
+        OverlayRoot = overlayRoot is null ? null : Path.GetFullPath(overlayRoot);
         _dispatcher = dispatcher;
     }
 
     /// <summary>The full path of the content folder.</summary>
     public string Root { get; }
+
+    /// <summary>The full path of the folder read first, or null.</summary>
+    public string? OverlayRoot { get; }
+
+    /// <summary>Resolves an address inside the overlay when it holds the file, else inside the content folder.</summary>
+    private bool TryResolve(string address, [NotNullWhen(true)] out string? fullPath, [NotNullWhen(false)] out string? refusal)
+    {
+        if (OverlayRoot is not null && AssetAddress.TryResolve(OverlayRoot, address, out fullPath, out refusal) && File.Exists(fullPath))
+            return true;
+        return AssetAddress.TryResolve(Root, address, out fullPath, out refusal);
+    }
 
     /// <summary>How many asset files have been read from disk (cached and shared loads read nothing).</summary>
     internal int FileReads => Volatile.Read(ref _fileReads);
@@ -62,7 +75,7 @@ public sealed partial class ContentLibrary
         string? refusal = AssetAddress.Check(name);
         string address = folder + name + extension;
         string? fullPath = null;
-        if (refusal is not null || !AssetAddress.TryResolve(Root, address, out fullPath, out refusal))
+        if (refusal is not null || !TryResolve(address, out fullPath, out refusal))
         {
             error = $"Refused the asset name '{AssetAddress.Printable(name)}': {refusal}";
             Log.Error("[Assets] " + error);

@@ -79,7 +79,7 @@ public sealed class EngineHost : IDisposable
     public IKeyValueStore Store => _store ??= Options.StoreFactory(this);
 
     /// <summary>The editor data in the content folder, made on first use.</summary>
-    public ContentLibrary Content => _content ??= new ContentLibrary(Application.ContentPath, Dispatcher);
+    public ContentLibrary Content => _content ??= new ContentLibrary(Application.ContentPath, Dispatcher, Options.ContentOverlayDirectory);
 
     internal World World { get; }
 

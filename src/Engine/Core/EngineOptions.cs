@@ -20,6 +20,9 @@ public sealed class EngineOptions
 
     public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>A folder whose files are read in place of the content folder's own, or null (tests lay settings over the shipped ones).</summary>
+    public string? ContentOverlayDirectory { get; init; }
+
     public IReadOnlyList<Assembly> Assemblies { get; init; } = Array.Empty<Assembly>();
 
     public string ProductName { get; init; } = "Pet House";

@@ -63,6 +63,19 @@ public sealed class Material
     public Color GetColor(string property) => _colors.TryGetValue(property, out Color value) ? value : Color.Clear;
 }
 
+/// <summary>The named properties the <see cref="ShaderKind.Character"/> shader reads.</summary>
+public static class CharacterProperties
+{
+    /// <summary>Float, 0 clean to 1 fully dirty: how much of the dirt pattern covers the surface.</summary>
+    public const string DirtAlpha = "_DirtAlpha";
+    /// <summary>Float, 0 to 1: how far the overlay colour covers the surface while the overlay is on.</summary>
+    public const string OverlayStrength = "_OverlayStrength";
+    /// <summary>Float used as a switch: 1 overlay on, 0 off.</summary>
+    public const string UseOverlay = "_UseOverlay";
+    /// <summary>Colour the overlay fades to (its alpha is not used).</summary>
+    public const string OverlayColor = "_OverlayColor";
+}
+
 /// <summary>The shaders the backend provides.</summary>
 public enum ShaderKind
 {

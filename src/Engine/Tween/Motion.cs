@@ -17,7 +17,7 @@ public enum LoopType
 public partial class Motion
 {
     private Ease _ease;
-    private EaseCurve? _curve;
+    private AnimationCurve? _curve;
     private float _overshoot = Easing.DefaultOvershoot;
     private int _loops = 1;
     private LoopType _loopType;
@@ -78,7 +78,7 @@ public partial class Motion
     }
 
     /// <summary>Eases by a drawn curve: progress 0..1 in, eased progress out.</summary>
-    public Motion SetEase(EaseCurve curve)
+    public Motion SetEase(AnimationCurve curve)
     {
         _curve = curve ?? throw new ArgumentNullException(nameof(curve));
         return this;

@@ -44,8 +44,6 @@ public sealed class UISystem : IEngineSystem<UISystem>
 
     internal Texture WhiteTexture { get; }
 
-    internal EngineHost Host => _host;
-
     /// <summary>The mouse as the pointer: what it is over, pressing and dragging.</summary>
     public PointerInput Pointer { get; }
 

@@ -1,11 +1,13 @@
 using System;
 using System.Numerics;
+using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Navigation;
 using PetHouse.Engine.Rendering;
 using PetHouse.Game.World.Debug;
 using PetHouse.Game.World.House;
 using PetHouse.Game.World.Viewing;
+using Qel.Player;
 
 namespace PetHouse.Game.World;
 
@@ -15,6 +17,8 @@ namespace PetHouse.Game.World;
 /// </summary>
 public static class HouseScene
 {
+    private static readonly Color Sky = new(0.78f, 0.85f, 0.93f);
+
     public static void Build(Scene scene, HouseLayout layout, GameOptions options)
     {
         EngineHost host = EngineHost.Current!;
@@ -23,11 +27,12 @@ public static class HouseScene
         GameObject house = builder.Build();
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
-        // The pets' places, and their loading until the house start-up takes it over.
         PetPlaces.Build(house.Transform, layout);
-        new GameObject("Pets start-up").AddComponent<PetsStartupStandIn>();
         Light(host, layout);
-        BuildCamera(layout, builder.Center(), options.CameraViewpoint);
+        ItemPlacements.Place(house.Transform);
+        // Played, the house is seen through the player's eyes; a named viewpoint or the tour is for looking at it.
+        if (options.CameraViewpoint is null) HousePlayer.Build(Sky);
+        else BuildCamera(layout, builder.Center(), options.CameraViewpoint);
 
         var debug = new GameObject("Navigation Debug View").AddComponent<NavigationDebugView>();
         debug.AgentTypeId = HouseNavigation.CatAgentTypeId;
@@ -42,7 +47,7 @@ public static class HouseScene
         RenderSettings settings = host.Rendering.Settings;
         settings.AmbientLight = ColorOf(layout.AmbientColor, new Color(0.42f, 0.38f, 0.36f));
         settings.Fog = true;
-        settings.FogColor = new Color(0.78f, 0.85f, 0.93f);
+        settings.FogColor = Sky;
         settings.FogStartDistance = 30f;
         settings.FogEndDistance = 90f;
 
@@ -67,7 +72,7 @@ public static class HouseScene
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
-        camera.BackgroundColor = new Color(0.78f, 0.85f, 0.93f);
+        camera.BackgroundColor = Sky;
         camera.FieldOfView = 55f;
         if (viewpoint == GameOptions.Tour)
         {

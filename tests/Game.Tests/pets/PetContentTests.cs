@@ -71,6 +71,6 @@ public sealed class PetContentTests : IDisposable
     [InlineData(18f, -0.2f, 8.12f, -0.15f)]
     public void TheFloorHeightFollowsRoomsPlatformsStepsAndRamps(float x, float y, float z, float floor)
     {
-        Assert.Equal(floor, FloorHeightLookup.FloorHeight(new Vector3(x, y, z)), 0.02f);
+        Assert.Equal(floor, GameController.FloorHeight(new Vector3(x, y, z)), 0.02f);
     }
 }

@@ -36,7 +36,7 @@ internal sealed class PetsWorld : IDisposable
         var world = new PetsWorld(new GameTestHost(new GameTestOptions { Store = store, Seed = seed }));
         GameSetup.Configure(world.Host);
         beforeBoot?.Invoke(world.Host);
-        world.Host.Boot(0);
+        world.Host.Boot(GameSetup.HouseSceneIndex);
         world.Test.Frames(1);
         return world;
     }

@@ -21,9 +21,14 @@ public sealed class HouseSceneTests : IDisposable
     {
         Log.Reset();
         Log.AddSink(_log);
-        _host = new EngineHost(new EngineOptions { Seed = 1 });
+        _host = new EngineHost(new EngineOptions
+        {
+            Seed = 1,
+            Assemblies = [typeof(GameSetup).Assembly],
+            StoreFactory = _ => new PetHouse.Engine.Storage.MemoryKeyValueStore(),
+        });
         GameSetup.Configure(_host);
-        _host.Boot(0);
+        _host.Boot(GameSetup.HouseSceneIndex);
         _host.Run(3);
     }
 

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
 
 namespace PetHouse.Engine.UI;
 
@@ -102,6 +101,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
         Transform root = canvas.RootCanvas.Transform;
         _blocker = CreateBlocker(root);
+        // The template must know its place before its copy moves to the root keeping that place.
+        Template.GetComponent<RectTransform>()!.EnsureLayout();
 
         DropdownList list = Instantiate(Template, Template.Transform.Parent, false);
         list.Name = "Dropdown List";

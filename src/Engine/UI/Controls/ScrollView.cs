@@ -76,7 +76,8 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, ISc
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Content is null) return;
-        _dragStartPointer = PointerInView(eventData.Position);
+        // From the press, so the content keeps up with the pointer over the drag threshold too.
+        _dragStartPointer = PointerInView(eventData.PressPosition);
         _dragStartContent = Content.AnchoredPosition;
     }
 

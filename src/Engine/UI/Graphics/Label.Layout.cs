@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Engine.UI;

@@ -1,6 +1,6 @@
-using System;
 using System.Collections.Generic;
 using System.Numerics;
+using PetHouse.Engine.Localization;
 using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Engine.UI;
@@ -23,8 +23,9 @@ public enum VerticalOverflow
 /// Text in the bundled font: size, bold, alignment, line breaks and wrapping, rich-text tags (switchable off for
 /// text a player typed), best fit between two sizes, and an outline when the element has an
 /// <see cref="Outline"/>. Sizes are canvas units. Text is not turned with its element, only moved with it.
+/// A <see cref="LocalizedLabel"/> on the same object keeps it translated.
 /// </summary>
-public sealed partial class Label : Graphic
+public sealed partial class Label : Graphic, ITextTarget
 {
     /// <summary>How far down the font size a line's baseline sits; lines of mixed sizes share their baseline.</summary>
     private const float BaselineShare = 0.8f;

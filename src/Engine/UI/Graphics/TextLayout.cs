@@ -27,8 +27,11 @@ internal struct TextLine
 
 /// <summary>
 /// Breaks styled runs into lines: at line breaks, and (when wrapping) before a word that would pass the
-/// width, or inside a word longer than the width. Widths come from the renderer at the canvas's pixel scale,
-/// so they match what is drawn. Built only when the text or its box changes; reading it allocates nothing.
+/// width, or inside a word longer than the width. Widths come from the backend's renderer at the canvas's
+/// pixel scale: in a window that is the font atlas the text is drawn with, so they match what is drawn;
+/// headless it is the fixed approximation of the headless renderer, so layouts there are close to the
+/// window's but not to the pixel (tests take their expected widths from the same renderer). Built only when
+/// the text or its box changes; reading it allocates nothing.
 /// </summary>
 internal sealed class TextLayout
 {

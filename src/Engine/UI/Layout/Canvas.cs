@@ -123,6 +123,9 @@ public sealed class Canvas : Behaviour
     {
         RectTransform.Canvas = this;
         GameObject.Host.GetSystem<UISystem>().Register(this);
+        // Fitted at once, so elements placed before the first layout pass already see the window's size.
+        IWindow window = GameObject.Host.Backend.Window;
+        if (IsRootCanvas) FitToScreen(window.Width, window.Height);
     }
 
     protected override void OnDisable()

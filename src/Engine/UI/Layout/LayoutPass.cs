@@ -6,7 +6,7 @@ namespace PetHouse.Engine.UI;
 /// Lays out a tree of elements: first across, then up and down (a wrapped text's height depends on the width
 /// it was given). Each axis measures bottom-up (what every element would like to be) and then places top-down
 /// (fitters size their own element, groups size and place their children). A last sweep brings every
-/// element's transform up to date, so world positions read afterwards are current.
+/// element's transform up to date, switched off or not, so world positions read afterwards are current.
 /// </summary>
 internal sealed class LayoutPass
 {
@@ -25,9 +25,10 @@ internal sealed class LayoutPass
         Sync(root);
     }
 
+    // Switched-off elements are kept up to date too, so a template copied and moved keeping its screen
+    // place knows where it was.
     private static void Sync(RectTransform node)
     {
-        if (!node.GameObject.ActiveInHierarchy) return;
         node.EnsureLayout();
         Transform transform = node.Transform;
         for (int i = 0; i < transform.ChildCount; i++)

@@ -11,6 +11,7 @@ public sealed partial class RectTransform
     private Rect _rect;
     private Vector2 _anchorReference;
     private Vector3 _writtenLocalPosition;
+    private Vector3 _writtenWorldPosition;
     private bool _positionWritten;
 
     // The interface parts on this object register here while enabled, so drawing, hit tests and layout
@@ -50,6 +51,11 @@ public sealed partial class RectTransform
         bool movedByCode = _positionWritten && (local.X != _writtenLocalPosition.X || local.Y != _writtenLocalPosition.Y);
         if (_layoutStamp == ui.LayoutVersion && parent == _stampParent && !movedByCode) return;
 
+        // Re-parented keeping the screen place (the transform moved in its new parent, or stayed put on screen,
+        // which is what keeping the place does where both parents coincide): the rectangle keeps its size too.
+        bool keepsPlace = _positionWritten && parent != _stampParent &&
+                          (movedByCode || Vector3.DistanceSquared(Transform.Position, _writtenWorldPosition) < 1e-6f);
+        Vector2 previousSize = _rect.Size;
         _parentRect = parent?.GameObject.GetComponent<RectTransform>();
         _stampParent = parent;
         _layoutStamp = ui.LayoutVersion;
@@ -61,13 +67,14 @@ public sealed partial class RectTransform
         }
 
         Rect parentRect = _parentRect.Rect;
+        if (keepsPlace) _sizeDelta = previousSize - parentRect.Size * (_anchorMax - _anchorMin);
         Vector2 anchorMin = parentRect.Min + parentRect.Size * _anchorMin;
         Vector2 anchorMax = parentRect.Min + parentRect.Size * _anchorMax;
         Vector2 size = anchorMax - anchorMin + _sizeDelta;
         _anchorReference = anchorMin + (anchorMax - anchorMin) * _pivot;
         _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         // Code moved the transform (or re-parented it keeping its place on screen): its place wins.
-        if (movedByCode) _anchoredPosition = new Vector2(local.X, local.Y) - _anchorReference;
+        if (movedByCode || keepsPlace) _anchoredPosition = new Vector2(local.X, local.Y) - _anchorReference;
         WritePosition();
     }
 
@@ -79,16 +86,14 @@ public sealed partial class RectTransform
         if (!_positionWritten || local.X != target.X || local.Y != target.Y)
             Transform.LocalPosition = new Vector3(target, local.Z);
         _writtenLocalPosition = Transform.LocalPosition;
+        _writtenWorldPosition = Transform.Position;
         _positionWritten = true;
     }
 
     internal override void ResetAfterClone()
     {
-        _layoutStamp = -1;
-        _stampParent = null;
-        _parentRect = null;
-        // The written position is kept: the copy's transform starts where the original's was, so a copy
-        // re-parented keeping its screen place is still noticed as moved.
+        // The layout state is kept: the copy's transform starts where the original's was (its parent, if
+        // copied along, is pointed at the copy), so a copy re-parented keeping its screen place is noticed.
         Graphic = null;
         Mask = null;
         Group = null;

@@ -55,13 +55,13 @@ public sealed class CharacterFXController : Behaviour
     {
         ForEachMaterial(static material =>
         {
-            material.SetFloat(CharacterMaterial.UseOverlay, 1f);
-            material.SetColor(CharacterMaterial.OverlayColor, Clear);
-            material.SetFloat(CharacterMaterial.OverlayStrength, 0f);
+            material.SetFloat(CharacterProperties.UseOverlay, 1f);
+            material.SetColor(CharacterProperties.OverlayColor, Clear);
+            material.SetFloat(CharacterProperties.OverlayStrength, 0f);
         });
     }
 
-    private void SwitchOverlayOff() => ForEachMaterial(static material => material.SetFloat(CharacterMaterial.UseOverlay, 0f));
+    private void SwitchOverlayOff() => ForEachMaterial(static material => material.SetFloat(CharacterProperties.UseOverlay, 0f));
 
     private void ApplyStrength(float value)
     {
@@ -77,7 +77,7 @@ public sealed class CharacterFXController : Behaviour
     private void SetStrength(IReadOnlyList<MeshRenderer?> renderers)
     {
         for (int i = 0; i < renderers.Count; i++)
-            if (renderers[i] is { } renderer && renderer) renderer.Material.SetFloat(CharacterMaterial.OverlayStrength, _v);
+            if (renderers[i] is { } renderer && renderer) renderer.Material.SetFloat(CharacterProperties.OverlayStrength, _v);
     }
 
     /// <summary>Every material of the body, the ears and every wardrobe mesh loaded for the pet.</summary>

@@ -25,13 +25,13 @@ public abstract class Character : PetVisual
     protected override void OnDisable()
     {
         // While the application quits no manager is touched.
-        if (!Application.IsQuitting) UnregisterCharacter();
+        if (!GameStateManager.destroing) UnregisterCharacter();
     }
 
     protected override void OnDestroy()
     {
         _destroying = true;
-        if (!Application.IsQuitting) UnregisterCharacter();
+        if (!GameStateManager.destroing) UnregisterCharacter();
     }
 
     private void UnregisterCharacter()

@@ -19,17 +19,9 @@ public abstract class WardrobeVisual : Behaviour
 
     public abstract void RemoveWardrobeItem(WardrobeItemType type);
 
-    public abstract void SetWardrobeItem(object wardrobeItem);
+    public abstract void SetWardrobeItem(WardrobeItem wardrobeItem);
 
     public abstract void SetItemsLayer(string layerName);
 
     public abstract void CharacterItemStatusHandler(string characterId, string characterClass, WardrobeItemType type, string itemId);
-}
-
-/// <summary>The wardrobe's item slots.</summary>
-public enum WardrobeItemType : byte
-{
-    None = 0,
-    Hat = 1,
-    Collar = 2,
 }

@@ -23,8 +23,8 @@ public sealed partial class PointOfInterest
     /// <summary>The floor level of a world position, measured against the floor height under it.</summary>
     public static int LevelOf(Vector3 position)
     {
-        if (position.Y < FloorHeightLookup.FloorHeight(position) + FloorBand) return 0;
-        return position.Y < FloorHeightLookup.FloorHeight(position) + LowPlaceBand ? 1 : 2;
+        if (position.Y < GameController.FloorHeight(position) + FloorBand) return 0;
+        return position.Y < GameController.FloorHeight(position) + LowPlaceBand ? 1 : 2;
     }
 
     /// <summary>

@@ -1,13 +1,17 @@
 using System.Numerics;
+using Brisvel.Master;
+using EffectsSystem;
 using Module.General;
+using Qel.Audio;
 using PetHouse.Engine;
+using Tarnowick.SoundSystem;
 
 namespace Game.Scripts;
 
 /// <summary>
 /// The services of other subsystems that the pets call (wishes, sounds, effects, analytics, pointer markers),
-/// held by the running host. Each starts as a quiet stand-in; tests put doubles in, and each subsystem puts
-/// itself in when it lands.
+/// held by the running host so tests can put doubles in. Sounds, effects and analytics go to the game's own;
+/// wishes and pointer markers are quiet stand-ins until their subsystems offer what the pets ask of them.
 /// </summary>
 public static class PetNeighbours
 {
@@ -46,10 +50,31 @@ public static class PetNeighbours
     private sealed class Table
     {
         public IPetWishes Wishes = new NoWishes();
-        public IPetSounds Sounds = Quiet.Instance;
-        public IPetEffects Effects = Quiet.Instance;
-        public IPetAnalytics Analytics = Quiet.Instance;
+        public IPetSounds Sounds = GameServices.Instance;
+        public IPetEffects Effects = GameServices.Instance;
+        public IPetAnalytics Analytics = GameServices.Instance;
         public IPetMarkers Markers = Quiet.Instance;
+    }
+
+    /// <summary>
+    /// The game's own sound manager, pooled effects and analytics facade; a scene without a sound manager or
+    /// effects manager (a test's) plays and shows nothing rather than making one.
+    /// </summary>
+    private sealed class GameServices : IPetSounds, IPetEffects, IPetAnalytics
+    {
+        public static readonly GameServices Instance = new();
+
+        public void PlaySound(PetSound sound, Transform source)
+        {
+            if (SoundManager.IsAnyInstanceActive) SoundManager.Instance.PlaySound((AudioClipID)(int)sound, false, source);
+        }
+
+        public void ActivateTeleportVfx(Vector3 position, Quaternion rotation)
+        {
+            if (EffectsManager.IsAnyInstanceActive) EffectsManager.Instance.ActivateEffect(EffectType.TeleportVfx, position, rotation);
+        }
+
+        public void SendEvent(string eventName) => Brisvel.Master.Analytics.SendEvent(AnalyticsProviderType.AppMetrica, eventName);
     }
 
     /// <summary>Until the wish subsystem lands, no character gets a wish and nothing is scheduled.</summary>
@@ -68,16 +93,10 @@ public static class PetNeighbours
         public void WishIsNotValid(IPetWish wish, bool failWish, bool returnoPool) { }
     }
 
-    /// <summary>Plays, shows and sends nothing.</summary>
-    private sealed class Quiet : IPetSounds, IPetEffects, IPetAnalytics, IPetMarkers
+    /// <summary>Until the tutorials give pointer markers, boxes show none.</summary>
+    private sealed class Quiet : IPetMarkers
     {
         public static readonly Quiet Instance = new();
-
-        public void PlaySound(PetSound sound, Transform source) { }
-
-        public void ActivateTeleportVfx(Vector3 position, Quaternion rotation) { }
-
-        public void SendEvent(string eventName) { }
 
         public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge) { }
 

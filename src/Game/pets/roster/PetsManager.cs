@@ -155,8 +155,14 @@ public sealed partial class PetsManager : AbstractSingleton<PetsManager>
         return null;
     }
 
-    /// <summary>A new list of the roster, slots still loading included.</summary>
-    public List<Pet?> GetAllPets() => new(pets);
+    /// <summary>A new list of the roster's pets in roster order; slots still loading are left out.</summary>
+    public List<Pet> GetAllPets()
+    {
+        var all = new List<Pet>(pets.Count);
+        foreach (Pet? pet in pets)
+            if (pet is not null) all.Add(pet);
+        return all;
+    }
 
     /// <summary>A new list of the roster pets whose objects are active.</summary>
     public List<Pet> ActivePets

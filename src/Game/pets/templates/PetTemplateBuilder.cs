@@ -72,7 +72,7 @@ public static class PetTemplateBuilder
             if (AddStatus(root, status) is { } added) pet.statuses.Add(added);
         fx._currentPet = pet;
 
-        PetBody body = PetBodyBuilder.Build(data.Skeleton, coat, ModelName);
+        PetBody body = PetBodyBuilder.Build(data.Skeleton, coat, ModelName, PetControllers.For(data.Skeleton));
         body.Transform.SetParent(root.Transform, false);
         pet.body = body;
         var clips = body.GameObject.AddComponent<AnimatorController>();

@@ -12,12 +12,13 @@ public static class AnimationGalleryScene
 {
     public const string Name = "animation-gallery";
 
-    private static readonly (SkeletonType Skeleton, PetSkin Skin, float Lane)[] Pets =
+    // The calico has been rolling in something, to show the character shader's dirt.
+    private static readonly (SkeletonType Skeleton, PetSkin Skin, float Lane, float Dirt)[] Pets =
     [
-        (SkeletonType.Big, PetSkins.Ginger, 2.3f),
-        (SkeletonType.Big, PetSkins.Calico, 1.45f),
-        (SkeletonType.Small, PetSkins.Siamese, 0.8f),
-        (SkeletonType.Small, PetSkins.Tuxedo, 0.3f),
+        (SkeletonType.Big, PetSkins.Ginger, 2.3f, 0f),
+        (SkeletonType.Big, PetSkins.Calico, 1.45f, 0.6f),
+        (SkeletonType.Small, PetSkins.Siamese, 0.8f, 0f),
+        (SkeletonType.Small, PetSkins.Tuxedo, 0.3f, 0f),
     ];
 
     private const float HomeX = -1.3f;
@@ -40,7 +41,7 @@ public static class AnimationGalleryScene
         var labels = new GameObject("Labels").AddComponent<GalleryLabels>();
         // Homes face +X, so the pets cross the view from left to right and back.
         Quaternion facing = Quaternion.Euler(0f, 90f, 0f);
-        foreach ((SkeletonType skeleton, PetSkin skin, float lane) in Pets)
+        foreach ((SkeletonType skeleton, PetSkin skin, float lane, float dirt) in Pets)
         {
             var home = new Vector3(HomeX, 0f, lane);
             var pet = new GameObject(skin.Name + " " + skeleton);
@@ -49,6 +50,7 @@ public static class AnimationGalleryScene
             body.Transform.SetParent(pet.Transform, false);
             var cycler = body.GameObject.AddComponent<GalleryPetCycler>();
             cycler.SetProgramme(GalleryProgramme.For(skeleton));
+            cycler.Dirt = dirt;
             labels.Add(cycler);
 
             (Vector3 top, float length) = GalleryProgramme.Ledge(skeleton);

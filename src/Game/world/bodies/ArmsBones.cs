@@ -37,7 +37,7 @@ public static class ArmsBones
         bool left = path.EndsWith('L');
         Vector3 right = path[(path.LastIndexOf('/') + 1)..].TrimEnd('L', 'R') switch
         {
-            "Shoulder" => new Vector3(0.24f, -0.34f, -0.1f),
+            "Shoulder" => new Vector3(0.24f, -0.28f, -0.05f),
             "UpperArm" => Vector3.Zero,
             "Forearm" => new Vector3(-0.02f, 0.02f, 0.25f),
             "Hand" => new Vector3(-0.025f, 0.11f, 0.2f),

@@ -60,7 +60,7 @@ public static class ArmsRigBuilder
 
         body.RightHand = Point(root.Transform.Find(ArmsBones.HandR)!, "RightHold", new Vector3(0f, -0.02f, 0.06f));
         body.LeftHand = Point(root.Transform.Find(ArmsBones.HandL)!, "LeftHold", new Vector3(0f, -0.02f, 0.06f));
-        body.Pivot = Point(root.Transform, "Pivot", new Vector3(0f, -0.17f, 0.48f));
+        body.Pivot = Point(root.Transform, "Pivot", new Vector3(0f, -0.12f, 0.5f));
 
         body.Clips = root.AddComponent<LegacyClipPlayer>();
         body.Animator = root.AddComponent<Animator>();

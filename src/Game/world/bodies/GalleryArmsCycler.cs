@@ -65,8 +65,9 @@ public sealed class GalleryArmsCycler : Behaviour
         _arms.RightArmIK.PositionWeight = _arms.RightArmIK.HintWeight = 0f;
         animator.SetLayerWeight(ArmsAnimator.FingersLayer, 0f);
 
-        // After every fourth clip the right hand reaches for the ball instead.
+        // After every fourth clip the right hand reaches for the ball instead; the ball shows only then.
         _reaching = !_reaching && _played > 0 && _played % 4 == 0 && Ball is not null;
+        Ball?.GameObject.SetActive(_reaching);
         if (_reaching)
         {
             CurrentClip = "IK reach";

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
+using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Game.World.Bodies;
 
@@ -28,6 +29,9 @@ public sealed class GalleryPetCycler : Behaviour, IAnimatorMoveReceiver
 
     public string CurrentClip => _step >= 0 ? _steps[_step].Clip : string.Empty;
 
+    /// <summary>How dirty this pet's coat shows, 0 to 1.</summary>
+    public float Dirt { get; set; }
+
     public PetBody Body => _body;
 
     public void SetProgramme(IEnumerable<Step> steps)
@@ -44,6 +48,7 @@ public sealed class GalleryPetCycler : Behaviour, IAnimatorMoveReceiver
         Transform pet = Transform.Parent ?? Transform;
         _home = pet.Position;
         _homeRotation = pet.Rotation;
+        foreach (MeshRenderer renderer in _body.Coat) renderer.Material.SetFloat(CharacterProperties.DirtAlpha, Dirt);
         Next();
     }
 
@@ -51,7 +56,23 @@ public sealed class GalleryPetCycler : Behaviour, IAnimatorMoveReceiver
     {
         if (_steps.Count == 0) return;
         _left -= Time.DeltaTime;
+        // The teleport clip shows the overlay glow: up to white and back over the step.
+        if (_steps[_step].Clip == PetClipNames.Teleport) Overlay(MathF.Sin(MathF.PI * Mathf.Clamp01(1f - _left / _steps[_step].Seconds)));
         if (_left <= 0f) Next();
+    }
+
+    private void Overlay(float strength)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            IReadOnlyList<MeshRenderer> renderers = i == 0 ? _body.Body : _body.Ears;
+            for (int r = 0; r < renderers.Count; r++)
+            {
+                Material material = renderers[r].Material;
+                material.SetFloat(CharacterProperties.UseOverlay, strength > 0f ? 1f : 0f);
+                material.SetFloat(CharacterProperties.OverlayStrength, strength);
+            }
+        }
     }
 
     public void OnAnimatorMove(Animator animator)
@@ -64,6 +85,7 @@ public sealed class GalleryPetCycler : Behaviour, IAnimatorMoveReceiver
     private void Next()
     {
         if (_steps.Count == 0) return;
+        if (_step >= 0 && _steps[_step].Clip == PetClipNames.Teleport) Overlay(0f);
         _step = (_step + 1) % _steps.Count;
         if (_step == 0 && Transform.Parent is { } pet) pet.SetPositionAndRotation(_home, _homeRotation);
         Step step = _steps[_step];

@@ -5,37 +5,48 @@ using PetHouse.Engine.Animation;
 namespace PetHouse.Game.World.Bodies;
 
 /// <summary>
-/// The gallery's programme for a pet: out and back with a turn, up onto a ledge and down, a run there and
-/// back, then every other clip of the library in place. It also works out where the ledge must stand.
+/// The gallery's programme for a pet: a walk out, up onto a ledge, along it and down the far side, round it
+/// and back at a run, then every other clip of the library in place, ending with the teleport home. It also
+/// works out where the ledge must stand for the jumps to land on it.
 /// </summary>
 public static class GalleryProgramme
 {
     private const float WalkSeconds = 3f;
-    private const float RunSeconds = 1f;
+    private const float LedgeWalkSeconds = 1.2f;
+    private const float SideWalkSeconds = 1.5f;
+    private const float RunSeconds = 1.4f;
+
+    private static readonly HashSet<string> Travelling =
+        [PetClipNames.Walk, PetClipNames.Run, PetClipNames.TurnLeft, PetClipNames.TurnRight, PetClipNames.JumpUp, PetClipNames.JumpDown, PetClipNames.Teleport];
 
     public static List<GalleryPetCycler.Step> For(SkeletonType skeleton)
     {
         PetClipLibrary clips = PetClipLibrary.For(skeleton);
-        float Length(string name) => clips[name].Length;
+        float turn = clips[PetClipNames.TurnLeft].Length;
+        // Each left turn is a quarter: the way back runs beside the ledge, not through it.
         var steps = new List<GalleryPetCycler.Step>
         {
             new(PetClipNames.Stand, 2f, false),
             new(PetClipNames.Walk, WalkSeconds, true),
-            new(PetClipNames.TurnRight, 2f * Length(PetClipNames.TurnRight), true, 1f),
-            new(PetClipNames.JumpUp, Length(PetClipNames.JumpUp), true),
-            new(PetClipNames.JumpDown, Length(PetClipNames.JumpDown), true),
-            new(PetClipNames.TurnLeft, 2f * Length(PetClipNames.TurnLeft), true, -1f),
+            new(PetClipNames.JumpUp, clips[PetClipNames.JumpUp].Length, true),
+            new(PetClipNames.Walk, LedgeWalkSeconds, true),
+            new(PetClipNames.JumpDown, clips[PetClipNames.JumpDown].Length, true),
+            new(PetClipNames.TurnLeft, turn, true, -1f),
+            new(PetClipNames.Walk, SideWalkSeconds, true),
+            new(PetClipNames.TurnLeft, turn, true, -1f),
             new(PetClipNames.Run, RunSeconds, true),
-            new(PetClipNames.TurnLeft, 2f * Length(PetClipNames.TurnLeft), true, -1f),
-            new(PetClipNames.Run, RunSeconds, true),
-            new(PetClipNames.TurnRight, 2f * Length(PetClipNames.TurnRight), true, 1f),
+            new(PetClipNames.TurnLeft, turn, true, -1f),
+            new(PetClipNames.Walk, SideWalkSeconds, true),
+            new(PetClipNames.TurnLeft, turn, true, -1f),
         };
         foreach (string name in PetClipNames.BaseLayer)
         {
-            if (name is PetClipNames.Walk or PetClipNames.Run or PetClipNames.TurnLeft or PetClipNames.TurnRight or PetClipNames.JumpUp or PetClipNames.JumpDown) continue;
+            if (Travelling.Contains(name)) continue;
             AnimationClip clip = clips[name];
             steps.Add(new GalleryPetCycler.Step(name, clip.Loop ? 3f : clip.Length, false));
         }
+        // Last, so the glow covers the jump back to the start.
+        steps.Add(new GalleryPetCycler.Step(PetClipNames.Teleport, clips[PetClipNames.Teleport].Length, false));
         return steps;
     }
 
@@ -47,15 +58,18 @@ public static class GalleryProgramme
     {
         PetClipLibrary clips = PetClipLibrary.For(skeleton);
         float scale = PetProportions.For(skeleton).ModelScale;
+        AnimationClip upClip = clips[PetClipNames.JumpUp], downClip = clips[PetClipNames.JumpDown];
+        RootMotionCurves up = upClip.RootMotion!, down = downClip.RootMotion!;
         clips[PetClipNames.Walk].RootDelta(0f, WalkSeconds, out Vector3 walked, out _);
-        RootMotionCurves up = clips[PetClipNames.JumpUp].RootMotion!, down = clips[PetClipNames.JumpDown].RootMotion!;
-        float upLength = clips[PetClipNames.JumpUp].Length, downLength = clips[PetClipNames.JumpDown].Length;
-        // After the walk the pet turns round and jumps back towards home.
-        float touch = walked.Z - up.Z!.Evaluate(PetClipNames.JumpTouchTime * upLength);
-        float upEnd = walked.Z - up.Z.Evaluate(upLength);
-        float leave = upEnd - down.Z!.Evaluate(PetClipNames.JumpStartTime * downLength);
-        float height = up.Y!.Evaluate(upLength);
-        float near = leave - 0.02f, far = touch + 0.06f;
-        return (new Vector3(0f, height, (near + far) * 0.5f) * scale, (far - near) * scale);
+        clips[PetClipNames.Walk].RootDelta(0f, LedgeWalkSeconds, out Vector3 alongLedge, out _);
+
+        float takeOff = walked.Z + up.Z!.Evaluate(PetClipNames.JumpStartTime * upClip.Length);
+        float touch = walked.Z + up.Z.Evaluate(PetClipNames.JumpTouchTime * upClip.Length);
+        float leave = walked.Z + up.Z.Evaluate(upClip.Length) + alongLedge.Z + down.Z!.Evaluate(PetClipNames.JumpStartTime * downClip.Length);
+        // The near edge lies just beyond the nose at take-off, so the crouching pet does not poke into it.
+        PetProportions p = PetProportions.For(skeleton);
+        float nose = p.BodyLength * 0.5f + p.BodyRadius * 0.6f + p.NeckLength + p.HeadRadius * 2f;
+        float near = takeOff + nose, far = leave + 0.01f;
+        return (new Vector3(0f, up.Y!.Evaluate(upClip.Length), (near + far) * 0.5f) * scale, (far - near) * scale);
     }
 }

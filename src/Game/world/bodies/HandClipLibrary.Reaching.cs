@@ -7,15 +7,16 @@ public sealed partial class HandClipLibrary
 {
     private void AddReaching()
     {
-        BodyPose reach = Arm(new Vector3(24f, -10f, 0f), -10f, new Vector3(12f, 0f, -10f), -0.6f, -0.5f);
-        BodyPose grab = Arm(new Vector3(25f, -10f, 0f), -8f, new Vector3(16f, 0f, -10f), 0.9f, 1f);
+        // Out and a little down, the elbow opening, so the reach stays in view.
+        BodyPose reach = Arm(new Vector3(6f, -10f, 0f), 22f, new Vector3(10f, 0f, -10f), -0.6f, -0.5f);
+        BodyPose grab = Arm(new Vector3(8f, -10f, 0f), 22f, new Vector3(14f, 0f, -10f), 0.9f, 1f);
         BodyPose near = Arm(new Vector3(-2f, -14f, 0f), -24f, new Vector3(-8f, 0f, -20f), 0.85f, 1f);
         // Reach out with an open hand, close it on the thing ("Take"), draw it in.
         Add(Events(Writer(HandClipNames.Take, 1.1f, false)
             .Pose(0f, Rest).Pose(0.35f, reach).Pose(0.5f, grab).Pose(0.85f, near).Pose(1.1f, near),
             (0.45f, E.Take), (1f, E.Done)));
 
-        BodyPose scoop = Both(Arm(new Vector3(38f, -16f, 0f), -4f, new Vector3(14f, 0f, 40f), -0.3f, -0.6f));
+        BodyPose scoop = Both(Arm(new Vector3(14f, -16f, 0f), 16f, new Vector3(14f, 0f, 40f), -0.3f, -0.6f));
         BodyPose cradle = Both(Arm(new Vector3(6f, -18f, 0f), -36f, new Vector3(0f, 0f, 55f), 0.4f, 0.3f));
         Add(Events(Writer(HandClipNames.TakePet, 1.3f, false)
             .Pose(0f, Both(Rest)).Pose(0.45f, scoop).Pose(0.6f, scoop).Pose(1.05f, cradle).Pose(1.3f, cradle),
@@ -43,7 +44,7 @@ public sealed partial class HandClipLibrary
             (0.1f, E.StartThrow), (0.55f, E.Throw), (1f, E.Done)));
 
         // Putting a pet down: lowered to the floor ("DownPos"), let go ("Throw"), hands back.
-        BodyPose low = Both(Arm(new Vector3(48f, -14f, 0f), 4f, new Vector3(10f, 0f, 40f), 0.2f, 0.2f));
+        BodyPose low = Both(Arm(new Vector3(22f, -14f, 0f), 18f, new Vector3(10f, 0f, 40f), 0.2f, 0.2f));
         Add(Events(Writer(HandClipNames.PutPet, 1.3f, false)
             .Pose(0f, cradle).Pose(0.5f, low).Pose(0.75f, low).Pose(1.3f, Both(Rest)),
             (0.3f, E.DownPos), (0.6f, E.Throw), (1f, E.Done)));

@@ -28,6 +28,7 @@ public static class PetAnimator
     private static readonly string[] BlendParameters = ["Blend0", "Blend1", "Blend2"];
     private static readonly string[] SpeedParameters = ["Speed0", "Speed1", "Speed2"];
 
+    /// <summary>The shared controller of a skeleton size, without state behaviours.</summary>
     public static AnimatorControllerAsset For(SkeletonType skeleton) => skeleton == SkeletonType.Big ? BigController.Value : SmallController.Value;
 
     public static string StateName(int n) => StateNames[n];
@@ -39,7 +40,11 @@ public static class PetAnimator
 
     public static string SpeedParameter(int n) => SpeedParameters[n];
 
-    private static AnimatorControllerAsset Build(SkeletonType skeleton)
+    /// <summary>
+    /// A fresh controller for a skeleton size; <paramref name="stateBehaviour"/>, when given, makes the behaviour
+    /// each generic state n carries (the clip player's state watcher). Build it once and share it.
+    /// </summary>
+    public static AnimatorControllerAsset Build(SkeletonType skeleton, Func<int, StateBehaviour>? stateBehaviour = null)
     {
         PetClipLibrary clips = PetClipLibrary.For(skeleton);
         var controller = new AnimatorControllerAsset("Pet " + skeleton);
@@ -60,8 +65,7 @@ public static class PetAnimator
                 .Add(1f, new AnimationClip(SlotName(n, 1), 1f, loop: true));
             ControllerState state = body.AddState(StateName(n), blend);
             state.SpeedParameter = SpeedParameter(n);
-            // The pet clip player learns from these when a clip it asked for has started.
-            state.AddBehaviour(new global::Game.Scripts.AnimatorState(StateName(n)));
+            if (stateBehaviour is not null) state.AddBehaviour(stateBehaviour(n));
             body.AddAnyStateTransition(state).When(StateParameter, ConditionMode.Equals, n).WithDuration(SwitchSeconds);
         }
 

@@ -13,6 +13,7 @@ public sealed class PetBody : Behaviour
 {
     internal readonly List<MeshRenderer> BodyRenderers = new();
     internal readonly List<MeshRenderer> EarRenderers = new();
+    internal readonly List<MeshRenderer> CoatRenderers = new();
 
     public SkeletonType Skeleton { get; internal set; }
 
@@ -22,6 +23,9 @@ public sealed class PetBody : Behaviour
 
     /// <summary>Every renderer of the body except the ears (coat, face, eyes).</summary>
     public IReadOnlyList<MeshRenderer> Body => BodyRenderers;
+
+    /// <summary>The renderers that show dirt: fur, face and paws, ears included; not the eyes and nose.</summary>
+    public IReadOnlyList<MeshRenderer> Coat => CoatRenderers;
 
     /// <summary>The outer and inner ears.</summary>
     public IReadOnlyList<MeshRenderer> Ears => EarRenderers;

@@ -23,10 +23,14 @@ public sealed class PetBodyBuilder
         _p = PetProportions.For(type);
     }
 
-    /// <summary>A model object (scaled for its size) with the <see cref="PetBody"/> on it.</summary>
-    public static PetBody Build(SkeletonType type, PetSkin skin, string name = "Model") => new PetBodyBuilder(type, skin).Build(name);
+    /// <summary>
+    /// A model object (scaled for its size) with the <see cref="PetBody"/> on it; its animator runs
+    /// <paramref name="controller"/>, or the size's shared <see cref="PetAnimator"/> controller.
+    /// </summary>
+    public static PetBody Build(SkeletonType type, PetSkin skin, string name = "Model", AnimatorControllerAsset? controller = null) =>
+        new PetBodyBuilder(type, skin).Build(name, controller ?? PetAnimator.For(type));
 
-    private PetBody Build(string name)
+    private PetBody Build(string name, AnimatorControllerAsset controller)
     {
         var model = new GameObject(name);
         model.Transform.LocalScale = new Vector3(_p.ModelScale);
@@ -43,18 +47,19 @@ public sealed class PetBodyBuilder
         Transform jaw = Bone(head, PetBones.Jaw);
         Transform nose = Bone(head, PetBones.Nose);
 
-        Part(hips, "Rump", Primitives.Sphere, new Vector3(0f, 0f, 0.05f * r), new Vector3(1.95f, 1.8f, 2.1f) * r, Coat());
-        Part(spine, "Belly", Primitives.Sphere, new Vector3(0f, -0.06f * r, 0f), new Vector3(1.95f * r, 1.8f * r, _p.BodyLength * 0.95f + r), Coat());
-        Part(chest, "Chest", Primitives.Sphere, new Vector3(0f, 0.02f * r, 0.08f * r), new Vector3(1.85f, 1.9f, 1.9f) * r, Coat());
+        // Coat parts lie along the body, so their texture poles face front and back where nothing shows them.
+        Lying(hips, "Rump", new Vector3(0f, 0f, 0.1f * r), new Vector3(1.95f, 1.8f, 2.3f) * r);
+        Lying(spine, "Belly", new Vector3(0f, -0.06f * r, 0f), new Vector3(1.95f * r, 1.78f * r, _p.BodyLength * 1.05f + r));
+        Lying(chest, "Chest", new Vector3(0f, 0.02f * r, 0.05f * r), new Vector3(1.85f, 1.9f, 2.1f) * r);
         Part(chest, "Bib", Primitives.Sphere, new Vector3(0f, -0.25f * r, 0.55f * r), new Vector3(1.2f, 1.3f, 0.9f) * r, Plain(_skin.Belly));
-        Part(neck, "Neck", Primitives.Sphere, new Vector3(0f, _p.NeckLength * 0.35f, _p.NeckLength * 0.2f), new Vector3(1.15f, 1.3f, 1.15f) * r, Coat());
+        Lying(neck, "Neck", new Vector3(0f, _p.NeckLength * 0.35f, _p.NeckLength * 0.2f), new Vector3(1.15f, 1.3f, 1.25f) * r);
 
-        Part(head, "Skull", Primitives.Sphere, Vector3.Zero, new Vector3(2.1f, 1.85f, 1.9f) * h, Coat());
+        Lying(head, "Skull", Vector3.Zero, new Vector3(2.1f, 1.85f, 1.9f) * h);
         Color face = _skin.Pattern == PetPattern.Points ? _skin.Marking : _skin.Belly;
         Part(head, "Muzzle", Primitives.Sphere, new Vector3(0f, -0.36f * h, 0.7f * h), new Vector3(1f, 0.62f, 0.62f) * h, Plain(face));
         Part(jaw, "Chin", Primitives.Sphere, new Vector3(0f, 0f, 0.12f * h), new Vector3(0.62f, 0.3f, 0.5f) * h, Plain(face));
-        Part(nose, "Nose", Primitives.Sphere, Vector3.Zero, new Vector3(0.3f, 0.2f, 0.16f) * h, Plain(_skin.Nose));
-        _body.Eyes = Part(head, "Eyes", BodyMeshes.Eyes(h, _skin.Eyes), Vector3.Zero, Vector3.One, Plain(Color.White));
+        Part(nose, "Nose", Primitives.Sphere, Vector3.Zero, new Vector3(0.3f, 0.2f, 0.16f) * h, Plain(_skin.Nose), dirt: false);
+        _body.Eyes = Part(head, "Eyes", BodyMeshes.Eyes(h, _skin.Eyes), Vector3.Zero, Vector3.One, Plain(Color.White), dirt: false);
 
         Ear(Bone(head, PetBones.EarL), -1);
         Ear(Bone(head, PetBones.EarR), 1);
@@ -79,7 +84,7 @@ public sealed class PetBodyBuilder
         _body.Head = head;
         _body.Nose = nose;
         _body.Animator = model.AddComponent<Animator>();
-        _body.Animator.Controller = PetAnimator.For(_type);
+        _body.Animator.Controller = controller;
         return _body;
     }
 
@@ -88,10 +93,12 @@ public sealed class PetBodyBuilder
         float u = _p.UpperLeg, l = _p.LowerLeg, radius = _p.LegRadius, r = _p.BodyRadius;
         Transform upper = Bone(parent, upperPath);
         Transform lower = Bone(upper, lowerPath);
-        if (front) Part(upper, "Arm", Primitives.Capsule, new Vector3(0f, -u * 0.45f, 0f), new Vector3(radius * 2f, u * 0.55f, radius * 2.1f), Coat());
+        // Turned so the coat's pale belly side faces in, between the legs.
+        Quaternion inward = Quaternion.Euler(0f, upper.LocalPosition.X < 0f ? 90f : -90f, 0f);
+        if (front) Part(upper, "Arm", Primitives.Capsule, new Vector3(0f, -u * 0.45f, 0f), new Vector3(radius * 2f, u * 0.55f, radius * 2.1f), Coat(), inward);
         // The hind leg's thigh is a broad haunch against the rump.
-        else Part(upper, "Haunch", Primitives.Sphere, new Vector3(0f, -u * 0.3f, 0.05f * r), new Vector3(0.75f * r, u * 1.35f, r * 1.05f), Coat());
-        Part(lower, "Shin", Primitives.Capsule, new Vector3(0f, -l * 0.5f, 0f), new Vector3(radius * 1.6f, l * 0.55f, radius * 1.6f), Coat());
+        else Part(upper, "Haunch", Primitives.Sphere, new Vector3(0f, -u * 0.3f, 0.05f * r), new Vector3(1.05f * r, u * 1.35f, 0.75f * r), Coat(), inward);
+        Part(lower, "Shin", Primitives.Capsule, new Vector3(0f, -l * 0.5f, 0f), new Vector3(radius * 1.6f, l * 0.55f, radius * 1.6f), Coat(), inward);
         Part(lower, "Paw", Primitives.Sphere, new Vector3(0f, -l, radius * 0.45f), new Vector3(2.2f, 1.3f, 2.8f) * radius, Plain(pawColor));
     }
 
@@ -104,6 +111,10 @@ public sealed class PetBodyBuilder
         Part(bone, "InnerEar", BodyMeshes.Ear, tilt * new Vector3(0f, e * 0.08f, e * 0.12f), new Vector3(e * 0.62f, e * 0.85f, e * 0.4f), Plain(_skin.InnerEar), tilt, ear: true);
     }
 
+    /// <summary>A coat sphere of the given size (across, up, along) turned to lie along the body.</summary>
+    private void Lying(Transform bone, string name, Vector3 position, Vector3 size) =>
+        Part(bone, name, Primitives.Sphere, position, new Vector3(size.X, size.Z, size.Y), Coat(), Quaternion.Euler(90f, 0f, 0f));
+
     private Transform Bone(Transform parent, string path)
     {
         var bone = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
@@ -112,7 +123,7 @@ public sealed class PetBodyBuilder
         return bone.Transform;
     }
 
-    private MeshRenderer Part(Transform bone, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material, Quaternion? rotation = null, bool ear = false)
+    private MeshRenderer Part(Transform bone, string name, Mesh mesh, Vector3 position, Vector3 scale, Material material, Quaternion? rotation = null, bool ear = false, bool dirt = true)
     {
         var part = new GameObject(name);
         part.Transform.SetParent(bone, false);
@@ -122,6 +133,7 @@ public sealed class PetBodyBuilder
         renderer.Mesh = mesh;
         renderer.Material = material;
         (ear ? _body.EarRenderers : _body.BodyRenderers).Add(renderer);
+        if (dirt) _body.CoatRenderers.Add(renderer);
         return renderer;
     }
 

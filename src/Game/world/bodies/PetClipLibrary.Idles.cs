@@ -33,7 +33,7 @@ public sealed partial class PetClipLibrary
 
         // A long stretch: front paws out and chest to the floor, then the back legs.
         float s = 2.4f * _pace;
-        BodyPose bow = poses.Stand.Copy().Rot(PetBones.Hips, 22f).Rot(PetBones.Spine, 10f).Rot(PetBones.LegFL, -70f).Rot(PetBones.LegFR, -70f)
+        BodyPose bow = poses.Stand.Copy().Rot(PetBones.Hips, 22f).Rot(PetBones.Spine, 10f).Rot(PetBones.LegFL, -58f).Rot(PetBones.LegFR, -58f)
             .Rot(PetBones.ShinFL, -20f).Rot(PetBones.ShinFR, -20f).Rot(PetBones.Neck, -20f).Rot(PetBones.Head, 30f).Rot(PetBones.Jaw, 25f)
             .Rot(PetBones.LegBL, -22f).Rot(PetBones.LegBR, -22f).Rot(PetBones.Tail1, 70f).Rot(PetBones.EarL, 25f).Rot(PetBones.EarR, 25f);
         BodyPose reachBack = poses.Stand.Copy().Rot(PetBones.LegBL, 45f).Rot(PetBones.ShinBL, -10f).Rot(PetBones.Hips, -6f).Rot(PetBones.Head, 0f);

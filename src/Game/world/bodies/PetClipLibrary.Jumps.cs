@@ -6,7 +6,7 @@ public sealed partial class PetClipLibrary
 {
     private void AddJumpsAndCarrying()
     {
-        float height = 2.5f * _p.JointHeight, reach = 1.4f * _p.BodyLength;
+        float height = 2.5f * _p.JointHeight, reach = 2.2f * _p.BodyLength;
         Add(Jump(PetClipNames.JumpUp, height, reach, _poses.Crouch, _poses.Leap.Copy().Rot(PetBones.Hips, -22f).Rot(PetBones.Neck, -16f)));
         Add(Jump(PetClipNames.JumpDown, -height, reach, _poses.Reach.Copy().Rot(PetBones.Hips, 14f).Rot(PetBones.Neck, 20f),
             _poses.Leap.Copy().Rot(PetBones.Hips, 20f).Rot(PetBones.LegFL, -30f).Rot(PetBones.LegFR, -26f)));

@@ -16,10 +16,10 @@ public sealed partial class PetClipLibrary
 
         float c = 1.6f * _pace;
         BodyPose push = poses.Stand.Copy().Move(PetBones.Hips, new Vector3(0f, -0.1f * _p.JointHeight, -0.1f * _p.BodyLength))
-            .Rot(PetBones.Hips, -52f).Rot(PetBones.LegBL, -20f).Rot(PetBones.LegBR, -20f).Rot(PetBones.ShinBL, 30f).Rot(PetBones.ShinBR, 30f)
+            .Rot(PetBones.Hips, -52f).Rot(PetBones.LegBL, 30f).Rot(PetBones.LegBR, 30f).Rot(PetBones.ShinBL, 25f).Rot(PetBones.ShinBR, 25f)
             .Rot(PetBones.LegFL, -38f).Rot(PetBones.LegFR, -42f).Rot(PetBones.Neck, 20f).Rot(PetBones.Head, 30f);
         Add(Writer(PetClipNames.DoorClose, 1.6f, false).Pose(0f, poses.Stand).Pose(0.35f * c, push)
-            .Pose(0.55f * c, push.Copy().Rot(PetBones.LegFL, -58f).Rot(PetBones.LegFR, -62f).Rot(PetBones.Hips, -58f))
+            .Pose(0.55f * c, push.Copy().Rot(PetBones.LegFL, -58f).Rot(PetBones.LegFR, -62f).Rot(PetBones.Hips, -58f).Rot(PetBones.LegBL, 36f).Rot(PetBones.LegBR, 36f))
             .Pose(0.75f * c, poses.Crouch).Pose(c, poses.Stand).Event(0.55f * c, "Close"));
 
         Add(Feeding(PetClipNames.Eat, 4f, chews: 14f, eventAt: 0.6f));

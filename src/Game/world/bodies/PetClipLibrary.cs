@@ -47,8 +47,6 @@ public sealed partial class PetClipLibrary
     public AnimationClip this[string name] =>
         _clips.TryGetValue(name, out AnimationClip? clip) ? clip : throw new KeyNotFoundException($"No {Skeleton} pet clip '{name}'");
 
-    public bool TryGet(string name, out AnimationClip clip) => _clips.TryGetValue(name, out clip!);
-
     private ClipWriter Writer(string name, float seconds, bool loop) => new(name, seconds * _pace, loop, _p.RestOffset);
 
     private void Add(ClipWriter writer)

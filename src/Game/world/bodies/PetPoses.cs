@@ -59,10 +59,11 @@ public sealed class PetPoses
             .Rot(PetBones.Tail1, 5f).Rot(PetBones.Tail2, -5f).Rot(PetBones.Tail3, -5f)
             .Rot(PetBones.EarL, 18f).Rot(PetBones.EarR, 18f);
 
+        // Head down with the body tipped forward; the forelegs fold at the elbows to keep the paws down.
         Reach = Stand.Copy()
-            .Rot(PetBones.Hips, 8f).Rot(PetBones.Neck, 28f).Rot(PetBones.Head, 22f)
-            .Rot(PetBones.LegFL, 14f).Rot(PetBones.ShinFL, -26f).Rot(PetBones.LegFR, 14f).Rot(PetBones.ShinFR, -26f)
-            .Move(PetBones.Hips, new Vector3(0f, -0.08f * j, 0f));
+            .Rot(PetBones.Hips, 10f).Rot(PetBones.Neck, 28f).Rot(PetBones.Head, 22f)
+            .Rot(PetBones.LegFL, 40f).Rot(PetBones.ShinFL, -80f).Rot(PetBones.LegFR, 40f).Rot(PetBones.ShinFR, -80f)
+            .Rot(PetBones.LegBL, -10f).Rot(PetBones.LegBR, -10f);
 
         Dangle = Stand.Copy()
             .Rot(PetBones.Hips, 18f).Rot(PetBones.Spine, 8f).Rot(PetBones.Chest, -16f)
@@ -71,12 +72,12 @@ public sealed class PetPoses
             .Rot(PetBones.LegBL, 12f).Rot(PetBones.ShinBL, 10f).Rot(PetBones.LegBR, 16f).Rot(PetBones.ShinBR, 8f)
             .Rot(PetBones.Tail1, -40f).Rot(PetBones.Tail2, -15f).Rot(PetBones.Tail3, -10f);
 
+        // The back bows up between level hips and shoulders, legs straight under them.
         Arched = Stand.Copy()
-            .Move(PetBones.Hips, new Vector3(0f, 0.12f * j, 0f))
-            .Rot(PetBones.Hips, -14f).Rot(PetBones.Spine, -16f).Rot(PetBones.Chest, 30f)
-            .Rot(PetBones.Neck, -24f).Rot(PetBones.Head, 2f).Rot(PetBones.Jaw, 22f)
-            .Rot(PetBones.LegFL, -18f).Rot(PetBones.LegFR, -18f).Rot(PetBones.LegBL, 18f).Rot(PetBones.LegBR, 18f)
-            .Rot(PetBones.Tail1, 80f).Rot(PetBones.Tail2, 20f).Rot(PetBones.Tail3, 10f)
+            .Rot(PetBones.Hips, -28f).Rot(PetBones.Spine, 52f).Rot(PetBones.Chest, -24f)
+            .Rot(PetBones.Neck, -14f).Rot(PetBones.Head, 12f).Rot(PetBones.Jaw, 22f)
+            .Rot(PetBones.LegBL, 28f).Rot(PetBones.LegBR, 28f)
+            .Rot(PetBones.Tail1, 90f).Rot(PetBones.Tail2, 20f).Rot(PetBones.Tail3, 10f)
             .Rot(PetBones.EarL, 45f, 0f, -40f).Rot(PetBones.EarR, 45f, 0f, 40f);
 
         Belly = Lie.Copy()

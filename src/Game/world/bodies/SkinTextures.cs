@@ -6,8 +6,9 @@ using PetHouse.Engine.Rendering;
 namespace PetHouse.Game.World.Bodies;
 
 /// <summary>
-/// Draws the coat of a skin into a small texture wrapped round the body's primitives: across is round the
-/// part, down runs from the back to the belly. Drawn once per skin; the pixels never change afterwards.
+/// Draws the coat of a skin into a small texture wrapped round the body's parts, which lie with their poles
+/// front and back: across runs round the part (the spine a quarter from the right edge, the belly a quarter
+/// from the left), down runs along it from front to back. Drawn once per skin; the pixels never change after.
 /// </summary>
 public static class SkinTextures
 {
@@ -30,29 +31,30 @@ public static class SkinTextures
         var marks = Marks(skin, random);
         for (int y = 0; y < Height; y++)
         {
-            // 0 on the spine, 1 under the belly.
-            float down = (y + 0.5f) / Height;
+            float along = (y + 0.5f) / Height;
             for (int x = 0; x < Width; x++)
             {
                 float around = (x + 0.5f) / Width;
-                texture.SetPixel(x, y, Pixel(skin, marks, around, down));
+                // 1 on the spine, -1 under the belly.
+                float spine = MathF.Cos(2f * MathF.PI * (around - 0.75f));
+                texture.SetPixel(x, y, Pixel(skin, marks, around, along, spine));
             }
         }
         texture.Apply();
         return texture;
     }
 
-    private static Color Pixel(PetSkin skin, List<(float U, float V, float R, Color C)> marks, float around, float down)
+    private static Color Pixel(PetSkin skin, List<(float U, float V, float R, Color C)> marks, float around, float along, float spine)
     {
         Color coat = skin.Fur;
         switch (skin.Pattern)
         {
             case PetPattern.Tabby:
             {
-                // Stripes that wave a little and fade towards the belly.
-                float wave = MathF.Sin(down * 9f + around * 3f) * 0.04f;
-                float stripe = MathF.Sin((around + wave) * MathF.PI * 2f * 9f);
-                float strength = Mathf.SmoothStep(0f, 1f, (stripe - 0.25f) * 3f) * (1f - Mathf.SmoothStep(0f, 1f, (down - 0.45f) * 4f));
+                // Bands round the body that wave a little and fade out down the flanks.
+                float wave = MathF.Sin(around * MathF.PI * 4f) * 0.035f;
+                float stripe = MathF.Sin((along + wave) * MathF.PI * 2f * 4f);
+                float strength = Mathf.SmoothStep(0f, 1f, (stripe - 0.2f) * 2.5f) * Mathf.SmoothStep(0f, 1f, (spine + 0.45f) * 1.6f);
                 coat = Color.Lerp(coat, skin.Marking, strength);
                 break;
             }
@@ -61,13 +63,13 @@ public static class SkinTextures
                 foreach ((float u, float v, float r, Color c) in marks)
                 {
                     float du = MathF.Min(MathF.Abs(around - u), 1f - MathF.Abs(around - u)) * 2f;
-                    float distance = MathF.Sqrt(du * du + (down - v) * (down - v));
+                    float distance = MathF.Sqrt(du * du + (along - v) * (along - v));
                     coat = Color.Lerp(coat, c, 1f - Mathf.SmoothStep(0f, 1f, (distance - r) / 0.04f + 0.5f));
                 }
                 break;
         }
         // Lighter belly.
-        return Color.Lerp(coat, skin.Belly, Mathf.SmoothStep(0f, 1f, (down - 0.62f) * 4f));
+        return Color.Lerp(coat, skin.Belly, Mathf.SmoothStep(0f, 1f, (-spine - 0.35f) * 2.5f));
     }
 
     private static List<(float U, float V, float R, Color C)> Marks(PetSkin skin, Random random)
@@ -75,14 +77,15 @@ public static class SkinTextures
         var marks = new List<(float, float, float, Color)>();
         if (skin.Pattern == PetPattern.Spots)
         {
+            // Spots and patches keep to the back and flanks: across between the belly's quarter marks.
             for (int i = 0; i < 14; i++)
-                marks.Add(((float)random.NextDouble(), 0.1f + 0.5f * (float)random.NextDouble(), 0.06f + 0.05f * (float)random.NextDouble(), skin.Marking));
+                marks.Add((0.45f + 0.6f * (float)random.NextDouble(), (float)random.NextDouble(), 0.06f + 0.05f * (float)random.NextDouble(), skin.Marking));
         }
         else if (skin.Pattern == PetPattern.Patches)
         {
             Color second = skin.SecondMarking ?? skin.Marking;
             for (int i = 0; i < 6; i++)
-                marks.Add(((float)random.NextDouble(), 0.1f + 0.45f * (float)random.NextDouble(), 0.16f + 0.12f * (float)random.NextDouble(), i % 2 == 0 ? skin.Marking : second));
+                marks.Add((0.45f + 0.6f * (float)random.NextDouble(), (float)random.NextDouble(), 0.16f + 0.12f * (float)random.NextDouble(), i % 2 == 0 ? skin.Marking : second));
         }
         return marks;
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using PetHouse.Engine.Localization;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.UI;
 using Xunit;
@@ -136,6 +137,20 @@ public sealed class LabelTests : IDisposable
         OverlayCommand command = Draw()[0];
         Assert.Equal(40f, command.FontSize);
         Assert.Equal(new Vector2(540f, 320f), command.Rect.Position);
+    }
+
+    [Fact]
+    public void ALocalizedLabelKeepsTheLabelTranslated()
+    {
+        var service = _ui.Test.Host.GetSystem<LocalizationService>();
+        service.UseTable(TermTable.Parse("Term,English,Russian\nCode,en,ru\nUI/play,Play,Играть\n", "test.csv"));
+        Locale.SetLanguage("en");
+        Label label = Label("", 200f, 40f);
+        label.GameObject.AddComponent<LocalizedLabel>().Term = "UI/play";
+        Assert.Equal("Play", label.Text);
+
+        Locale.SetLanguage("ru");
+        Assert.Equal("Играть", Draw()[0].Text);
     }
 
     [Fact]

@@ -119,6 +119,25 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void AStretchedElementReparentedKeepingItsPlaceKeepsItsSizeToo()
+    {
+        RectTransform other = _ui.Element("Other", null, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 200f));
+        RectTransform kept = _ui.Element("Kept", _parent.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-20f, -20f));
+        RectTransform refilled = _ui.Element("Refilled", _parent.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-20f, -20f));
+        Span<Vector3> corners = stackalloc Vector3[4];
+
+        kept.Transform.SetParent(other.Transform, true);
+        refilled.Transform.SetParent(other.Transform, false);
+
+        kept.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(450f, 220f, 0f), corners[0]);
+        Assert.Equal(new Vector2(380f, 280f), kept.Rect.Size);
+        refilled.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(110f, 110f, 0f), corners[0]);
+        Assert.Equal(new Vector2(180f, 180f), refilled.Rect.Size);
+    }
+
+    [Fact]
     public void ConversionsGoBetweenWindowPixelsElementSpaceAndTheWorld()
     {
         RectTransform child = _ui.Element("Child", _parent.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));

@@ -29,17 +29,17 @@ public sealed class CharacterFXControllerTests : IDisposable
     public void TheOverlayCoversThePetOverTheDisappearTimeAndUncoversItOverTheAppearTime()
     {
         _fx.PlayTeleportEffect(1.2f, 0.9f);
-        Assert.Equal(1f, Body(CharacterMaterial.UseOverlay));
-        Assert.Equal(new PetHouse.Engine.Color(1f, 1f, 1f, 0f), _pet.body!.Body[0].Material.GetColor(CharacterMaterial.OverlayColor));
+        Assert.Equal(1f, Body(CharacterProperties.UseOverlay));
+        Assert.Equal(new PetHouse.Engine.Color(1f, 1f, 1f, 0f), _pet.body!.Body[0].Material.GetColor(CharacterProperties.OverlayColor));
 
         _world.Seconds(0.9f);
-        Assert.Equal(1f, Body(CharacterMaterial.OverlayStrength), 0.05f);
-        Assert.Equal(1f, Ear(CharacterMaterial.OverlayStrength), 0.05f);
+        Assert.Equal(1f, Body(CharacterProperties.OverlayStrength), 0.05f);
+        Assert.Equal(1f, Ear(CharacterProperties.OverlayStrength), 0.05f);
         _world.Seconds(0.6f);
-        Assert.InRange(Body(CharacterMaterial.OverlayStrength), 0.05f, 0.95f);
+        Assert.InRange(Body(CharacterProperties.OverlayStrength), 0.05f, 0.95f);
         _world.Seconds(0.7f);
-        Assert.Equal(0f, Body(CharacterMaterial.OverlayStrength), 0.01f);
-        Assert.Equal(0f, Body(CharacterMaterial.UseOverlay));
+        Assert.Equal(0f, Body(CharacterProperties.OverlayStrength), 0.01f);
+        Assert.Equal(0f, Body(CharacterProperties.UseOverlay));
     }
 
     [Fact]
@@ -49,12 +49,12 @@ public sealed class CharacterFXControllerTests : IDisposable
         _world.Seconds(0.6f);
         _fx.PlayTeleportEffect(1.2f, 0.9f);
 
-        Assert.Equal(1f, Body(CharacterMaterial.UseOverlay));
-        Assert.Equal(0f, Body(CharacterMaterial.OverlayStrength));
+        Assert.Equal(1f, Body(CharacterProperties.UseOverlay));
+        Assert.Equal(0f, Body(CharacterProperties.OverlayStrength));
         _world.Seconds(0.45f);
-        Assert.InRange(Body(CharacterMaterial.OverlayStrength), 0.05f, 0.95f);
+        Assert.InRange(Body(CharacterProperties.OverlayStrength), 0.05f, 0.95f);
         _world.Seconds(0.45f);
-        Assert.Equal(1f, Body(CharacterMaterial.OverlayStrength), 0.05f);
+        Assert.Equal(1f, Body(CharacterProperties.OverlayStrength), 0.05f);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class CharacterFXControllerTests : IDisposable
         _pet.body!.EarRenderers.Clear();
         _fx.PlayTeleportEffect(0.5f, 0.5f);
         _world.Seconds(0.5f);
-        Assert.Equal(1f, Body(CharacterMaterial.OverlayStrength), 0.05f);
+        Assert.Equal(1f, Body(CharacterProperties.OverlayStrength), 0.05f);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class CharacterFXControllerTests : IDisposable
         _world.Seconds(0.5f);
         _pet.GameObject.SetActive(false);
 
-        Assert.Equal(0f, Body(CharacterMaterial.UseOverlay));
-        Assert.Equal(0f, Ear(CharacterMaterial.UseOverlay));
+        Assert.Equal(0f, Body(CharacterProperties.UseOverlay));
+        Assert.Equal(0f, Ear(CharacterProperties.UseOverlay));
     }
 }

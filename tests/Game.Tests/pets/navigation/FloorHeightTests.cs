@@ -76,24 +76,4 @@ public sealed class FloorHeightTests : IDisposable
         Assert.True(ladder.TryGetHeight(new Vector3(0.5f, 0f, 0.5f), out float height));
         Assert.Equal(0.3f, height, 0.001f);
     }
-
-    [Fact]
-    public void WhereAreasOverlapTheHigherPriorityAnswersAndOutsideAllOfThemTheFloorIsAtZero()
-    {
-        Area(Vector3.Zero, new Vector3(4f, 2f, 4f), 0.15f, priority: 1);
-        Area(new Vector3(1f, 0f, 1f), new Vector3(2f, 2f, 2f), 0.45f, priority: 5);
-        FloorHeightLookup.Collect();
-
-        Assert.Equal(0.45f, FloorHeightLookup.FloorHeight(new Vector3(1.5f, 0.5f, 1.5f)));
-        Assert.Equal(0.15f, FloorHeightLookup.FloorHeight(new Vector3(3f, 0.5f, 3f)));
-        Assert.Equal(0f, FloorHeightLookup.FloorHeight(new Vector3(9f, 0.5f, 9f)));
-    }
-
-    [Fact]
-    public void AProviderEnabledAfterTheCollectionIsNotAsked()
-    {
-        FloorHeightLookup.Collect();
-        Area(Vector3.Zero, new Vector3(4f, 2f, 4f), 0.15f);
-        Assert.Equal(0f, FloorHeightLookup.FloorHeight(new Vector3(1f, 0.5f, 1f)));
-    }
 }

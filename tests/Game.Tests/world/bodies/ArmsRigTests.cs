@@ -132,6 +132,16 @@ public sealed class ArmsRigTests : BodiesHost
     }
 
     [Fact]
+    public void EveryHandClipFindsAllItsBones()
+    {
+        HandClipLibrary library = HandClipLibrary.Instance;
+
+        foreach (string name in library.Names) _arms.Animator.SampleClip(library[name], library[name].Length * 0.5f);
+
+        AssertQuiet();
+    }
+
+    [Fact]
     public void LeftBonesMirrorRightOnes()
     {
         Assert.Equal(ArmsBones.TipsL, ArmsBones.Mirror(ArmsBones.TipsR));

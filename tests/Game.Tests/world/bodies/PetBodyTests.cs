@@ -32,8 +32,8 @@ public sealed class PetBodyTests : BodiesHost
         foreach (MeshRenderer renderer in body.Body)
         {
             Assert.Equal(ShaderKind.Character, renderer.SharedMaterial!.Shader);
-            Assert.True(renderer.SharedMaterial.HasProperty(CharacterMaterial.DirtAlpha));
-            Assert.Equal(0f, renderer.SharedMaterial.GetFloat(CharacterMaterial.UseOverlay));
+            Assert.True(renderer.SharedMaterial.HasProperty(CharacterProperties.DirtAlpha));
+            Assert.Equal(0f, renderer.SharedMaterial.GetFloat(CharacterProperties.UseOverlay));
         }
     }
 
@@ -43,10 +43,10 @@ public sealed class PetBodyTests : BodiesHost
         PetBody first = PetBodyBuilder.Build(SkeletonType.Big, PetSkins.Ginger);
         PetBody second = PetBodyBuilder.Build(SkeletonType.Big, PetSkins.Ginger);
 
-        foreach (MeshRenderer renderer in first.Body) renderer.Material.SetFloat(CharacterMaterial.DirtAlpha, 0.5f);
+        foreach (MeshRenderer renderer in first.Body) renderer.Material.SetFloat(CharacterProperties.DirtAlpha, 0.5f);
 
-        Assert.All(first.Body, r => Assert.Equal(0.5f, r.SharedMaterial!.GetFloat(CharacterMaterial.DirtAlpha)));
-        Assert.All(second.Body, r => Assert.Equal(0f, r.SharedMaterial!.GetFloat(CharacterMaterial.DirtAlpha)));
+        Assert.All(first.Body, r => Assert.Equal(0.5f, r.SharedMaterial!.GetFloat(CharacterProperties.DirtAlpha)));
+        Assert.All(second.Body, r => Assert.Equal(0f, r.SharedMaterial!.GetFloat(CharacterProperties.DirtAlpha)));
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class PetBodyTests : BodiesHost
         Texture ginger = SkinTextures.Coat(PetSkins.Ginger), grey = SkinTextures.Coat(PetSkins.Grey), calico = SkinTextures.Coat(PetSkins.Calico);
 
         Assert.NotEqual(ginger.GetPixel(10, 5), grey.GetPixel(10, 5));
-        // A tabby's stripes and a calico's patches vary along the back; a solid coat does not.
+        // A tabby's stripes and a calico's patches vary along the spine; a solid coat does not.
         Assert.True(Spread(ginger) > 0.1f);
         Assert.True(Spread(calico) > 0.2f);
         Assert.True(Spread(grey) < 0.01f);
@@ -64,9 +64,10 @@ public sealed class PetBodyTests : BodiesHost
     private static float Spread(Texture coat)
     {
         float min = 1f, max = 0f;
-        for (int x = 0; x < coat.Width; x++)
+        int spine = coat.Width * 3 / 4;
+        for (int y = 0; y < coat.Height; y++)
         {
-            float r = coat.GetPixel(x, 6).R;
+            float r = coat.GetPixel(spine, y).R;
             min = MathF.Min(min, r);
             max = MathF.Max(max, r);
         }
@@ -166,6 +167,29 @@ public sealed class PetBodyTests : BodiesHost
         // 1.1 s less half the blend (and the frame the blend starts in): about a pass of 90 degrees.
         Assert.InRange(total.Turned * side, 88f, 91f);
         Assert.True(MathF.Abs(total.Moved.Length()) < 0.01f);
+    }
+
+    private sealed class EnteredState : StateBehaviour
+    {
+        public int State;
+        public int Entered;
+
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Entered++;
+    }
+
+    [Fact]
+    public void AControllerBuiltWithStateBehavioursGivesEachAnimatorItsOwnPerState()
+    {
+        AnimatorControllerAsset controller = PetAnimator.Build(SkeletonType.Small, n => new EnteredState { State = n });
+        PetBody body = PetBodyBuilder.Build(SkeletonType.Small, PetSkins.Snow, controller: controller);
+        Frames(1);
+        Switch(body.Animator, 0, PetClipLibrary.For(SkeletonType.Small)[PetClipNames.Sit]);
+        Frames(2);
+
+        var states = new System.Collections.Generic.List<EnteredState>();
+        body.Animator.GetBehaviours(states);
+        Assert.Equal([0, 1, 2], states.ConvertAll(s => s.State));
+        Assert.Equal([1, 1, 0], states.ConvertAll(s => s.Entered));
     }
 
     [Fact]

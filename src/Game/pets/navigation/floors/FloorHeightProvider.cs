@@ -8,9 +8,9 @@ namespace Game.Scripts;
 public abstract class FloorHeightProvider : Behaviour
 {
     /// <summary>For the editor; nothing reads it.</summary>
-    public string Label = "";
+    public virtual string Label { get; set; } = "";
 
-    public int Priority { get; set; }
+    public virtual int Priority { get; set; }
 
     /// <summary>True, with the floor height at <paramref name="position"/>, when the provider covers the position.</summary>
     public abstract bool TryGetHeight(Vector3 position, out float value);

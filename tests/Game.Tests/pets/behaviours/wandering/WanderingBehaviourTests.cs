@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
+using PetHouse.Engine.Rendering;
 using PetHouse.Game.World.Bodies;
 using Xunit;
 
@@ -131,7 +132,7 @@ public sealed class WanderingBehaviourTests : IDisposable
         _world.Seconds(1f);
         Assert.True(pet.Position().Length() < 0.05f, $"at {pet.Position()}");
         Assert.Equal([OnAnimatorEvents.TeleportTriggeredEvent], _analytics.Events);
-        Assert.Equal(1f, pet.body!.Body[0].Material.GetFloat(CharacterMaterial.UseOverlay));
+        Assert.Equal(1f, pet.body!.Body[0].Material.GetFloat(CharacterProperties.UseOverlay));
         int frames = 0;
         while (pet.Record().teleporting && frames++ < 120) _world.Frames(1);
 
@@ -140,7 +141,7 @@ public sealed class WanderingBehaviourTests : IDisposable
         Assert.Equal(0f, pet.Record().idleTimer);
         _world.Frames(2);
         Assert.False(pet.GetComponent<PetItem>()!.busy);
-        Assert.Equal(0f, pet.body!.Body[0].Material.GetFloat(CharacterMaterial.UseOverlay));
+        Assert.Equal(0f, pet.body!.Body[0].Material.GetFloat(CharacterProperties.UseOverlay));
         Assert.Same(target, pet.Record().poi);
         Assert.Same(need, pet.Record().poiSetter);
         Assert.NotEmpty(pet.Record().path);

@@ -1,0 +1,111 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Scripts;
+using PetHouse.Engine;
+using PetHouse.Engine.Particles;
+
+namespace EffectsSystem;
+
+/// <summary>
+/// Keeps two pools of scene effects made from the templates of <see cref="EffectsData"/> under one parent
+/// object: particle effects played once at a place, and floor spots that grow in, stay and shrink away. Idle
+/// ones are reused; nothing is destroyed by the pools.
+/// </summary>
+public sealed class EffectsManager : AbstractSingleton<EffectsManager>
+{
+    private const string LogTag = "[Effects] ";
+
+    private readonly string _parentName = "EffectsParent";
+    private readonly Dictionary<SpotType, List<Spot>> _createdSpots = new();
+    private readonly Dictionary<EffectType, List<ParticleEmitter>> _createdParticleEffects = new();
+    private readonly Action<Spot> _onSpotGone;
+    private EffectsData? _effectsData;
+    private bool _isInitialized;
+    private Transform? _effectsParent;
+
+    public EffectsManager() => _onSpotGone = OnSpotGone;
+
+    /// <summary>The templates; the game's own (<see cref="EffectTemplates"/>) unless a scene set others.</summary>
+    public EffectsData EffectsData
+    {
+        get => _effectsData ??= EffectTemplates.CreateData();
+        set => _effectsData = value;
+    }
+
+    /// <summary>The parent of every pooled effect, made at the origin on first need.</summary>
+    public Transform EffectsParent
+    {
+        get
+        {
+            if (_effectsParent) return _effectsParent!;
+            _effectsParent = new GameObject(_parentName).Transform;
+            return _effectsParent;
+        }
+    }
+
+    /// <summary>Plays an idle (or new) effect of the type at a place; none for <see cref="EffectType.None"/> or before the manager started.</summary>
+    public ParticleEmitter? ActivateEffect(EffectType type, Vector3 position, Quaternion rotation)
+    {
+        if (type == EffectType.None || !_isInitialized) return null;
+        List<ParticleEmitter> pool = _createdParticleEffects[type];
+        ParticleEmitter? effect = null;
+        for (int i = 0; i < pool.Count && effect is null; i++)
+        {
+            if (!pool[i]) pool.RemoveAt(i--);
+            else if (!pool[i].IsPlaying) effect = pool[i];
+        }
+        if (effect is null)
+        {
+            if (!EffectsData.EffectPrefabs.TryGetValue(type, out Template template))
+            {
+                Log.Error(LogTag + "No effect template for " + type);
+                return null;
+            }
+            effect = template.Instantiate<ParticleEmitter>(EffectsParent);
+            pool.Add(effect);
+        }
+        effect.Transform.SetPositionAndRotation(position, rotation);
+        effect.GameObject.SetActive(true);
+        effect.Play();
+        return effect;
+    }
+
+    /// <summary>Shows a hidden (or new) spot of the type at a place, turned at random; none for <see cref="SpotType.None"/> or before the manager started.</summary>
+    public Spot? SpotAppear(SpotType type, Vector3 position, Quaternion rotation)
+    {
+        if (type == SpotType.None || !_isInitialized) return null;
+        List<Spot> pool = _createdSpots[type];
+        Spot? spot = null;
+        for (int i = 0; i < pool.Count && spot is null; i++)
+        {
+            if (!pool[i]) pool.RemoveAt(i--);
+            else if (!pool[i].IsActive) spot = pool[i];
+        }
+        if (spot is null)
+        {
+            if (!EffectsData.SpotPrefabs.TryGetValue(type, out Template template))
+            {
+                Log.Error(LogTag + "No spot template for " + type);
+                return null;
+            }
+            spot = template.Instantiate<Spot>(EffectsParent);
+            pool.Add(spot);
+            spot.onDisappearComplete += _onSpotGone;
+        }
+        spot.Appear(position, rotation, true);
+        return spot;
+    }
+
+    protected override void Start()
+    {
+        foreach (SpotType type in Enum.GetValues<SpotType>())
+            if (type != SpotType.None) _createdSpots[type] = new List<Spot>();
+        foreach (EffectType type in Enum.GetValues<EffectType>())
+            if (type != EffectType.None) _createdParticleEffects[type] = new List<ParticleEmitter>();
+        _isInitialized = true;
+    }
+
+    // A caller may have moved the spot elsewhere while it was shown.
+    private void OnSpotGone(Spot spot) => spot.Transform.SetParent(EffectsParent);
+}

@@ -1,0 +1,52 @@
+using Localization;
+using PetHouse.Engine;
+using PetHouse.Engine.Audio;
+using PetHouse.Engine.Rendering;
+using Qel.Core;
+using Tarnowick.SoundSystem;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// Places the game's own parts into the game scene, after the house itself is built: the game-state machine and
+/// its loader, the window manager with its windows, the controller with its flying icons, sound, the save
+/// conversion, reminders, the rating prompt and the house start-up.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        if (Camera.Main is { } camera) camera.GameObject.AddComponent<AudioListener>();
+
+        StateGraph states = StateGraph.Load();
+        Add<GameStateManager>().graph = states.Graph;
+        var loader = Add<GameLoader>();
+        loader.gameLoadedCondition = states.GameLoadedCondition;
+
+        var windows = Add<UIManager>();
+        windows.m_Root = WindowsLayer.Build();
+        windows.enterMenuCondition = states.EnterMenuCondition;
+        windows.exitMenuCondition = states.ExitMenuCondition;
+
+        Add<UpdateManager>();
+        Add<DatabasesManager>();
+        Add<GameActionsManager>();
+        Add<SoundManager>().playMusicOnStart = true;
+        Add<L2LocalizationService>();
+
+        var controller = Add<GameController>();
+        controller.menuState = states.MenuState;
+        FlyingIconsLayer.Build(controller);
+
+        Add<NotificationsManager>();
+        Add<RateController>().IsGamePaused = () => controller.GamePaused;
+
+        var house = Add<HouseScene>();
+        house.renderSettings = new RenderSettingsData();
+        // The house builder has just set the look: the start-up applies this snapshot of it again.
+        house.renderSettings.Read();
+        Add<SettingsWindowKey>();
+    }
+
+    private static T Add<T>() where T : Behaviour => new GameObject(typeof(T).Name).AddComponent<T>();
+}

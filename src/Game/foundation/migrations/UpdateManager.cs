@@ -1,0 +1,39 @@
+using System.Globalization;
+using PetHouse.Engine;
+using PetHouse.Engine.Storage;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// Once per conversion generation, when the game scene wakes: turns the old pet-count progress (pets opened and
+/// pets in delivery) into claimed season-pass rewards and a progression score.
+/// </summary>
+public sealed class UpdateManager : Behaviour
+{
+    public const string GAME_VERSION_KEY = "GameVersion";
+    private const string RewardIdPrefix = "Reward";
+
+    /// <summary>The conversion generation this build expects.</summary>
+    public int version = 2;
+
+    protected override void Awake()
+    {
+        int stored = Prefs.HasKey(GAME_VERSION_KEY) ? Prefs.GetInt(GAME_VERSION_KEY) : 0;
+        if (stored == version) return;
+
+        int opened = Prefs.GetInt(StringConstants.NUM_OPENED_PETS);
+        int delivering = Prefs.GetInt(StringConstants.NUMBER_OF_ACTIVE_DELIVERIES);
+        // The three starting pets do not count.
+        int petCount = delivering + (opened > 0 ? opened - 3 : opened);
+
+        int score = 0;
+        foreach (var pair in DatabasesManager.Instance.ZaridariDatabase.levelScore)
+        {
+            if (pair.key > petCount) break;
+            RewardsManager.Instance.RewardClaimed(RewardIdPrefix + pair.key.ToString(CultureInfo.InvariantCulture));
+            score += pair.value;
+        }
+        Prefs.SetInt(StringConstants.PROGRESSION_KEY, score);
+        Prefs.SetInt(GAME_VERSION_KEY, version);
+    }
+}

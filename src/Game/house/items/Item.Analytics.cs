@@ -1,0 +1,38 @@
+using Brisvel.Master;
+
+namespace Game.Scripts.Interactions;
+
+public partial class Item
+{
+    public string _pickUpKeyMessage = "pick_up";
+    public string _pickUpCatKeyMessage = "pick_up_pet";
+    public string _pickUpWishItemKeyMessage = "pick_up_wish_item";
+    public string _pickUpNotWishItemKeyMessage = "pick_up_nonwish_item";
+    public string _pickUpInteractiveItemKeyMessage = "pick_up_interactive_item";
+
+    /// <summary>Reports the pick-up by the item's kind.</summary>
+    public void SendAnalyticsPickUpItem()
+    {
+        switch (_interactiveItemType)
+        {
+            case InteractiveItemType.None:
+                return;
+            case InteractiveItemType.Pet:
+                Analytics.SendEvent(AnalyticsProviderType.AppMetrica, _pickUpKeyMessage, _pickUpCatKeyMessage);
+                return;
+            case InteractiveItemType.WishItem:
+                string key = IsWantedByAWish() ? _pickUpWishItemKeyMessage : _pickUpNotWishItemKeyMessage;
+                Analytics.SendEvent(AnalyticsProviderType.AppMetrica, _pickUpKeyMessage, (key, (object)interfaceName));
+                return;
+            case InteractiveItemType.InteractiveItem:
+                Analytics.SendEvent(AnalyticsProviderType.AppMetrica, _pickUpKeyMessage, (_pickUpInteractiveItemKeyMessage, (object)interfaceName));
+                return;
+            default:
+                MyDebug.LogError(string.Format("Unknown item type {0}.", _interactiveItemType));
+                return;
+        }
+    }
+
+    /// <summary>Whether the need of some open wish would take this item; no wish is open until wishes exist.</summary>
+    private bool IsWantedByAWish() => false;
+}

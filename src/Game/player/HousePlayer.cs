@@ -1,0 +1,21 @@
+using System.Numerics;
+using Game.Scripts;
+using PetHouse.Engine;
+
+namespace Qel.Player;
+
+/// <summary>Puts the player into the house: standing in the living room, looking at the rug and the toys, watched by the item homing, its camera switched by the windows.</summary>
+public static class HousePlayer
+{
+    private static readonly Vector3 Spawn = new(1.6f, 0f, 1.6f);
+    private const float SpawnYaw = 45f;
+
+    public static FirstPersonController Build(Color sky)
+    {
+        FirstPersonController player = PlayerBuilder.Build(Spawn, SpawnYaw, sky);
+        RTPManager.Instance.player = player.Transform;
+        // Which windows cover the screen is the windows' business; none of today's does.
+        new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
+        return player;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Game.Scripts;
+using PetHouse.Engine;
+using PetHouse.Engine.Input;
+using PetHouse.Engine.Physics;
+using PetHouse.Engine.Rendering;
+using PetHouse.Game.World.Bodies;
+using Qel.Interactions;
+
+namespace Qel.Player;
+
+/// <summary>
+/// Builds the player: a capsule body with the camera on a pivot at eye height, the arms under the camera with
+/// their hand clip player, IK and the hands ability, the inputs, the focus and "Act" dispatch, tap to
+/// interact, and the player's interface.
+/// </summary>
+public static class PlayerBuilder
+{
+    public const float EyeHeight = 1.55f;
+    public const float BodyHeight = 1.7f;
+    public const float BodyRadius = 0.3f;
+
+    /// <summary>The id the player is found under in the scene-object registry.</summary>
+    public const string PlayerId = "Player";
+
+    /// <summary>A tap turns the view this many times faster than the plain look rate, so it settles in well under a second.</summary>
+    private const float TapTurnRate = 4f;
+
+    /// <summary>Makes the player standing at <paramref name="position"/>, facing <paramref name="yaw"/> degrees from +Z.</summary>
+    public static FirstPersonController Build(Vector3 position, float yaw, Color sky)
+    {
+        EngineHost host = EngineHost.Current!;
+        PlayerLayers.Setup(host);
+        var root = new GameObject("Player") { Layer = PlayerLayers.Player };
+        root.Transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
+        root.AddComponent<Player>();
+        SceneObject registration = root.AddComponent<SceneObject>();
+        registration.id = PlayerId;
+        registration.obj = root.Transform;
+        CharacterMover mover = root.AddComponent<CharacterMover>();
+        mover.Radius = BodyRadius;
+        mover.Height = BodyHeight;
+        mover.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
+
+        var pivot = new GameObject("Camera Pivot");
+        pivot.Transform.SetParent(root.Transform, false);
+        pivot.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.SetParent(pivot.Transform, false);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 62f;
+        camera.NearClipPlane = 0.03f;
+        camera.BackgroundColor = sky;
+
+        FirstPersonController body = root.AddComponent<FirstPersonController>();
+        body.cameraPivot = pivot.Transform;
+        body.characterController = mover;
+        TakeItemAbility hands = Hands(cameraObject.Transform, body);
+
+        MobileFPCInput input = root.AddComponent<MobileFPCInput>();
+        input.controller = body;
+        InteractableFinder finder = root.AddComponent<InteractableFinder>();
+        finder.director = cameraObject.Transform;
+        finder.root = root.Transform;
+        finder.layer = PlayerLayers.SeenByPlayer;
+        InteractionCommunicator communicator = root.AddComponent<InteractionCommunicator>();
+        communicator.finder = finder;
+
+        AutoTargeting tap = root.AddComponent<AutoTargeting>();
+        tap.cam = camera;
+        tap.input = input;
+        tap.controller = body;
+        tap.movementJoystic = VirtualInput.GetJoystick(MobileFPCInput.MovementJoystickName);
+        tap.lookJoystic = VirtualInput.GetJoystick(MobileFPCInput.LookJoystickName);
+        tap.targetObject = new GameObject("Tap Target").Transform;
+        tap.rotationSens = TapTurnRate;
+        tap.layers = PlayerLayers.SeenByPlayer;
+
+        PlayerHud.Build(finder, communicator, hands);
+        return body;
+    }
+
+    /// <summary>The arms under the camera and the components that move them.</summary>
+    private static TakeItemAbility Hands(Transform camera, FirstPersonController body)
+    {
+        ArmsBody arms = ArmsRigBuilder.Build();
+        arms.Transform.SetParent(camera, false);
+        GameObject go = arms.GameObject;
+
+        PlayerAnimatorController clips = go.AddComponent<PlayerAnimatorController>();
+        clips.anim = arms.Animator;
+        HandsAnimations legacy = go.AddComponent<HandsAnimations>();
+        legacy.anim = arms.Clips;
+        legacy.rightArmIK = arms.RightArmIK;
+        legacy.leftArmIK = arms.LeftArmIK;
+        legacy.armsAnimator = arms.Animator;
+        HandsMoving sway = go.AddComponent<HandsMoving>();
+        sway.anim = arms.Animator;
+        sway.fpc = body;
+
+        TakeItemAbility hands = go.AddComponent<TakeItemAbility>();
+        hands.rootTransform = arms.Transform;
+        hands.pivotTransform = arms.Pivot;
+        hands.leftHandTransform = arms.LeftHand;
+        hands.rightHandTransform = arms.RightHand;
+        hands.targetsParent = arms.Targets;
+        hands.rightHandIK = arms.RightHandIK;
+        hands.leftHandIK = arms.LeftHandIK;
+        hands.rightElbowIK = arms.RightElbowIK;
+        hands.leftElbowIK = arms.LeftElbowIK;
+        hands.cam = camera;
+        hands.animController = clips;
+        hands.anim = legacy;
+        hands.takeAnimation = HandAnimations.Take();
+        hands.applyAnimation = HandAnimations.Apply();
+        hands.errorAnimation = HandAnimations.Error();
+        return hands;
+    }
+}

@@ -1,0 +1,41 @@
+using System;
+using System.Collections.Generic;
+using PetHouse.Engine;
+using PetHouse.Engine.Input;
+
+namespace Qel.Player;
+
+/// <summary>
+/// Plays the player like a person would, on a timeline of virtual input: walk, turn to a toy, take it, carry
+/// it, throw it. The demo scene uses it so screenshots can show each moment.
+/// </summary>
+public sealed class PlayerDemo : Behaviour
+{
+    private readonly List<(float At, Action Step)> _steps = new();
+    private float _clock;
+    private int _next;
+
+    /// <summary>Writes the timeline once the scene is awake, so it can name the scene's objects.</summary>
+    public Action<PlayerDemo>? script;
+
+    /// <summary>Adds a step at <paramref name="at"/> seconds after the start; steps are given in time order.</summary>
+    public PlayerDemo At(float at, Action step)
+    {
+        _steps.Add((at, step));
+        return this;
+    }
+
+    /// <summary>Holds a named button down at <paramref name="at"/> and lets it go a tenth of a second later.</summary>
+    public PlayerDemo Press(float at, string button) =>
+        At(at, () => VirtualInput.SetButton(button, true)).At(at + 0.1f, () => VirtualInput.SetButton(button, false));
+
+    public PlayerDemo Axis(float at, string axis, float value) => At(at, () => VirtualInput.SetAxis(axis, value));
+
+    protected override void Start() => script?.Invoke(this);
+
+    protected override void Update()
+    {
+        _clock += Time.DeltaTime;
+        while (_next < _steps.Count && _steps[_next].At <= _clock) _steps[_next++].Step();
+    }
+}

@@ -1,0 +1,30 @@
+using Newtonsoft.Json;
+
+namespace Game.Scripts;
+
+/// <summary>A reward the season pass hands out at one of its points, keyed by its id.</summary>
+public class Reward
+{
+    /// <summary>The kind of a pass point's reward.</summary>
+    public enum RewardType
+    {
+        Pet = 0,
+        Wardrobe = 1,
+        Key = 2,
+        Finish = 3,
+    }
+
+    public string id = string.Empty;
+
+    /// <summary>The score at which the reward is reached.</summary>
+    public int score;
+
+    [JsonProperty("deliveryTimeSeconds")]
+    private float _deliveryTimeSeconds = 0.001f;
+
+    /// <summary>Never 0: callers route a reward with a time above zero through a delivery.</summary>
+    [JsonIgnore]
+    public float deliveryTimeSeconds => _deliveryTimeSeconds;
+
+    public override string ToString() => id;
+}

@@ -1,0 +1,118 @@
+using System;
+using PetHouse.Engine;
+
+namespace Brisvel.Master;
+
+public sealed partial class AppLovinAds
+{
+    internal AdUnit Unit(AdType type) => _adUnits[type];
+
+    public void ShowInterstitial(Action<bool>? callback, string placement)
+    {
+        if (!IsAdReady(AdType.Interstitial))
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        OnAdStarted?.Invoke(AdType.Interstitial, placement);
+        _freeze.Hold();
+        Unit(AdType.Interstitial).Show(
+            () =>
+            {
+                _freeze.Release();
+                callback?.Invoke(true);
+                OnAdCompleted?.Invoke(AdType.Interstitial, placement);
+            },
+            () =>
+            {
+                _freeze.Release();
+                callback?.Invoke(false);
+            },
+            GetPlacementForAd(placement));
+    }
+
+    /// <summary>True when the reward was earned; false when the advertisement failed or was closed without it.</summary>
+    public void ShowRewarded(Action<bool>? callback, string placement)
+    {
+        if (!IsAdReady(AdType.Rewarded))
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        OnAdStarted?.Invoke(AdType.Rewarded, placement);
+        _freeze.Hold();
+        ((Rewarded)Unit(AdType.Rewarded)).ShowRewarded(rewarded =>
+        {
+            _freeze.Release();
+            callback?.Invoke(rewarded);
+            if (rewarded) OnAdCompleted?.Invoke(AdType.Rewarded, placement);
+        }, GetPlacementForAd(placement));
+    }
+
+    /// <summary>The first end of the showing, closed or failed, completes it; a request that cannot show completes at once without an event.</summary>
+    public void ShowAppOpen(Action? onComplete, string placement)
+    {
+        if (!IsAdReady(AdType.AppOpen))
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        OnAdStarted?.Invoke(AdType.AppOpen, placement);
+        _freeze.Hold();
+        bool ended = false;
+        Action end = () =>
+        {
+            if (ended) return;
+            ended = true;
+            _freeze.Release();
+            OnAdCompleted?.Invoke(AdType.AppOpen, placement);
+            onComplete?.Invoke();
+        };
+        Unit(AdType.AppOpen).Show(end, end, GetPlacementForAd(placement));
+    }
+
+    /// <summary>Shows the offline substitute advertisement with the game frozen and silent until it is closed.</summary>
+    public void ShowLocalAd(Action? onComplete, string placement)
+    {
+        _freeze.Hold();
+        Action? onHide = null;
+        onHide = () =>
+        {
+            LocalAd.OnHide -= onHide;
+            _freeze.Release();
+            OnLocalAdCompleted?.Invoke(placement);
+            onComplete?.Invoke();
+        };
+        LocalAd.OnHide += onHide;
+        LocalAd.Show();
+    }
+
+    public void ShowBanner(string placement)
+    {
+        if (!IsAdReady(AdType.Banner)) return;
+        Unit(AdType.Banner).Show(() => OnBannerState?.Invoke(true), null, GetPlacementForAd(placement));
+    }
+
+    public void HideBanner()
+    {
+        if (_adUnits.TryGetValue(AdType.Banner, out AdUnit? banner)) banner.TryHide(() => OnBannerState?.Invoke(false));
+    }
+
+    /// <summary>
+    /// The banner's rectangle in the game's interface-canvas units (position and size for the banner
+    /// background); all zero unless the banner sits at the bottom centre.
+    /// </summary>
+    public Rect GetBannerRect(float scaleFactor, float marginTop, float marginSides, float marginBottom)
+    {
+        if (scaleFactor == 0f) throw new ArgumentException("Divide by zero", nameof(scaleFactor));
+        if (Settings.BannerPosition != PetHouse.Engine.Platform.BannerPosition.BottomCenter) return default;
+        float density = _network.ScreenDensity;
+        float height = _network.GetAdaptiveBannerHeight(Screen.Width / density) * density;
+        float safeBottom = Screen.SafeArea.Y;
+        return new Rect(
+            0f,
+            (marginTop + height) / scaleFactor,
+            (density * Settings.BannerWidth + marginSides) / scaleFactor,
+            (safeBottom + marginBottom + marginTop + height) / scaleFactor);
+    }
+}

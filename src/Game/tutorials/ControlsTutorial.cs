@@ -1,0 +1,11 @@
+using PetHouse.Engine;
+
+namespace Game.Scripts;
+
+/// <summary>The first-launch controls tutorial; its hints arrive with the tutorials subsystem.</summary>
+public class ControlsTutorial : Behaviour
+{
+    public virtual void StartTutorial() { }
+
+    public virtual void StopTutorial() { }
+}

@@ -1,0 +1,17 @@
+using PetHouse.Engine;
+using PetHouse.Engine.Input;
+using Qel.Core;
+
+namespace Game.Scripts;
+
+/// <summary>Escape opens the settings window and closes it again, standing in for the HUD's settings button.</summary>
+public sealed class SettingsWindowKey : Behaviour
+{
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        UIManager windows = UIManager.Instance;
+        if (windows.IsShowing<SettingsWindowController>()) windows.GetView<SettingsWindowController>()!.GoBack();
+        else if (!windows.IsShowingSomething) windows.Show<SettingsWindowController>();
+    }
+}

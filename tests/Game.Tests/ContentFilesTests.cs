@@ -1,0 +1,95 @@
+using System;
+using System.IO;
+using Game.Scripts;
+using PetHouse.Engine;
+using PetHouse.Engine.Assets;
+using PetHouse.Engine.Localization;
+using Module.General.VersionHandler;
+using Qel.Audio;
+using Qel.Core;
+using Xunit;
+
+namespace PetHouse.Game.Tests;
+
+/// <summary>Every content file of the main road loads and every reference in it resolves.</summary>
+public sealed class ContentFilesTests : IDisposable
+{
+    private readonly GameTestHost _game = new();
+
+    public ContentFilesTests()
+    {
+        GameSetup.Configure(_game.Host);
+        _game.Boot();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void TheTablesLoadWithoutFaultsAndThePassHasAtLeastThirtyLevels()
+    {
+        GameTables tables = GameTables.Current;
+        Assert.Empty(tables.Problems);
+        Assert.True(tables.Zaridari.levelScore.Count >= 30);
+        Assert.NotEmpty(tables.Pets.Items);
+        Assert.NotEmpty(tables.Keys.Items);
+        Assert.NotEmpty(tables.Wishes.Items);
+        foreach (ZaridariPointInfo point in tables.Zaridari.points) Assert.NotNull(point.Reward);
+        foreach (Reward reward in tables.Rewards.Items)
+        {
+            if (reward is PetReward pet) Assert.NotNull(pet.Pet);
+            if (reward is WardrobeReward item) Assert.NotNull(item.Item);
+        }
+        Assert.Equal(Reward.RewardType.Finish, tables.Zaridari.points[^1].RewardType);
+    }
+
+    [Fact]
+    public void TheKeysTextsAreTermsOfTheLocalizationTable()
+    {
+        LocalizationService localization = _game.Host.GetSystem<LocalizationService>();
+        foreach (KeyReward key in GameTables.Current.Keys.Items)
+        {
+            Assert.True(localization.HasTerm(key.roomKey), key.roomKey);
+            Assert.True(localization.HasTerm(key.reachedKey), key.reachedKey);
+            Assert.True(localization.HasTerm(key.notReachedKey), key.notReachedKey);
+        }
+        foreach (string term in new[] { "UI/loading", "UI/settings", "UI/music", "UI/sounds", "UI/close", Utils.prefixHKey, Utils.prefixMKey, Utils.prefixSKey })
+            Assert.True(localization.HasTerm(term), term);
+    }
+
+    [Fact]
+    public void TheClipLibraryHasOneEntryPerClipIdInOrderAndEveryRecipeMakesItsEntrysClip()
+    {
+        Assert.True(Assets.TryLoadData(AudioLibrary.LibraryAsset, out AudioLibrary.LibraryFile? library));
+        AudioClipID[] ids = Enum.GetValues<AudioClipID>();
+        Assert.Equal(87, ids.Length);
+        Assert.Equal(ids.Length, library.library.Count);
+        for (int i = 0; i < ids.Length; i++)
+        {
+            AudioLibrary.AudioClip entry = library.library[i];
+            Assert.Equal(ids[i].ToString(), entry.name);
+            string path = Path.Combine(Application.ContentPath, entry.asset.Address);
+            SoundRecipe recipe = PetHouse.Engine.Storage.Json.Deserialize<SoundRecipe>(File.ReadAllText(path));
+            var clip = recipe.Synthesize(entry.name);
+            Assert.Equal((entry.samples, entry.channels, entry.frequency), (clip.Frames, clip.Channels, clip.Frequency));
+        }
+    }
+
+    [Fact]
+    public void TheGameLoopMusicIsALoopOfSeveralSeconds()
+    {
+        Assert.True(Assets.TryLoadData("sound/clips/music_gameplay_loop", out SoundRecipe? music));
+        Assert.InRange(music.seconds, 8f, 60f);
+    }
+
+    [Fact]
+    public void TheStateGraphTheLocksTheWindowListAndTheConversionTuningLoad()
+    {
+        Assert.Empty(StateGraph.Load().Problems);
+        Assert.True(Assets.TryLoadSettings(GameActionsManager.SettingsAsset, out GameActionsManager.GameActionsSettings? _));
+        Assert.True(Assets.TryLoadData(WindowList.Asset, out WindowList? windows));
+        foreach (WindowList.Entry entry in windows.windows) Assert.True(AssetCatalog.HasTemplate(entry.template), entry.template.Address);
+        Assert.True(Assets.TryLoadData(DropPlayerPetpassScoreProgressionVersionHandler.DataAsset, out DropPlayerPetpassScoreProgressionVersionHandler.Tuning? _));
+        Assert.Single(VersionHandlerSettings.Instance.Handlers);
+        Assert.DoesNotContain(_game.Recorder.Entries, e => e.Level == LogLevel.Error);
+    }
+}
