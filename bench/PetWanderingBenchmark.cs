@@ -34,7 +34,7 @@ public class PetWanderingBenchmark
             StoreFactory = _ => store,
         });
         GameSetup.Configure(host);
-        host.Boot(0);
+        host.Boot(GameSetup.HouseSceneIndex);
         host.Run(2);
         for (int i = PetsManager.Instance.Pets.Count; i < PetCount; i++)
             PetsManager.Instance.CreateNewPet(Skins[i % Skins.Length], "Pet" + i, true, PetBoxType.DefaultBox);
