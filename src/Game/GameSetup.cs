@@ -30,6 +30,7 @@ public static class GameSetup
         host.Scenes.Define(17, Brisvel.Master.Gallery.AdsGallery.SceneName, Brisvel.Master.Gallery.AdsGallery.Build);
         host.Scenes.Define(18, Brisvel.Master.Gallery.AdsGallery.OfflineSceneName, Brisvel.Master.Gallery.AdsGallery.BuildOffline);
         host.Scenes.Define(11, "animation-gallery", World.Bodies.AnimationGalleryScene.Build);
+        host.Scenes.Define(12, global::Game.Scripts.PetsGallery.SceneName, scene => global::Game.Scripts.PetsGallery.Build(scene, host, game));
         host.Scenes.Define(10, World.Gallery.UiGalleryScene.Name, World.Gallery.UiGalleryScene.Build);
         host.Scenes.Define(24, EffectsSystem.EffectsGallery.SceneName, EffectsSystem.EffectsGallery.Build);
         host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);

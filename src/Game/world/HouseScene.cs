@@ -25,7 +25,9 @@ public static class HouseScene
         HouseLayers.Name(host.Layers);
         var builder = new HouseBuilder(layout);
         GameObject house = builder.Build();
+        OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
+        PetPlaces.Build(house.Transform, layout);
         Light(host, layout);
         ItemPlacements.Place(house.Transform);
         // Played, the house is seen through the player's eyes; a named viewpoint or the tour is for looking at it.

@@ -10,7 +10,7 @@ public static class HouseNavigation
     public const int CatAgentTypeId = 1;
 
     public static readonly NavMeshAgentSettings DefaultAgent = new(NavMesh.DefaultAgentTypeId, "Default", 0.25f, 1.8f);
-    public static readonly NavMeshAgentSettings CatAgent = new(CatAgentTypeId, "Cat", 0.15f, 0.35f);
+    public static readonly NavMeshAgentSettings CatAgent = new(CatAgentTypeId, "Cat", 0.22f, 0.35f);
 
     /// <summary>Builds one mesh per walker and keeps them in use on an object under <paramref name="parent"/>.</summary>
     public static GameObject Build(Transform parent, WalkableMap map, NavMeshSystem navigation)

@@ -62,7 +62,8 @@ public sealed class HouseSceneStartupTests : IDisposable
     public void WithNoSavedPetsTheLoadingScreenGoesAndThePetsAreAnnouncedBeforeTheLookIsApplied()
     {
         Start();
-        Assert.Equal(["pets loaded (0), panel down, fog False"], _order);
+        // The roster always holds the default pets (two in the shipped content).
+        Assert.Equal(["pets loaded (2), panel down, fog False"], _order);
         Assert.True(RenderWorldFog());
         Assert.Equal(0.05f, _game.Host.Rendering.Settings.FogDensity);
         Assert.True(GameStateManager.Instance.pauseOnMenu);

@@ -1,8 +1,0 @@
-using PetHouse.Engine;
-
-namespace Game.Scripts;
-
-/// <summary>A pet of the house; its model (identity, skin, status, name, affection) arrives with the pets subsystem.</summary>
-public class Pet : Behaviour
-{
-}

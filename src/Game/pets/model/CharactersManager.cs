@@ -1,0 +1,6 @@
+namespace Game.Scripts;
+
+/// <summary>The registry of the enabled house characters.</summary>
+public sealed class CharactersManager : Manager<CharactersManager, Character>
+{
+}

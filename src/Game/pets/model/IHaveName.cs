@@ -1,0 +1,7 @@
+namespace Game.Scripts;
+
+/// <summary>Something known by a text name.</summary>
+public interface IHaveName
+{
+    string name { get; }
+}

@@ -1,0 +1,94 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Game.Scripts;
+using PetHouse.Engine;
+
+namespace PetHouse.Game.Tests.Pets;
+
+/// <summary>Records the analytics events the pets send.</summary>
+internal sealed class RecordingPetAnalytics : IPetAnalytics
+{
+    public readonly List<string> Events = new();
+
+    public void SendEvent(string eventName) => Events.Add(eventName);
+}
+
+/// <summary>Records the sounds the pets play.</summary>
+internal sealed class RecordingPetSounds : IPetSounds
+{
+    public readonly List<PetSound> Played = new();
+
+    public void PlaySound(PetSound sound, Transform source) => Played.Add(sound);
+}
+
+/// <summary>A wish as the pets read it.</summary>
+internal sealed record FakeWish(string wishName, bool WasActivated = false) : IPetWish;
+
+/// <summary>A wish manager whose answers a test sets, recording what the pets ask of it.</summary>
+internal sealed class FakeWishes : IPetWishes
+{
+    public readonly List<Character> Registered = new();
+    public readonly Dictionary<Character, IPetWish> Current = new();
+    public readonly List<(IPetWish Wish, bool Failed, bool ToPool)> Cancelled = new();
+    public int ScheduleRequests;
+    public bool GiveWish;
+
+    public IPetWish? openDoorWish { get; set; } = new FakeWish("OpenDoor");
+
+    public void RegisterCharacter(Character character)
+    {
+        if (!Registered.Contains(character)) Registered.Add(character);
+    }
+
+    public void UnregisterCharacter(Character character) => Registered.Remove(character);
+
+    public IPetWish? CurrentWish(Character character) => Current.GetValueOrDefault(character);
+
+    public IPetWish? ScheduleWish(IPetWish template, Character character, bool silent)
+    {
+        ScheduleRequests++;
+        if (!GiveWish) return null;
+        var wish = new FakeWish(template.wishName);
+        Current[character] = wish;
+        return wish;
+    }
+
+    public void WishIsNotValid(IPetWish wish, bool failWish, bool returnoPool) => Cancelled.Add((wish, failWish, returnoPool));
+}
+
+/// <summary>A door that records how it was switched.</summary>
+internal sealed class FakeDoor : Component, IPetDoor
+{
+    public readonly List<Vector3> Switches = new();
+
+    public bool isOpened { get; set; }
+
+    public void Switch(Vector3 direction)
+    {
+        Switches.Add(direction);
+        isOpened = !isOpened;
+    }
+}
+
+/// <summary>A box that reveals its pet when opened and records it.</summary>
+internal sealed class FakeBox : Behaviour, IPetBox
+{
+    public int Opened;
+
+    public Pet? pet { get; set; }
+
+    public object? icon => "box icon";
+
+    public void Open() => Opened++;
+}
+
+/// <summary>Records the pointer markers the roster asks for.</summary>
+internal sealed class RecordingMarkers : IPetMarkers
+{
+    public readonly List<Transform> Shown = new();
+    public readonly List<Transform> Hidden = new();
+
+    public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge) => Shown.Add(target);
+
+    public void UnpointAnimationObject(Transform target, bool immediate) => Hidden.Add(target);
+}
