@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
@@ -26,7 +27,7 @@ public sealed class HousePlayerTests : IDisposable
         Assert.True(CameraBelongsTo(player, Camera.Main!));
         Assert.Same(player.Transform, SceneObject.Find<Transform>(PlayerBuilder.PlayerId));
         Assert.Same(player.Transform, RTPManager.Instance.player);
-        Assert.Equal(4, EngineObject.FindObjectsOfType<Item>().Count);
+        Assert.Equal(4, Toys());
         Assert.Equal(4, RTPManager.Instance.rtps.Count);
         Assert.DoesNotContain(_game.Recorder.Entries, e => e.Level == LogLevel.Error);
     }
@@ -40,8 +41,11 @@ public sealed class HousePlayerTests : IDisposable
 
         Assert.Null(EngineObject.FindObjectOfType<FirstPersonController>());
         Assert.NotNull(Camera.Main);
-        Assert.Equal(4, EngineObject.FindObjectsOfType<Item>().Count);
+        Assert.Equal(4, Toys());
     }
+
+    /// <summary>The toys among the items; every pet carries an item too.</summary>
+    private static int Toys() => EngineObject.FindObjectsOfType<Item>().Count(i => i._interactiveItemType == InteractiveItemType.InteractiveItem);
 
     private static bool CameraBelongsTo(FirstPersonController player, Camera camera) =>
         Qel.Interactions.InteractableFinder.IsChildOf(player.Transform, camera.Transform);

@@ -1,9 +1,12 @@
 using System;
+using System.Linq;
 using System.Numerics;
+using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Physics;
 using PetHouse.Engine.Rendering;
+using PetHouse.Game.World.Bodies;
 using PetHouse.Game.World.House;
 using Qel.Interactions;
 using Qel.Player;
@@ -61,6 +64,27 @@ internal sealed class PlayerScene : IDisposable
         float eye = PlayerBuilder.EyeHeight;
         Box("Pedestal", new Vector3(0f, (eye - radius) * 0.5f, ahead), new Vector3(0.1f, eye - radius, 0.1f), HouseLayers.Furniture);
         return Toys.Ball.Instantiate(new Vector3(0f, eye, ahead), Quaternion.Identity).GetComponent<Item>()!;
+    }
+
+    /// <summary>
+    /// A pet standing on a pedestal so that its body is at eye height, <paramref name="ahead"/> units in front, in the
+    /// roster; of its behaviours only being carried and thrown are left, so it stands still unless handled.
+    /// </summary>
+    public Pet PetAtEyeHeight(float ahead, bool kitten = false)
+    {
+        PetLayers.Configure(Game.Host);
+        float feet = PlayerBuilder.EyeHeight - 0.17f;
+        Box("Pet Pedestal", new Vector3(0f, feet * 0.5f, ahead), new Vector3(0.5f, feet, 0.5f), HouseLayers.Furniture);
+        PetTemplateData template = Pets.PetsWorld.Template(kitten ? "kitten_test" : "cat_test", SkeletonType.Big, kitten);
+        Pet pet = PetTemplateBuilder.Template(template, PetSkins.Ginger).Instantiate(new Vector3(0f, feet, ahead), Quaternion.Euler(0f, 90f, 0f)).GetComponent<Pet>()!;
+        pet.Initialize("HandledPet");
+        PetsManager.Instance.pets.Add(pet);
+        Frames(1);
+        PetAI ai = pet.GetComponent<PetAI>()!;
+        foreach (PetBehaviour behaviour in ai.allBehaviours.ToArray())
+            if (behaviour is not (PetOnHandsBehaviour or PetThrowedBehaviour)) ai.RemoveBehavior(behaviour);
+        Frames(2);
+        return pet;
     }
 
     public Item Ball(Vector3 position) => Toys.Ball.Instantiate(position, Quaternion.Identity).GetComponent<Item>()!;

@@ -16,7 +16,7 @@ namespace Game.Scripts.Interactions;
 /// (carrying a pet is carrying its item). It knows how it sits in the hands, which hand animations it asks
 /// for, and who holds it.
 /// </summary>
-public partial class Item : Interactable, IAnimationEventListener
+public partial class Item : Interactable, IAnimationEventListener, IPetItem
 {
     public const int MINIMAL_VELOCITY_FOR_CHECK = 2;
     public const int TIME_TO_DISABLE_COLLISION = 5;
@@ -78,6 +78,14 @@ public partial class Item : Interactable, IAnimationEventListener
     public IItemHolder? holder { get; set; }
 
     public Rigidbody? ItemRigidbody => _rigidbody;
+
+    object? IPetItem.holder => holder;
+
+    bool IPetItem.busy
+    {
+        get => busy;
+        set => busy = value;
+    }
 
     public override string interfaceName => string.IsNullOrEmpty(itemName) ? GameObject.Name : itemName;
 

@@ -8,8 +8,8 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Builds a pet's object tree from its template: the pet with its statuses, selector, controller, machine,
-/// capsule mover, item and teleport overlay; its model with the clip player and the two relays; and the
-/// holder of its behaviours with the sensing volume and the obstacle rays' origin.
+/// capsule mover and teleport overlay; its model with the clip player and the two relays; the holder of its
+/// behaviours with the sensing volume and the obstacle rays' origin; and the item the player carries it by.
 /// </summary>
 public static class PetTemplateBuilder
 {
@@ -55,7 +55,6 @@ public static class PetTemplateBuilder
         var ai = root.AddComponent<PetAI>();
         var controller = root.AddComponent<PetController>();
         var machine = root.AddComponent<BehaviourMachine>();
-        var item = root.AddComponent<PetItem>();
         var fx = root.AddComponent<CharacterFXController>();
 
         pet.SkeletonType = data.Skeleton;
@@ -87,10 +86,10 @@ public static class PetTemplateBuilder
         controller.animatorController = clips;
         controller.behaviourMachine = machine;
         controller.material = BodyMaterial;
-        controller.petItem = item;
 
         ai.pet = controller;
         ai.behavioursHolder = BuildBehaviours(root.Transform, big);
+        CarriedPet.Equip(controller, ai);
         return pet;
     }
 

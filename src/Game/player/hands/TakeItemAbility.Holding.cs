@@ -145,9 +145,12 @@ public sealed partial class TakeItemAbility
         anim.leftElbowWeight = Ease(anim.leftElbowWeight, 0f, t);
     }
 
-    private bool CanTake(Item item) => true;
+    /// <summary>A pet is taken only in its ordinary life status (not expecting, not caring for a kitten).</summary>
+    private static bool CanTake(Item item) => PetOf(item) is not { } pet || pet.status is DefaultPetStatus;
 
-    private static bool BelongsToPet(Item item) => item._interactiveItemType == InteractiveItemType.Pet;
+    private static bool BelongsToPet(Item item) => PetOf(item) is not null;
+
+    private static Pet? PetOf(Item item) => item.GetComponent<Pet>();
 
     private void PlayHold(HandsAnimationSettings hold) => animController?.PlayClip(hold.clip, hold.hand, 1f, null);
 

@@ -21,6 +21,7 @@ public sealed partial class TakeItemAbility
 
     private const float MaxArcSpeed = 20f;
     private const float ThrowAnimationSpeed = 2f;
+    private const float KittenTossSpeed = 1f;
 
     private readonly RaycastHit[] _aimHits = new RaycastHit[64];
     private readonly List<Rigidbody> _bodies = new();
@@ -76,6 +77,8 @@ public sealed partial class TakeItemAbility
         if (animating || currentItem is not { } item) return;
         if (speed == 0f || BelongsToPet(item))
         {
+            // A kitten is only ever tossed gently, put down or thrown.
+            if (PetOf(item) is { IsKitten: true }) speed = KittenTossSpeed;
             if (item.ItemRigidbody is { } body && body)
             {
                 body.IsKinematic = false;

@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 using Game.Scripts;
+using Game.Scripts.Interactions;
 using PetHouse.Engine.Navigation;
+using PetHouse.Game.Tests.House.Items;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Pets.Behaviours;
@@ -93,7 +95,7 @@ public sealed class PetBehaviourConditionTests : IDisposable
         ledge.links.Add(foot);
         foot.links.Add(ledge);
         PointOfInterest target = PetsWorld.Node<PointOfInterest>("Target", new Vector3(10f, 0f, 0f), 0);
-        if (carried) _pet.GetComponent<PetItem>()!.holder = new object();
+        if (carried) _pet.GetComponent<Item>()!.holder = new StandInHolder();
 
         _record.SetPointOfInterest(target, null, "test", false, false);
 

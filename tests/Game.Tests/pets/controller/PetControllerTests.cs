@@ -1,7 +1,9 @@
 using System;
 using System.Numerics;
 using Game.Scripts;
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
+using PetHouse.Game.Tests.House.Items;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Pets.Controller;
@@ -69,12 +71,12 @@ public sealed class PetControllerTests : IDisposable
     {
         var behaviour = _pet.AI().behavioursHolder.GameObject.AddComponent<CountingBehaviour>();
         _pet.AI().AddBehavior(behaviour);
-        _pet.GetComponent<PetItem>()!.holder = new object();
+        _pet.GetComponent<Item>()!.holder = new StandInHolder();
         _world.Frames(10);
 
         Assert.Equal(0, behaviour.Moves);
         Assert.InRange(behaviour.Advances, 9, 10);
-        _pet.GetComponent<PetItem>()!.holder = null;
+        _pet.GetComponent<Item>()!.holder = null;
         _world.Frames(5);
         Assert.InRange(behaviour.Moves, 4, 5);
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Scripts;
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Physics;
 using PetHouse.Game.World.House;
@@ -44,7 +45,7 @@ public sealed class StuckScenarioTests : IDisposable
         // The teleport fades the pet out for 0.9 s, puts it back where it was spawned, and fades it in for 1.2 s.
         _world.Frames(1);
         Assert.IsType<PetTeleportBehaviour>(pet.AI().CurrentBehaviour);
-        Assert.True(((IPetItem)pet.GetComponent<PetItem>()!).busy);
+        Assert.True(pet.GetComponent<Item>()!.busy);
         _world.Seconds(0.85f);
         Assert.True(Vector3.Distance(pet.Position(), boxedAt) < 0.3f, "not yet warped");
         _world.Seconds(0.15f);
@@ -52,7 +53,7 @@ public sealed class StuckScenarioTests : IDisposable
         Assert.Equal([OnAnimatorEvents.TeleportTriggeredEvent], _analytics.Events);
         _world.Seconds(1.3f);
         Assert.False(pet.Record().teleporting);
-        Assert.False(pet.GetComponent<PetItem>()!.busy);
+        Assert.False(pet.GetComponent<Item>()!.busy);
         Assert.IsNotType<PetTeleportBehaviour>(pet.AI().CurrentBehaviour);
         Assert.True(Time.ScaledTime - boxedTime < 5f);
     }

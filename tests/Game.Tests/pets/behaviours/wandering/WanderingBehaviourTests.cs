@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Scripts;
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
 using PetHouse.Game.World.Bodies;
@@ -127,7 +128,7 @@ public sealed class WanderingBehaviourTests : IDisposable
         pet.Record().teleporting = true;
         _world.Frames(1);
         Assert.Same(teleport, pet.AI().CurrentBehaviour);
-        Assert.True(pet.GetComponent<PetItem>()!.busy);
+        Assert.True(pet.GetComponent<Item>()!.busy);
 
         _world.Seconds(1f);
         Assert.True(pet.Position().Length() < 0.05f, $"at {pet.Position()}");
@@ -140,7 +141,7 @@ public sealed class WanderingBehaviourTests : IDisposable
         Assert.Equal(searchPath, pet.Record().path.Count > 0);
         Assert.Equal(0f, pet.Record().idleTimer);
         _world.Frames(2);
-        Assert.False(pet.GetComponent<PetItem>()!.busy);
+        Assert.False(pet.GetComponent<Item>()!.busy);
         Assert.Equal(0f, pet.body!.Body[0].Material.GetFloat(CharacterProperties.UseOverlay));
         Assert.Same(target, pet.Record().poi);
         Assert.Same(need, pet.Record().poiSetter);

@@ -1,0 +1,97 @@
+using System.Collections;
+using Game.Scripts.Interactions;
+using PetHouse.Engine;
+using PetHouse.Engine.Animation;
+using PetHouse.Game.World.Bodies;
+using Qel.Audio;
+using Qel.Behaviours;
+using Qel.Player;
+using Tarnowick.SoundSystem;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The pet's conduct while the player carries it: seated in the right hand, its body collider off, its hold
+/// animation and a looping purr; all undone when the hands let go. It also turns the take animation's "Taked"
+/// event into the actual taking of the pet.
+/// </summary>
+public sealed class PetOnHandsBehaviour : PetBehaviour
+{
+    public const string TakedEvent = "Taked";
+
+    public Item? item;
+    public int petInTheArmsSoundIndex = -1;
+    public SoundManager? sounsManager;
+    public Item? petItem;
+    public bool dontBlink;
+
+    public override void Init(PetAI ai)
+    {
+        base.Init(ai);
+        if (petItem is not null) return;
+        petItem = ai.GetComponent<Item>();
+        // For the pet's whole life, whether or not the pet is being carried.
+        if (petItem is not null) petItem.onAnimationEvent += TakeAnimationEvent;
+    }
+
+    public override bool IsValid(PetBehaviourCondition condition)
+    {
+        item ??= ai.GetComponent<Item>();
+        return item?.holder is not null;
+    }
+
+    /// <summary>The player's take animation reached the moment the hands close on the pet.</summary>
+    public void TakeAnimationEvent(AnimationEvent animationEvent)
+    {
+        if (animationEvent.StringParameter != TakedEvent || petItem is null) return;
+        if (FindObjectOfType<TakeItemAbility>() is { } hands) petItem.Taked(hands);
+    }
+
+    public override void Enter()
+    {
+        if (dontBlink) Model.SetLayerWeight(PetAnimator.BlinkLayer, 0f);
+        condition.idleTimer = 0f;
+        condition.pathIsValid = false;
+        ApplyPetPos();
+        running = true;
+        pet.Enabled = false;
+
+        sounsManager ??= SoundManager.Instance;
+        if (!sounsManager) return;
+        sounsManager!.PlaySound(AudioClipID.ravuzode_taken, false, pet.Transform);
+        bool kitten = ai.GetComponent<Pet>() is { IsKitten: true };
+        petInTheArmsSoundIndex = sounsManager.PlaySound(kitten ? AudioClipID.ravuzode_on_hand_baby : AudioClipID.ravuzode_on_hand, true, pet.Transform);
+    }
+
+    public override Job Job() => Qel.Behaviours.Job.From(Carried());
+
+    public override void Exit()
+    {
+        running = false;
+        pet.Enabled = true;
+        if (!sounsManager) return;
+        sounsManager!.StopSound(petInTheArmsSoundIndex);
+        petInTheArmsSoundIndex = -1;
+        sounsManager.PlaySound(AudioClipID.cat_landing, false, pet.Transform);
+        if (dontBlink) Model.SetLayerWeight(PetAnimator.BlinkLayer, 1f);
+    }
+
+    /// <summary>Seats the pet in the player's right hand at its item's hold pose and plays the hold animation at once.</summary>
+    public void ApplyPetPos()
+    {
+        TakeItemAbility? hands = FindObjectOfType<TakeItemAbility>();
+        if (hands is null || petItem is null) return;
+        Transform seat = petItem.Transform;
+        seat.SetParent(hands.rightHandTransform, true);
+        hands.rightHandIK?.SetParent(hands.targetsParent, true);
+        if (petItem.holdPos is { } pose) seat.SetLocalPositionAndRotation(pose.LocalPosition, pose.LocalRotation);
+        else seat.SetLocalPositionAndRotation(petItem.holdPosition, System.Numerics.Quaternion.Euler(petItem.holdRotation));
+        controller.PlayInstant(OwnAnimation);
+    }
+
+    /// <summary>Carried until the item has no holder: thrown, put down, or taken by a device.</summary>
+    private IEnumerator Carried()
+    {
+        while (item?.holder is not null) yield return null;
+    }
+}

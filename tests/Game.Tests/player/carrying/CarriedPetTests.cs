@@ -1,0 +1,152 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Corvale.Events;
+using Game.Scripts;
+using Game.Scripts.Interactions;
+using PetHouse.Engine;
+using Qel.Player;
+using Tarnowick.SoundSystem;
+using Xunit;
+
+namespace PetHouse.Game.Tests.Player.Carrying;
+
+/// <summary>A pet taken into the hands, carried, put down and thrown, as the player does it.</summary>
+public sealed class CarriedPetTests : IDisposable
+{
+    private readonly PlayerScene _scene = new();
+    private readonly List<string> _events = new();
+
+    public CarriedPetTests()
+    {
+        Events<GameEvents>.AddListener<Item>(GameEvents.OnItemTaked, item => _events.Add("taked"));
+        Events<GameEvents>.AddListener<Item>(GameEvents.OnItemThrown, item => _events.Add("thrown"));
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void APetTakenIsCarriedInTheRightHandWithItsColliderOffAndPurring()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        Item item = pet.GetComponent<Item>()!;
+        Assert.Same(item, _scene.Finder.currentInteractable);
+
+        TakePet();
+        var onHands = pet.GetComponentInChildren<PetOnHandsBehaviour>()!;
+        Assert.Same(onHands, pet.GetComponent<PetAI>()!.CurrentBehaviour);
+        Assert.Same(_scene.Hands, item.holder);
+        Assert.Same(item, _scene.Hands.currentItem);
+        Assert.False(pet.petCollider!.Enabled);
+        Assert.True(SeatedInTheRightHand(pet.Transform));
+        Assert.Contains(onHands.petInTheArmsSoundIndex, SoundManager.Instance.RepeatedPlayingSounds);
+        Assert.Equal(new[] { "taked" }, _events);
+    }
+
+    [Fact]
+    public void PutDownThePetPlaysItsPutAnimationWithoutFlightAndGoesBackToItsCycle()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        TakePet();
+        var onHands = pet.GetComponentInChildren<PetOnHandsBehaviour>()!;
+        int purr = onHands.petInTheArmsSoundIndex;
+        var thrown = pet.GetComponentInChildren<PetThrowedBehaviour>()!;
+
+        Press(KeyCode.F);
+        RunUntil(() => thrown.running, 180);
+        Assert.False(thrown.fly);
+        Assert.Equal(Vector3.Zero, thrown.dir);
+        Assert.True(pet.petCollider!.Enabled);
+        Assert.DoesNotContain(purr, SoundManager.Instance.RepeatedPlayingSounds);
+        Assert.Null(pet.Transform.Parent);
+
+        _scene.Seconds(0.6f);
+        Assert.False(thrown.running);
+        Assert.DoesNotContain("thrown", _events);
+    }
+
+    [Fact]
+    public void AThrownPetFliesAheadLandsAndStopsWithoutSlidingBack()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        TakePet();
+        var thrown = pet.GetComponentInChildren<PetThrowedBehaviour>()!;
+
+        _scene.Device.SetMouseButton(MouseButton.Right, true);
+        _scene.Frames(1);
+        _scene.Device.SetMouseButton(MouseButton.Right, false);
+        RunUntil(() => thrown.running, 180);
+        Assert.True(thrown.fly);
+        Assert.Contains("thrown", _events);
+        float start = pet.Transform.Position.Z;
+
+        RunUntil(() => !thrown.fly, 300);
+        Assert.True(pet.GetComponent<PetHouse.Engine.Physics.CharacterMover>()!.IsGrounded);
+        RunUntil(() => !thrown.running, 120);
+        Assert.True(pet.Transform.Position.Z > start + 0.3f);
+        Assert.Equal(0f, thrown.vel);
+        Assert.InRange(pet.Transform.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void AKittenPutDownIsTossedGentlyAheadAndNotAnnounced()
+    {
+        Pet kitten = _scene.PetAtEyeHeight(1.5f, kitten: true);
+        TakePet();
+        var thrown = kitten.GetComponentInChildren<PetThrowedBehaviour>()!;
+
+        Press(KeyCode.F);
+        RunUntil(() => thrown.running, 180);
+        Assert.True(thrown.fly);
+        Assert.DoesNotContain("thrown", _events);
+    }
+
+    [Fact]
+    public void APetInAnotherLifeStatusCanNeitherBeTakenNorShowsTheCrosshair()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        pet.SetStatus(pet.statuses.Find(s => s is PregnantPetStatus)!);
+        _scene.Frames(3);
+        Assert.False(EngineObject.FindObjectOfType<InteractionIcon>()!.icon!.GameObject.ActiveSelf);
+
+        _scene.ReleaseAct();
+        _scene.Seconds(2f);
+        Assert.Null(_scene.Hands.currentItem);
+    }
+
+    [Fact]
+    public void ACarriedPetInTheCatchVolumeIsNotTeleportedButALooseOneIs()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        var replacer = new GameObject("Catch").AddComponent<Replacer>();
+        TakePet();
+        replacer.OnTriggerEnter(pet.petCollider!);
+        Assert.False(pet.GetComponent<PetAI>()!.condition.teleporting);
+
+        _scene.Hands.Remove();
+        replacer.OnTriggerEnter(pet.petCollider!);
+        Assert.True(pet.GetComponent<PetAI>()!.condition.teleporting);
+    }
+
+    private void TakePet()
+    {
+        _scene.ReleaseAct();
+        RunUntil(() => _scene.Hands.currentItem is not null && !_scene.Hands.running, 240);
+        _scene.Frames(2);
+    }
+
+    private void Press(KeyCode key)
+    {
+        _scene.Device.SetKey(key, true);
+        _scene.Frames(1);
+        _scene.Device.SetKey(key, false);
+    }
+
+    private void RunUntil(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames && !done(); i++) _scene.Frames(1);
+        Assert.True(done(), "the awaited state never came");
+    }
+
+    private bool SeatedInTheRightHand(Transform pet) => Qel.Interactions.InteractableFinder.IsChildOf(_scene.Hands.rightHandTransform, pet);
+}
