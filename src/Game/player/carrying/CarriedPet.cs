@@ -20,9 +20,12 @@ public static class CarriedPet
     /// <summary>Above locomotion, below the teleport, so a pet thrown out of the house is brought back.</summary>
     public const int ThrowedPriority = 90;
 
-    /// <summary>The pet's seat in the right hand (held with both): lying across the hands, head to the left.</summary>
-    private static readonly Vector3 HoldPosition = new(-0.1f, -0.1f, 0.06f);
-    private static readonly Vector3 HoldRotation = new(0f, -80f, 0f);
+    /// <summary>
+    /// The pet's seat in the right hand, which holds it with the left in the hold animation: worked out so that the
+    /// pet stands across the arms low in the view, head to the left.
+    /// </summary>
+    private static readonly Vector3 HoldPosition = new(-0.27f, 0.053f, 0.08f);
+    private static readonly Vector3 HoldRotation = new(290.4f, 275.6f, 344.7f);
 
     private static readonly Lazy<Sprite> PawIcon = new(Paw);
 
