@@ -6,7 +6,7 @@ public sealed record GameOptions
     /// <summary>Fly through every viewpoint instead of holding one.</summary>
     public const string Tour = "tour";
 
-    /// <summary>A named viewpoint of the house layout, <see cref="Tour"/>, or null for the slow circle.</summary>
+    /// <summary>A named viewpoint of the house layout, <see cref="Tour"/>, or null to play the house through the player's eyes.</summary>
     public string? CameraViewpoint { get; init; }
 
     /// <summary>Start with the navigation view shown.</summary>

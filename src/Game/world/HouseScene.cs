@@ -12,8 +12,9 @@ using Qel.Player;
 namespace PetHouse.Game.World;
 
 /// <summary>
-/// The house the game plays in: built from its layout with colliders and navigation meshes, lit warmly, and
-/// seen through the camera the options ask for (a viewpoint, the fly-through, or a slow circle).
+/// The house the game plays in: built from its layout with colliders and navigation meshes, lit warmly, with
+/// its toys, and seen through the player's eyes or the camera the options ask for (a viewpoint, the
+/// fly-through, or a slow circle when the viewpoint is unknown).
 /// </summary>
 public static class HouseScene
 {
