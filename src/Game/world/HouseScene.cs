@@ -75,6 +75,7 @@ public static class HouseScene
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         camera.BackgroundColor = Sky;
         camera.FieldOfView = 55f;
+        camera.CullingMask = HouseLayers.WithoutCeilings;
         if (viewpoint == GameOptions.Tour)
         {
             var tour = cameraObject.AddComponent<CameraTour>();

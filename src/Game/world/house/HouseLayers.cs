@@ -9,10 +9,17 @@ public static class HouseLayers
     public const int Furniture = 9;
     public const int Door = 10;
 
+    /// <summary>Ceilings: drawn for the player inside the house, left out by the cameras that look in from above.</summary>
+    public const int Ceiling = 11;
+
+    /// <summary>Everything but the ceilings, for cameras that look down into the rooms.</summary>
+    public static LayerMask WithoutCeilings => new(~(1 << Ceiling));
+
     public static void Name(LayerTable layers)
     {
         layers.Name(Floor, "Floor");
         layers.Name(Furniture, "Furniture");
         layers.Name(Door, "Door");
+        layers.Name(Ceiling, "Ceiling");
     }
 }

@@ -17,6 +17,7 @@ public sealed class HouseLayout
     public float WindowSill { get; set; } = 0.9f;
     public float WindowTop { get; set; } = 2.1f;
     public string GroundColor { get; set; } = "#7DA35A";
+    public string CeilingColor { get; set; } = "#E6DED2";
     public string AmbientColor { get; set; } = "#6B625C";
     public string SunColor { get; set; } = "#FFEBD0";
     public List<RoomLayout> Rooms { get; set; } = new();

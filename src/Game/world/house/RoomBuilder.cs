@@ -6,7 +6,7 @@ using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Game.World.House;
 
-/// <summary>Builds a room's floor slab (with holes for its basins) and its four walls, cut where doors and windows are.</summary>
+/// <summary>Builds a room's floor slab (with holes for its basins), its four walls, cut where doors and windows are, and its ceiling.</summary>
 public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnlyDictionary<OpeningLayout, float> thresholds)
 {
     private static readonly string[] Sides = ["north", "south", "east", "west"];
@@ -19,6 +19,19 @@ public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnl
         pieces.Walkable.AddFlat(room.X, room.Z, room.X + room.Width, room.Z + room.Depth, room.Elevation, HouseAreas.Floor);
         foreach (string side in Sides)
             if (!room.OpenWalls.Contains(side)) BuildWall(parent, room, side);
+        BuildCeiling(parent, room);
+    }
+
+    /// <summary>
+    /// A thin slab on the walls' tops. Nothing collides with it, so it never changes how anything moves; it is
+    /// unlit because the sun never reaches its underside and ambient light alone makes it gloomy.
+    /// </summary>
+    private void BuildCeiling(Transform parent, RoomLayout room)
+    {
+        const float thickness = 0.08f;
+        var center = new Vector3(room.X + room.Width * 0.5f, layout.WallTop + thickness * 0.5f, room.Z + room.Depth * 0.5f);
+        pieces.Piece(parent, "Ceiling", center, new Vector3(room.Width, thickness, room.Depth),
+            pieces.Material(layout.CeilingColor, ShaderKind.Unlit), PrimitiveType.Cube, solid: false, HouseLayers.Ceiling);
     }
 
     /// <summary>The slab under the room, split into strips around any basin so the basin stays open.</summary>
