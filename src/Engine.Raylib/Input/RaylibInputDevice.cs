@@ -7,10 +7,16 @@ namespace PetHouse.Engine.Raylib;
 
 /// <summary>
 /// Keyboard, mouse, gamepad and touch read through raylib. Held keys and buttons are read live; what
-/// accumulates between frames (mouse movement, wheel, typed characters) is taken once per frame.
+/// accumulates between frames (mouse movement, wheel, typed characters, key presses) is taken once per frame.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
+    /// <summary>Above every raylib key code.</summary>
+    private const int RaylibKeyLimit = 512;
+
+    private static readonly KeyCode[] KeysByRaylibCode = BuildKeysByRaylibCode();
+
+    private readonly bool[] _pressQueued = new bool[Enum.GetValues<KeyCode>().Length];
     private char[] _typed = new char[64];
     private int _typedCount;
     private int _framesPolled;
@@ -35,19 +41,56 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public bool IsKeyDown(KeyCode key) => key != KeyCode.None && RL.IsKeyDown(RaylibInputCodes.ToRaylib(key));
 
+    public ControlEdges GetKeyEdges(KeyCode key)
+    {
+        if (key == KeyCode.None) return ControlEdges.None;
+        Raylib_cs.KeyboardKey code = RaylibInputCodes.ToRaylib(key);
+        bool queued = (uint)key < (uint)_pressQueued.Length && _pressQueued[(int)key];
+        return KeyEdges(RL.IsKeyDown(code), RL.IsKeyPressed(code), RL.IsKeyReleased(code), queued);
+    }
+
     public bool IsMouseButtonDown(MouseButton button) => RL.IsMouseButtonDown(RaylibInputCodes.ToRaylib(button));
+
+    // raylib keeps no record of a mouse or pad press that ends before its next poll: these are its poll's edges.
+    public ControlEdges GetMouseButtonEdges(MouseButton button)
+    {
+        Raylib_cs.MouseButton code = RaylibInputCodes.ToRaylib(button);
+        return Edges(RL.IsMouseButtonPressed(code), RL.IsMouseButtonReleased(code));
+    }
 
     public bool IsGamepadAvailable(int gamepad) => RL.IsGamepadAvailable(gamepad);
 
     public bool IsGamepadButtonDown(int gamepad, GamepadButton button) =>
         RL.IsGamepadAvailable(gamepad) && RL.IsGamepadButtonDown(gamepad, RaylibInputCodes.ToRaylib(button));
 
+    public ControlEdges GetGamepadButtonEdges(int gamepad, GamepadButton button)
+    {
+        if (!RL.IsGamepadAvailable(gamepad)) return ControlEdges.None;
+        Raylib_cs.GamepadButton code = RaylibInputCodes.ToRaylib(button);
+        return Edges(RL.IsGamepadButtonPressed(gamepad, code), RL.IsGamepadButtonReleased(gamepad, code));
+    }
+
     public float GetGamepadAxis(int gamepad, GamepadAxis axis) =>
         RL.IsGamepadAvailable(gamepad)
             ? RaylibInputCodes.FromRaylibAxis(axis, RL.GetGamepadAxisMovement(gamepad, RaylibInputCodes.ToRaylib(axis)))
             : 0f;
 
-    /// <summary>Takes this frame's movement, wheel and typed characters from raylib's last poll.</summary>
+    /// <summary>
+    /// A key's edges from raylib's last poll. raylib compares its key state once per poll, so a key pressed and
+    /// let go between two polls reads neither pressed nor released; but every press it was told of is also in
+    /// its queue of pressed keys (<paramref name="queued"/>). A queued press that is up again, or that came while
+    /// the key was already down before the poll, had a release too.
+    /// </summary>
+    public static ControlEdges KeyEdges(bool down, bool pressed, bool released, bool queued)
+    {
+        bool downBeforePoll = released || (down && !pressed);
+        return Edges(pressed || queued, released || (queued && (!down || downBeforePoll)));
+    }
+
+    private static ControlEdges Edges(bool pressed, bool released) =>
+        (pressed ? ControlEdges.Pressed : ControlEdges.None) | (released ? ControlEdges.Released : ControlEdges.None);
+
+    /// <summary>Takes this frame's movement, wheel, typed characters and pressed keys from raylib's last poll.</summary>
     internal void BeginFrame()
     {
         Vector2 delta = RL.GetMouseDelta();
@@ -60,6 +103,10 @@ public sealed class RaylibInputDevice : IInputDevice
         MouseDelta = new Vector2(delta.X, -delta.Y);
         MouseWheel = RL.GetMouseWheelMove();
 
+        Array.Clear(_pressQueued);
+        for (int code = (int)RL.GetKeyPressed(); code > 0; code = (int)RL.GetKeyPressed())
+            if (code < RaylibKeyLimit && KeysByRaylibCode[code] != KeyCode.None) _pressQueued[(int)KeysByRaylibCode[code]] = true;
+
         _typedCount = 0;
         for (int codepoint = RL.GetCharPressed(); codepoint > 0; codepoint = RL.GetCharPressed())
         {
@@ -69,5 +116,16 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         // Most frames type nothing, and then no string is made.
         TypedText = _typedCount == 0 ? string.Empty : new string(_typed, 0, _typedCount);
+    }
+
+    private static KeyCode[] BuildKeysByRaylibCode()
+    {
+        var keys = new KeyCode[RaylibKeyLimit];
+        foreach (KeyCode key in Enum.GetValues<KeyCode>())
+        {
+            int code = (int)RaylibInputCodes.ToRaylib(key);
+            if (key != KeyCode.None && code > 0 && code < RaylibKeyLimit) keys[code] = key;
+        }
+        return keys;
     }
 }

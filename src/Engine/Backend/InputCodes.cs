@@ -47,3 +47,12 @@ public enum GamepadAxis
     LeftTrigger,
     RightTrigger,
 }
+
+/// <summary>The presses and releases a key or button went through since the last frame, whatever it reads now.</summary>
+[System.Flags]
+public enum ControlEdges
+{
+    None = 0,
+    Pressed = 1,
+    Released = 2,
+}

@@ -36,6 +36,9 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Fixed steps begun since start-up.</summary>
+    internal int FixedStepCount { get; private set; }
+
     internal float FixedAccumulator;
 
     internal void BeginFrame(double realSeconds)
@@ -56,6 +59,7 @@ public sealed class GameTime
         if (FixedAccumulator + 1e-6f < FixedDeltaTime) return false;
         FixedAccumulator -= FixedDeltaTime;
         FixedTime += FixedDeltaTime;
+        FixedStepCount++;
         InFixedStep = true;
         return true;
     }

@@ -22,19 +22,35 @@ public sealed partial class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (!Accepts(value, value, "local position")) return;
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            Quaternion rotation = Quaternion.Normalize(value);
+            if (!Accepts(rotation, value, "local rotation")) return;
+            _localRotation = rotation;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (!Accepts(value, value, "local scale")) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -48,7 +64,9 @@ public sealed partial class Transform : Component
         get => LocalToWorldMatrix.Translation;
         set
         {
-            _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+            Vector3 local = _parent is null ? value : _parent.InverseTransformPoint(value);
+            if (!Accepts(local, value, "position")) return;
+            _localPosition = local;
             MarkDirty();
         }
     }
@@ -62,7 +80,9 @@ public sealed partial class Transform : Component
         }
         set
         {
-            _localRotation = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value);
+            Quaternion local = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value);
+            if (!Accepts(local, value, "rotation")) return;
+            _localRotation = local;
             MarkDirty();
         }
     }
@@ -97,19 +117,29 @@ public sealed partial class Transform : Component
     public Vector3 Forward
     {
         get => Vector3.Transform(Vector3.UnitZ, Rotation);
-        set => Rotation = Quaternion.LookRotation(value, Vector3.UnitY);
+        set
+        {
+            // The look helpers turn a non-finite direction into no turn at all, so it is caught here.
+            if (Accepts(value, "forward direction")) Rotation = Quaternion.LookRotation(value, Vector3.UnitY);
+        }
     }
 
     public Vector3 Right
     {
         get => Vector3.Transform(Vector3.UnitX, Rotation);
-        set => Rotation = Quaternion.FromToRotation(Vector3.UnitX, value);
+        set
+        {
+            if (Accepts(value, "right direction")) Rotation = Quaternion.FromToRotation(Vector3.UnitX, value);
+        }
     }
 
     public Vector3 Up
     {
         get => Vector3.Transform(Vector3.UnitY, Rotation);
-        set => Rotation = Quaternion.FromToRotation(Vector3.UnitY, value);
+        set
+        {
+            if (Accepts(value, "up direction")) Rotation = Quaternion.FromToRotation(Vector3.UnitY, value);
+        }
     }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
@@ -127,9 +157,11 @@ public sealed partial class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        _localPosition = position;
-        _localRotation = Quaternion.Normalize(rotation);
-        MarkDirty();
+        Quaternion normalized = Quaternion.Normalize(rotation);
+        bool movesTo = Accepts(position, position, "local position"), turnsTo = Accepts(normalized, rotation, "local rotation");
+        if (movesTo) _localPosition = position;
+        if (turnsTo) _localRotation = normalized;
+        if (movesTo || turnsTo) MarkDirty();
     }
 
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>

@@ -138,11 +138,24 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
         _updatedFrame = frame;
 
         bool anyHeld = false, anyDown = false;
-        for (int i = 0; i < AllKeys.Length; i++) _keys.Set(i, AllKeys[i] != KeyCode.None && _device.IsKeyDown(AllKeys[i]), ref anyHeld, ref anyDown);
-        for (int i = 0; i < AllMouseButtons.Length; i++) _mouseButtons.Set(i, _device.IsMouseButtonDown(AllMouseButtons[i]), ref anyHeld, ref anyDown);
+        for (int i = 0; i < AllKeys.Length; i++)
+        {
+            KeyCode key = AllKeys[i];
+            if (key == KeyCode.None) continue;
+            _keys.Set(i, _device.IsKeyDown(key), _device.GetKeyEdges(key), ref anyHeld, ref anyDown);
+        }
+        for (int i = 0; i < AllMouseButtons.Length; i++)
+        {
+            MouseButton button = AllMouseButtons[i];
+            _mouseButtons.Set(i, _device.IsMouseButtonDown(button), _device.GetMouseButtonEdges(button), ref anyHeld, ref anyDown);
+        }
         bool pad = _device.IsGamepadAvailable(0);
         for (int i = 0; i < AllGamepadButtons.Length; i++)
-            _gamepadButtons.Set(i, pad && _device.IsGamepadButtonDown(0, AllGamepadButtons[i]), ref anyHeld, ref anyDown);
+        {
+            GamepadButton button = AllGamepadButtons[i];
+            if (pad) _gamepadButtons.Set(i, _device.IsGamepadButtonDown(0, button), _device.GetGamepadButtonEdges(0, button), ref anyHeld, ref anyDown);
+            else _gamepadButtons.Set(i, false, ControlEdges.None, ref anyHeld, ref anyDown);
+        }
 
         int touches = _device.TouchCount;
         _anyKey = anyHeld || touches > 0;
@@ -200,23 +213,21 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
         for (int i = 0; i < map.Axes.Count; i++) _axes[GetOrAddAxis(map.Axes[i].Name)].Binding = map.Axes[i];
     }
 
-    /// <summary>The held flags of a family of controls (indexed by their code) this frame and the last.</summary>
+    /// <summary>This frame's reading of a family of controls, indexed by their code.</summary>
     private sealed class ControlStates(int count)
     {
-        private readonly bool[] _held = new bool[count];
-        private readonly bool[] _previous = new bool[count];
+        private readonly ButtonState[] _states = new ButtonState[count];
 
-        public void Set(int index, bool held, ref bool anyHeld, ref bool anyDown)
+        public void Set(int index, bool held, ControlEdges edges, ref bool anyHeld, ref bool anyDown)
         {
-            _previous[index] = _held[index];
-            _held[index] = held;
+            _states[index].Update(held, edges);
             anyHeld |= held;
-            anyDown |= held && !_previous[index];
+            anyDown |= _states[index].Down;
         }
 
-        public bool Held(int index) => (uint)index < (uint)_held.Length && _held[index];
-        public bool Down(int index) => (uint)index < (uint)_held.Length && _held[index] && !_previous[index];
-        public bool Up(int index) => (uint)index < (uint)_held.Length && !_held[index] && _previous[index];
+        public bool Held(int index) => (uint)index < (uint)_states.Length && _states[index].Held;
+        public bool Down(int index) => (uint)index < (uint)_states.Length && _states[index].Down;
+        public bool Up(int index) => (uint)index < (uint)_states.Length && _states[index].Up;
     }
 
     /// <summary>A named button: its bound controls, the code-driven hold, and this frame's edges.</summary>
@@ -242,30 +253,41 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
 
         public void Update(InputSystem input, bool mouseLive)
         {
-            bool physicalHeld = false, physicalDown = false, physicalUp = false;
+            var controls = new Controls();
             if (Binding is { } binding)
             {
-                foreach (KeyCode key in binding.Keys) Add(input._keys, (int)key, ref physicalHeld, ref physicalDown, ref physicalUp);
+                foreach (KeyCode key in binding.Keys) controls.Add(input._keys, (int)key);
                 if (mouseLive)
-                    foreach (MouseButton button in binding.MouseButtons)
-                        Add(input._mouseButtons, (int)button, ref physicalHeld, ref physicalDown, ref physicalUp);
-                foreach (GamepadButton button in binding.GamepadButtons)
-                    Add(input._gamepadButtons, (int)button, ref physicalHeld, ref physicalDown, ref physicalUp);
+                    foreach (MouseButton button in binding.MouseButtons) controls.Add(input._mouseButtons, (int)button);
+                foreach (GamepadButton button in binding.GamepadButtons) controls.Add(input._gamepadButtons, (int)button);
             }
 
             bool wasHeld = Held;
-            Held = physicalHeld || _virtualHeld;
-            // A press and release by code within one frame still reads as one press and one release.
-            Down = !wasHeld && (physicalDown || _virtualPressed);
-            Up = !Held && (physicalUp || _virtualReleased) && (wasHeld || Down);
+            Held = controls.Held || _virtualHeld;
+            // While one control (or code) keeps the button held, the others' presses and releases change nothing.
+            bool stayedHeld = wasHeld && (controls.HeldThrough || (_virtualHeld && !_virtualPressed && !_virtualReleased));
+            bool pressed = !stayedHeld && (controls.Down || _virtualPressed);
+            bool released = !stayedHeld && (controls.Up || _virtualReleased);
+            // A press and release within one frame, by a control or by code, still reads as one of each; so does a
+            // release and a new press of a held button.
+            Down = pressed && (!wasHeld || released);
+            Up = released && (Held ? wasHeld && Down : wasHeld || Down);
             _virtualPressed = _virtualReleased = false;
         }
 
-        private static void Add(ControlStates states, int index, ref bool held, ref bool down, ref bool up)
+        /// <summary>What the bound controls of a button did this frame, taken together.</summary>
+        private struct Controls
         {
-            held |= states.Held(index);
-            down |= states.Down(index);
-            up |= states.Up(index);
+            public bool Held, Down, Up, HeldThrough;
+
+            public void Add(ControlStates states, int index)
+            {
+                bool held = states.Held(index), down = states.Down(index), up = states.Up(index);
+                Held |= held;
+                Down |= down;
+                Up |= up;
+                HeldThrough |= held && !down && !up;
+            }
         }
     }
 

@@ -76,6 +76,9 @@ public static class QuaternionExtensions
 
     extension(Quaternion q)
     {
+        /// <summary>No component is NaN or infinite.</summary>
+        public bool AllFinite => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
         /// <summary>Euler angles in degrees, each in [0, 360), matching <c>Quaternion.Euler</c>.</summary>
         public Vector3 EulerAngles
         {

@@ -82,6 +82,9 @@ public static class VectorExtensions
 
         public float Magnitude => v.Length();
         public float SqrMagnitude => v.LengthSquared();
+
+        /// <summary>No component is NaN or infinite.</summary>
+        public bool AllFinite => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
         public Vector3 Flat => new(v.X, 0f, v.Z);
         public Vector2 XZ => new(v.X, v.Z);
     }

@@ -14,6 +14,7 @@ public sealed partial class CharacterMover
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
+        if (!Transform.Accepts(motion, "move")) return CollisionFlags.None;
         if (Binding is null || !IsActiveAndEnabled) return CollisionFlags.None;
         PhysicsWorld world = GameObject.Host.GetSystem<PhysicsWorld>();
         (float radius, float length) = CapsuleCollider.Dimensions(_radius, _height, Transform.LossyScale);

@@ -100,6 +100,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is null ? _velocity : Body.Velocity.ToV();
         set
         {
+            if (!Transform.Accepts(value, "velocity")) return;
             _velocity = value;
             if (Body is not null && !_isKinematic) Body.Velocity = value.ToJ();
         }
@@ -111,6 +112,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is null ? _angularVelocity : Body.AngularVelocity.ToV();
         set
         {
+            if (!Transform.Accepts(value, "angular velocity")) return;
             _angularVelocity = value;
             if (Body is not null && !_isKinematic) Body.AngularVelocity = value.ToJ();
         }
@@ -123,7 +125,7 @@ public sealed class Rigidbody : Behaviour
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body is null || _isKinematic) return;
+        if (Body is null || _isKinematic || !Transform.Accepts(force, "force")) return;
         switch (mode)
         {
             case ForceMode.Force:

@@ -119,6 +119,86 @@ public sealed class CoroutineTests : IDisposable
         Assert.Equal(["eof start @0", "late @1", "eof end @1"], _log);
     }
 
+    public static TheoryData<string, string, string> WaitsStartedDuringAFrame => new()
+    {
+        { "Update", "frame", "2 3 4" },
+        { "Update", "seconds 0", "2 3 4" },
+        { "Update", "realtime 0", "2 3 4" },
+        { "Update", "nested frame", "2 3 4" },
+        { "Update", "end of frame", "2 2 3" },
+        { "Update", "fixed step", "2 3 4" },
+        { "FixedUpdate", "frame", "2 3 4" },
+        { "FixedUpdate", "seconds 0", "2 3 4" },
+        { "FixedUpdate", "fixed step", "2 3 4" },
+        { "FixedUpdate", "end of frame", "2 2 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitsStartedDuringAFrame))]
+    public void AWaitStartedDuringAFrameResumesAtItsNextPointNotAgainInTheSameOne(string startedIn, string wait, string expectedFrames)
+    {
+        // Fixed steps fall in frames 2, 3 and 4 at 60 frames a second and 50 steps a second.
+        var frames = new List<int>();
+        var starter = _runner.GameObject.AddComponent<Starter>();
+        starter.AtFrame = 2;
+        starter.InFixedStep = startedIn == "FixedUpdate";
+        starter.Sequence = () => TwoWaits(frames, wait);
+
+        _test.Frames(5);
+
+        Assert.Equal(expectedFrames, string.Join(" ", frames));
+    }
+
+    private static IEnumerator TwoWaits(List<int> frames, string wait)
+    {
+        frames.Add(Time.FrameCount);
+        yield return WaitNamed(wait);
+        frames.Add(Time.FrameCount);
+        yield return WaitNamed(wait);
+        frames.Add(Time.FrameCount);
+    }
+
+    private static object? WaitNamed(string wait) => wait switch
+    {
+        "frame" => null,
+        "seconds 0" => Wait.Seconds(0f),
+        "realtime 0" => Wait.Realtime(0f),
+        "nested frame" => OneFrame(),
+        "end of frame" => Wait.EndOfFrame,
+        "fixed step" => Wait.FixedUpdate,
+        _ => throw new ArgumentException(wait),
+    };
+
+    private static IEnumerator OneFrame()
+    {
+        yield return null;
+    }
+
+    [Fact]
+    public void AFixedStepWaitStartedInAFixedStepResumesAfterTheNextStepOfTheSameFrame()
+    {
+        // Two fixed steps in every frame.
+        Time.FixedDeltaTime = 1f / 120f;
+        var counter = _runner.GameObject.AddComponent<FixedCounter>();
+        var steps = new List<int>();
+        IEnumerator Sequence()
+        {
+            steps.Add(counter.Steps);
+            yield return Wait.FixedUpdate;
+            steps.Add(counter.Steps);
+            yield return Wait.FixedUpdate;
+            steps.Add(counter.Steps);
+        }
+        var starter = _runner.GameObject.AddComponent<Starter>();
+        starter.AtFrame = 1;
+        starter.InFixedStep = true;
+        starter.Sequence = Sequence;
+
+        _test.Frames(3);
+
+        Assert.Equal([1, 2, 3], steps);
+    }
+
     [Fact]
     public void NestedIteratorsRunInsideTheirParentAndResumeItWhenDone()
     {
@@ -216,6 +296,31 @@ public sealed class CoroutineTests : IDisposable
         _test.Frames(2);
         Assert.True(bad.IsDone);
         Assert.True(_test.Recorder.Contains(LogLevel.Error, "broken step"));
+    }
+
+    /// <summary>Starts a sequence once, from Update or FixedUpdate of the given frame.</summary>
+    private sealed class Starter : Behaviour
+    {
+        public int AtFrame;
+        public bool InFixedStep;
+        public Func<IEnumerator>? Sequence;
+
+        protected override void Update()
+        {
+            if (!InFixedStep) StartOnce();
+        }
+
+        protected override void FixedUpdate()
+        {
+            if (InFixedStep) StartOnce();
+        }
+
+        private void StartOnce()
+        {
+            if (Time.FrameCount != AtFrame || Sequence is null) return;
+            StartCoroutine(Sequence());
+            Sequence = null;
+        }
     }
 
     private sealed class FixedCounter : Behaviour

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Xunit;
 
@@ -93,5 +94,94 @@ public sealed class TransformTests : IDisposable
         go.Transform.LookAt(new Vector3(1, 0, 5));
         Near(Vector3.UnitZ, go.Transform.Forward);
         Near(Vector3.UnitX, go.Transform.Right);
+    }
+
+    public static TheoryData<string> NonFiniteWrites => new()
+    {
+        "LocalPosition NaN",
+        "Position +Infinity",
+        "child Position NaN",
+        "LocalRotation NaN",
+        "LocalRotation zero",
+        "Rotation NaN",
+        "child Rotation -Infinity",
+        "LocalScale +Infinity",
+        "LocalScale NaN",
+        "LocalEulerAngles NaN",
+        "EulerAngles +Infinity",
+        "SetPositionAndRotation NaN",
+        "SetLocalPositionAndRotation NaN",
+        "Translate +Infinity",
+        "Rotate NaN",
+        "Forward NaN",
+    };
+
+    private static void WriteNonFinite(Transform t, string write)
+    {
+        const float nan = float.NaN, inf = float.PositiveInfinity;
+        switch (write)
+        {
+            case "LocalPosition NaN": t.LocalPosition = new Vector3(nan, 0f, 0f); break;
+            case "Position +Infinity": t.Position = new Vector3(0f, inf, 0f); break;
+            case "child Position NaN": t.Position = new Vector3(0f, 0f, nan); break;
+            case "LocalRotation NaN": t.LocalRotation = new Quaternion(nan, 0f, 0f, 1f); break;
+            case "LocalRotation zero": t.LocalRotation = default; break;
+            case "Rotation NaN": t.Rotation = new Quaternion(0f, nan, 0f, 1f); break;
+            case "child Rotation -Infinity": t.Rotation = new Quaternion(0f, 0f, -inf, 1f); break;
+            case "LocalScale +Infinity": t.LocalScale = new Vector3(1f, inf, 1f); break;
+            case "LocalScale NaN": t.LocalScale = new Vector3(nan, nan, nan); break;
+            case "LocalEulerAngles NaN": t.LocalEulerAngles = new Vector3(0f, nan, 0f); break;
+            case "EulerAngles +Infinity": t.EulerAngles = new Vector3(inf, 0f, 0f); break;
+            case "SetPositionAndRotation NaN": t.SetPositionAndRotation(new Vector3(nan, 0f, 0f), new Quaternion(nan, 0f, 0f, 1f)); break;
+            case "SetLocalPositionAndRotation NaN": t.SetLocalPositionAndRotation(new Vector3(0f, nan, 0f), new Quaternion(0f, nan, 0f, 1f)); break;
+            case "Translate +Infinity": t.Translate(new Vector3(inf, 0f, 0f)); break;
+            case "Rotate NaN": t.Rotate(new Vector3(nan, 0f, 0f)); break;
+            case "Forward NaN": t.Forward = new Vector3(nan, 0f, 1f); break;
+            default: throw new ArgumentException(write);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NonFiniteWrites))]
+    public void ANonFiniteWriteIsRefusedLoggedAndTheLastFiniteValueKept(string write)
+    {
+        var parent = new GameObject("Parent");
+        parent.Transform.Position = new Vector3(5f, 0f, 0f);
+        var go = new GameObject("Stray");
+        if (write.StartsWith("child", StringComparison.Ordinal)) go.Transform.SetParent(parent.Transform, false);
+        go.Transform.SetLocalPositionAndRotation(new Vector3(1f, 2f, 3f), Quaternion.Euler(0f, 30f, 0f));
+        go.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        Vector3 position = go.Transform.Position, localPosition = go.Transform.LocalPosition, scale = go.Transform.LocalScale;
+        Quaternion rotation = go.Transform.Rotation, localRotation = go.Transform.LocalRotation;
+        int version = go.Transform.Version;
+
+        WriteNonFinite(go.Transform, write);
+        WriteNonFinite(go.Transform, write);
+
+        Assert.Equal(localPosition, go.Transform.LocalPosition);
+        Assert.Equal(localRotation, go.Transform.LocalRotation);
+        Assert.Equal(scale, go.Transform.LocalScale);
+        Assert.Equal(position, go.Transform.Position);
+        Assert.Equal(rotation, go.Transform.Rotation);
+        Assert.Equal(version, go.Transform.Version);
+        RecordingLogSink.Entry error = Assert.Single(_test.Recorder.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'Stray'", error.Message);
+    }
+
+    [Fact]
+    public void EachObjectReportsItsFirstNonFiniteWriteOnceAndFiniteWritesStillApply()
+    {
+        var first = new GameObject("First");
+        var second = new GameObject("Second");
+
+        first.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        first.Transform.LocalScale = new Vector3(float.PositiveInfinity, 1f, 1f);
+        second.Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f);
+        first.Transform.Position = new Vector3(4f, 0f, 0f);
+
+        Assert.Equal(new Vector3(4f, 0f, 0f), first.Transform.Position);
+        Assert.Equal(2, _test.Recorder.Entries.Count(e => e.Level == LogLevel.Error));
+        Assert.True(_test.Recorder.Contains(LogLevel.Error, "'First'"));
+        Assert.True(_test.Recorder.Contains(LogLevel.Error, "'Second'"));
     }
 }

@@ -172,4 +172,72 @@ public sealed class InputButtonTests : IDisposable
         Assert.Single(_test.Recorder.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Jump\""));
         Assert.Single(_test.Recorder.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("\"Turn\""));
     }
+
+    /// <summary>Holds or lets go the control of one family that the mapping binds to a named button.</summary>
+    private string Press(string family, bool down)
+    {
+        switch (family)
+        {
+            case "key":
+                Device.SetKey(KeyCode.F, down);
+                return "Put";
+            case "mouse button":
+                Input.CursorLocked = true;
+                Device.SetMouseButton(MouseButton.Right, down);
+                return "Throw";
+            default:
+                Device.GamepadConnected = true;
+                Device.SetGamepadButton(GamepadButton.West, down);
+                return "Throw";
+        }
+    }
+
+    private (bool Down, bool Held, bool Up) Raw(string family) => family switch
+    {
+        "key" => (Input.GetKeyDown(KeyCode.F), Input.GetKey(KeyCode.F), Input.GetKeyUp(KeyCode.F)),
+        "mouse button" => (Input.GetMouseButtonDown(MouseButton.Right), Input.GetMouseButton(MouseButton.Right), Input.GetMouseButtonUp(MouseButton.Right)),
+        _ => (false, false, false),
+    };
+
+    private static (bool Down, bool Held, bool Up) Named(string name) =>
+        (Input.GetButtonDown(name), Input.GetButton(name), Input.GetButtonUp(name));
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("mouse button")]
+    [InlineData("gamepad button")]
+    public void ATapBetweenTwoFramesReadsAsAPressAndAReleaseInTheNextFrame(string family)
+    {
+        _test.Frames(1);
+        Press(family, true);
+        string name = Press(family, false);
+        _test.Frames(1);
+
+        Assert.Equal((true, false, true), Named(name));
+        if (family != "gamepad button") Assert.Equal((true, false, true), Raw(family));
+        Assert.True(Input.AnyKeyDown);
+
+        _test.Frames(1);
+        Assert.Equal((false, false, false), Named(name));
+        Assert.Equal((false, false, false), Raw(family));
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("mouse button")]
+    [InlineData("gamepad button")]
+    public void LettingGoAndPressingAgainBetweenTwoFramesReadsAsAReleaseAndAPress(string family)
+    {
+        string name = Press(family, true);
+        _test.Frames(2);
+        Press(family, false);
+        Press(family, true);
+        _test.Frames(1);
+
+        Assert.Equal((true, true, true), Named(name));
+        if (family != "gamepad button") Assert.Equal((true, true, true), Raw(family));
+
+        _test.Frames(1);
+        Assert.Equal((false, true, false), Named(name));
+    }
 }

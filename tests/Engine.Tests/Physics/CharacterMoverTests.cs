@@ -132,4 +132,30 @@ public sealed class CharacterMoverTests : IDisposable
         _scene.Walk(mover, new Vector3(0f, -0.05f, 0.05f), 40);
         Assert.InRange(mover.Transform.Position.Z, 1.1f, 1.3f);
     }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0f, 0f)]
+    [InlineData(0f, 0f, float.NegativeInfinity)]
+    [InlineData(0f, float.PositiveInfinity, 0f)]
+    [InlineData(0f, float.NegativeInfinity, 0f)]
+    [InlineData(float.NaN, 0f, 0.1f)]
+    public void ANonFiniteMoveIsRefusedOnceLoggedAndTheMoverWalksOnAfterwards(float x, float y, float z)
+    {
+        CharacterMover mover = _scene.Mover(Vector3.Zero);
+        _scene.Test.Frames(1);
+        mover.Move(new Vector3(0f, -0.05f, 0f));
+        Vector3 before = mover.Transform.Position;
+
+        mover.Move(new Vector3(x, y, z));
+        _scene.Test.Frames(1);
+        mover.Move(new Vector3(x, y, z));
+
+        Assert.Equal(before, mover.Transform.Position);
+        Assert.True(float.IsFinite(mover.Velocity.X + mover.Velocity.Y + mover.Velocity.Z));
+        RecordingLogSink.Entry error = Assert.Single(_scene.Test.Recorder.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'Mover'", error.Message);
+
+        mover.Move(new Vector3(0f, -0.05f, 0.1f));
+        Assert.Equal(before.Z + 0.1f, mover.Transform.Position.Z, 3);
+    }
 }

@@ -102,4 +102,45 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(1f, copy.Transform.Position.Z, 0.05f);
         Assert.NotSame(crate.GetComponent<BoxCollider>()!.AttachedRigidbody, copy.GetComponent<BoxCollider>()!.AttachedRigidbody);
     }
+
+    [Theory]
+    [InlineData("velocity", false)]
+    [InlineData("velocity", true)]
+    [InlineData("angular velocity", false)]
+    [InlineData("angular velocity", true)]
+    [InlineData("force", false)]
+    [InlineData("acceleration", false)]
+    [InlineData("impulse", false)]
+    [InlineData("velocity change", false)]
+    public void ANonFiniteVelocityOrForceIsRefusedOnceLoggedAndTheBodyMovesOnAsBefore(string write, bool beforeTheBodyExists)
+    {
+        Rigidbody crate = Crate(new Vector3(0f, 3f, 0f));
+        crate.UseGravity = false;
+        crate.Velocity = new Vector3(1f, 0f, 0f);
+        if (beforeTheBodyExists) crate.Enabled = false;
+        var nan = new Vector3(float.NaN, 0f, 0f);
+        var infinite = new Vector3(0f, float.PositiveInfinity, 0f);
+        foreach (Vector3 bad in new[] { nan, infinite })
+        {
+            switch (write)
+            {
+                case "velocity": crate.Velocity = bad; break;
+                case "angular velocity": crate.AngularVelocity = bad; break;
+                case "force": crate.AddForce(bad); break;
+                case "acceleration": crate.AddForce(bad, ForceMode.Acceleration); break;
+                case "impulse": crate.AddForce(bad, ForceMode.Impulse); break;
+                default: crate.AddForce(bad, ForceMode.VelocityChange); break;
+            }
+        }
+        crate.Enabled = true;
+
+        _scene.Test.Host.RunFor(1f);
+
+        Assert.Equal(1f, crate.Velocity.X, 0.01f);
+        Assert.Equal(Vector3.Zero, crate.AngularVelocity);
+        Assert.Equal(1f, crate.Transform.Position.X, 0.05f);
+        Assert.Equal(3f, crate.Transform.Position.Y, 0.01f);
+        RecordingLogSink.Entry error = Assert.Single(_scene.Test.Recorder.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("'Crate'", error.Message);
+    }
 }

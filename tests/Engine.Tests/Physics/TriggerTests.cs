@@ -127,4 +127,22 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter Zone", "stay Zone", "exit Zone"], ballLog.Events);
         Assert.True(ball.Transform.Position.Y < -1f);
     }
+
+    [Fact]
+    public void ATriggerMovedToANonFinitePlaceStaysWhereItWasAndMeetsNothingFarFromIt()
+    {
+        TriggerLog zone = Zone(new Vector3(20f, 0f, 0f));
+        _scene.Mover(new Vector3(0f, -0.5f, 0f));
+        _scene.Test.Frames(2);
+
+        zone.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        _scene.Test.Frames(3);
+        zone.Transform.Position = new Vector3(0f, float.PositiveInfinity, 0f);
+        _scene.Test.Frames(3);
+
+        Assert.Empty(zone.Events);
+        Assert.Equal(new Vector3(20f, 0f, 0f), zone.Transform.Position);
+        Assert.Equal(20f, zone.GetComponent<BoxCollider>()!.Bounds.Center.X, 3);
+        Assert.Equal(0, _scene.World.TriggerPairCount);
+    }
 }

@@ -24,6 +24,9 @@ public sealed class Coroutine
 
     internal CoroutineWait Wait;
     internal float ResumeAt;
+
+    /// <summary>The frame (for a fixed-step wait, the fixed step) in which it began waiting; it resumes only in a later one.</summary>
+    internal int ParkedAt;
     internal CustomYieldInstruction? Condition;
     internal CoroutineBucket? Bucket;
     internal int BucketSlot = -1;

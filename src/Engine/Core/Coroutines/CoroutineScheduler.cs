@@ -15,12 +15,14 @@ internal sealed class CoroutineScheduler
     private readonly CoroutineBucket _afterFixedStep = new();
     private readonly CoroutineBucket _endOfFrame = new();
     private readonly Action<Coroutine> _resumeIfReady;
+    private readonly Action<Coroutine> _resumeAfterFixedStep;
     private readonly Action<Coroutine> _resume;
 
     public CoroutineScheduler(GameTime time)
     {
         _time = time;
         _resumeIfReady = ResumeIfReady;
+        _resumeAfterFixedStep = ResumeAfterFixedStep;
         _resume = Resume;
     }
 
@@ -36,7 +38,7 @@ internal sealed class CoroutineScheduler
 
     public void RunAfterUpdate() => _afterUpdate.Pass(_resumeIfReady);
 
-    public void RunAfterFixedStep() => _afterFixedStep.Pass(_resume);
+    public void RunAfterFixedStep() => _afterFixedStep.Pass(_resumeAfterFixedStep);
 
     public void RunEndOfFrame() => _endOfFrame.Pass(_resume);
 
@@ -53,6 +55,9 @@ internal sealed class CoroutineScheduler
 
     private void ResumeIfReady(Coroutine coroutine)
     {
+        // A wait begun earlier in this frame (in Update, a fixed step, or the first step of a new sequence)
+        // is not over yet, whatever its clock says.
+        if (coroutine.ParkedAt == _time.FrameCount) return;
         bool ready = coroutine.Wait switch
         {
             CoroutineWait.ScaledSeconds => _time.ScaledTime >= coroutine.ResumeAt,
@@ -61,6 +66,12 @@ internal sealed class CoroutineScheduler
             _ => true,
         };
         if (ready) Resume(coroutine);
+    }
+
+    private void ResumeAfterFixedStep(Coroutine coroutine)
+    {
+        // Started inside this fixed step: the step it waits for is the next one.
+        if (coroutine.ParkedAt != _time.FixedStepCount) Resume(coroutine);
     }
 
     private static bool KeepWaiting(Coroutine coroutine)
@@ -115,21 +126,19 @@ internal sealed class CoroutineScheduler
         switch (yielded)
         {
             case null:
-                coroutine.Wait = CoroutineWait.NextFrame;
-                _afterUpdate.Add(coroutine);
+                WaitAfterUpdate(coroutine, CoroutineWait.NextFrame);
                 return true;
             case WaitForSeconds wait:
-                coroutine.Wait = CoroutineWait.ScaledSeconds;
                 coroutine.ResumeAt = _time.ScaledTime + wait.Seconds;
-                _afterUpdate.Add(coroutine);
+                WaitAfterUpdate(coroutine, CoroutineWait.ScaledSeconds);
                 return true;
             case WaitForSecondsRealtime wait:
-                coroutine.Wait = CoroutineWait.UnscaledSeconds;
                 coroutine.ResumeAt = _time.UnscaledTime + wait.Seconds;
-                _afterUpdate.Add(coroutine);
+                WaitAfterUpdate(coroutine, CoroutineWait.UnscaledSeconds);
                 return true;
             case WaitForFixedUpdate:
                 coroutine.Wait = CoroutineWait.FixedUpdate;
+                coroutine.ParkedAt = _time.FixedStepCount;
                 _afterFixedStep.Add(coroutine);
                 return true;
             case WaitForEndOfFrame:
@@ -139,8 +148,7 @@ internal sealed class CoroutineScheduler
             case CustomYieldInstruction condition:
                 coroutine.Condition = condition;
                 if (!KeepWaiting(coroutine)) return false;
-                coroutine.Wait = CoroutineWait.Condition;
-                _afterUpdate.Add(coroutine);
+                WaitAfterUpdate(coroutine, CoroutineWait.Condition);
                 return true;
             case Coroutine other:
                 if (other.IsDone) return false;
@@ -159,10 +167,16 @@ internal sealed class CoroutineScheduler
                 return true;
             default:
                 // Anything else waits one frame.
-                coroutine.Wait = CoroutineWait.NextFrame;
-                _afterUpdate.Add(coroutine);
+                WaitAfterUpdate(coroutine, CoroutineWait.NextFrame);
                 return true;
         }
+    }
+
+    private void WaitAfterUpdate(Coroutine coroutine, CoroutineWait wait)
+    {
+        coroutine.Wait = wait;
+        coroutine.ParkedAt = _time.FrameCount;
+        _afterUpdate.Add(coroutine);
     }
 
     private void End(Coroutine coroutine)

@@ -8,7 +8,7 @@ public abstract class YieldInstruction
 {
 }
 
-/// <summary>Waits this many seconds of scaled (game) time.</summary>
+/// <summary>Waits this many seconds of scaled (game) time, and at least into the next frame.</summary>
 public sealed class WaitForSeconds : YieldInstruction
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
@@ -16,7 +16,7 @@ public sealed class WaitForSeconds : YieldInstruction
     public float Seconds { get; }
 }
 
-/// <summary>Waits this many seconds of unscaled time; it runs on while the time scale is 0.</summary>
+/// <summary>Waits this many seconds of unscaled time, and at least into the next frame; it runs on while the time scale is 0.</summary>
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
     public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
@@ -24,7 +24,7 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
     public float Seconds { get; }
 }
 
-/// <summary>Resumes right after the next fixed step.</summary>
+/// <summary>Resumes right after the next fixed step (begun from inside a fixed step, the one after it).</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction
 {
 }

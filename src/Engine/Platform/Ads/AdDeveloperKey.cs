@@ -1,3 +1,5 @@
+using PetHouse.Engine.Input;
+
 namespace PetHouse.Engine.Platform;
 
 /// <summary>
@@ -13,8 +15,8 @@ public sealed class AdDeveloperKey : Behaviour
     internal const string RewardedUnit = "developer-rewarded";
     internal const string Placement = "developer";
 
-    private bool _interstitialWasDown;
-    private bool _rewardedWasDown;
+    private ButtonState _interstitialKey;
+    private ButtonState _rewardedKey;
     private AdFormat? _pending;
     private bool _loadStarted;
     private IAdNetwork? _network;
@@ -39,8 +41,8 @@ public sealed class AdDeveloperKey : Behaviour
     {
         if (Network is null) return;
         IInputDevice input = GameObject.Host.Backend.Input;
-        if (Pressed(input, InterstitialKey, ref _interstitialWasDown)) Request(AdFormat.Interstitial);
-        if (Pressed(input, RewardedKey, ref _rewardedWasDown)) Request(AdFormat.Rewarded);
+        if (Pressed(input, InterstitialKey, ref _interstitialKey)) Request(AdFormat.Interstitial);
+        if (Pressed(input, RewardedKey, ref _rewardedKey)) Request(AdFormat.Rewarded);
 
         if (_pending is not { } format || !Network.IsInitialized) return;
         string unit = UnitOf(format);
@@ -100,11 +102,9 @@ public sealed class AdDeveloperKey : Behaviour
 
     private static string UnitOf(AdFormat format) => format == AdFormat.Rewarded ? RewardedUnit : InterstitialUnit;
 
-    private static bool Pressed(IInputDevice input, KeyCode key, ref bool wasDown)
+    private static bool Pressed(IInputDevice input, KeyCode key, ref ButtonState state)
     {
-        bool down = input.IsKeyDown(key);
-        bool pressed = down && !wasDown;
-        wasDown = down;
-        return pressed;
+        state.Update(input.IsKeyDown(key), input.GetKeyEdges(key));
+        return state.Down;
     }
 }

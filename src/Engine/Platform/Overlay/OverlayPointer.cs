@@ -1,4 +1,5 @@
 using System.Numerics;
+using PetHouse.Engine.Input;
 
 namespace PetHouse.Engine.Platform;
 
@@ -8,7 +9,7 @@ namespace PetHouse.Engine.Platform;
 /// </summary>
 internal sealed class OverlayPointer
 {
-    private bool _wasDown;
+    private ButtonState _left;
     private Vector2 _pressPosition;
 
     /// <summary>Pixels from the window's top-left corner.</summary>
@@ -22,10 +23,9 @@ internal sealed class OverlayPointer
         // Devices count from the bottom-left; the overlay from the top-left.
         Vector2 raw = input.MousePosition;
         Position = new Vector2(raw.X, window.Height - raw.Y);
-        bool down = input.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_wasDown) _pressPosition = Position;
-        Released = _wasDown && !down;
-        _wasDown = down;
+        _left.Update(input.IsMouseButtonDown(MouseButton.Left), input.GetMouseButtonEdges(MouseButton.Left));
+        if (_left.Down) _pressPosition = Position;
+        Released = _left.Up;
     }
 
     public bool Clicked(Rect rect) => Released && rect.Contains(_pressPosition) && rect.Contains(Position);

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using PetHouse.Engine.Input;
 
 namespace PetHouse.Engine.UI;
 
@@ -7,7 +8,8 @@ namespace PetHouse.Engine.UI;
 /// Turns the mouse into pointer events once a frame, before the updates: enter and exit as the topmost
 /// raycast target changes, down on the nearest handler at a press, begin drag once the pointer has moved past
 /// the threshold, drag with the movement, and at the release up, click (same object, no drag), drop and end
-/// drag. A press also moves the keyboard focus. While the cursor is captured (mouse look) the pointer is idle.
+/// drag; a press and release between two frames is both, in order. A press also moves the keyboard focus.
+/// While the cursor is captured (mouse look) the pointer is idle.
 /// </summary>
 public sealed class PointerInput
 {
@@ -20,7 +22,7 @@ public sealed class PointerInput
     private readonly List<GameObject> _newHovered = new();
     private readonly UiKeyboard _keyboard = new();
     private GameObject? _lastPress;
-    private bool _wasDown;
+    private ButtonState _button;
     private bool _hasPosition;
     private bool _selecting;
 
@@ -80,18 +82,20 @@ public sealed class PointerInput
         _data.Delta = _hasPosition ? position - _data.Position : Vector2.Zero;
         _data.Position = position;
         _hasPosition = true;
-        bool down = input.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = down && !_wasDown, released = !down && _wasDown;
-        _wasDown = down;
+        bool wasDown = _button.Held;
+        _button.Update(input.IsMouseButtonDown(MouseButton.Left), input.GetMouseButtonEdges(MouseButton.Left));
+        bool down = _button.Held, pressed = _button.Down, released = _button.Up;
 
         _ui.Raycaster.Raycast(position, out RaycastResult hit);
         _data.PointerCurrentRaycast = hit;
         GameObject? target = hit.GameObject;
 
         UpdateHover(target);
+        // A press held from before ends first; a new press that is already up again ends after it began.
+        if (released && wasDown) Release(target);
         if (pressed) Press(target);
         if (down) Drag();
-        if (released) Release(target);
+        if (released && pressed && !down) Release(target);
 
         float wheel = input.MouseWheel;
         _data.ScrollDelta = new Vector2(0f, wheel);
@@ -191,7 +195,7 @@ public sealed class PointerInput
             _data.EligibleForClick = false;
             Release(null);
         }
-        _wasDown = false;
+        _button = default;
         _hasPosition = false;
         UpdateHover(null);
     }

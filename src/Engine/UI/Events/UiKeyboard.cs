@@ -1,3 +1,5 @@
+using PetHouse.Engine.Input;
+
 namespace PetHouse.Engine.UI;
 
 /// <summary>
@@ -15,7 +17,7 @@ public sealed class UiKeyboard
         KeyCode.Return, KeyCode.Escape, KeyCode.Tab,
     ];
 
-    private readonly bool[] _down = new bool[Keys.Length];
+    private readonly ButtonState[] _states = new ButtonState[Keys.Length];
     private readonly bool[] _fired = new bool[Keys.Length];
     private readonly float[] _heldFor = new float[Keys.Length];
     private readonly float[] _nextRepeat = new float[Keys.Length];
@@ -31,17 +33,18 @@ public sealed class UiKeyboard
     {
         for (int i = 0; i < Keys.Length; i++)
         {
-            bool down = input.IsKeyDown(Keys[i]);
-            if (!down)
+            _states[i].Update(input.IsKeyDown(Keys[i]), input.GetKeyEdges(Keys[i]));
+            // A key tapped between two frames fires once although it is up again.
+            if (_states[i].Down)
             {
-                _down[i] = _fired[i] = false;
-                continue;
-            }
-            if (!_down[i])
-            {
-                _down[i] = _fired[i] = true;
+                _fired[i] = true;
                 _heldFor[i] = 0f;
                 _nextRepeat[i] = RepeatDelay;
+                continue;
+            }
+            if (!_states[i].Held)
+            {
+                _fired[i] = false;
                 continue;
             }
             _heldFor[i] += unscaledDeltaTime;

@@ -60,4 +60,14 @@ public sealed class AdDeveloperKeyTests : IDisposable
         Assert.Null(network.Showing);
         Assert.True(_host.Recorder.Contains(LogLevel.Warning, "did not load"));
     }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_still_shows_its_format()
+    {
+        _host.Backend.Input.SetKey(AdDeveloperKey.InterstitialKey, true);
+        _host.Backend.Input.SetKey(AdDeveloperKey.InterstitialKey, false);
+        _host.Frames(60);
+
+        Assert.Equal(AdFormat.Interstitial, _network.Showing!.Format);
+    }
 }

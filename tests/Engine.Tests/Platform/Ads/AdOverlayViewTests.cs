@@ -109,4 +109,19 @@ public sealed class AdOverlayViewTests : IDisposable
 
         Assert.Equal("Clicked banner-1", _recorder.Lines[^1]);
     }
+
+    [Fact]
+    public void A_quick_tap_between_two_frames_on_the_picture_is_a_click()
+    {
+        ShowInterstitial();
+        Vector2 picture = AdOverlayLayout.For(1280, 720).Picture.Center;
+        _host.Backend.Input.MoveMouse(new Vector2(picture.X, _host.Backend.Window.Height - picture.Y));
+        _host.Frames(1);
+
+        _host.Backend.Input.SetMouseButton(MouseButton.Left, true);
+        _host.Backend.Input.SetMouseButton(MouseButton.Left, false);
+        _host.Frames(2);
+
+        Assert.Equal("Clicked inter-1", _recorder.Lines[^1]);
+    }
 }

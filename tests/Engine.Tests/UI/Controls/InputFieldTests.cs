@@ -159,4 +159,21 @@ public sealed class InputFieldTests : IDisposable
         // One at the press, then from half a second on thirty a second.
         Assert.InRange(_field.Text.Length, 40 - 1 - 16, 40 - 1 - 14);
     }
+
+    [Fact]
+    public void EditingKeysTappedBetweenTwoFramesStillAct()
+    {
+        _field.SetTextWithoutNotify("abc");
+        _field.ActivateInputField();
+        _ui.Frames(1);
+        _ui.Input.SetKey(KeyCode.Backspace, true);
+        _ui.Input.SetKey(KeyCode.Backspace, false);
+        _ui.Frames(1);
+        Assert.Equal("ab", _field.Text);
+
+        _ui.Input.SetKey(KeyCode.Home, true);
+        _ui.Input.SetKey(KeyCode.Home, false);
+        _ui.Frames(1);
+        Assert.Equal(0, _field.CaretPosition);
+    }
 }

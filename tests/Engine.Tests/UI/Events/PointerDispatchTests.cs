@@ -69,6 +69,37 @@ public sealed class PointerDispatchTests : IDisposable
     }
 
     [Fact]
+    public void ATapBetweenTwoFramesIsAPressAReleaseAndAClickAndAQuickSecondOneCounts()
+    {
+        Target("A", null, 100f, 100f).IgnoreHover = true;
+        _ui.PointAt(640f, 360f);
+        _ui.Frames(1);
+
+        _ui.Press(true);
+        _ui.Press(false);
+        Assert.Equal(["A:down", "A:up", "A:click"], Step());
+        _ui.Press(true);
+        _ui.Press(false);
+        Assert.Equal(["A:down", "A:up", "A:click2"], Step());
+        Assert.Empty(Step());
+    }
+
+    [Fact]
+    public void LettingGoAndPressingAgainBetweenTwoFramesEndsTheFirstPressBeforeTheSecond()
+    {
+        Target("A", null, 100f, 100f).IgnoreHover = true;
+        _ui.PointAt(640f, 360f);
+        _ui.Press(true);
+        Assert.Equal(["A:down"], Step());
+
+        _ui.Press(false);
+        _ui.Press(true);
+        Assert.Equal(["A:up", "A:click", "A:down"], Step());
+        _ui.Press(false);
+        Assert.Equal(["A:up", "A:click2"], Step());
+    }
+
+    [Fact]
     public void ADragBeginsPastTheThresholdCarriesItsDeltaAndDropsOnWhatIsUnderThePointer()
     {
         EventRecorder card = Target("Card", null, 100f, 100f, -200f);

@@ -48,9 +48,11 @@ public sealed class GameLoaderTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingToLoadTheGameIsLoadedInTheLoadersFirstFrame()
+    public void WithNothingToLoadTheGameIsLoadedInTheFrameAfterTheLoaderStarts()
     {
         BootWith();
+        _game.Frames(1);
+        // The loader starts in this frame, and its wait for a frame ends only in the next.
         Assert.False(_loaded.state);
         _game.Frames(1);
         Assert.True(_loaded.state);

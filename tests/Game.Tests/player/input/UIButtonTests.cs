@@ -70,6 +70,37 @@ public sealed class UIButtonTests : IDisposable
     }
 
     [Fact]
+    public void AQuickTapOnTheButtonOnScreenBetweenTwoFramesIsStillOnePressAndOneRelease()
+    {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        canvas.ScaleFactor = 1f;
+        RectTransform rect = RectTransform.Create("Throw Button", canvas.Transform);
+        rect.SizeDelta = new System.Numerics.Vector2(100f, 100f);
+        rect.GameObject.AddComponent<Image>();
+        UIButton onScreen = rect.GameObject.AddComponent<UIButton>();
+        onScreen.btnName = "Throw";
+        Canvas.ForceUpdateCanvases();
+        ScriptedInputDevice device = _game.Backend.Input;
+        device.MoveMouse(new System.Numerics.Vector2(640f, 360f));
+        _game.Frames(1);
+
+        device.SetMouseButton(MouseButton.Left, true);
+        device.SetMouseButton(MouseButton.Left, false);
+        bool down = false, up = false;
+        for (int frame = 0; frame < 2; frame++)
+        {
+            _game.Frames(1);
+            down |= Input.GetButtonDown("Throw");
+            up |= Input.GetButtonUp("Throw");
+        }
+
+        Assert.True(down && up);
+        Assert.False(Input.GetButton("Throw"));
+        Assert.False(onScreen.down);
+    }
+
+    [Fact]
     public void AButtonWithoutANameTakesItsKeysName()
     {
         UIButton unnamed = new GameObject("Key Button").AddComponent<UIButton>();
