@@ -37,6 +37,12 @@ public sealed partial class SceneSystem
     public event Action<Scene>? SceneUnloaded;
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
+    /// <summary>Raised once for a scene whose builder threw, after its objects woke and before its load reports failure.</summary>
+    public event Action<Scene>? SceneBuildFailed;
+
+    /// <summary>The first scene of this run whose builder threw, or null: a run with one has failed.</summary>
+    public Scene? FailedScene { get; private set; }
+
     public Scene ActiveScene => _active;
 
     /// <summary>Holds the objects kept across single-mode loads.</summary>
@@ -227,7 +233,6 @@ public sealed partial class SceneSystem
         if (previousActive is not null) _active = scene;
 
         _buildTarget = scene;
-        string? error = null;
         Construction construction = _host.World.BeginConstruction();
         try
         {
@@ -235,7 +240,7 @@ public sealed partial class SceneSystem
         }
         catch (Exception e)
         {
-            error = e.Message;
+            scene.BuildError = e;
             Log.Exception(e, $"Scene '{scene.Name}' failed to build");
         }
         finally
@@ -244,7 +249,7 @@ public sealed partial class SceneSystem
             if (asleep) _host.World.EndAsleep(construction);
             else construction.Dispose();
         }
-        return new SceneBuild(scene, load, previousActive, construction, error);
+        return new SceneBuild(scene, load, previousActive, construction);
     }
 
     /// <summary>Wakes a built scene's objects, then reports the load.</summary>
@@ -255,8 +260,14 @@ public sealed partial class SceneSystem
         if (build.PreviousActive is { } previous && previous != scene)
             Raise(() => ActiveSceneChanged?.Invoke(previous, scene), "activeSceneChanged");
         Raise(() => SceneLoaded?.Invoke(scene, build.Load.Mode), "sceneLoaded");
-        if (build.Error is null) build.Load.Operation.Complete();
-        else build.Load.Operation.Fail(build.Error);
+        if (scene.BuildError is not { } error)
+        {
+            build.Load.Operation.Complete();
+            return;
+        }
+        FailedScene ??= scene;
+        Raise(() => SceneBuildFailed?.Invoke(scene), "sceneBuildFailed");
+        build.Load.Operation.Fail(error.Message);
     }
 
     private void Unload(Scene scene)
@@ -303,5 +314,5 @@ public sealed partial class SceneSystem
         bool Immediate = false);
 
     /// <summary>A scene whose builder has run, and what its load reports once its objects wake.</summary>
-    internal sealed record SceneBuild(Scene Scene, PendingLoad Load, Scene? PreviousActive, Construction Objects, string? Error);
+    internal sealed record SceneBuild(Scene Scene, PendingLoad Load, Scene? PreviousActive, Construction Objects);
 }
