@@ -48,14 +48,13 @@ public static class GameLauncher
 
     private static int RunGame(LaunchOptions options)
     {
-        if (!options.Headless && !DisplayProbe.CanOpenDisplay())
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        IPlatformBackend? backend = options.Headless ? new HeadlessBackend() : RaylibBackend.TryOpen(Path.Combine(content, "fonts"));
+        if (backend is null)
         {
             Log.Error(NoDisplayMessage);
             return ExitCodes.Failure;
         }
-
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(Path.Combine(content, "fonts"));
         EngineHost host;
         try
         {
