@@ -12,10 +12,6 @@ namespace PetHouse.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
-    private readonly RaylibWindow _window;
-    private readonly RaylibRenderer _renderer;
-    private readonly RaylibInputDevice _input = new();
-    private IAudioDevice? _audio;
     /// <summary>The process's exit code when the window fails to open inside raylib.</summary>
     private const int WindowFailedExitCode = 1;
 
@@ -35,6 +31,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private static bool _openingWindow;
 
+    private readonly RaylibWindow _window;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibInputDevice _input = new();
+    private IAudioDevice? _audio;
     private int _targetFrameRate = -1;
     private bool _disposed;
 
@@ -133,7 +133,7 @@ public sealed class RaylibBackend : IPlatformBackend
         if (_openingWindow && IsFatalWindowReport(message)) EndOnFailedWindow(message);
     }
 
-    internal static bool IsFatalWindowReport(string message)
+    private static bool IsFatalWindowReport(string message)
     {
         foreach (string report in FatalWindowReports)
             if (message.StartsWith(report, StringComparison.Ordinal)) return true;
@@ -145,7 +145,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         try
         {
-            Log.Error($"[PetHouse] The window could not be opened ({message}), so the game stops");
+            Log.Error($"[Window] The window could not be opened ({message}), so the game stops");
         }
         finally
         {

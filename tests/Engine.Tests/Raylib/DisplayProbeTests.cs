@@ -4,6 +4,7 @@ using Xunit;
 
 namespace PetHouse.Engine.Tests.Raylib;
 
+/// <summary>The display probe on a private virtual display that resets when its last client leaves.</summary>
 public sealed class DisplayProbeTests
 {
     private const string Mark = "PET_HOUSE_PROBE_MARK";
