@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace PetHouse.Engine.Raylib;
 
 /// <summary>
-/// Checks that an X display can be opened before a window is asked for, since raylib ends the process
-/// when it cannot open one.
+/// Opens an X display before a window is asked for, since raylib ends the process when it cannot open one,
+/// and keeps that connection for the caller to hold while the window opens.
 /// </summary>
 public static partial class DisplayProbe
 {
@@ -14,38 +14,40 @@ public static partial class DisplayProbe
     private const int Attempts = 20;
     private const int RetryMilliseconds = 100;
 
-    public static bool CanOpenDisplay()
+    /// <summary>
+    /// A connection to the display (null for the one in $DISPLAY), or null when none opens. A display that is
+    /// named can still be starting (a virtual server launched just before us), so it gets a couple of seconds.
+    /// </summary>
+    public static DisplayConnection? Open(string? displayName = null)
     {
-        // A display named in $DISPLAY can still be starting (a virtual server launched just before us),
-        // so it gets a couple of seconds; with no name there is nothing to wait for.
-        int attempts = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? 1 : Attempts;
+        bool named = !string.IsNullOrEmpty(displayName ?? Environment.GetEnvironmentVariable("DISPLAY"));
+        int attempts = named ? Attempts : 1;
         for (int attempt = 1; attempt <= attempts; attempt++)
         {
-            if (TryOpen()) return true;
+            IntPtr display = TryOpen(displayName);
+            if (display != IntPtr.Zero) return new DisplayConnection(display);
             if (attempt < attempts) System.Threading.Thread.Sleep(RetryMilliseconds);
         }
-        return false;
+        return null;
     }
 
-    private static bool TryOpen()
+    internal static void Close(IntPtr display) => XCloseDisplay(display);
+
+    private static IntPtr TryOpen(string? displayName)
     {
         try
         {
-            // A null name means the display in $DISPLAY.
-            IntPtr display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            XCloseDisplay(display);
-            return true;
+            return XOpenDisplay(displayName);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
             // Without the X library there is no display to draw on.
-            return false;
+            return IntPtr.Zero;
         }
     }
 
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr displayName);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? displayName);
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);

@@ -12,6 +12,25 @@ namespace PetHouse.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
+    /// <summary>The process's exit code when the window fails to open inside raylib.</summary>
+    private const int WindowFailedExitCode = 1;
+
+    // raylib 5.5 goes on after its platform fails to start and crashes in its next call, so a report of such a
+    // failure that reaches the log while the window opens ends the process before raylib gets there: its own
+    // (no GLFW, no window, no monitor) and GLFW's errors for a display or an OpenGL context that cannot be had
+    // (platform, API, version or pixel format unavailable), which come before a window that is never made.
+    private static readonly string[] FatalWindowReports =
+    [
+        "GLFW: Failed to initialize",
+        "GLFW: Failed to determine Monitor",
+        "GLFW: Error: 65542 ",
+        "GLFW: Error: 65543 ",
+        "GLFW: Error: 65545 ",
+        "GLFW: Error: 65550 ",
+    ];
+
+    private static bool _openingWindow;
+
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInputDevice _input = new();
@@ -19,17 +38,20 @@ public sealed class RaylibBackend : IPlatformBackend
     private int _targetFrameRate = -1;
     private bool _disposed;
 
-    /// <param name="fontDirectory">The folder with the bundled TTF fonts (content/fonts).</param>
-    public unsafe RaylibBackend(string fontDirectory, int width = 1280, int height = 720, string title = "Pet House")
+    private unsafe RaylibBackend(string fontDirectory, int width, int height, string title)
     {
-        // raylib ends the process when it cannot open a display, so ask first.
-        if (!DisplayProbe.CanOpenDisplay())
-            throw new InvalidOperationException("No X display could be opened for the window");
-
         RL.SetTraceLogCallback(&OnRaylibLog);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
-        RL.InitWindow(width, height, title);
+        _openingWindow = true;
+        try
+        {
+            RL.InitWindow(width, height, title);
+        }
+        finally
+        {
+            _openingWindow = false;
+        }
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be created; OpenGL 3.3 is needed");
         // Escape is a game key, not a way out.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
@@ -44,6 +66,16 @@ public sealed class RaylibBackend : IPlatformBackend
             throw;
         }
         SetTargetFrameRate(60);
+    }
+
+    /// <summary>Opens the window, or returns null when no X display can be opened (raylib would end the process).</summary>
+    /// <param name="fontDirectory">The folder with the bundled TTF fonts (content/fonts).</param>
+    public static RaylibBackend? TryOpen(string fontDirectory, int width = 1280, int height = 720, string title = "Pet House")
+    {
+        // The probe's connection stays open until the window has its own: a virtual display with no client
+        // left resets, and the window connecting during that reset fails.
+        using DisplayConnection? display = DisplayProbe.Open();
+        return display is null ? null : new RaylibBackend(fontDirectory, width, height, title);
     }
 
     public bool IsHeadless => false;
@@ -87,14 +119,37 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         var logLevel = (Raylib_cs.TraceLogLevel)level;
         if (logLevel < Raylib_cs.TraceLogLevel.Warning) return;
+        string message;
         try
         {
-            string message = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)arguments);
+            message = Raylib_cs.Logging.GetLogMessage((IntPtr)format, (IntPtr)arguments);
             Log.Write(logLevel == Raylib_cs.TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Error, "[raylib] " + message, null);
         }
         catch (Exception)
         {
             // An exception must not unwind into raylib's native frames; a lost log line is the lesser harm.
+            return;
+        }
+        if (_openingWindow && IsFatalWindowReport(message)) EndOnFailedWindow(message);
+    }
+
+    private static bool IsFatalWindowReport(string message)
+    {
+        foreach (string report in FatalWindowReports)
+            if (message.StartsWith(report, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    // Exiting from inside raylib's call is the one way out that never returns into it.
+    private static void EndOnFailedWindow(string message)
+    {
+        try
+        {
+            Log.Error($"[Window] The window could not be opened ({message}), so the game stops");
+        }
+        finally
+        {
+            Environment.Exit(WindowFailedExitCode);
         }
     }
 }

@@ -48,14 +48,13 @@ public static class GameLauncher
 
     private static int RunGame(LaunchOptions options)
     {
-        if (!options.Headless && !DisplayProbe.CanOpenDisplay())
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        IPlatformBackend? backend = options.Headless ? new HeadlessBackend() : RaylibBackend.TryOpen(Path.Combine(content, "fonts"));
+        if (backend is null)
         {
             Log.Error(NoDisplayMessage);
             return ExitCodes.Failure;
         }
-
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(Path.Combine(content, "fonts"));
         EngineHost host;
         try
         {
@@ -89,10 +88,21 @@ public static class GameLauncher
                     return ExitCodes.Usage;
                 }
             }
-            Log.Info($"[PetHouse] Starting {(options.Headless ? "headless" : "in a window")}, data in {options.DataDirectory}");
-            host.Boot(firstScene);
-            return options.ScreenshotPath is { } path ? RunForScreenshot(host, path, options.FrameLimit!.Value) : RunFrames(host, options.FrameLimit);
+            return Play(host, firstScene, options);
         }
+    }
+
+    /// <summary>Boots a configured host at its first scene and runs it as the options ask; a scene that fails to build fails the run.</summary>
+    internal static int Play(EngineHost host, int firstScene, LaunchOptions options)
+    {
+        // Nobody sees the error window of a run without a window, so that run ends at the failure.
+        if (options.Headless) host.Scenes.SceneBuildFailed += static _ => Application.Quit();
+        Log.Info($"[PetHouse] Starting {(options.Headless ? "headless" : "in a window")}, data in {options.DataDirectory}");
+        host.Boot(firstScene);
+        int result = options.ScreenshotPath is { } path ? RunForScreenshot(host, path, options.FrameLimit!.Value) : RunFrames(host, options.FrameLimit);
+        if (host.Scenes.FailedScene is not { } failed) return result;
+        Log.Error($"[PetHouse] The scene '{failed.Name}' failed to build, so the game cannot go on: {failed.BuildError!.Message}");
+        return ExitCodes.Failure;
     }
 
     private static int RunFrames(EngineHost host, int? frames)

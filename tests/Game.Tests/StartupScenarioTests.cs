@@ -43,14 +43,14 @@ public sealed class StartupScenarioTests : IDisposable
         List<string>? beforeScene = null;
         bool saveStoreBeforeScene = false;
         string? storedBeforeScene = null;
-        _game.Boot(_ =>
+        _game.Boot(_ => new GameObject("Scene object").AddComponent<OnWake>().Woke = () =>
         {
             beforeScene = [.. ProbeLog.Current];
             saveStoreBeforeScene = SaveHolder.Instance is not null;
             storedBeforeScene = Prefs.GetString("Pet House_VERSION");
         });
 
-        // Before the first scene: the save store exists, the update's migrations ran in list order and the
+        // Before the first scene's objects wake: the save store exists, the update's migrations ran in list order and the
         // running version is stored, and every service was initialised in the registry order.
         Assert.True(saveStoreBeforeScene);
         Assert.Equal(
@@ -85,5 +85,12 @@ public sealed class StartupScenarioTests : IDisposable
 
         Assert.Equal(VersionComparisonResult.Upgrade, VersionHandler.VersionComparisonResult);
         Assert.Equal("1.7.0", Prefs.GetString("Pet House_VERSION"));
+    }
+
+    private sealed class OnWake : Behaviour
+    {
+        public Action? Woke;
+
+        protected override void Awake() => Woke?.Invoke();
     }
 }

@@ -13,6 +13,9 @@ public sealed class Construction : IDisposable
 
     internal List<GameObject> Objects { get; } = new();
 
+    /// <summary>Built and in place (active, found by searches), but not yet woken: see <see cref="World.EndAsleep"/>.</summary>
+    internal bool IsAsleep { get; private set; }
+
     internal void Track(GameObject go)
     {
         Objects.Add(go);
@@ -30,4 +33,13 @@ public sealed class Construction : IDisposable
         if (_depth <= 0) return;
         if (--_depth == 0) _world.EndConstruction(this);
     }
+
+    internal void FallAsleep()
+    {
+        if (_depth != 1) throw new InvalidOperationException("A construction batch can end asleep only when no outer batch is open");
+        _depth = 0;
+        IsAsleep = true;
+    }
+
+    internal void WakeUp() => IsAsleep = false;
 }

@@ -106,11 +106,16 @@ public sealed class EngineHost : IDisposable
         return found;
     }
 
-    /// <summary>Runs the start-up hooks and loads the first scene, waking it before returning.</summary>
+    /// <summary>
+    /// Loads the first scene and runs the start-up hooks around its wake: the before-scene-load hooks find its
+    /// objects in place but asleep (a service placed in the scene is there to be adopted), as a component engine's
+    /// first scene is loaded before those hooks and woken after them.
+    /// </summary>
     public void Boot(int firstSceneBuildIndex = 0)
     {
+        SceneSystem.SceneBuild? first = Scenes.BuildAsleep(firstSceneBuildIndex);
         StartupHooks.Run(Types, StartupPhase.BeforeSceneLoad);
-        Scenes.LoadNow(firstSceneBuildIndex);
+        if (first is not null) Scenes.Wake(first);
         StartupHooks.Run(Types, StartupPhase.AfterSceneLoad);
     }
 

@@ -8,7 +8,7 @@ public sealed partial class GameObject
 {
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
-    /// <summary>Adds a component (and first any it requires); it wakes at once if the object is active.</summary>
+    /// <summary>Adds a component (and first any it requires); it wakes at once if the object is active and awake.</summary>
     public Component AddComponent(Type type)
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {type.Name} to destroyed object '{Name}'");
@@ -25,7 +25,7 @@ public sealed partial class GameObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         Components.Add(component);
-        if (component is Behaviour behaviour && _activeInHierarchy) behaviour.OnHierarchyActivated();
+        if (component is Behaviour behaviour && _activeInHierarchy && !IsAsleep) behaviour.OnHierarchyActivated();
         return component;
     }
 

@@ -50,6 +50,9 @@ public sealed partial class GameObject : EngineObject
 
     internal bool IsTracked(Construction batch) => ConstructionBatch == batch;
 
+    /// <summary>Built in a batch that ended asleep and has not woken yet: active, but its lifecycle waits.</summary>
+    internal bool IsAsleep => ConstructionBatch is { IsAsleep: true };
+
     public bool ActiveSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active.</summary>
@@ -86,7 +89,23 @@ public sealed partial class GameObject : EngineObject
                       (parent is null || parent.GameObject.ActiveInHierarchy);
         if (active == _activeInHierarchy) return;
         _activeInHierarchy = active;
+        if (!IsAsleep && !RunBehaviourActivation(active)) return;
 
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivation();
+    }
+
+    /// <summary>Runs the lifecycle that sleep held back, here and below, where the hierarchy is active.</summary>
+    internal void WakeSubtree()
+    {
+        if (!_activeInHierarchy || IsDestroyed || !RunBehaviourActivation(true)) return;
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.WakeSubtree();
+    }
+
+    /// <summary>False when a callback flipped the object back; that call did the rest.</summary>
+    private bool RunBehaviourActivation(bool active)
+    {
         // Components added by a callback below handle their own lifecycle, so the count is fixed first.
         int count = Components.Count;
         for (int i = 0; i < count && i < Components.Count; i++)
@@ -96,11 +115,9 @@ public sealed partial class GameObject : EngineObject
                 if (active) behaviour.OnHierarchyActivated();
                 else behaviour.OnHierarchyDeactivated();
             }
-            if (_activeInHierarchy != active) return; // a callback flipped us back; that call did the rest
+            if (_activeInHierarchy != active) return false;
         }
-
-        IReadOnlyList<Transform> children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivation();
+        return true;
     }
 
     /// <summary>Finds an active object by name in the loaded scenes.</summary>

@@ -43,4 +43,10 @@ public static class SceneManager
         add => Scenes.ActiveSceneChanged += value;
         remove => Scenes.ActiveSceneChanged -= value;
     }
+
+    public static event Action<Scene> SceneBuildFailed
+    {
+        add => Scenes.SceneBuildFailed += value;
+        remove => Scenes.SceneBuildFailed -= value;
+    }
 }

@@ -5,7 +5,7 @@ namespace PetHouse.Engine;
 /// <summary>When a start-up hook runs.</summary>
 public enum StartupPhase
 {
-    /// <summary>Before the first scene loads.</summary>
+    /// <summary>Before the first scene loads: its objects are in place and can be found, but none has woken.</summary>
     BeforeSceneLoad,
     /// <summary>After the first scene has loaded and woken, before its first Start.</summary>
     AfterSceneLoad,

@@ -42,11 +42,36 @@ internal sealed class World
         _construction = null;
         List<GameObject> built = construction.Objects;
         foreach (GameObject go in built) go.UnderConstruction = false;
-        foreach (GameObject go in built)
+        ForEachTop(construction, static go => go.RefreshActivation());
+    }
+
+    /// <summary>
+    /// Ends the outermost batch with its objects in place but asleep: they are active and searches find them, but
+    /// their lifecycle waits for <see cref="Wake"/>. Objects made in between are not part of the batch.
+    /// </summary>
+    public void EndAsleep(Construction construction)
+    {
+        construction.FallAsleep();
+        EndConstruction(construction);
+    }
+
+    /// <summary>Runs the lifecycle that a batch ended by <see cref="EndAsleep"/> held back.</summary>
+    public void Wake(Construction construction)
+    {
+        if (!construction.IsAsleep) return;
+        construction.WakeUp();
+        ForEachTop(construction, static go => go.WakeSubtree());
+    }
+
+    // The hierarchy may have changed since the objects were made: each one whose parent is not of the batch
+    // stands for its subtree.
+    private static void ForEachTop(Construction construction, Action<GameObject> visit)
+    {
+        foreach (GameObject go in construction.Objects)
         {
             Transform? parent = go.Transform.Parent;
             bool topOfBatch = parent is null || !parent.GameObject.IsTracked(construction);
-            if (topOfBatch && !go.IsDestroyed) go.RefreshActivation();
+            if (topOfBatch && !go.IsDestroyed) visit(go);
         }
     }
 

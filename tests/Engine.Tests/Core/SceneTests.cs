@@ -129,6 +129,27 @@ public sealed class SceneTests : IDisposable
         Assert.True(_test.Recorder.Contains(LogLevel.Error, "Scene 'Broken' failed to build"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFailedBuildLeavesAFailedSceneToReadAndSaysSoOnce(bool atBoot)
+    {
+        var failed = new List<string>();
+        _test.Host.Scenes.SceneBuildFailed += scene => failed.Add($"{scene.Name}: {scene.BuildError?.Message}");
+        _test.Host.Boot(atBoot ? 2 : 0);
+        if (!atBoot)
+        {
+            Assert.Null(_test.Host.Scenes.FailedScene);
+            SceneManager.LoadSceneAsync(2);
+            _test.Frames(10);
+        }
+
+        Scene broken = Assert.IsType<Scene>(_test.Host.Scenes.FailedScene);
+        Assert.Equal("Broken", broken.Name);
+        Assert.IsType<InvalidOperationException>(broken.BuildError);
+        Assert.Equal(["Broken: bad builder"], failed);
+    }
+
     [Fact]
     public void UnknownBuildIndexFailsAtOnce()
     {

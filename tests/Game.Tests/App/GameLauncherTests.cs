@@ -28,6 +28,21 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
+    public void AHeadlessRunWhoseGameSceneFailsToBuildEndsThereAndFails()
+    {
+        using var game = new GameTestHost();
+        GameSetup.Configure(game.Host);
+        game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, _ => throw new InvalidDataException("no house"));
+        var options = new LaunchOptions { Headless = true, Frames = 3000, Seed = 1, DataDirectory = _data };
+
+        Assert.Equal(ExitCodes.Failure, GameLauncher.Play(game.Host, GameSetup.BootSceneIndex, options));
+
+        Assert.True(game.Recorder.Contains(LogLevel.Error, "[PetHouse] The scene 'House' failed to build, so the game cannot go on: no house"));
+        Assert.True(game.Host.HasQuit);
+        Assert.InRange(game.Host.Time.FrameCount, 1, 600);
+    }
+
+    [Fact]
     public void AnUnknownSceneIsAUsageErrorThatListsTheKnownOnes()
     {
         var recorder = new RecordingLogSink();

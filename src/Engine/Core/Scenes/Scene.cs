@@ -28,6 +28,9 @@ public sealed class Scene
 
     public bool IsValid => IsLoaded;
 
+    /// <summary>What the scene's builder threw, or null when it built; a failed scene holds what was built before.</summary>
+    public System.Exception? BuildError { get; internal set; }
+
     public int RootCount => _roots.Count;
 
     public IReadOnlyList<GameObject> GetRootGameObjects() => _roots;

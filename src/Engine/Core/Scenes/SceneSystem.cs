@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 
 namespace PetHouse.Engine;
 
@@ -17,8 +18,8 @@ public sealed partial class SceneSystem
     private Scene _active;
     private Scene? _buildTarget;
 
-    // The scene objects join before the first load; the first single load adopts them, as start-up
-    // services created before any scene expect to live in the first scene.
+    // The scene objects join before the first load (made while the game is set up); the first single load
+    // adopts them, so they live in the first scene as if it had held them.
     private Scene? _initial;
 
     internal SceneSystem(EngineHost host)
@@ -35,6 +36,12 @@ public sealed partial class SceneSystem
     public event Action<Scene, LoadSceneMode>? SceneLoaded;
     public event Action<Scene>? SceneUnloaded;
     public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    /// <summary>Raised once for a scene whose builder threw, after its objects woke and before its load reports failure.</summary>
+    public event Action<Scene>? SceneBuildFailed;
+
+    /// <summary>The first scene of this run whose builder threw, or null: a run with one has failed.</summary>
+    public Scene? FailedScene { get; private set; }
 
     public Scene ActiveScene => _active;
 
@@ -83,9 +90,8 @@ public sealed partial class SceneSystem
     public AsyncOperation LoadAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
         var operation = new AsyncOperation();
-        if (!_definitions.TryGetValue(buildIndex, out SceneDefinition? definition))
+        if (!TryGetDefinition(buildIndex, out SceneDefinition? definition))
         {
-            Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build");
             operation.Fail($"No scene with build index {buildIndex}");
             return operation;
         }
@@ -110,16 +116,29 @@ public sealed partial class SceneSystem
         if (!operation.IsDone) _loads[^1] = _loads[^1] with { Immediate = true };
     }
 
-    /// <summary>Loads a scene of the build now, in this call (used for the first scene at boot).</summary>
+    /// <summary>Loads a scene of the build now, in this call; its objects have woken when it returns.</summary>
     public Scene? LoadNow(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (!_definitions.TryGetValue(buildIndex, out SceneDefinition? definition))
-        {
-            Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build");
-            return null;
-        }
-        var operation = new AsyncOperation();
-        return Activate(new PendingLoad(definition, mode, operation));
+        if (!TryGetDefinition(buildIndex, out SceneDefinition? definition)) return null;
+        SceneBuild build = Build(new PendingLoad(definition, mode, new AsyncOperation()), asleep: false);
+        Wake(build);
+        return build.Scene;
+    }
+
+    /// <summary>
+    /// Loads a scene of the build now but leaves its objects asleep until <see cref="Wake"/>: they are in place
+    /// and can be found, but none has woken (the first scene while the start-up hooks run).
+    /// </summary>
+    internal SceneBuild? BuildAsleep(int buildIndex) =>
+        TryGetDefinition(buildIndex, out SceneDefinition? definition)
+            ? Build(new PendingLoad(definition, LoadSceneMode.Single, new AsyncOperation()), asleep: true)
+            : null;
+
+    private bool TryGetDefinition(int buildIndex, [NotNullWhen(true)] out SceneDefinition? definition)
+    {
+        if (_definitions.TryGetValue(buildIndex, out definition)) return true;
+        Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build");
+        return false;
     }
 
     public AsyncOperation UnloadAsync(Scene scene)
@@ -195,7 +214,9 @@ public sealed partial class SceneSystem
         }
     }
 
-    private Scene? Activate(PendingLoad load)
+    private void Activate(PendingLoad load) => Wake(Build(load, asleep: false));
+
+    private SceneBuild Build(PendingLoad load, bool asleep)
     {
         var scene = new Scene(load.Definition.Name, load.Definition.BuildIndex) { IsLoaded = true };
         if (load.Mode == LoadSceneMode.Single)
@@ -212,30 +233,41 @@ public sealed partial class SceneSystem
         if (previousActive is not null) _active = scene;
 
         _buildTarget = scene;
-        string? error = null;
-        using (Construction construction = _host.World.BeginConstruction())
+        Construction construction = _host.World.BeginConstruction();
+        try
         {
-            try
-            {
-                load.Definition.Build(scene);
-            }
-            catch (Exception e)
-            {
-                error = e.Message;
-                Log.Exception(e, $"Scene '{scene.Name}' failed to build");
-            }
-            finally
-            {
-                _buildTarget = null;
-            }
+            load.Definition.Build(scene);
         }
+        catch (Exception e)
+        {
+            scene.BuildError = e;
+            Log.Exception(e, $"Scene '{scene.Name}' failed to build");
+        }
+        finally
+        {
+            _buildTarget = null;
+            if (asleep) _host.World.EndAsleep(construction);
+            else construction.Dispose();
+        }
+        return new SceneBuild(scene, load, previousActive, construction);
+    }
 
-        if (previousActive is not null && previousActive != scene)
-            Raise(() => ActiveSceneChanged?.Invoke(previousActive, scene), "activeSceneChanged");
-        Raise(() => SceneLoaded?.Invoke(scene, load.Mode), "sceneLoaded");
-        if (error is null) load.Operation.Complete();
-        else load.Operation.Fail(error);
-        return scene;
+    /// <summary>Wakes a built scene's objects, then reports the load.</summary>
+    internal void Wake(SceneBuild build)
+    {
+        _host.World.Wake(build.Objects);
+        Scene scene = build.Scene;
+        if (build.PreviousActive is { } previous && previous != scene)
+            Raise(() => ActiveSceneChanged?.Invoke(previous, scene), "activeSceneChanged");
+        Raise(() => SceneLoaded?.Invoke(scene, build.Load.Mode), "sceneLoaded");
+        if (scene.BuildError is not { } error)
+        {
+            build.Load.Operation.Complete();
+            return;
+        }
+        FailedScene ??= scene;
+        Raise(() => SceneBuildFailed?.Invoke(scene), "sceneBuildFailed");
+        build.Load.Operation.Fail(error.Message);
     }
 
     private void Unload(Scene scene)
@@ -278,6 +310,9 @@ public sealed partial class SceneSystem
         }
     }
 
-    private readonly record struct PendingLoad(SceneDefinition Definition, LoadSceneMode Mode, AsyncOperation Operation,
+    internal readonly record struct PendingLoad(SceneDefinition Definition, LoadSceneMode Mode, AsyncOperation Operation,
         bool Immediate = false);
+
+    /// <summary>A scene whose builder has run, and what its load reports once its objects wake.</summary>
+    internal sealed record SceneBuild(Scene Scene, PendingLoad Load, Scene? PreviousActive, Construction Objects);
 }

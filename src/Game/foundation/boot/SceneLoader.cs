@@ -7,7 +7,8 @@ namespace Game.Scripts;
 
 /// <summary>
 /// A self-contained boot loader with its own panel: fills half its bar while the scene loads (on game time),
-/// allows activation near the end, and then creeps the bar toward full. It survives the scene change.
+/// allows activation near the end, and then creeps the bar toward full. It survives the scene change; a scene that
+/// fails to load is reported and takes the panel down.
 /// </summary>
 public sealed class SceneLoader : Behaviour
 {
@@ -41,10 +42,17 @@ public sealed class SceneLoader : Behaviour
         AsyncOperation operation = SceneManager.LoadSceneAsync(sceneInd, LoadSceneMode.Single);
         operation.AllowSceneActivation = false;
         _asyncLoader = operation;
-        operation.Completed += _ =>
+        operation.Completed += done =>
         {
-            MyDebug.LogError("Done");
             _asyncLoader = null;
+            if (!done.Failed)
+            {
+                MyDebug.LogError("Done");
+                return;
+            }
+            // A failed scene would leave the bar creeping to full over nothing.
+            Log.Error($"[SceneLoader] The scene build index {sceneInd.ToString(CultureInfo.InvariantCulture)} failed to load: {done.Error}; the loading panel closes");
+            if (panel is not null) panel.SetActive(false);
         };
     }
 

@@ -9,7 +9,7 @@ public abstract partial class SelfInstancingComponent
 {
     public const string LogsOutputName = "GUI Logs Output";
 
-    /// <summary>The full texts of the failures captured while the services were created; kept for the whole run.</summary>
+    /// <summary>The full texts of the failures captured while the services were created and of scenes that failed to build; kept for the whole run.</summary>
     internal static List<string> PreloadLogs => HostState<StartupFailures>.Current.Texts;
 
     [StartupHook(StartupPhase.BeforeSceneLoad)]
@@ -30,7 +30,17 @@ public abstract partial class SelfInstancingComponent
                 PreloadLogs.Add(e.ToString());
             }
         }
-        if (PreloadLogs.Count > 0) CreateLogsOutput();
+        if (PreloadLogs.Count > 0) ShowLogsOutput();
+    }
+
+    // Registered before the first scene wakes, so a first scene that failed to build is listed as well.
+    [StartupHook(StartupPhase.BeforeSceneLoad)]
+    private static void ListFailedScenes() => SceneManager.SceneBuildFailed += ShowBuildFailure;
+
+    private static void ShowBuildFailure(Scene scene)
+    {
+        PreloadLogs.Add($"The scene '{scene.Name}' failed to build: {scene.BuildError}");
+        ShowLogsOutput();
     }
 
     /// <summary>The services in start-up order: by <see cref="StartupOrderAttribute"/>, then in the order found.</summary>
@@ -84,15 +94,20 @@ public abstract partial class SelfInstancingComponent
     private static Template? GetPrefab(Type type) =>
         SelfInstancingPrefabs.Instance.TryGetValue(type.FullName ?? type.Name, out Template template) ? template : null;
 
-    private static void CreateLogsOutput()
+    // The window shares the list, so one still open shows a new text by itself.
+    private static void ShowLogsOutput()
     {
+        StartupFailures failures = HostState<StartupFailures>.Current;
+        if (failures.Window) return;
         var output = new GameObject(LogsOutputName);
         DontDestroyOnLoad(output);
-        output.AddComponent<GUILogs>().SetMessages(PreloadLogs);
+        failures.Window = output.AddComponent<GUILogs>();
+        failures.Window.SetMessages(failures.Texts);
     }
 
     private sealed class StartupFailures
     {
         public readonly List<string> Texts = new();
+        public GUILogs? Window;
     }
 }

@@ -90,6 +90,21 @@ public sealed class SelfInstancingComponentTests : IDisposable
         Assert.Same(placed, Assert.Single(EngineObject.FindObjectsOfType<AdoptedProbe>(includeInactive: true)));
     }
 
+    [Theory]
+    [InlineData(typeof(AdoptedProbe))]
+    [InlineData(typeof(FirstProbe))]
+    public void AServicePlacedInTheFirstSceneIsAdoptedBeforeItWakesAndStartsOnce(Type type)
+    {
+        RecordingService? placed = null;
+        _game.Boot(_ => placed = (RecordingService)new GameObject("Placed").AddComponent(type));
+        _game.Frames(2);
+
+        Assert.Single(Steps("init"), name => name == type.Name);
+        Assert.Single(Steps("launch"), name => name == type.Name);
+        Assert.Same(placed, Assert.Single(EngineObject.FindObjectsOfType<RecordingService>(includeInactive: true), type.IsInstanceOfType));
+        Assert.False(placed!.AwokeBeforeInitialize);
+    }
+
     [Fact]
     public void AServiceWithARegisteredTemplateIsBuiltFromIt()
     {

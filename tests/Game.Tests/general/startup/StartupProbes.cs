@@ -21,8 +21,16 @@ internal sealed class ProbeLog
 /// <summary>A service that records its start-up steps and what stood ready when it was initialised.</summary>
 internal abstract class RecordingService : SelfInstancingComponent
 {
+    private bool _awoken;
+
+    /// <summary>Whether the service had woken when start-up initialised it (a created one has, a placed one must not).</summary>
+    public bool AwokeBeforeInitialize { get; private set; }
+
+    protected override void Awake() => _awoken = true;
+
     protected override void Initialize()
     {
+        AwokeBeforeInitialize = _awoken;
         ProbeLog.Add($"init {GetType().Name} frame {Time.FrameCount} save store {(SaveHolder.Instance is not null ? "ready" : "missing")}" +
                      $" version handler {(VersionHandler.Instance is not null ? "ready" : "missing")}");
     }
