@@ -67,10 +67,11 @@ internal sealed class ContentValidator
     private ContentFault? VisitEntries(IDictionary dictionary, NullabilityInfo? nullability, ContentRangeAttribute? range)
     {
         NullabilityInfo? values = nullability?.GenericTypeArguments is { Length: 2 } arguments ? arguments[1] : null;
+        bool required = ElementsRequired(values);
         foreach (DictionaryEntry entry in dictionary)
         {
             _path.Add(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "");
-            ContentFault? fault = Visit(entry.Value, IsRequired(values), values, range);
+            ContentFault? fault = Visit(entry.Value, required, values, range);
             _path.RemoveAt(_path.Count - 1);
             if (fault is not null) return fault;
         }
@@ -80,11 +81,12 @@ internal sealed class ContentValidator
     private ContentFault? VisitElements(IEnumerable elements, NullabilityInfo? nullability, ContentRangeAttribute? range)
     {
         NullabilityInfo? element = nullability?.ElementType ?? (nullability?.GenericTypeArguments is { Length: 1 } arguments ? arguments[0] : null);
+        bool required = ElementsRequired(element);
         int index = 0;
         foreach (object? item in elements)
         {
             _path.Add(index++);
-            ContentFault? fault = Visit(item, IsRequired(element), element, range);
+            ContentFault? fault = Visit(item, required, element, range);
             _path.RemoveAt(_path.Count - 1);
             if (fault is not null) return fault;
         }
@@ -158,6 +160,9 @@ internal sealed class ContentValidator
             _ => false,
         };
     }
+
+    // The root's type comes with no annotations: a list or table read as the whole file wants every element.
+    private bool ElementsRequired(NullabilityInfo? element) => element is null ? _path.Count == 0 : IsRequired(element);
 
     private static bool IsWrittenNullable(MemberInfo member)
     {

@@ -92,6 +92,15 @@ public sealed class ContentValidationTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatIsAListWantsEveryElement()
+    {
+        _content.Write("data/parts.json", "[ { \"Name\": \"a\" }, null ]");
+
+        Assert.False(_content.Content.TryLoadData("parts", out List<Part>? _));
+        Assert.True(_content.LogSink.Contains(LogLevel.Error, "Path '[1]'"));
+    }
+
+    [Fact]
     public void NullWhereTheTypeAllowsItAndMissingValuesWithDefaultsLoad()
     {
         _content.Write("data/layout.json", "{ \"Note\": null, \"Gaps\": [null, \"b\"], \"Extra\": null, \"Pair\": null, \"Entries\": [ { \"Key\": \"a\", \"Value\": {}, \"Spare\": null } ] }");
