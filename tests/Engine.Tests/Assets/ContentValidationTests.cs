@@ -145,6 +145,28 @@ public sealed class ContentValidationTests : IDisposable
         Assert.Empty(_content.LogSink.Entries);
     }
 
+    public sealed class Checked
+    {
+        public int Low { get; set; }
+        public int High { get; set; }
+
+        [System.Runtime.Serialization.OnDeserialized]
+        private void Check(System.Runtime.Serialization.StreamingContext context)
+        {
+            if (High < Low) throw new ArgumentException("High lies below Low");
+        }
+    }
+
+    [Fact]
+    public void WhatTheTypesOwnCodeRefusesIsARefusedFileNotAnException()
+    {
+        string path = _content.Write("data/checked.json", "{ \"Low\": 2, \"High\": 1 }");
+
+        Assert.False(_content.Content.TryLoadData("checked", out Checked? _));
+        Assert.True(_content.LogSink.Contains(LogLevel.Error, path));
+        Assert.True(_content.LogSink.Contains(LogLevel.Error, "High lies below Low"));
+    }
+
     [Fact]
     public void AnyFileOfTheFolderLoadsByItsPathUnderTheSameChecks()
     {
