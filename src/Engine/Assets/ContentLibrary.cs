@@ -11,8 +11,8 @@ namespace PetHouse.Engine.Assets;
 /// <summary>
 /// Loads the editor data in the content folder: settings assets from "settings/", data assets from "data/"
 /// (both JSON, with every field and value checked against the type, see <see cref="ContentJson"/>), text assets
-/// from "text/", and any other file by its path. Each asset is read and
-/// parsed once and then served from memory. Main thread only; <see cref="LoadAsync{T}"/> reads off it.
+/// from "text/", and any other file by its path. Each asset is read and parsed once and then served from memory.
+/// Main thread only; <see cref="LoadAsync{T}"/> reads off it.
 /// </summary>
 public sealed partial class ContentLibrary
 {

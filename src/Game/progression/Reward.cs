@@ -20,7 +20,6 @@ public class Reward
     /// <summary>The score at which the reward is reached.</summary>
     [ContentRange(0, int.MaxValue)] public int score;
 
-    // At most thirty days.
     [JsonProperty("deliveryTimeSeconds")]
     [ContentRange(0.001, 30 * 24 * 3600)]
     private float _deliveryTimeSeconds = 0.001f;
