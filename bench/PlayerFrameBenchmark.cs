@@ -27,7 +27,7 @@ public class PlayerFrameBenchmark
     {
         _host = new EngineHost(new EngineOptions { Seed = 1 });
         _host.GetSystem<InputSystem>();
-        _host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(_host.Application.ContentPath), new GameOptions()));
+        _host.Scenes.Define(0, "House", scene => HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions()));
         _host.Boot(0);
         _host.Run(5);
         // The frame-time read-out rewrites its text a few times a second; it is not the player.

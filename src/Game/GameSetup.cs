@@ -22,7 +22,7 @@ public static class GameSetup
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {
-            World.HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), game);
+            World.HouseScene.Build(scene, HouseLayoutLoader.Load(), game);
             GameScene.Build(scene);
         });
         host.Scenes.Define(16, PlatformGallery.SceneName, PlatformGallery.Build);

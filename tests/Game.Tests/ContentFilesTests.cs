@@ -1,9 +1,9 @@
 using System;
-using System.IO;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;
 using PetHouse.Engine.Localization;
+using PetHouse.Game.World.House;
 using Module.General.VersionHandler;
 using Qel.Audio;
 using Qel.Core;
@@ -67,8 +67,7 @@ public sealed class ContentFilesTests : IDisposable
         {
             AudioLibrary.AudioClip entry = library.library[i];
             Assert.Equal(ids[i].ToString(), entry.name);
-            string path = Path.Combine(Application.ContentPath, entry.asset.Address);
-            SoundRecipe recipe = PetHouse.Engine.Storage.Json.Deserialize<SoundRecipe>(File.ReadAllText(path));
+            Assert.True(Assets.TryLoad(entry.asset.Address, out SoundRecipe? recipe), entry.asset.Address);
             var clip = recipe.Synthesize(entry.name);
             Assert.Equal((entry.samples, entry.channels, entry.frequency), (clip.Frames, clip.Channels, clip.Frequency));
         }
@@ -91,5 +90,15 @@ public sealed class ContentFilesTests : IDisposable
         Assert.True(Assets.TryLoadData(DropPlayerPetpassScoreProgressionVersionHandler.DataAsset, out DropPlayerPetpassScoreProgressionVersionHandler.Tuning? _));
         Assert.Single(VersionHandlerSettings.Instance.Handlers);
         Assert.DoesNotContain(_game.Recorder.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void TheHouseLayoutAndThePetDataLoadUnderEveryValueCheck()
+    {
+        Assert.True(Assets.TryLoad(HouseLayoutLoader.LayoutAddress, out HouseLayout? _));
+        Assert.True(Assets.TryLoadData(PetPlaces.PlacesName, out PetPlacesLayout? _));
+        Assert.True(Assets.TryLoadData(PetRosterContent.RosterName, out PetRosterData? _));
+        Assert.True(Assets.TryLoadData(PetRosterContent.TemplatesName, out PetTemplatesData? _));
+        Assert.Empty(_game.Recorder.Entries);
     }
 }

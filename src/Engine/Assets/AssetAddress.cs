@@ -76,7 +76,9 @@ internal static class AssetAddress
     // Follows each link on the way down and checks where it ends up; a link to elsewhere inside the folder is fine.
     private static bool LeavesThroughLink(string root, string address)
     {
-        string realRoot = new DirectoryInfo(root).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? root;
+        // A missing folder holds nothing to follow (and resolving it would throw).
+        var folder = new DirectoryInfo(root);
+        string realRoot = folder.Exists ? folder.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? root : root;
         string current = root;
         foreach (string segment in address.Split('/'))
         {

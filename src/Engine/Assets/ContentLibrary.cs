@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 using System.IO;
+using System.Reflection;
 using System.Threading;
 using PetHouse.Engine.Storage;
 
@@ -9,8 +10,9 @@ namespace PetHouse.Engine.Assets;
 
 /// <summary>
 /// Loads the editor data in the content folder: settings assets from "settings/", data assets from "data/"
-/// (both JSON, with every field checked against the type) and text assets from "text/". Each asset is read and
-/// parsed once and then served from memory. Main thread only; <see cref="LoadAsync{T}"/> reads off it.
+/// (both JSON, with every field and value checked against the type, see <see cref="ContentJson"/>), text assets
+/// from "text/", and any other file by its path. Each asset is read and parsed once and then served from memory.
+/// Main thread only; <see cref="LoadAsync{T}"/> reads off it.
 /// </summary>
 public sealed partial class ContentLibrary
 {
@@ -62,6 +64,10 @@ public sealed partial class ContentLibrary
 
     public bool TryLoadText(string name, [NotNullWhen(true)] out string? text) =>
         TryLoad("text/", name, "", out text, out _);
+
+    /// <summary>Any file by its path inside the content folder, extension included: "world/house.json".</summary>
+    public bool TryLoad<T>(string address, [NotNullWhen(true)] out T? value) where T : class =>
+        TryLoad("", address, "", out value, out _);
 
     private T LoadOrThrow<T>(string folder, string name, string extension) where T : class =>
         TryLoad(folder, name, extension, out T? value, out string? error) ? value : throw new AssetLoadException(error);
@@ -127,13 +133,19 @@ public sealed partial class ContentLibrary
         }
         try
         {
-            value = Json.DeserializeStrict<T>(text);
+            value = ContentJson.Read<T>(text);
             error = null;
             return true;
         }
         catch (JsonDataException e)
         {
             error = $"The asset file '{fullPath}' is malformed: {e.Message}";
+            return false;
+        }
+        catch (Exception e) when (e is TargetInvocationException or ArgumentException)
+        {
+            // The asset type's own code (a constructor, an after-load step) refused what the file holds.
+            error = $"The asset file '{fullPath}' could not be made into {typeof(T).Name}: {(e as TargetInvocationException)?.InnerException?.Message ?? e.Message}";
             return false;
         }
     }

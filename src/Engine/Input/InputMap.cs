@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine.Input;
@@ -49,8 +50,8 @@ public sealed class InputMap
         MapFile file;
         try
         {
-            // Strict: a misspelt field is an error, not a silently missing binding.
-            file = Json.DeserializeStrict<MapFile>(json);
+            // Strict: a misspelt field or an unusable value is an error, not a silently missing binding.
+            file = ContentJson.Read<MapFile>(json);
         }
         catch (JsonDataException e)
         {

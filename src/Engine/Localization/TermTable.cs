@@ -84,7 +84,7 @@ public sealed class TermTable
                 continue;
             }
             if (row.Cells.Count > languages.Length + 1)
-                Log.Error($"[Localization] {source}:{row.Line}: \"{term}\" has {row.Cells.Count - 1} texts for {languages.Length} languages; the extra ones are ignored");
+                Log.Error($"[Localization] {source}:{row.Line}: \"{term}\" has {row.Cells.Count - 1} texts for {languages.Length} languages; the extra ones, from \"{row.Cells[languages.Length + 1]}\" on, are ignored");
 
             var texts = new string?[languages.Length];
             for (int i = 0; i < languages.Length && i + 1 < row.Cells.Count; i++)
@@ -128,6 +128,9 @@ public sealed class TermTable
             Log.Error($"[Localization] {source}: the table names no language; texts show their terms");
             return null;
         }
+        // Most often the first term's row run into this one by a lost line break: its term would go unnoticed.
+        if (codes.Count > names.Count)
+            Log.Error($"[Localization] {source}:{rows[1].Line}: the Code row has {codes.Count - 1} codes for {languages.Count} languages; the extra ones, from \"{codes[names.Count]}\" on, are ignored");
         return languages.ToArray();
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using PetHouse.Engine.Assets;
 
 namespace Game.Scripts;
 
@@ -17,9 +18,10 @@ public class Reward
     public string id = string.Empty;
 
     /// <summary>The score at which the reward is reached.</summary>
-    public int score;
+    [ContentRange(0, int.MaxValue)] public int score;
 
     [JsonProperty("deliveryTimeSeconds")]
+    [ContentRange(0.001, 30 * 24 * 3600)]
     private float _deliveryTimeSeconds = 0.001f;
 
     /// <summary>Never 0: callers route a reward with a time above zero through a delivery.</summary>

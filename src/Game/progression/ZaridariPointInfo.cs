@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using PetHouse.Engine.Assets;
 
 namespace Game.Scripts;
 
@@ -7,8 +8,8 @@ public sealed class ZaridariPointInfo
 {
     public string Id = string.Empty;
     public Reward.RewardType RewardType;
-    public int Score;
-    public int Level;
+    [ContentRange(0, int.MaxValue)] public int Score;
+    [ContentRange(0, int.MaxValue)] public int Level;
 
     /// <summary>The id of the reward in the rewards table; the tables resolve it into <see cref="Reward"/>.</summary>
     public string RewardId = string.Empty;

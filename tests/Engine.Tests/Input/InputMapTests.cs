@@ -80,6 +80,20 @@ public sealed class InputMapTests : IDisposable
         Assert.True(_test.Recorder.Contains(LogLevel.Error, "axes[0].gamepadAxs"));
     }
 
+    [Theory]
+    [InlineData("{ \"buttons\": null }", "buttons")]
+    [InlineData("{ \"axes\": [ null ] }", "axes[0]")]
+    [InlineData("{ \"axes\": [ { \"name\": \"Horizontal\", \"sensitivity\": NaN } ] }", "axes[0].sensitivity")]
+    public void AValueTheMappingCannotUseGivesTheEmptyMapNamingTheField(string json, string field)
+    {
+        InputMap map = InputMap.Parse(json, "odd.json");
+
+        Assert.Empty(map.Buttons);
+        Assert.Empty(map.Axes);
+        Assert.True(_test.Recorder.Contains(LogLevel.Error, "odd.json is not a valid input mapping"));
+        Assert.True(_test.Recorder.Contains(LogLevel.Error, $"Path '{field}'"));
+    }
+
     [Fact]
     public void AMissingFileGivesTheEmptyMapWithAnError()
     {

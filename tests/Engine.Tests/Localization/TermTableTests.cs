@@ -66,6 +66,21 @@ public sealed class TermTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Term,English,German\nCode,en,de,A/first,First,Erste\nA/second,Second,Zweite\n", 2, "A/first")]
+    [InlineData("Term,English,German\nCode,en,de\nA/first,First,Erste,A/second,Second,Zweite\n", 3, "A/second")]
+    public void ARowRunIntoTheOneAboveIsReportedWithItsLineAndWhatWasLost(string csv, int line, string lost)
+    {
+        TermTable table = TermTable.Parse(csv, "merged.csv");
+
+        Assert.Equal(["English", "German"], table.Languages.Select(l => l.Name));
+        Assert.False(table.TryGetText(lost, 0, out _));
+        RecordingLogSink.Entry error = Assert.Single(_test.Recorder.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains($"merged.csv:{line}:", error.Message);
+        Assert.Contains($"\"{lost}\"", error.Message);
+    }
+
+    [Theory]
     [InlineData("Key,English\nCode,en\n")]
     [InlineData("Term,English\nA/one,One\n")]
     [InlineData("Term,English,Russian\nCode,en,RU\n")]

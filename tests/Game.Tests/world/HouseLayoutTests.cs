@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
 using PetHouse.Game.World.House;
 using Xunit;
@@ -17,7 +18,7 @@ public sealed class HouseLayoutTests : IDisposable
     {
         Log.Reset();
         Log.AddSink(_log);
-        _host = new EngineHost(new EngineOptions { Seed = 1 });
+        _host = new EngineHost(new EngineOptions { Seed = 1, ContentDirectory = _folder });
     }
 
     public void Dispose()
@@ -27,17 +28,53 @@ public sealed class HouseLayoutTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
+    private void WriteLayout(string text)
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "world"));
+        File.WriteAllText(Path.Combine(_folder, "world", "house.json"), text);
+    }
+
     [Theory]
     [InlineData("{ \"rooms\": [ { \"name\": ")]
     [InlineData("{ \"rooms\": [] }")]
     [InlineData(null)]
     public void AMissingOrBrokenLayoutIsLoggedAndASingleRoomStandsIn(string? text)
     {
-        Directory.CreateDirectory(Path.Combine(_folder, "world"));
-        if (text is not null) File.WriteAllText(Path.Combine(_folder, "world", "house.json"), text);
-        HouseLayout layout = HouseLayoutLoader.Load(_folder);
+        if (text is not null) WriteLayout(text);
+        HouseLayout layout = HouseLayoutLoader.Load();
         Assert.Single(layout.Rooms);
         Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("house.json"));
+    }
+
+    [Theory]
+    [InlineData("rooms[0].width", "NaN", "not a finite number")]
+    [InlineData("rooms[0].width", "1e20", "outside the range")]
+    [InlineData("rooms[0].depth", "0", "outside the range")]
+    [InlineData("rooms[0].x", "-1e9", "outside the range")]
+    [InlineData("rooms[0].furniture[1].height", "-0.4", "outside the range")]
+    [InlineData("rooms[4].steps[0].count", "0", "outside the range")]
+    [InlineData("wallThickness", "Infinity", "not a finite number")]
+    [InlineData("lights[0].position[1]", "1e30", "outside the range")]
+    [InlineData("openings", "null", "the file gives null")]
+    [InlineData("rooms[2].name", "null", "the file gives null")]
+    public void AShippedLayoutWithABadValueIsRefusedNamingTheFieldAndASingleRoomStandsIn(string field, string value, string problem)
+    {
+        JObject shipped = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "world", "house.json")));
+        shipped.SelectToken(field)!.Replace(JToken.Parse(value));
+        WriteLayout(shipped.ToString());
+
+        HouseLayout layout = HouseLayoutLoader.Load();
+
+        Assert.Single(layout.Rooms);
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("house.json") && e.Message.Contains($"Path '{field}'") && e.Message.Contains(problem));
+    }
+
+    [Fact]
+    public void TheShippedLayoutLoadsWithoutAFault()
+    {
+        WriteLayout(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "world", "house.json")));
+        Assert.True(HouseLayoutLoader.Load().Rooms.Count > 1);
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]

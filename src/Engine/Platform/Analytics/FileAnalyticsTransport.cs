@@ -10,24 +10,40 @@ namespace PetHouse.Engine.Platform;
 
 /// <summary>
 /// Appends each event as one JSON line (time, service, name, value or parameters) to the file
-/// &lt;folder&gt;/&lt;service&gt;.jsonl, flushed line by line so a crash loses at most the line being written.
+/// &lt;folder&gt;/&lt;service&gt;.jsonl, flushed line by line so a crash loses at most the line being written. A line
+/// that would take the file past its size starts a new one: the full file becomes &lt;service&gt;.1.jsonl, the older
+/// ones move up a number, and the oldest past the kept count is deleted.
 /// </summary>
 public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
 {
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+    public const int DefaultKeptFiles = 3;
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
     private readonly string _folder;
     private readonly TimeProvider _time;
-    private readonly Dictionary<string, StreamWriter?> _writers = new(StringComparer.Ordinal);
+    private readonly long _maxFileBytes;
+    private readonly int _keptFiles;
+    private readonly Dictionary<string, ServiceFile?> _files = new(StringComparer.Ordinal);
     private readonly StringBuilder _line = new();
     private readonly JsonSerializer _serializer = JsonSerializer.CreateDefault();
 
-    public FileAnalyticsTransport(string folder, TimeProvider time)
+    /// <param name="keptFiles">How many full files of each service are kept beside the one being written.</param>
+    public FileAnalyticsTransport(string folder, TimeProvider time, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxFileBytes, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(keptFiles, 1);
         _folder = folder;
         _time = time;
+        _maxFileBytes = maxFileBytes;
+        _keptFiles = keptFiles;
     }
 
     /// <summary>The file that holds one service's events.</summary>
     public string PathOf(string service) => Path.Combine(_folder, service + ".jsonl");
+
+    private string OlderPathOf(string service, int age) => Path.Combine(_folder, service + "." + age.ToString(CultureInfo.InvariantCulture) + ".jsonl");
 
     public void Send(string service, string name) => Write(service, name, null, null);
 
@@ -38,8 +54,8 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
 
     public void Dispose()
     {
-        foreach (StreamWriter? writer in _writers.Values) writer?.Dispose();
-        _writers.Clear();
+        foreach (ServiceFile? file in _files.Values) file?.Writer.Dispose();
+        _files.Clear();
     }
 
     private void Write(string service, string name, string? value, IReadOnlyDictionary<string, object>? parameters)
@@ -49,18 +65,48 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
             Log.Error($"[Analytics] '{service}' is not a service name (letters, digits, '-' and '_'); the event '{name}' is dropped");
             return;
         }
-        StreamWriter? writer = WriterFor(service);
-        if (writer is null) return;
+        ServiceFile? file = FileFor(service);
+        if (file is null) return;
         string line = Format(service, name, value, parameters);
+        // Counted rather than asked of the file system, so an event costs no extra call.
+        long bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
         try
         {
-            writer.WriteLine(line);
-            writer.Flush();
+            if (file.Length > 0 && file.Length + bytes > _maxFileBytes)
+            {
+                file = Rotate(service, file);
+                if (file is null) return;
+            }
+            file.Writer.WriteLine(line);
+            file.Writer.Flush();
+            file.Length += bytes;
         }
         catch (IOException e)
         {
             Drop(service, e);
         }
+    }
+
+    private ServiceFile? Rotate(string service, ServiceFile full)
+    {
+        full.Writer.Dispose();
+        _files.Remove(service);
+        try
+        {
+            File.Delete(OlderPathOf(service, _keptFiles));
+            for (int age = _keptFiles - 1; age >= 1; age--)
+            {
+                string older = OlderPathOf(service, age);
+                if (File.Exists(older)) File.Move(older, OlderPathOf(service, age + 1));
+            }
+            File.Move(PathOf(service), OlderPathOf(service, 1));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Drop(service, e);
+            return null;
+        }
+        return FileFor(service);
     }
 
     private string Format(string service, string name, string? value, IReadOnlyDictionary<string, object>? parameters)
@@ -110,30 +156,38 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
         }
     }
 
-    private StreamWriter? WriterFor(string service)
+    private ServiceFile? FileFor(string service)
     {
-        if (_writers.TryGetValue(service, out StreamWriter? writer)) return writer;
+        if (_files.TryGetValue(service, out ServiceFile? file)) return file;
         try
         {
             Directory.CreateDirectory(_folder);
             var stream = new FileStream(PathOf(service), FileMode.Append, FileAccess.Write, FileShare.Read);
-            writer = new StreamWriter(stream, new UTF8Encoding(false));
+            file = new ServiceFile(new StreamWriter(stream, Utf8), stream.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Drop(service, e);
             return null;
         }
-        _writers[service] = writer;
-        return writer;
+        _files[service] = file;
+        return file;
     }
 
     // One line in the log, then the service's events are dropped for the rest of the run.
     private void Drop(string service, Exception e)
     {
-        if (_writers.TryGetValue(service, out StreamWriter? writer)) writer?.Dispose();
-        _writers[service] = null;
+        if (_files.TryGetValue(service, out ServiceFile? file)) file?.Writer.Dispose();
+        _files[service] = null;
         Log.Error($"[Analytics] Could not write {service} events to {PathOf(service)} ({e.Message}); they are dropped for this run");
+    }
+
+    private sealed class ServiceFile(StreamWriter writer, long length)
+    {
+        public StreamWriter Writer { get; } = writer;
+
+        /// <summary>The bytes in the file: its size when opened, plus every line written since.</summary>
+        public long Length { get; set; } = length;
     }
 
     private static bool IsFileName(string service)

@@ -1,13 +1,17 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using Newtonsoft.Json;
+using PetHouse.Engine.Assets;
+using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine.Platform;
 
 /// <summary>
 /// Keeps scheduled notifications in a file in the data folder and shows the due ones through the desktop's
-/// notification command while the game runs without focus. Without the command they fall due silently.
+/// notification command while the game runs without focus. Without the command they fall due silently. A file
+/// that cannot be used (broken JSON, a missing entry or text) is moved aside with a logged error.
 /// </summary>
 public sealed class DesktopNotifications : ILocalNotifications
 {
@@ -28,7 +32,7 @@ public sealed class DesktopNotifications : ILocalNotifications
         _appName = appName;
         _time = time;
         _launcher = launcher;
-        _pending = Load(_path);
+        _pending = Load();
         UpdateNextDue();
     }
 
@@ -108,18 +112,49 @@ public sealed class DesktopNotifications : ILocalNotifications
             if (notification.DueAt < _nextDue) _nextDue = notification.DueAt;
     }
 
-    private static List<ScheduledNotification> Load(string path)
+    private List<ScheduledNotification> Load()
     {
-        if (!File.Exists(path)) return new List<ScheduledNotification>();
+        if (!File.Exists(_path)) return new List<ScheduledNotification>();
+        string text;
         try
         {
-            return JsonConvert.DeserializeObject<List<ScheduledNotification>>(File.ReadAllText(path)) ?? new List<ScheduledNotification>();
+            text = File.ReadAllText(_path);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[Notifications] {path} could not be read ({e.Message}); starting with no pending notifications");
+            // Not a damaged file (locked, no permission): left where it is.
+            Log.Error($"[Notifications] {_path} could not be read ({e.Message}); starting with no pending notifications");
             return new List<ScheduledNotification>();
         }
+        try
+        {
+            List<ScheduledNotification> pending = Json.Deserialize<List<ScheduledNotification>>(text);
+            ContentJson.Check(pending, text);
+            return pending;
+        }
+        catch (JsonDataException e)
+        {
+            SetAside(e.Message);
+            return new List<ScheduledNotification>();
+        }
+    }
+
+    /// <summary>Renames an unusable file to a name no earlier copy uses, so the next save cannot overwrite what it held.</summary>
+    private void SetAside(string problem)
+    {
+        string stamp = _time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = _path + ".corrupt-" + stamp;
+        for (int attempt = 2; File.Exists(target); attempt++) target = _path + ".corrupt-" + stamp + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(_path, target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Notifications] {_path} is unusable ({problem}) and could not be moved aside ({e.Message}); starting with no pending notifications");
+            return;
+        }
+        Log.Error($"[Notifications] {_path} is unusable ({problem}); moved it to '{target}' and starting with no pending notifications");
     }
 
     private void Save()

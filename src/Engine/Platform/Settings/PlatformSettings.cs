@@ -1,22 +1,35 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace PetHouse.Engine.Platform;
 
-/// <summary>Which implementation each platform service uses and how the local ones behave, as read from content/settings.</summary>
+/// <summary>
+/// Which implementation each platform service uses and how the local ones behave, as read from content/settings.
+/// A section the file gives as null keeps its defaults (the loader puts them back).
+/// </summary>
 public sealed class PlatformSettings
 {
+    [AllowNull]
     public AdNetworkSettings Ads { get; set; } = new();
 
+    [AllowNull]
     public ServiceSettings Analytics { get; set; } = new();
 
+    [AllowNull]
     public HttpSettings Http { get; set; } = new();
 
+    [AllowNull]
     public ServiceSettings Udp { get; set; } = new();
 
+    [AllowNull]
     public ServiceSettings Notifications { get; set; } = new();
 
+    [AllowNull]
     public ServiceSettings Review { get; set; } = new();
 
+    [AllowNull]
     public ServiceSettings Links { get; set; } = new();
 
+    [AllowNull]
     public EndpointSettings Endpoints { get; set; } = new();
 }
 
@@ -78,5 +91,6 @@ public sealed class EndpointSettings
     public string ConnectivityCheckUrl { get; set; } = "https://connectivitycheck.gstatic.com/generate_204";
 
     /// <summary>Host names of the time servers asked over NTP, in order.</summary>
+    [AllowNull]
     public string[] TimeServers { get; set; } = { "pool.ntp.org" };
 }

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Storage;
 using PetHouse.Engine.Tween;
 
@@ -23,7 +24,7 @@ public static class UiAnimationData
         ControllerData data;
         try
         {
-            data = Json.DeserializeStrict<ControllerData>(json);
+            data = ContentJson.Read<ControllerData>(json);
         }
         catch (JsonDataException e)
         {

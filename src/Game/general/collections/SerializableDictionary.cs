@@ -203,8 +203,8 @@ public class SerializableDictionary<TKey, TValue> : SerializableDictionary, IDic
         var positions = new Dictionary<TKey, uint>(count);
         for (int i = 0; i < count; i++)
         {
-            TKey key = _list[i].Key;
-            if (key is null) continue;
+            // A missing entry or key is the content check's to report, by its place in the list.
+            if (_list[i] is not { Key: { } key }) continue;
             positions[key] = (uint)i;
         }
         return positions;

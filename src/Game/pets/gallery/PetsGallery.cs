@@ -20,7 +20,7 @@ public static class PetsGallery
         bool sofaView = options.CameraViewpoint is null;
         // A fixed viewpoint instead of the player's eyes; the sofa view then moves the camera.
         GameOptions shown = sofaView ? options with { CameraViewpoint = "living-room" } : options;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), shown);
+        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), shown);
         GameScene.Build(scene);
         var director = new GameObject("Pets gallery").AddComponent<Director>();
         director.sofaView = sofaView;

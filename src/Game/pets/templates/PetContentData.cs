@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using PetHouse.Engine.Assets;
 using PetHouse.Game.World.Bodies;
 
 namespace Game.Scripts;
@@ -8,7 +9,8 @@ public sealed class PetRosterData
 {
     public string LocKeyBase { get; set; } = "";
     public List<string> DefaultPets { get; set; } = new();
-    public Dictionary<SkeletonType, float> PetsSizes { get; set; } = new();
+    /// <summary>The scale of each skeleton kind's model.</summary>
+    [ContentRange(0.1, 10)] public Dictionary<SkeletonType, float> PetsSizes { get; set; } = new();
 }
 
 /// <summary>content/data/pets/templates.json: one pet template per skin id.</summary>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
@@ -28,7 +29,7 @@ public sealed class AdsSettings
     public int SleepTimeout = 300;
     /// <summary>Period and time-out of the connectivity check, in seconds.</summary>
     public int PingNetworkCooldown = 5;
-    public AppLovinSettings AppLovin = new();
+    [AllowNull] public AppLovinSettings AppLovin = new();
 
     /// <summary>The ad-mediation provider's block: what loads at start, the service key, the banner and the unit ids.</summary>
     [Serializable]
@@ -36,6 +37,7 @@ public sealed class AdsSettings
     {
         // Replaced, not appended to, when the asset gives its own list.
         [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]
+        [AllowNull]
         public List<AdType> AutoLoad = [AdType.Banner, AdType.Interstitial, AdType.Rewarded, AdType.AppOpen];
         /// <summary>The service's application key; never logged.</summary>
         public string SdkKey = string.Empty;
@@ -45,10 +47,10 @@ public sealed class AdsSettings
         public bool AdaptiveBanner;
         public int BannerWidth = 320;
         public BannerPosition BannerPosition = BannerPosition.BottomCenter;
-        public UnitId InterstitialId = new();
-        public UnitId RewardedId = new();
-        public UnitId AppOpenId = new();
-        public UnitId BannerId = new();
+        [AllowNull] public UnitId InterstitialId = new();
+        [AllowNull] public UnitId RewardedId = new();
+        [AllowNull] public UnitId AppOpenId = new();
+        [AllowNull] public UnitId BannerId = new();
 
         /// <summary>The advertisement unit ids of one format, ordinary and age-restricted, per platform.</summary>
         [Serializable]

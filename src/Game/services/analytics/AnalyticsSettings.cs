@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Brisvel.Master;
 
@@ -11,10 +12,11 @@ public sealed class AnalyticsSettings
     public AnalyticsProviderType AdRevenueReceivers = AnalyticsProviderTypes.All;
     public bool SendAdShowEventsToAppMetrica = true;
     public bool SendSessionEventToAppMetrica = true;
-    public AppMetricaSettings AppMetrica = new();
-    public TenjinSettings Tenjin = new();
-    public FacebookSettings Facebook = new();
-    public FirebaseSettings Firebase = new();
+    // A block the file leaves null is reported and takes its defaults at start-up.
+    [AllowNull] public AppMetricaSettings AppMetrica = new();
+    [AllowNull] public TenjinSettings Tenjin = new();
+    [AllowNull] public FacebookSettings Facebook = new();
+    [AllowNull] public FirebaseSettings Firebase = new();
 
     /// <summary>The analytics service's activation values; the key is editor data and never logged.</summary>
     [Serializable]

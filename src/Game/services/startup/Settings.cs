@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Brisvel.Master;
 
@@ -8,6 +9,7 @@ public sealed class Settings
 {
     public const string AssetName = "BrisvelMasterSettings";
 
-    public AdsSettings AdsSettings = new();
-    public AnalyticsSettings AnalyticsSettings = new();
+    // A block the file leaves null is reported and takes its defaults at start-up.
+    [AllowNull] public AdsSettings AdsSettings = new();
+    [AllowNull] public AnalyticsSettings AnalyticsSettings = new();
 }

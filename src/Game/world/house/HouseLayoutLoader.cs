@@ -1,28 +1,24 @@
-using System;
-using System.IO;
-using Newtonsoft.Json;
 using PetHouse.Engine;
+using PetHouse.Engine.Assets;
 
 namespace PetHouse.Game.World.House;
 
-/// <summary>Reads the house layout from content; a missing or malformed file is logged and a one-room house stands in.</summary>
+/// <summary>
+/// Reads the house layout from content through the running host's content library, which checks every value; a
+/// missing or refused file is logged and a one-room house stands in.
+/// </summary>
 public static class HouseLayoutLoader
 {
-    public const string LayoutName = "world/house";
+    public const string LayoutAddress = "world/house.json";
 
-    public static HouseLayout Load(string contentPath)
+    public static HouseLayout Load()
     {
-        string path = Path.Combine(contentPath, LayoutName + ".json");
-        try
-        {
-            HouseLayout? layout = JsonConvert.DeserializeObject<HouseLayout>(File.ReadAllText(path));
-            if (layout is not null && layout.Rooms.Count > 0) return layout;
-            Log.Error($"[House] {path} holds no rooms; using a single empty room");
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            Log.Error($"[House] Could not read {path}: {e.Message}; using a single empty room");
-        }
+        if (!Assets.TryLoad(LayoutAddress, out HouseLayout? layout))
+            Log.Error($"[House] {LayoutAddress} could not be loaded; using a single empty room");
+        else if (layout.Rooms.Count == 0)
+            Log.Error($"[House] {LayoutAddress} holds no rooms; using a single empty room");
+        else
+            return layout;
         return Fallback();
     }
 

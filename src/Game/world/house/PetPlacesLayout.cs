@@ -1,11 +1,12 @@
 using System.Collections.Generic;
+using PetHouse.Engine.Assets;
 
 namespace PetHouse.Game.World.House;
 
 /// <summary>
 /// The pets' places in the house as authored in content/data/pets/places.json: where pets spawn and boxes
 /// stand, the floor-height areas, and per room the points of interest and the link nodes that join raised
-/// places to the floor. Positions are world metres; yaw is degrees (0 faces north, +z).
+/// places to the floor. Positions are world metres within the house's reach; yaw is degrees (0 faces north, +z).
 /// </summary>
 public sealed class PetPlacesLayout
 {
@@ -19,20 +20,20 @@ public sealed class PetPlacesLayout
 public class PlaceLayout
 {
     public string Name { get; set; } = "";
-    public float[] Position { get; set; } = [0f, 0f, 0f];
-    public float Yaw { get; set; }
+    [ContentRange(-HouseLayout.Reach, HouseLayout.Reach)] public float[] Position { get; set; } = [0f, 0f, 0f];
+    [ContentRange(-360, 360)] public float Yaw { get; set; }
 }
 
 /// <summary>A box (minimum and maximum corners) with one floor height, or a slope from <see cref="From"/> to <see cref="To"/> when both are given.</summary>
 public sealed class FloorAreaLayout
 {
     public string Name { get; set; } = "";
-    public float[] Min { get; set; } = [0f, 0f, 0f];
-    public float[] Max { get; set; } = [0f, 0f, 0f];
-    public float Height { get; set; }
+    [ContentRange(-HouseLayout.Reach, HouseLayout.Reach)] public float[] Min { get; set; } = [0f, 0f, 0f];
+    [ContentRange(-HouseLayout.Reach, HouseLayout.Reach)] public float[] Max { get; set; } = [0f, 0f, 0f];
+    [ContentRange(-HouseLayout.Heights, HouseLayout.Heights)] public float Height { get; set; }
     public int Priority { get; set; }
-    public float[]? From { get; set; }
-    public float[]? To { get; set; }
+    [ContentRange(-HouseLayout.Reach, HouseLayout.Reach)] public float[]? From { get; set; }
+    [ContentRange(-HouseLayout.Reach, HouseLayout.Reach)] public float[]? To { get; set; }
 }
 
 /// <summary>The points and link nodes of one room of the house layout.</summary>

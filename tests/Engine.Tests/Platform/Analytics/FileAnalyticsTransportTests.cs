@@ -50,6 +50,34 @@ public sealed class FileAnalyticsTransportTests : IDisposable
         Assert.Equal(new[] { "one", "two" }, Array.ConvertAll(lines, line => (string)JObject.Parse(line)["name"]!));
     }
 
+    private string[] Names(string file) =>
+        File.Exists(Path.Combine(_folder, file)) ? Array.ConvertAll(File.ReadAllLines(Path.Combine(_folder, file)), line => (string)JObject.Parse(line)["name"]!) : [];
+
+    [Fact]
+    public void A_file_that_reaches_its_size_is_rotated_keeping_the_newest_older_files()
+    {
+        // Each line here is 75 bytes with its line break, so two fit in a 200-byte file and a third starts the next.
+        using (var transport = new FileAnalyticsTransport(_folder, _time, maxFileBytes: 200, keptFiles: 2))
+            for (int i = 0; i < 10; i++) transport.Send("Analytics", "event_" + i);
+
+        Assert.Equal(["event_8", "event_9"], Names("Analytics.jsonl"));
+        Assert.Equal(["event_6", "event_7"], Names("Analytics.1.jsonl"));
+        Assert.Equal(["event_4", "event_5"], Names("Analytics.2.jsonl"));
+        Assert.False(File.Exists(Path.Combine(_folder, "Analytics.3.jsonl")));
+        Assert.Empty(_host.Recorder.Entries);
+    }
+
+    [Fact]
+    public void A_later_run_counts_what_the_file_already_holds()
+    {
+        using (var first = new FileAnalyticsTransport(_folder, _time, maxFileBytes: 200)) first.Send("Analytics", "event_0");
+        using (var second = new FileAnalyticsTransport(_folder, _time, maxFileBytes: 200))
+            for (int i = 1; i < 4; i++) second.Send("Analytics", "event_" + i);
+
+        Assert.Equal(["event_2", "event_3"], Names("Analytics.jsonl"));
+        Assert.Equal(["event_0", "event_1"], Names("Analytics.1.jsonl"));
+    }
+
     [Fact]
     public void Texts_are_escaped_and_a_value_that_cannot_be_written_goes_out_as_its_text()
     {

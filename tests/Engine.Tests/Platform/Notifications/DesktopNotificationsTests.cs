@@ -97,13 +97,31 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.Contains("notify-send is not installed", _host.Recorder.Entries[0].Message);
     }
 
-    [Fact]
-    public void A_corrupt_file_is_a_logged_error_and_nothing_pending()
+    [Theory]
+    [InlineData("{ not json", "")]
+    [InlineData("null", "")]
+    [InlineData("[null]", "Path '[0]'")]
+    [InlineData("[{ \"DueAt\": \"2025-06-01T12:00:00+00:00\" }]", "Path '[0].Title'")]
+    public void A_bad_file_is_set_aside_with_a_logged_error_and_the_service_starts_empty(string text, string field)
     {
         Directory.CreateDirectory(_host.DataDirectory);
-        File.WriteAllText(Path.Combine(_host.DataDirectory, "notifications.json"), "{ not json");
+        string path = Path.Combine(_host.DataDirectory, "notifications.json");
+        File.WriteAllText(path, text);
+        File.WriteAllText(path + ".corrupt-20250601T113000Z", "an earlier bad file");
 
-        Assert.Empty(Notifications().Pending);
-        Assert.True(_host.Recorder.Contains(LogLevel.Error, "notifications.json could not be read"));
+        DesktopNotifications notifications = Notifications();
+
+        Assert.Empty(notifications.Pending);
+        string aside = path + ".corrupt-20250601T113000Z-2";
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.False(File.Exists(path));
+        RecordingLogSink.Entry error = Assert.Single(_host.Recorder.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(path, error.Message);
+        Assert.Contains(aside, error.Message);
+        Assert.Contains(field, error.Message);
+
+        notifications.Schedule(Reminder(TimeSpan.FromHours(1)));
+        Assert.Single(Notifications().Pending);
     }
 }

@@ -179,6 +179,9 @@ public sealed class UiAnimatorTests : IDisposable
     [InlineData("""{ "clips": [ { "name": "A", "length": 1 } ], "transitions": [ { "to": "B" } ] }""", "transitions[0]")]
     [InlineData("""{ "defaultClip": "Nowhere" }""", "defaultClip")]
     [InlineData("""{ "clips": [ { "name": "A", "length": 1, "lenght": 2 } ] }""", "lenght")]
+    [InlineData("""{ "clips": [ null ] }""", "clips[0]")]
+    [InlineData("""{ "clips": [ { "name": "A", "length": NaN } ] }""", "clips[0].length")]
+    [InlineData("""{ "clips": [ { "name": "A", "length": 1, "curves": [ { "property": "alpha", "keys": [ { "t": Infinity, "v": [1] } ] } ] } ] }""", "keys[0].t")]
     public void BadDataIsRefusedNamingTheField(string json, string field)
     {
         var error = Assert.Throws<InvalidDataException>(() => UiAnimationData.Parse(json, "bad.json"));

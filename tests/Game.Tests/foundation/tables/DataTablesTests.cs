@@ -119,6 +119,28 @@ public sealed class DataTablesTests : IDisposable
         Assert.True(_game!.Recorder.Contains(PetHouse.Engine.LogLevel.Error, "Idd"));
     }
 
+    [Theory]
+    [InlineData("RewardsDataBase", "{ \"rewards\": [ { \"Key\": \"key_gym\" }, null ] }")]
+    [InlineData("RewardsDataBase", "{ \"rewards\": null }")]
+    [InlineData("WardrobeItemsDatabase", "{ \"collection\": { \"list\": [ { \"Key\": \"hat_a\", \"Value\": null } ] }, \"sorting\": { \"list\": [ { \"Key\": \"Hat\", \"Value\": [ \"hat_a\" ] } ] } }")]
+    [InlineData("WardrobeItemsDatabase", "{ \"sorting\": { \"list\": [ { \"Key\": \"Hat\", \"Value\": null } ] } }")]
+    public void ARefusedTableLeavesItsUsersAnEmptyTableAndTheSaveConversionRuns(string table, string json)
+    {
+        var saved = new PetHouse.Engine.Storage.MemoryKeyValueStore();
+        saved.SetString(DropPlayerPetpassScoreProgressionVersionHandler.MAKE_DROP_KEY, "1.7.0");
+        saved.SetInt(UpdateManager.GAME_VERSION_KEY, 1);
+        saved.SetInt(StringConstants.NUM_OPENED_PETS, 5);
+        _game = new GameTestHost(new GameTestOptions { Store = saved, Data = new Dictionary<string, string> { [GameTables.Folder + table] = json } });
+
+        _game.Boot(_ => new PetHouse.Engine.GameObject("Update Manager").AddComponent<UpdateManager>());
+
+        GameTables tables = GameTables.Current;
+        Assert.Contains($"{table}: the file could not be read; the table is empty", tables.Problems);
+        Assert.Empty(table == "RewardsDataBase" ? tables.Rewards.Items : tables.Wardrobe.Items);
+        Assert.DoesNotContain(_game.Recorder.Entries, e => e.Message.Contains("Exception"));
+        Assert.Equal(2, PetHouse.Engine.Storage.Prefs.GetInt(UpdateManager.GAME_VERSION_KEY));
+    }
+
     [Fact]
     public void ANamedNumberIsShownAfterItsPrefix()
     {
