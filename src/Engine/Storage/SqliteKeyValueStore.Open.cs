@@ -88,10 +88,19 @@ public sealed partial class SqliteKeyValueStore
             problem = e.Message;
             unusable = e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
         }
+        catch (Exception e) when (IsUnreadableData(e))
+        {
+            // The reader could not convert what a row holds (a NULL where this store always writes a value).
+            problem = "a row could not be read: " + e.Message;
+            unusable = true;
+        }
         connection.Dispose();
         _table.Clear();
         return null;
     }
+
+    private static bool IsUnreadableData(Exception e) =>
+        e is InvalidOperationException or InvalidCastException or FormatException or OverflowException;
 
     /// <summary>Null when the file is sound and laid out as this store writes it (a new, empty file gets the layout).</summary>
     private static string? CheckOrCreateLayout(SqliteConnection connection)

@@ -25,7 +25,7 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
         _folder.Dispose();
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "garbage-with-header", "truncated", "header-only", "foreign-table", "altered-table", "newer-version" };
+    public static TheoryData<string> Damages => new() { "garbage", "garbage-with-header", "truncated", "header-only", "foreign-table", "altered-table", "newer-version", "null-key", "null-kind" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -50,6 +50,26 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
         using var reopened = new SqliteKeyValueStore(DbPath);
         Assert.Equal(1, reopened.GetInt("fresh"));
         Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("INSERT INTO prefs VALUES ('bad', 0, NULL);")]
+    [InlineData("INSERT INTO prefs VALUES ('bad', 9, 1);")]
+    [InlineData("INSERT INTO prefs VALUES ('bad', 0, 4294967296);")]
+    public void ARowThatReadsButCannotBeDecodedIsSkippedAndTheRestIsKept(string rows)
+    {
+        WriteLooseTable(rows);
+        byte[] original = File.ReadAllBytes(DbPath);
+
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            Assert.Equal("kept", store.GetString("key0"));
+            Assert.False(store.HasKey("bad"));
+            RecordingLogSink.Entry error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+            Assert.Contains("'bad'", error.Message);
+            Assert.Contains(DbPath, error.Message);
+        }
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
     }
 
     [Fact]
@@ -123,10 +143,21 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
                 WriteStore(10);
                 RunSql("PRAGMA user_version = 2;");
                 break;
+            case "null-key":
+                WriteLooseTable("INSERT INTO prefs VALUES (NULL, 0, 1);");
+                break;
+            case "null-kind":
+                WriteLooseTable("INSERT INTO prefs VALUES ('k', NULL, 1);");
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
     }
+
+    // The right columns, made without NOT NULL or STRICT, so a row can hold what the store never writes.
+    private void WriteLooseTable(string rows) =>
+        RunSql("CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value ANY); PRAGMA user_version = 1; " +
+               "INSERT INTO prefs VALUES ('key0', 2, 'kept'); " + rows);
 
     private void WriteStore(int keys)
     {
