@@ -9,6 +9,7 @@ namespace PetHouse.Engine.Storage;
 public sealed partial class SqliteKeyValueStore
 {
     private const int SchemaVersion = 1;
+    private const int LockWaitSeconds = 1;
     private const string ExpectedColumns = "key TEXT pk,kind INTEGER,value ANY";
 
     // SQLite's primary result codes for a file that is damaged or is not a database at all.
@@ -61,6 +62,8 @@ public sealed partial class SqliteKeyValueStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Closing must release the file, so an unusable one can be moved aside and tests can delete theirs.
             Pooling = false,
+            // Another process holding the file must not hold up start-up (or a write) for the default 30 s.
+            DefaultTimeout = LockWaitSeconds,
         };
         var connection = new SqliteConnection(builder.ConnectionString);
         try

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using Microsoft.Data.Sqlite;
@@ -94,6 +95,36 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
         store.Flush();
         Assert.Empty(_log.Entries);
         Assert.False(File.Exists(ExpectedAside));
+    }
+
+    [Fact]
+    public void AFileLockedByAnotherWriterIsLeftAloneAndTheStoreWorksInMemoryAfterAboutASecond()
+    {
+        WriteStore(10);
+        byte[] original = File.ReadAllBytes(DbPath);
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using SqliteCommand command = other.CreateCommand();
+        command.CommandText = "BEGIN EXCLUSIVE";
+        command.ExecuteNonQuery();
+
+        var watch = Stopwatch.StartNew();
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            watch.Stop();
+            Assert.False(store.IsPersistent);
+            Assert.True(_log.Contains(LogLevel.Error, "will not be saved"));
+            store.SetInt("a", 1);
+            store.Flush();
+            Assert.Equal(1, store.GetInt("a"));
+        }
+
+        // Opening waits out a short lock, but not one that outlasts start-up.
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.5, 5);
+        command.CommandText = "ROLLBACK";
+        command.ExecuteNonQuery();
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
     }
 
     [Fact]
