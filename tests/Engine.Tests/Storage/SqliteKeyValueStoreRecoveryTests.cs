@@ -26,7 +26,7 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
         _folder.Dispose();
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "garbage-with-header", "truncated", "header-only", "foreign-table", "altered-table", "newer-version", "null-key", "null-kind" };
+    public static TheoryData<string> Damages => new() { "garbage", "garbage-with-header", "truncated", "header-only", "foreign-table", "altered-table", "null-key", "null-kind" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -51,6 +51,29 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
         using var reopened = new SqliteKeyValueStore(DbPath);
         Assert.Equal(1, reopened.GetInt("fresh"));
         Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void AFileOfANewerLayoutStaysAsItIsAndTheRunKeepsItsSettingsInMemory()
+    {
+        WriteStore(10);
+        RunSql("PRAGMA user_version = 2;");
+        byte[] original = File.ReadAllBytes(DbPath);
+
+        using (var store = new SqliteKeyValueStore(DbPath, new FixedClock(Now)))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.False(store.HasKey("key0"));
+            RecordingLogSink.Entry error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+            Assert.Contains(DbPath, error.Message);
+            Assert.Contains("newer", error.Message);
+            store.SetInt("this-run", 1);
+            Assert.Equal(1, store.GetInt("this-run"));
+            store.Flush();
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
+        Assert.Equal([DbPath], Directory.GetFiles(_folder.Path));
     }
 
     [Theory]
@@ -169,10 +192,6 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
                 break;
             case "altered-table":
                 RunSql("CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); PRAGMA user_version = 1;");
-                break;
-            case "newer-version":
-                WriteStore(10);
-                RunSql("PRAGMA user_version = 2;");
                 break;
             case "null-key":
                 WriteLooseTable("INSERT INTO prefs VALUES (NULL, 0, 1);");
