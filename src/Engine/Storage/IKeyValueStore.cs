@@ -3,7 +3,7 @@ namespace PetHouse.Engine.Storage;
 /// <summary>
 /// The persistent settings store: integers, 32-bit floats and strings under string keys. Reads come from
 /// memory; <see cref="Flush"/> writes every changed key at once. Reading a key as another type than it was
-/// written gives the caller's default.
+/// written gives the caller's default (and an error in the log, once per key).
 /// </summary>
 public interface IKeyValueStore
 {
@@ -13,6 +13,12 @@ public interface IKeyValueStore
     void SetFloat(string key, float value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+    /// <summary>True and the value when the key holds an integer; false when it is missing or holds another type.</summary>
+    bool TryGetInt(string key, out int value);
+
+    /// <summary>True and the text when the key holds text; false when it is missing or holds another type.</summary>
+    bool TryGetString(string key, out string value);
+
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

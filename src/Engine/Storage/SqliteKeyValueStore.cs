@@ -11,7 +11,7 @@ namespace PetHouse.Engine.Storage;
 /// </summary>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    private readonly KeyValueTable _table = new();
+    private readonly KeyValueTable _table;
     private readonly TimeProvider _clock;
     private SqliteConnection? _connection;
     private FlushCommands? _commands;
@@ -23,6 +23,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         FilePath = Path.GetFullPath(path);
+        _table = new KeyValueTable("'" + FilePath + "'");
         _clock = clock ?? TimeProvider.System;
         _connection = OpenOrRecover();
         if (_connection is not null) _commands = new FlushCommands(_connection);
@@ -57,6 +58,10 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(value);
         Writable.Set(key, StoredValue.FromString(value));
     }
+
+    public bool TryGetInt(string key, out int value) => _table.TryGetInt(key, out value);
+
+    public bool TryGetString(string key, out string value) => _table.TryGetString(key, out value);
 
     public bool HasKey(string key) => _table.HasKey(key);
 

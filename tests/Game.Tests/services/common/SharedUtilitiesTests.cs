@@ -85,6 +85,8 @@ public sealed class SharedUtilitiesTests
         public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
         public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
         public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool TryGetInt(string key, out int value) => _inner.TryGetInt(key, out value);
+        public bool TryGetString(string key, out string value) => _inner.TryGetString(key, out value);
         public bool HasKey(string key) => _inner.HasKey(key);
         public void DeleteKey(string key) => _inner.DeleteKey(key);
         public void DeleteAll() => _inner.DeleteAll();
