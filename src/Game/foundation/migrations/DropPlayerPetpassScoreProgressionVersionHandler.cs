@@ -55,7 +55,9 @@ public sealed class DropPlayerPetpassScoreProgressionVersionHandler : IVersionCh
         }
 
         var oldLevels = new ListLevelScore(OldStep, GetProgressionList(oldScores));
-        int score = Math.Max(0, stored);
+        // A score past the old table's top converts as the top; bounding it first keeps the level walk short (and
+        // its thresholds from overflowing) whatever number is stored.
+        int score = Math.Clamp(stored, 0, oldLevels.GetLevelScore(maxLevel + 1));
         int level = LevelOf(oldLevels, score);
         if (level > maxLevel)
         {

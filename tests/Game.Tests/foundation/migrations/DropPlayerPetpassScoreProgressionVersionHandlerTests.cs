@@ -61,6 +61,13 @@ public sealed class DropPlayerPetpassScoreProgressionVersionHandlerTests : IDisp
         Assert.Equal("1.7.0", Prefs.GetString(DropPlayerPetpassScoreProgressionVersionHandler.MAKE_DROP_KEY));
     }
 
+    [Theory]
+    // At the old table's top (level 5 at 165) and far past it, up to the largest number a score can be.
+    [InlineData(165)]
+    [InlineData(1_000_000)]
+    [InlineData(int.MaxValue)]
+    public void AScorePastTheOldTablesTopConvertsAsItsTop(int stored) => Assert.Equal(31, Convert(stored));
+
     [Fact]
     public void TheFirstCheckerRangeHoldingTheResultDecidesIt()
     {
