@@ -33,5 +33,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteAll() => _table.DeleteAll();
 
+    public void RequestSave() { }
+
+    public void EndFrame(float unscaledTime) { }
+
     public void Flush() => _table.AcceptChanges();
 }

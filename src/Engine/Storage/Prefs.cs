@@ -16,5 +16,6 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Flush();
+    /// <summary>Asks for the changes to be written at the end of this frame (see <see cref="IKeyValueStore.RequestSave"/>).</summary>
+    public static void Save() => Store.RequestSave();
 }

@@ -110,10 +110,10 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>Sets the journal up, checks (or creates) the layout and reads every value; the problem, or null.</summary>
     private string? PrepareAndLoad(SqliteConnection connection, long version)
     {
-        // A rollback journal with full syncing: a flush is on disk when Flush returns, a process killed
-        // mid-flush leaves a journal that the next open rolls back, and the save stays one file at rest.
-        // WAL would make commits cheaper, but flushes are rare (pause, quit, explicit saves) and at its
-        // usual synchronous=NORMAL a power cut can drop the last flush.
+        // A rollback journal with full syncing: a write is on disk when its commit returns, a process killed
+        // mid-write leaves a journal that the next open rolls back, and the save stays one file at rest.
+        // WAL would make commits cheaper, but writes are at most about one a second, off the frame's thread,
+        // and at its usual synchronous=NORMAL a power cut can drop the last write.
         Execute(connection, "PRAGMA journal_mode = DELETE");
         Execute(connection, "PRAGMA synchronous = FULL");
         string? layoutProblem = CheckOrCreateLayout(connection, version);

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Threading;
 using Game.SaveServiceSystem;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
@@ -8,7 +9,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.Foundation.Windows;
 
-/// <summary>Closing a view writes what the save store holds to storage, so a crash after it loses nothing.</summary>
+/// <summary>Closing a view has what the save store holds written at the end of that frame, so a crash after it loses nothing.</summary>
 public sealed class ViewSavingTests : IDisposable
 {
     private readonly string _file = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + ".db");
@@ -30,6 +31,15 @@ public sealed class ViewSavingTests : IDisposable
         return reader.GetInt("score", -1);
     }
 
+    // The write runs beside the game loop; it is given a few seconds, far more than it needs.
+    private static int StoredScoreOnceWritten(string file)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        int score;
+        while ((score = StoredScore(file)) == -1 && DateTime.UtcNow < deadline) Thread.Sleep(10);
+        return score;
+    }
+
     [Fact]
     public void EveryClosedViewWritesTheSaveStoreToStorage()
     {
@@ -46,7 +56,8 @@ public sealed class ViewSavingTests : IDisposable
         Assert.Equal(-1, StoredScore(_file));
 
         windows.GoBack();
+        _game.Frames(1);
 
-        Assert.Equal(12, StoredScore(_file));
+        Assert.Equal(12, StoredScoreOnceWritten(_file));
     }
 }
