@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Threading;
 using PetHouse.Engine.Storage;
 using Xunit;
 
@@ -35,12 +34,13 @@ public sealed class PrefsTests : IDisposable
         Prefs.SetInt("coins", 42);
         Prefs.Save();
         Prefs.SetInt("gems", 7);
-        Assert.Equal((-1, -1), (StoredInt("coins"), StoredInt("gems")));
+        Assert.Null(Stored("coins"));
+        Assert.Null(Stored("gems"));
 
         host.RunFrame();
 
-        Assert.Equal(42, WaitForStoredCoins(42));
-        Assert.Equal(7, StoredInt("gems"));
+        Assert.Equal(42, StoredFile.WaitForInt(_folder.File("prefs.db"), "coins", 42));
+        Assert.Equal(7, Stored("gems"));
     }
 
     [Fact]
@@ -49,26 +49,11 @@ public sealed class PrefsTests : IDisposable
         using var host = new EngineHost(new EngineOptions { DataDirectory = _folder.Path });
         Prefs.SetInt("coins", 42);
         host.RunFor(0.9f);
-        Assert.Equal(-1, StoredCoins());
+        Assert.Null(Stored("coins"));
 
         host.RunFor(0.2f);
-        Assert.Equal(42, WaitForStoredCoins(42));
+        Assert.Equal(42, StoredFile.WaitForInt(_folder.File("prefs.db"), "coins", 42));
     }
 
-    private int StoredCoins() => StoredInt("coins");
-
-    private int StoredInt(string key)
-    {
-        using var reader = new SqliteKeyValueStore(_folder.File("prefs.db"));
-        return reader.GetInt(key, -1);
-    }
-
-    // The write runs beside the game loop; it is given far longer than it needs.
-    private int WaitForStoredCoins(int expected)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        int coins;
-        while ((coins = StoredCoins()) != expected && DateTime.UtcNow < deadline) Thread.Sleep(5);
-        return coins;
-    }
+    private long? Stored(string key) => StoredFile.ReadInt(_folder.File("prefs.db"), key);
 }

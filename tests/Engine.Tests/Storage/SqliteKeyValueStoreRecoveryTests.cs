@@ -69,6 +69,9 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
             Assert.Contains("newer", error.Message);
             store.SetInt("this-run", 1);
             Assert.Equal(1, store.GetInt("this-run"));
+            store.RequestSave();
+            store.EndFrame(0f);
+            store.SetInt("at-quit", 1);
             store.Flush();
         }
 

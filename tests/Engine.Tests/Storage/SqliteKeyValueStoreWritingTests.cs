@@ -132,22 +132,7 @@ public sealed class SqliteKeyValueStoreWritingTests : IDisposable
         _store.EndFrame(frame / 60f);
     }
 
-    private long? OnDisk(string key)
-    {
-        using var connection = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM prefs WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() as long?;
-    }
+    private long? OnDisk(string key) => StoredFile.ReadInt(DbPath, key);
 
-    // The writer runs beside the test; it is given far longer than it needs.
-    private long? WaitOnDisk(string key, long expected)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        long? value;
-        while ((value = OnDisk(key)) != expected && DateTime.UtcNow < deadline) Thread.Sleep(5);
-        return value;
-    }
+    private long? WaitOnDisk(string key, long expected) => StoredFile.WaitForInt(DbPath, key, expected);
 }
