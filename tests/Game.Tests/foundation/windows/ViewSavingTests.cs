@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Threading;
 using Game.SaveServiceSystem;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
@@ -25,20 +24,7 @@ public sealed class ViewSavingTests : IDisposable
 
     private sealed class Window : View;
 
-    private static int StoredScore(string file)
-    {
-        using var reader = new SqliteKeyValueStore(file);
-        return reader.GetInt("score", -1);
-    }
-
-    // The write runs beside the game loop; it is given a few seconds, far more than it needs.
-    private static int StoredScoreOnceWritten(string file)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        int score;
-        while ((score = StoredScore(file)) == -1 && DateTime.UtcNow < deadline) Thread.Sleep(10);
-        return score;
-    }
+    private static int StoredScore(SqliteKeyValueStore reader) => reader.GetInt("score", -1);
 
     [Fact]
     public void EveryClosedViewWritesTheSaveStoreToStorage()
@@ -53,11 +39,11 @@ public sealed class ViewSavingTests : IDisposable
         });
         windows.Show<Window>();
         SaveHolder.SetInt("score", 12);
-        Assert.Equal(-1, StoredScore(_file));
+        using (var reader = new SqliteKeyValueStore(_file)) Assert.Equal(-1, StoredScore(reader));
 
         windows.GoBack();
         _game.Frames(1);
 
-        Assert.Equal(12, StoredScoreOnceWritten(_file));
+        Assert.Equal(12, SavedFile.WaitFor(_file, StoredScore, 12));
     }
 }
