@@ -103,8 +103,7 @@ public sealed class MainRoadScenarioTests : IDisposable
         Assert.False(UIManager.Instance.IsShowingSomething);
         Assert.Equal("Game", GameStateManager.Instance.currentState);
         Assert.Equal(1f, Time.TimeScale);
-        using var reader = new SqliteKeyValueStore(_file);
-        Assert.Equal(0f, reader.GetFloat(SoundManager.SOUND_VOLUME_VALUE, 1f));
+        Assert.Equal(0f, SavedFile.WaitFor(_file, reader => reader.GetFloat(SoundManager.SOUND_VOLUME_VALUE, 1f), 0f));
     }
 
     [Fact]

@@ -124,7 +124,8 @@ public sealed class EngineHost : IDisposable
     /// pending starts; fixed steps (FixedUpdate, physics, sequences waiting for the fixed step); Update; the
     /// sequences waiting for frames, seconds and conditions; after-update systems (tweens); animation;
     /// LateUpdate; after-late-update systems (layout, sync); drawing; after-render systems; end-of-frame
-    /// sequences; destruction; quitting.
+    /// sequences; destruction; the settings store's end of frame (which may start a background write of the
+    /// frame's changes); quitting.
     /// </summary>
     public void RunFrame()
     {
@@ -160,6 +161,7 @@ public sealed class EngineHost : IDisposable
         Rendering.EndFrame();
         Coroutines.RunEndOfFrame();
         World.ProcessDestroyQueue();
+        _store?.EndFrame(Time.UnscaledTime);
 
         if (_quitRequested) BeginQuit();
     }

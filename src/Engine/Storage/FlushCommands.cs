@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Microsoft.Data.Sqlite;
 
 namespace PetHouse.Engine.Storage;
@@ -35,26 +36,26 @@ internal sealed class FlushCommands : IDisposable
         _deleteAll.CommandText = "DELETE FROM prefs";
     }
 
-    /// <summary>Writes every change the table holds inside <paramref name="transaction"/>.</summary>
-    public void Write(SqliteTransaction transaction, KeyValueTable table)
+    /// <summary>Writes every change of the batch inside <paramref name="transaction"/>.</summary>
+    public void Write(SqliteTransaction transaction, ChangeBatch batch)
     {
         _upsert.Transaction = transaction;
         _delete.Transaction = transaction;
         _deleteAll.Transaction = transaction;
-        if (table.ClearedAll) _deleteAll.ExecuteNonQuery();
+        if (batch.ClearedAll) _deleteAll.ExecuteNonQuery();
 
-        foreach (string key in table.ChangedKeys)
+        foreach (KeyValuePair<string, StoredValue?> change in batch.Values)
         {
-            if (table.TryGet(key, out StoredValue value))
+            if (change.Value is { } value)
             {
-                _upsertKey.Value = key;
+                _upsertKey.Value = change.Key;
                 _upsertKind.Value = (int)value.Kind;
                 _upsertValue.Value = value.Kind == ValueKind.String ? value.Text! : (object)value.Number;
                 _upsert.ExecuteNonQuery();
             }
             else
             {
-                _deleteKey.Value = key;
+                _deleteKey.Value = change.Key;
                 _delete.ExecuteNonQuery();
             }
         }

@@ -11,6 +11,11 @@ internal sealed class KeyValueTable
 {
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _misreadKeys = new(StringComparer.Ordinal);
+    private readonly string _source;
+
+    /// <param name="source">Where the values live, as the log names it.</param>
+    public KeyValueTable(string source) => _source = source;
 
     /// <summary>Keys set or deleted since the last save.</summary>
     public HashSet<string> ChangedKeys => _changed;
@@ -20,22 +25,25 @@ internal sealed class KeyValueTable
 
     public bool HasChanges => ClearedAll || _changed.Count > 0;
 
-    public int GetInt(string key, int defaultValue)
+    public int GetInt(string key, int defaultValue) => TryGetInt(key, out int value) ? value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) =>
+        TryGetOfKind(key, ValueKind.Float, out StoredValue value) ? value.AsFloat : defaultValue;
+
+    public string GetString(string key, string defaultValue) => TryGetString(key, out string value) ? value : defaultValue;
+
+    public bool TryGetInt(string key, out int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out StoredValue value) && value.Kind == ValueKind.Int ? value.Number : defaultValue;
+        bool found = TryGetOfKind(key, ValueKind.Int, out StoredValue stored);
+        value = stored.Number;
+        return found;
     }
 
-    public float GetFloat(string key, float defaultValue)
+    public bool TryGetString(string key, out string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out StoredValue value) && value.Kind == ValueKind.Float ? value.AsFloat : defaultValue;
-    }
-
-    public string GetString(string key, string defaultValue)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out StoredValue value) && value.Kind == ValueKind.String ? value.Text! : defaultValue;
+        bool found = TryGetOfKind(key, ValueKind.String, out StoredValue stored);
+        value = found ? stored.Text! : "";
+        return found;
     }
 
     public bool HasKey(string key)
@@ -45,6 +53,28 @@ internal sealed class KeyValueTable
     }
 
     public bool TryGet(string key, out StoredValue value) => _values.TryGetValue(key, out value);
+
+    /// <summary>
+    /// The value when it is stored as <paramref name="kind"/>. One stored as another kind reads as missing, and
+    /// is reported once per key: a reader would otherwise take its default for a value that is really there.
+    /// </summary>
+    private bool TryGetOfKind(string key, ValueKind kind, out StoredValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_values.TryGetValue(key, out value)) return false;
+        if (value.Kind == kind) return true;
+        if (_misreadKeys.Add(key))
+            Log.Error($"[Prefs] The setting '{key}' in {_source} holds {Describe(value.Kind)}, not {Describe(kind)}; it reads as missing and is left as it is");
+        value = default;
+        return false;
+    }
+
+    private static string Describe(ValueKind kind) => kind switch
+    {
+        ValueKind.Int => "an integer",
+        ValueKind.Float => "a float",
+        _ => "text",
+    };
 
     public void Set(string key, StoredValue value)
     {

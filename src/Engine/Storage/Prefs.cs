@@ -11,8 +11,11 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool TryGetInt(string key, out int value) => Store.TryGetInt(key, out value);
+    public static bool TryGetString(string key, out string value) => Store.TryGetString(key, out value);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Flush();
+    /// <summary>Asks for the changes to be written at the end of this frame (see <see cref="IKeyValueStore.RequestSave"/>).</summary>
+    public static void Save() => Store.RequestSave();
 }

@@ -9,6 +9,7 @@ namespace PetHouse.Engine.Storage;
 public sealed partial class SqliteKeyValueStore
 {
     private const int SchemaVersion = 1;
+    private const int LockWaitSeconds = 1;
     private const string ExpectedColumns = "key TEXT pk,kind INTEGER,value ANY";
 
     // SQLite's primary result codes for a file that is damaged or is not a database at all.
@@ -61,45 +62,71 @@ public sealed partial class SqliteKeyValueStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Closing must release the file, so an unusable one can be moved aside and tests can delete theirs.
             Pooling = false,
+            // Another process holding the file must not hold up start-up (or a write) for the default 30 s.
+            DefaultTimeout = LockWaitSeconds,
         };
         var connection = new SqliteConnection(builder.ConnectionString);
         try
         {
             connection.Open();
-            // A rollback journal with full syncing: a flush is on disk when Flush returns, a process killed
-            // mid-flush leaves a journal that the next open rolls back, and the save stays one file at rest.
-            // WAL would make commits cheaper, but flushes are rare (pause, quit, explicit saves) and at its
-            // usual synchronous=NORMAL a power cut can drop the last flush.
-            Execute(connection, "PRAGMA journal_mode = DELETE");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            string? layoutProblem = CheckOrCreateLayout(connection);
-            if (layoutProblem is null)
+            long version = (long)Scalar(connection, "PRAGMA user_version")!;
+            if (version > SchemaVersion)
             {
-                LoadAll(connection);
+                // Asked before anything could change the file: a newer build must find its progress untouched when it comes back.
+                problem = $"it was written by a newer version of the game (layout version {version}; this build reads {SchemaVersion}), so it is left as it is";
+                unusable = false;
+            }
+            else if (PrepareAndLoad(connection, version) is { } layoutProblem)
+            {
+                problem = layoutProblem;
+                unusable = true;
+            }
+            else
+            {
                 problem = "";
                 unusable = false;
                 return connection;
             }
-            problem = layoutProblem;
-            unusable = true;
         }
         catch (SqliteException e)
         {
             problem = e.Message;
             unusable = e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
         }
+        catch (Exception e) when (IsUnreadableData(e))
+        {
+            // The reader could not convert what a row holds (a NULL where this store always writes a value).
+            problem = "a row could not be read: " + e.Message;
+            unusable = true;
+        }
         connection.Dispose();
         _table.Clear();
         return null;
     }
 
+    private static bool IsUnreadableData(Exception e) =>
+        e is InvalidOperationException or InvalidCastException or FormatException or OverflowException;
+
+    /// <summary>Sets the journal up, checks (or creates) the layout and reads every value; the problem, or null.</summary>
+    private string? PrepareAndLoad(SqliteConnection connection, long version)
+    {
+        // A rollback journal with full syncing: a write is on disk when its commit returns, a process killed
+        // mid-write leaves a journal that the next open rolls back, and the save stays one file at rest.
+        // WAL would make commits cheaper, but writes are at most about one a second, off the frame's thread,
+        // and at its usual synchronous=NORMAL a power cut can drop the last write.
+        Execute(connection, "PRAGMA journal_mode = DELETE");
+        Execute(connection, "PRAGMA synchronous = FULL");
+        string? layoutProblem = CheckOrCreateLayout(connection, version);
+        if (layoutProblem is null) LoadAll(connection);
+        return layoutProblem;
+    }
+
     /// <summary>Null when the file is sound and laid out as this store writes it (a new, empty file gets the layout).</summary>
-    private static string? CheckOrCreateLayout(SqliteConnection connection)
+    private static string? CheckOrCreateLayout(SqliteConnection connection, long version)
     {
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check(1)"), CultureInfo.InvariantCulture) ?? "";
         if (check != "ok") return "failed the quick check: " + check;
 
-        long version = (long)Scalar(connection, "PRAGMA user_version")!;
         long objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
         if (version == 0 && objects == 0)
         {

@@ -5,13 +5,15 @@ using Microsoft.Data.Sqlite;
 namespace PetHouse.Engine.Storage;
 
 /// <summary>
-/// The settings store kept in one SQLite file: everything is read into memory when it opens, setters only mark
-/// keys changed, and <see cref="Flush"/> writes all changes in one transaction, so a killed process loses at
-/// most the unflushed changes and never leaves a half-written save.
+/// The settings store kept in one SQLite file: everything is read into memory when it opens and setters only
+/// mark keys changed. At the end of a frame in which a save was asked, or about a second after a change, the
+/// frame's changes are handed whole to a background writer that writes them in one transaction, so the frame
+/// pays for no disk work and a killed process loses at most the last second, never part of a frame's changes
+/// and never half a save. <see cref="Flush"/> writes at once (quitting).
 /// </summary>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    private readonly KeyValueTable _table = new();
+    private readonly KeyValueTable _table;
     private readonly TimeProvider _clock;
     private SqliteConnection? _connection;
     private FlushCommands? _commands;
@@ -23,7 +25,9 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(path);
         FilePath = Path.GetFullPath(path);
+        _table = new KeyValueTable("'" + FilePath + "'");
         _clock = clock ?? TimeProvider.System;
+        _writeWork = new WriteWorkItem(this);
         _connection = OpenOrRecover();
         if (_connection is not null) _commands = new FlushCommands(_connection);
     }
@@ -58,45 +62,60 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Writable.Set(key, StoredValue.FromString(value));
     }
 
+    public bool TryGetInt(string key, out int value) => _table.TryGetInt(key, out value);
+
+    public bool TryGetString(string key, out string value) => _table.TryGetString(key, out value);
+
     public bool HasKey(string key) => _table.HasKey(key);
 
     public void DeleteKey(string key) => Writable.Delete(key);
 
     public void DeleteAll() => Writable.DeleteAll();
 
-    public void Flush()
+    public void RequestSave() => _saveRequested = true;
+
+    public void EndFrame(float unscaledTime)
     {
-        KeyValueTable table = Writable;
-        if (!table.HasChanges) return;
-        if (_connection is null || _commands is null)
+        if (_disposed) return;
+        ReportWriteFailure();
+        if (!_table.HasChanges)
         {
-            // Opening failed and was reported then; the values live on in memory for this session.
-            table.AcceptChanges();
+            _saveRequested = false;
+            _unsavedSince = float.NaN;
             return;
         }
+        if (float.IsNaN(_unsavedSince)) _unsavedSince = unscaledTime;
+        if (!_saveRequested && unscaledTime - _unsavedSince < MaxUnsavedSeconds) return;
 
-        try
-        {
-            using SqliteTransaction transaction = _connection.BeginTransaction();
-            _commands.Write(transaction, table);
-            transaction.Commit();
-            table.AcceptChanges();
-        }
-        catch (SqliteException e)
-        {
-            // The transaction rolled back as a whole; the changes stay marked so the next flush retries them.
-            Log.Error($"[Prefs] Could not save settings to '{FilePath}': {e.Message}");
-        }
+        _saveRequested = false;
+        _unsavedSince = float.NaN;
+        HandOverChanges();
+        StartWriter();
     }
 
-    /// <summary>Closes the file; changes not flushed are dropped.</summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _saveRequested = false;
+        _unsavedSince = float.NaN;
+        HandOverChanges();
+        WriteHandedOver();
+        ReportWriteFailure();
+    }
+
+    /// <summary>Closes the file once what was handed to the writer is written; changes not yet handed over are dropped.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        _commands?.Dispose();
-        _connection?.Dispose();
-        _commands = null;
-        _connection = null;
+        WriteHandedOver();
+        lock (_connectionGate)
+        {
+            _commands?.Dispose();
+            _connection?.Dispose();
+            _commands = null;
+            _connection = null;
+        }
+        ReportWriteFailure();
     }
 }

@@ -10,6 +10,9 @@ public sealed class KeyValueStoreContractTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly List<IDisposable> _opened = new();
+    private readonly RecordingLogSink _log = new();
+
+    public KeyValueStoreContractTests() => Log.AddSink(_log);
 
     public static TheoryData<string> Stores => new() { "memory", "sqlite" };
 
@@ -24,12 +27,13 @@ public sealed class KeyValueStoreContractTests : IDisposable
     public void Dispose()
     {
         foreach (IDisposable store in _opened) store.Dispose();
+        Log.Reset();
         _folder.Dispose();
     }
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void ReadingAKeyAsAnotherTypeGivesTheDefault(string kind)
+    public void ReadingAKeyAsAnotherTypeGivesTheDefaultAndIsReportedOncePerKey(string kind)
     {
         IKeyValueStore store = Open(kind);
         store.SetInt("i", 5);
@@ -42,7 +46,30 @@ public sealed class KeyValueStoreContractTests : IDisposable
         Assert.Equal("none", store.GetString("f", "none"));
         Assert.Equal(-1, store.GetInt("s", -1));
         Assert.Equal(-1f, store.GetFloat("s", -1f));
+        Assert.False(store.TryGetInt("s", out _));
+        Assert.False(store.TryGetString("i", out _));
         Assert.True(store.HasKey("i") && store.HasKey("f") && store.HasKey("s"));
+
+        Assert.Equal(3, _log.Entries.Count);
+        Assert.All(_log.Entries, e => Assert.Equal(LogLevel.Error, e.Level));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("'s'") && e.Message.Contains("text"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void TryGetTellsAStoredValueFromAMissingOne(string kind)
+    {
+        IKeyValueStore store = Open(kind);
+        store.SetInt("i", 0);
+        store.SetString("s", "");
+
+        Assert.True(store.TryGetInt("i", out int number));
+        Assert.Equal(0, number);
+        Assert.True(store.TryGetString("s", out string text));
+        Assert.Equal("", text);
+        Assert.False(store.TryGetInt("missing", out _));
+        Assert.False(store.TryGetString("missing", out _));
+        Assert.Empty(_log.Entries);
     }
 
     [Theory]

@@ -26,4 +26,34 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(42, store.GetInt("coins"));
         Assert.Equal("Biscuit", store.GetString("name"));
     }
+
+    [Fact]
+    public void ASaveAskedDuringAFrameWritesTheWholeFrameOnceItEnds()
+    {
+        using var host = new EngineHost(new EngineOptions { DataDirectory = _folder.Path });
+        Prefs.SetInt("coins", 42);
+        Prefs.Save();
+        Prefs.SetInt("gems", 7);
+        Assert.Null(Stored("coins"));
+        Assert.Null(Stored("gems"));
+
+        host.RunFrame();
+
+        Assert.Equal(42, StoredFile.WaitForInt(_folder.File("prefs.db"), "coins", 42));
+        Assert.Equal(7, Stored("gems"));
+    }
+
+    [Fact]
+    public void AChangeWithoutASaveReachesTheFileAboutASecondLaterWhileTheGameRuns()
+    {
+        using var host = new EngineHost(new EngineOptions { DataDirectory = _folder.Path });
+        Prefs.SetInt("coins", 42);
+        host.RunFor(0.9f);
+        Assert.Null(Stored("coins"));
+
+        host.RunFor(0.2f);
+        Assert.Equal(42, StoredFile.WaitForInt(_folder.File("prefs.db"), "coins", 42));
+    }
+
+    private long? Stored(string key) => StoredFile.ReadInt(_folder.File("prefs.db"), key);
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
@@ -12,7 +13,12 @@ namespace PetHouse.Engine.Tests.Storage;
 public sealed class SqliteKeyValueStoreCrashTests : IDisposable
 {
     private const int KeysPerGeneration = 1500;
+    private const int KeysPerFrame = 200;
     private const string FlushedMarker = "FLUSHED 1";
+
+    /// <summary>What a kill may lose of a running game: the second a change may wait, and slack for a slow write.</summary>
+    private const double MostSecondsLost = SqliteKeyValueStore.MaxUnsavedSeconds + 0.5;
+
     private readonly TempFolder _folder = new();
     private readonly RecordingLogSink _log = new();
 
@@ -32,11 +38,23 @@ public sealed class SqliteKeyValueStoreCrashTests : IDisposable
     public void AProcessKilledWhileFlushingLeavesOneWholeGeneration(int killAfterMs)
     {
         string dbPath = _folder.File("prefs.db");
-        RunChildAndKill(dbPath, killAfterMs);
+        using (Process child = StartChild(dbPath, KeysPerGeneration.ToString(CultureInfo.InvariantCulture)))
+        {
+            try
+            {
+                Task<string> errors = child.StandardError.ReadToEndAsync();
+                while (ReadLine(child, errors) != FlushedMarker) { }
+                Thread.Sleep(killAfterMs);
+                ThrowIfExited(child, errors);
+            }
+            finally
+            {
+                Kill(child);
+            }
+        }
 
         using var store = new SqliteKeyValueStore(dbPath);
-        Assert.Empty(_log.Entries);
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+        AssertReopenedCleanly();
         int generation = store.GetInt("generation", -1);
         Assert.True(generation >= 1, $"generation {generation}");
         string text = "generation " + generation.ToString(CultureInfo.InvariantCulture);
@@ -48,7 +66,57 @@ public sealed class SqliteKeyValueStoreCrashTests : IDisposable
         }
     }
 
-    private static void RunChildAndKill(string dbPath, int killAfterMs)
+    /// <summary>A running host (never quitting) that changes keys every frame, asking for a save every few frames or never.</summary>
+    [Theory]
+    [InlineData(0, 1.7)]
+    [InlineData(0, 2.6)]
+    [InlineData(5, 1.3)]
+    [InlineData(5, 2.1)]
+    public void AGameKilledWhileRunningLosesAtMostTheLastSecondAndNeverPartOfAFrame(int saveEvery, double killAtSeconds)
+    {
+        var frameTimes = new Dictionary<int, double>();
+        int lastFrame;
+        double lastTime;
+        using (Process child = StartChild("frames", _folder.Path, KeysPerFrame.ToString(CultureInfo.InvariantCulture), saveEvery.ToString(CultureInfo.InvariantCulture)))
+        {
+            try
+            {
+                Task<string> errors = child.StandardError.ReadToEndAsync();
+                do
+                {
+                    string[] parts = ReadLine(child, errors).Split(' ');
+                    lastFrame = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    lastTime = double.Parse(parts[2], CultureInfo.InvariantCulture);
+                    frameTimes[lastFrame] = lastTime;
+                }
+                while (lastTime < killAtSeconds);
+            }
+            finally
+            {
+                Kill(child);
+            }
+        }
+
+        using var store = new SqliteKeyValueStore(_folder.File("prefs.db"));
+        AssertReopenedCleanly();
+        int frame = store.GetInt("frame", -1);
+        Assert.True(frame >= 1, $"frame {frame}");
+        // A frame later than the last one read was made while the kill was on its way: nothing known was lost.
+        if (frame <= lastFrame)
+        {
+            double savedTime = frameTimes[frame];
+            Assert.True(lastTime - savedTime <= MostSecondsLost, $"frame {frame} of {savedTime:F3} s is on disk; the run had reached {lastTime:F3} s");
+        }
+        for (int i = 0; i < KeysPerFrame; i++) Assert.Equal(frame, store.GetInt("key" + i));
+    }
+
+    private void AssertReopenedCleanly()
+    {
+        Assert.Empty(_log.Entries);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+    }
+
+    private static Process StartChild(params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -57,33 +125,26 @@ public sealed class SqliteKeyValueStoreCrashTests : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(ChildAssemblyPath());
-        start.ArgumentList.Add(dbPath);
-        start.ArgumentList.Add(KeysPerGeneration.ToString(CultureInfo.InvariantCulture));
-
-        using Process child = Process.Start(start)!;
-        try
-        {
-            Task<string> errors = child.StandardError.ReadToEndAsync();
-            WaitForMarker(child, errors);
-            Thread.Sleep(killAfterMs);
-            if (child.HasExited) throw new InvalidOperationException("the child stopped on its own: " + errors.Result);
-        }
-        finally
-        {
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
-        }
+        foreach (string arg in args) start.ArgumentList.Add(arg);
+        return Process.Start(start)!;
     }
 
-    private static void WaitForMarker(Process child, Task<string> errors)
+    private static string ReadLine(Process child, Task<string> errors)
     {
-        while (true)
-        {
-            Task<string?> line = child.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the child never reported its first flush");
-            if (line.Result is null) throw new InvalidOperationException("the child exited early: " + errors.Result);
-            if (line.Result == FlushedMarker) return;
-        }
+        Task<string?> line = child.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(60))) throw new TimeoutException("the child went quiet");
+        return line.Result ?? throw new InvalidOperationException("the child exited early: " + errors.Result);
+    }
+
+    private static void ThrowIfExited(Process child, Task<string> errors)
+    {
+        if (child.HasExited) throw new InvalidOperationException("the child stopped on its own: " + errors.Result);
+    }
+
+    private static void Kill(Process child)
+    {
+        child.Kill(entireProcessTree: true);
+        child.WaitForExit();
     }
 
     // The test project builds the child beside itself: tests/StoreCrashChild/bin/<configuration>/<framework>/.

@@ -1,4 +1,5 @@
 using System;
+using System.Diagnostics;
 using System.IO;
 using System.Linq;
 using Microsoft.Data.Sqlite;
@@ -25,7 +26,7 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
         _folder.Dispose();
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "garbage-with-header", "truncated", "header-only", "foreign-table", "altered-table", "newer-version" };
+    public static TheoryData<string> Damages => new() { "garbage", "garbage-with-header", "truncated", "header-only", "foreign-table", "altered-table", "null-key", "null-kind" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -53,6 +54,52 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void AFileOfANewerLayoutStaysAsItIsAndTheRunKeepsItsSettingsInMemory()
+    {
+        WriteStore(10);
+        RunSql("PRAGMA user_version = 2;");
+        byte[] original = File.ReadAllBytes(DbPath);
+
+        using (var store = new SqliteKeyValueStore(DbPath, new FixedClock(Now)))
+        {
+            Assert.False(store.IsPersistent);
+            Assert.False(store.HasKey("key0"));
+            RecordingLogSink.Entry error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+            Assert.Contains(DbPath, error.Message);
+            Assert.Contains("newer", error.Message);
+            store.SetInt("this-run", 1);
+            Assert.Equal(1, store.GetInt("this-run"));
+            store.RequestSave();
+            store.EndFrame(0f);
+            store.SetInt("at-quit", 1);
+            store.Flush();
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
+        Assert.Equal([DbPath], Directory.GetFiles(_folder.Path));
+    }
+
+    [Theory]
+    [InlineData("INSERT INTO prefs VALUES ('bad', 0, NULL);")]
+    [InlineData("INSERT INTO prefs VALUES ('bad', 9, 1);")]
+    [InlineData("INSERT INTO prefs VALUES ('bad', 0, 4294967296);")]
+    public void ARowThatReadsButCannotBeDecodedIsSkippedAndTheRestIsKept(string rows)
+    {
+        WriteLooseTable(rows);
+        byte[] original = File.ReadAllBytes(DbPath);
+
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            Assert.Equal("kept", store.GetString("key0"));
+            Assert.False(store.HasKey("bad"));
+            RecordingLogSink.Entry error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error);
+            Assert.Contains("'bad'", error.Message);
+            Assert.Contains(DbPath, error.Message);
+        }
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
+    }
+
+    [Fact]
     public void AnEarlierMovedAsideCopyIsNeverOverwritten()
     {
         File.WriteAllText(DbPath, "first broken file, long enough to not look like an empty database at all");
@@ -74,6 +121,36 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
         store.Flush();
         Assert.Empty(_log.Entries);
         Assert.False(File.Exists(ExpectedAside));
+    }
+
+    [Fact]
+    public void AFileLockedByAnotherWriterIsLeftAloneAndTheStoreWorksInMemoryAfterAboutASecond()
+    {
+        WriteStore(10);
+        byte[] original = File.ReadAllBytes(DbPath);
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using SqliteCommand command = other.CreateCommand();
+        command.CommandText = "BEGIN EXCLUSIVE";
+        command.ExecuteNonQuery();
+
+        var watch = Stopwatch.StartNew();
+        using (var store = new SqliteKeyValueStore(DbPath))
+        {
+            watch.Stop();
+            Assert.False(store.IsPersistent);
+            Assert.True(_log.Contains(LogLevel.Error, "will not be saved"));
+            store.SetInt("a", 1);
+            store.Flush();
+            Assert.Equal(1, store.GetInt("a"));
+        }
+
+        // Opening waits out a short lock, but not one that outlasts start-up.
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.5, 5);
+        command.CommandText = "ROLLBACK";
+        command.ExecuteNonQuery();
+        Assert.Equal(original, File.ReadAllBytes(DbPath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
     }
 
     [Fact]
@@ -119,14 +196,21 @@ public sealed class SqliteKeyValueStoreRecoveryTests : IDisposable
             case "altered-table":
                 RunSql("CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); PRAGMA user_version = 1;");
                 break;
-            case "newer-version":
-                WriteStore(10);
-                RunSql("PRAGMA user_version = 2;");
+            case "null-key":
+                WriteLooseTable("INSERT INTO prefs VALUES (NULL, 0, 1);");
+                break;
+            case "null-kind":
+                WriteLooseTable("INSERT INTO prefs VALUES ('k', NULL, 1);");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
     }
+
+    // The right columns, made without NOT NULL or STRICT, so a row can hold what the store never writes.
+    private void WriteLooseTable(string rows) =>
+        RunSql("CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER, value ANY); PRAGMA user_version = 1; " +
+               "INSERT INTO prefs VALUES ('key0', 2, 'kept'); " + rows);
 
     private void WriteStore(int keys)
     {

@@ -102,7 +102,7 @@ public sealed class LocalReviewPrompt : IReviewPrompt
     {
         store.SetInt(StarsKey, answer.Stars);
         store.SetString(AnsweredAtKey, answer.AnsweredAt.ToString("o", CultureInfo.InvariantCulture));
-        // The answer must survive a crash right after it.
-        store.Flush();
+        // The answer must survive a crash soon after it: it is written at the end of this frame.
+        store.RequestSave();
     }
 }

@@ -166,6 +166,12 @@ public sealed partial class GameController : Behaviour
         MyDebug.LogError("[LVL] Level up! " + level);
         if (level > levelMax) return;
         int sent = Prefs.GetInt(LEVEL_UP_SENT_KEY);
+        if (sent < 0)
+        {
+            // The count drives one report per level: a damaged one must not send millions.
+            Log.Error($"[LVL] The stored count '{LEVEL_UP_SENT_KEY}' is {sent}; counting it as 0");
+            sent = 0;
+        }
         if (sent >= level + 1) return;
         for (int q = sent + 1; q <= level + 1; q++)
         {

@@ -46,9 +46,18 @@ public sealed class DropPlayerPetpassScoreProgressionVersionHandler : IVersionCh
         if (info.ComparisonResult != VersionComparisonResult.Upgrade) return;
         if (info.LastVersionNumber >= VersionHandler.AppVersionToInt(conversionVersion)) return;
         if (Prefs.HasKey(MAKE_DROP_KEY)) return;
+        int stored = 0;
+        if (Prefs.HasKey(ProgressionSaveKey) && !Prefs.TryGetInt(ProgressionSaveKey, out stored))
+        {
+            // Converting a score that cannot be read would overwrite it; it stays, unconverted, for a later look.
+            Log.Error($"[VersionHandler] The score under '{ProgressionSaveKey}' cannot be read; it is not converted");
+            return;
+        }
 
         var oldLevels = new ListLevelScore(OldStep, GetProgressionList(oldScores));
-        int score = Math.Max(0, Prefs.GetInt(ProgressionSaveKey));
+        // A score past the old table's top converts as the top; bounding it first keeps the level walk short (and
+        // its thresholds from overflowing) whatever number is stored.
+        int score = Math.Clamp(stored, 0, oldLevels.GetLevelScore(maxLevel + 1));
         int level = LevelOf(oldLevels, score);
         if (level > maxLevel)
         {

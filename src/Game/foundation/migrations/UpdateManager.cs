@@ -18,7 +18,13 @@ public sealed class UpdateManager : Behaviour
 
     protected override void Awake()
     {
-        int stored = Prefs.HasKey(GAME_VERSION_KEY) ? Prefs.GetInt(GAME_VERSION_KEY) : 0;
+        int stored = 0;
+        if (Prefs.HasKey(GAME_VERSION_KEY) && !Prefs.TryGetInt(GAME_VERSION_KEY, out stored))
+        {
+            // Which generation the save is at is unknown: converting again could overwrite the progress.
+            Log.Error($"[UpdateManager] The conversion generation under '{GAME_VERSION_KEY}' cannot be read; the pet-count conversion does not run");
+            return;
+        }
         if (stored == version) return;
 
         int opened = Prefs.GetInt(StringConstants.NUM_OPENED_PETS);

@@ -41,12 +41,6 @@ public sealed class VersionHandler : ComponentSingleton<VersionHandler>
 
     private static string VersionPrefsKey => Application.ProductName + "_VERSION";
 
-    private static string LastVersion
-    {
-        get => Prefs.GetString(VersionPrefsKey, ZERO_VERSION);
-        set => Prefs.SetString(VersionPrefsKey, value);
-    }
-
     /// <summary>
     /// "1.2.3" gives 1,002,003: the first three parts, each padded to three digits, read as one number (parts after
     /// the third are ignored; a part that is not a number counts as 0). Fails on fewer than three parts, a
@@ -85,6 +79,17 @@ public sealed class VersionHandler : ComponentSingleton<VersionHandler>
         return true;
     }
 
+    /// <summary>The version number the last run stored, 0 when none is stored; false when one is stored but cannot be read.</summary>
+    private static bool TryReadLastVersion(out int number, out string? error)
+    {
+        number = 0;
+        error = null;
+        if (!Prefs.HasKey(VersionPrefsKey)) return true;
+        if (Prefs.TryGetString(VersionPrefsKey, out string stored)) return TryAppVersionToInt(stored, out number, out error);
+        error = $"The stored version under '{VersionPrefsKey}' is not text";
+        return false;
+    }
+
     /// <summary>True when the rule exists and holds for this start's comparison.</summary>
     public static bool TryCompare(VersionComparer comparer) => Rules.TryGetValue(comparer, out Func<bool>? rule) && rule();
 
@@ -93,7 +98,7 @@ public sealed class VersionHandler : ComponentSingleton<VersionHandler>
         base.Initialize();
         if (!IsTheInstance) return;
         // A failing handler leaves the old version stored, so its migration is tried again at the next start.
-        if (HandleVersion()) LastVersion = Application.Version;
+        if (HandleVersion()) Prefs.SetString(VersionPrefsKey, Application.Version);
     }
 
     /// <summary>Runs the matching handlers; false when the running version itself cannot be read.</summary>
@@ -104,12 +109,13 @@ public sealed class VersionHandler : ComponentSingleton<VersionHandler>
             Log.Error("[VersionHandler] " + error + "; no save migration runs and the stored version is kept");
             return false;
         }
-        string stored = LastVersion;
-        if (!TryAppVersionToInt(stored, out int last, out error))
+        if (!TryReadLastVersion(out int last, out error))
         {
-            // An unreadable stored version must not fail every start: it counts as none stored.
-            Log.Error("[VersionHandler] " + error + "; treating it as no stored version");
-            last = 0;
+            // Migrations are for saves of a known older version: run on one that cannot be known, they could
+            // overwrite progress. The start goes on as if the version were unchanged.
+            Log.Error("[VersionHandler] " + error + "; no save migration runs");
+            VersionChangeInfo = new VersionChangeInfo(VersionComparisonResult.Same, current, current);
+            return true;
         }
 
         VersionComparisonResult result = last < current ? VersionComparisonResult.Upgrade

@@ -19,7 +19,7 @@ public sealed partial class PetsManager
     public void CreateNewPet(string skinID, string petName, bool spawnOnFloor, PetBoxType petBoxType)
     {
         if (disable) return;
-        int n = SaveHolder.GetInt(StringConstants.NUM_OPENED_PETS, 0);
+        int n = StoredOpenedCount();
         string id = PetRosterKeys.OpenedId(n);
         SaveHolder.SetString(id, skinID);
         SaveHolder.SetInt(StringConstants.NUM_OPENED_PETS, n + 1);

@@ -87,7 +87,7 @@ public sealed partial class PetsManager : AbstractSingleton<PetsManager>
     {
         var load = new List<(string Id, string Skin)>();
         for (int i = 0; i < defaultPets.Count; i++) load.Add((PetRosterKeys.DefaultId(i), defaultPets[i]));
-        int opened = SaveHolder.GetInt(StringConstants.NUM_OPENED_PETS, 0);
+        int opened = StoredOpenedCount();
         for (int j = 0; j < opened; j++)
         {
             string key = PetRosterKeys.OpenedId(j);
@@ -229,6 +229,20 @@ public sealed partial class PetsManager : AbstractSingleton<PetsManager>
         onAllLoaded?.Invoke();
         Log.Info("[PM] All pets loaded");
         IsLoadingComplete = true;
+    }
+
+    /// <summary>
+    /// How many pets were opened, as stored, but never more than the pet table has skins: the count drives the
+    /// roster's loops, and a damaged one must not make the house try to create billions of pets. The stored
+    /// value itself is left as it is.
+    /// </summary>
+    private int StoredOpenedCount()
+    {
+        int stored = SaveHolder.GetInt(StringConstants.NUM_OPENED_PETS, 0);
+        int clamped = Math.Clamp(stored, 0, petsDatabase.Count);
+        if (clamped != stored)
+            Log.Error($"[PM] The stored count '{StringConstants.NUM_OPENED_PETS}' is {stored}, outside 0 to the {petsDatabase.Count} pets of the pet table; using {clamped}");
+        return clamped;
     }
 
     private (Vector3 Position, Quaternion Rotation) SpawnPlace(int slot)

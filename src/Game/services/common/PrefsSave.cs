@@ -2,7 +2,7 @@ using PetHouse.Engine.Storage;
 
 namespace Brisvel.Master;
 
-/// <summary>The services layer's storage over the settings store: each write is flushed at once.</summary>
+/// <summary>The services layer's storage over the settings store: each write asks for a save at the end of the frame.</summary>
 public sealed class PrefsSave : ISave
 {
     public void SetInt(string key, int value)

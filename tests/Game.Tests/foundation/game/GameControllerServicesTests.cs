@@ -54,6 +54,17 @@ public sealed class GameControllerServicesTests : IDisposable
         Assert.Equal(6, Prefs.GetInt(GameController.LEVEL_UP_SENT_KEY));
     }
 
+    [Fact]
+    public void ANegativeStoredCountOfReportedLevelsCountsAsNoneReportedWithAnError()
+    {
+        Prefs.SetInt(GameController.LEVEL_UP_SENT_KEY, -100_000);
+        Progression progression = _controller.Progression;
+        progression.AddScore(progression.GetLevelScore(2) - progression.Score);
+
+        Assert.Equal(["AppMetrica 1", "AppMetrica 2", "AppMetrica 3"], Sent(GameController.LevelUpEvent));
+        Assert.True(_host.Game.Recorder.Contains(LogLevel.Error, "'" + GameController.LEVEL_UP_SENT_KEY + "'"));
+    }
+
     private void WatchAnInterstitial()
     {
         _host.Load(AdFormat.Interstitial);

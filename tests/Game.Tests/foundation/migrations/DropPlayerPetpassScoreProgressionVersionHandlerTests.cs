@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using Game.Scripts;
 using Module.General.Utils;
 using Module.General.VersionHandler;
+using PetHouse.Engine;
 using PetHouse.Engine.Storage;
 using Xunit;
 
@@ -60,6 +61,13 @@ public sealed class DropPlayerPetpassScoreProgressionVersionHandlerTests : IDisp
         Assert.Equal("1.7.0", Prefs.GetString(DropPlayerPetpassScoreProgressionVersionHandler.MAKE_DROP_KEY));
     }
 
+    [Theory]
+    // At the old table's top (level 5 at 165) and far past it, up to the largest number a score can be.
+    [InlineData(165)]
+    [InlineData(1_000_000)]
+    [InlineData(int.MaxValue)]
+    public void AScorePastTheOldTablesTopConvertsAsItsTop(int stored) => Assert.Equal(31, Convert(stored));
+
     [Fact]
     public void TheFirstCheckerRangeHoldingTheResultDecidesIt()
     {
@@ -86,6 +94,17 @@ public sealed class DropPlayerPetpassScoreProgressionVersionHandlerTests : IDisp
         Prefs.SetInt(StringConstants.PROGRESSION_KEY, 12);
         _handler.Execute(new VersionChangeInfo(VersionComparisonResult.Downgrade, 1, 2));
         Assert.Equal(12, Prefs.GetInt(StringConstants.PROGRESSION_KEY));
+    }
+
+    [Fact]
+    public void AStoredScoreThatIsNotAnIntegerIsLeftAsItIsAndNotMarkedConverted()
+    {
+        Prefs.SetString(StringConstants.PROGRESSION_KEY, "500");
+        _handler.Execute(From("1.6.9"));
+
+        Assert.Equal("500", Prefs.GetString(StringConstants.PROGRESSION_KEY));
+        Assert.False(Prefs.HasKey(DropPlayerPetpassScoreProgressionVersionHandler.MAKE_DROP_KEY));
+        Assert.True(_game.Recorder.Contains(LogLevel.Error, "'" + StringConstants.PROGRESSION_KEY + "'"));
     }
 
     [Fact]

@@ -48,6 +48,25 @@ public sealed class UpdateManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData("text")]
+    [InlineData("float")]
+    public void AStoredGenerationThatIsNotAnIntegerRunsNoConversionAndKeepsTheProgress(string kind)
+    {
+        WakeWith(store =>
+        {
+            if (kind == "text") store.SetString(UpdateManager.GAME_VERSION_KEY, "2");
+            else store.SetFloat(UpdateManager.GAME_VERSION_KEY, 2f);
+            store.SetInt(StringConstants.NUM_OPENED_PETS, 5);
+            store.SetInt(StringConstants.PROGRESSION_KEY, 500);
+        });
+
+        Assert.Equal(500, Prefs.GetInt(StringConstants.PROGRESSION_KEY));
+        Assert.False(Claimed(1));
+        Assert.False(Prefs.TryGetInt(UpdateManager.GAME_VERSION_KEY, out _));
+        Assert.True(_game!.Recorder.Contains(LogLevel.Error, "'" + UpdateManager.GAME_VERSION_KEY + "'"));
+    }
+
+    [Theory]
     [InlineData(0, 2)]
     [InlineData(5, 0)]
     [InlineData(4, 1)]

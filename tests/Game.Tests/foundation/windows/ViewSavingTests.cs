@@ -8,7 +8,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.Foundation.Windows;
 
-/// <summary>Closing a view writes what the save store holds to storage, so a crash after it loses nothing.</summary>
+/// <summary>Closing a view has what the save store holds written at the end of that frame, so a crash after it loses nothing.</summary>
 public sealed class ViewSavingTests : IDisposable
 {
     private readonly string _file = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N") + ".db");
@@ -24,11 +24,7 @@ public sealed class ViewSavingTests : IDisposable
 
     private sealed class Window : View;
 
-    private static int StoredScore(string file)
-    {
-        using var reader = new SqliteKeyValueStore(file);
-        return reader.GetInt("score", -1);
-    }
+    private static int StoredScore(SqliteKeyValueStore reader) => reader.GetInt("score", -1);
 
     [Fact]
     public void EveryClosedViewWritesTheSaveStoreToStorage()
@@ -43,10 +39,11 @@ public sealed class ViewSavingTests : IDisposable
         });
         windows.Show<Window>();
         SaveHolder.SetInt("score", 12);
-        Assert.Equal(-1, StoredScore(_file));
+        using (var reader = new SqliteKeyValueStore(_file)) Assert.Equal(-1, StoredScore(reader));
 
         windows.GoBack();
+        _game.Frames(1);
 
-        Assert.Equal(12, StoredScore(_file));
+        Assert.Equal(12, SavedFile.WaitFor(_file, StoredScore, 12));
     }
 }

@@ -18,10 +18,16 @@ public sealed class VersionHandlerTests : IDisposable
 
     public void Dispose() => _game?.Dispose();
 
-    private GameTestHost Run(string running, string? stored, params Type[] handlers)
+    private GameTestHost Run(string running, string? stored, params Type[] handlers) =>
+        RunWith(running, store =>
+        {
+            if (stored is not null) store.SetString(VersionKey, stored);
+        }, handlers);
+
+    private GameTestHost RunWith(string running, Action<MemoryKeyValueStore> seed, params Type[] handlers)
     {
         var store = new MemoryKeyValueStore();
-        if (stored is not null) store.SetString(VersionKey, stored);
+        seed(store);
         string settings = JsonConvert.SerializeObject(new { handlers = handlers.Select(h => h.FullName).ToArray() });
         _game = new GameTestHost(new GameTestOptions
         {
@@ -119,18 +125,22 @@ public sealed class VersionHandlerTests : IDisposable
         Assert.NotNull(GameObject.Find(SelfInstancingComponent.LogsOutputName));
     }
 
-    [Theory]
-    [InlineData("1.6")]
-    [InlineData("1.-6.9")]
-    [InlineData("9999.0.0")]
-    public void AStoredVersionThatCannotBeReadCountsAsNoneStoredInsteadOfFailingTheStart(string stored)
-    {
-        Run("1.7.0", stored, typeof(GreaterHandler));
+    public static TheoryData<string> UnreadableStoredVersions => new() { "1.6", "1.-6.9", "9999.0.0", "integer" };
 
-        Assert.Equal(["GreaterHandler"], Ran());
-        Assert.Equal(0, VersionHandler.LastVersionNumber);
+    [Theory]
+    [MemberData(nameof(UnreadableStoredVersions))]
+    public void AStoredVersionThatCannotBeReadRunsNoMigrationAndIsReplacedByTheRunningOne(string stored)
+    {
+        RunWith("1.7.0", store =>
+        {
+            if (stored == "integer") store.SetInt(VersionKey, 1006009);
+            else store.SetString(VersionKey, stored);
+        }, EveryRule);
+
+        Assert.Empty(Ran());
+        Assert.Equal(VersionComparisonResult.Same, VersionHandler.VersionComparisonResult);
         Assert.Equal("1.7.0", Prefs.GetString(VersionKey));
-        Assert.True(_game!.Recorder.Contains(LogLevel.Error, "treating it as no stored version"));
+        Assert.True(_game!.Recorder.Contains(LogLevel.Error, "no save migration runs"));
         Assert.Null(GameObject.Find(SelfInstancingComponent.LogsOutputName));
     }
 

@@ -101,6 +101,34 @@ public sealed class PetsManagerTests : IDisposable
         Assert.DoesNotContain(_world.Log.Entries, e => e.Message.Contains("[Assets]"));
     }
 
+    [Theory]
+    [InlineData(100_000, 5)]
+    [InlineData(-3, 0)]
+    public void AStoredPetCountBeyondThePetTableIsClampedToItWithAnError(int stored, int loaded)
+    {
+        _manager.defaultPets = [];
+        SaveHolder.SetInt("NumOpenedCats", stored);
+        for (int n = 0; n < 5; n++) SaveHolder.SetString("OpenedCatName" + n, "cat_a");
+
+        Assert.True(Load());
+
+        Assert.Equal(loaded, _manager.Pets.Count);
+        Assert.True(_world.Log.Contains(LogLevel.Error, "'NumOpenedCats'"));
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Message.Contains("No pet template"));
+        Assert.Equal(stored, SaveHolder.GetInt("NumOpenedCats"));
+    }
+
+    [Fact]
+    public void ANewPetAfterAStoredCountBeyondThePetTableTakesTheSlotAfterTheClampedCount()
+    {
+        SaveHolder.SetInt("NumOpenedCats", int.MaxValue);
+
+        _manager.CreateNewPet("cat_c", "Pumpkin", true, PetBoxType.DefaultBox);
+
+        Assert.Equal("cat_c", SaveHolder.GetString("OpenedCatName5"));
+        Assert.Equal(6, SaveHolder.GetInt("NumOpenedCats"));
+    }
+
     [Fact]
     public void AKittenIsAlwaysSizeOneAndASizeWithoutAnEntryGetsTheDefault()
     {

@@ -10,16 +10,16 @@ namespace PetHouse.Game.Tests.Services.Common;
 public sealed class SharedUtilitiesTests
 {
     [Fact]
-    public void AValueWrittenThroughTheServicesSaveIsFlushedBeforeTheCallReturns()
+    public void EveryValueWrittenThroughTheServicesSaveAsksForASave()
     {
         var store = new CountingStore();
         using var host = new EngineHost(new EngineOptions { StoreFactory = _ => store, Assemblies = [typeof(GameSetup).Assembly] });
 
         Save.SetInt("a", 1);
-        Assert.Equal(1, store.Flushes);
+        Assert.Equal(1, store.SavesAsked);
         Save.SetFloat("b", 2f);
         Save.SetString("c", "three");
-        Assert.Equal(3, store.Flushes);
+        Assert.Equal(3, store.SavesAsked);
         Assert.Equal((1, 2f, "three", "none", true, false), (Save.GetInt("a"), Save.GetFloat("b"), Save.GetString("c"), Save.GetString("d", "none"), Save.HasKey("c"), Save.HasKey("d")));
     }
 
@@ -77,7 +77,7 @@ public sealed class SharedUtilitiesTests
     {
         private readonly MemoryKeyValueStore _inner = new();
 
-        public int Flushes { get; private set; }
+        public int SavesAsked { get; private set; }
 
         public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
         public void SetInt(string key, int value) => _inner.SetInt(key, value);
@@ -85,14 +85,14 @@ public sealed class SharedUtilitiesTests
         public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
         public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
         public void SetString(string key, string value) => _inner.SetString(key, value);
+        public bool TryGetInt(string key, out int value) => _inner.TryGetInt(key, out value);
+        public bool TryGetString(string key, out string value) => _inner.TryGetString(key, out value);
         public bool HasKey(string key) => _inner.HasKey(key);
         public void DeleteKey(string key) => _inner.DeleteKey(key);
         public void DeleteAll() => _inner.DeleteAll();
 
-        public void Flush()
-        {
-            Flushes++;
-            _inner.Flush();
-        }
+        public void RequestSave() => SavesAsked++;
+        public void EndFrame(float unscaledTime) => _inner.EndFrame(unscaledTime);
+        public void Flush() => _inner.Flush();
     }
 }
