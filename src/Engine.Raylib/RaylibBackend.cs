@@ -79,6 +79,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _disposed = true;
         _audio?.Dispose();
         _renderer.Dispose();
+        _input.Dispose();
         RL.CloseWindow();
     }
 
