@@ -6,7 +6,7 @@ namespace PetHouse.Engine.Raylib;
 /// The mouse buttons' held state and edges for a frame, merged from raylib's once-a-frame button state and
 /// the X server's raw button events, so a click shorter than a frame is seen while a slow one counts once.
 /// </summary>
-public sealed class MouseButtonMerge
+internal sealed class MouseButtonMerge
 {
     private const int ButtonCount = 3;
 

@@ -35,15 +35,15 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
     }
 
     /// <summary>Opens the connection and asks for raw button events, or says in the log why there are none.</summary>
-    public static XRawButtonEvents? TryOpen()
+    /// <param name="displayName">The X display; null for the one in $DISPLAY, the one raylib's window is on.</param>
+    public static XRawButtonEvents? TryOpen(string? displayName = null)
     {
         IntPtr display = IntPtr.Zero;
         int opcode = 0;
         string why;
         try
         {
-            // A null name means the display in $DISPLAY, the one raylib's window is on.
-            display = XOpenDisplay(IntPtr.Zero);
+            display = XOpenDisplay(displayName);
             why = display == IntPtr.Zero ? "the X display cannot be opened a second time" : SelectRawButtons(display, out opcode);
             if (why.Length == 0) return new XRawButtonEvents(display, opcode);
         }
@@ -146,8 +146,8 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
         public byte* Mask;
     }
 
-    [LibraryImport(X11)]
-    private static partial IntPtr XOpenDisplay(IntPtr displayName);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? displayName);
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
