@@ -90,7 +90,10 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
     private static ControlEdges Edges(bool pressed, bool released) =>
         (pressed ? ControlEdges.Pressed : ControlEdges.None) | (released ? ControlEdges.Released : ControlEdges.None);
 
-    /// <summary>Takes this frame's movement, wheel, typed characters, pressed keys and mouse buttons from raylib's last poll.</summary>
+    /// <summary>
+    /// Takes this frame's mouse buttons, movement, wheel, typed characters and pressed keys from raylib's last
+    /// poll and the raw button events since.
+    /// </summary>
     internal void BeginFrame()
     {
         TakeMouseButtons();
@@ -134,7 +137,9 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
             _rawButtons = XRawButtonEvents.TryOpen();
         }
         _mouseButtons.BeginFrame();
-        _rawButtons?.Drain(_mouseButtons, MouseButtonMerge.CountsRawEvents(RL.IsWindowFocused(), RL.IsCursorOnScreen(), RL.IsCursorHidden()));
+        // The engine hides the cursor only to capture it.
+        bool counted = MouseButtonMerge.CountsRawEvents(RL.IsWindowFocused(), RL.IsCursorOnScreen(), RL.IsCursorHidden());
+        _rawButtons?.Drain(_mouseButtons, counted);
         for (MouseButton button = MouseButton.Left; button <= MouseButton.Middle; button++)
             _mouseButtons.EndFrame(button, RL.IsMouseButtonDown(RaylibInputCodes.ToRaylib(button)));
     }

@@ -44,7 +44,7 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
         try
         {
             display = XOpenDisplay(displayName);
-            why = display == IntPtr.Zero ? "the X display cannot be opened a second time" : SelectRawButtons(display, out opcode);
+            why = display == IntPtr.Zero ? "the X display cannot be opened" : SelectRawButtons(display, out opcode);
             if (why.Length == 0) return new XRawButtonEvents(display, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -63,7 +63,8 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
         fixed (byte* name = "XInputExtension\0"u8)
         fixed (int* opcodeReturn = &opcode)
         {
-            if (XQueryExtension(display, name, opcodeReturn, &firstEvent, &firstError) == 0) return "the X server has no XInput extension";
+            if (XQueryExtension(display, name, opcodeReturn, &firstEvent, &firstError) == 0)
+                return "the X server has no XInput extension";
         }
         if (XIQueryVersion(display, &major, &minor) != 0 || major < 2)
             return $"the X server's XInput is {major}.{minor}, and raw events need 2.0";
@@ -91,10 +92,11 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, _event);
-            if (_event->Type != GenericEvent || _event->Extension != _opcode) continue;
+            if (_event->Head.Type != GenericEvent || _event->Head.Extension != _opcode) continue;
             if (XGetEventData(_display, _event) == 0) continue;
-            if (counted && _event->EventType is XIRawButtonPress or XIRawButtonRelease)
-                target.OnRawButton(((XIRawEvent*)_event->Data)->Detail, _event->EventType == XIRawButtonPress);
+            int type = _event->Head.EventType;
+            if (counted && type is XIRawButtonPress or XIRawButtonRelease)
+                target.OnRawButton(((XIRawEvent*)_event->Data)->Detail, type == XIRawButtonPress);
             XFreeEventData(_display, _event);
         }
     }
@@ -108,8 +110,9 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
         _event = null;
     }
 
+    /// <summary>XGenericEvent: the fields every extension event opens with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEvent
     {
         public int Type;
         public nuint Serial;
@@ -117,6 +120,12 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EventType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEvent Head;
         public uint Cookie;
         public IntPtr Data;
     }
@@ -125,17 +134,11 @@ internal sealed unsafe partial class XRawButtonEvents : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
+        public XGenericEvent Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
         public int Detail;
-        public int Flags;
     }
 
     [StructLayout(LayoutKind.Sequential)]

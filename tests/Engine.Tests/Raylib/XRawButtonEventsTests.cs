@@ -32,15 +32,16 @@ public sealed class XRawButtonEventsTests : IDisposable
         server.Xdotool("click 3");
         server.Xdotool("click 1");
         // The server sends them in order, so once the last click is in, so are the others.
+        const ControlEdges click = ControlEdges.Pressed | ControlEdges.Released;
         var clock = Stopwatch.StartNew();
-        while (merge.GetEdges(MouseButton.Left) != (ControlEdges.Pressed | ControlEdges.Released) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (merge.GetEdges(MouseButton.Left) != click && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
             events.Drain(merge, counted: true);
             Thread.Sleep(10);
         }
 
-        Assert.Equal(ControlEdges.Pressed | ControlEdges.Released, merge.GetEdges(MouseButton.Left));
-        Assert.Equal(ControlEdges.Pressed | ControlEdges.Released, merge.GetEdges(MouseButton.Right));
+        Assert.Equal(click, merge.GetEdges(MouseButton.Left));
+        Assert.Equal(click, merge.GetEdges(MouseButton.Right));
         Assert.Equal(ControlEdges.None, merge.GetEdges(MouseButton.Middle));
         Assert.False(merge.IsDown(MouseButton.Left) || merge.IsDown(MouseButton.Right) || merge.IsDown(MouseButton.Middle));
         Assert.Empty(_log.Entries);
