@@ -111,6 +111,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _disposed = true;
         _audio?.Dispose();
         _renderer.Dispose();
+        _input.Dispose();
         RL.CloseWindow();
     }
 

@@ -6,10 +6,11 @@ using RL = Raylib_cs.Raylib;
 namespace PetHouse.Engine.Raylib;
 
 /// <summary>
-/// Keyboard, mouse, gamepad and touch read through raylib. Held keys and buttons are read live; what
-/// accumulates between frames (mouse movement, wheel, typed characters, key presses) is taken once per frame.
+/// Keyboard, mouse, gamepad and touch read through raylib. Held keys and pad buttons are read live; what
+/// accumulates between frames (mouse movement, wheel, typed characters, key presses, mouse buttons with the
+/// X server's raw button events) is taken once per frame.
 /// </summary>
-public sealed class RaylibInputDevice : IInputDevice
+public sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     /// <summary>Above every raylib key code.</summary>
     private const int RaylibKeyLimit = 512;
@@ -17,6 +18,9 @@ public sealed class RaylibInputDevice : IInputDevice
     private static readonly KeyCode[] KeysByRaylibCode = BuildKeysByRaylibCode();
 
     private readonly bool[] _pressQueued = new bool[Enum.GetValues<KeyCode>().Length];
+    private readonly MouseButtonMerge _mouseButtons = new();
+    private XRawButtonEvents? _rawButtons;
+    private bool _rawButtonsOpened;
     private char[] _typed = new char[64];
     private int _typedCount;
     private int _framesPolled;
@@ -49,20 +53,16 @@ public sealed class RaylibInputDevice : IInputDevice
         return KeyEdges(RL.IsKeyDown(code), RL.IsKeyPressed(code), RL.IsKeyReleased(code), queued);
     }
 
-    public bool IsMouseButtonDown(MouseButton button) => RL.IsMouseButtonDown(RaylibInputCodes.ToRaylib(button));
+    public bool IsMouseButtonDown(MouseButton button) => _mouseButtons.IsDown(button);
 
-    // raylib keeps no record of a mouse or pad press that ends before its next poll: these are its poll's edges.
-    public ControlEdges GetMouseButtonEdges(MouseButton button)
-    {
-        Raylib_cs.MouseButton code = RaylibInputCodes.ToRaylib(button);
-        return Edges(RL.IsMouseButtonPressed(code), RL.IsMouseButtonReleased(code));
-    }
+    public ControlEdges GetMouseButtonEdges(MouseButton button) => _mouseButtons.GetEdges(button);
 
     public bool IsGamepadAvailable(int gamepad) => RL.IsGamepadAvailable(gamepad);
 
     public bool IsGamepadButtonDown(int gamepad, GamepadButton button) =>
         RL.IsGamepadAvailable(gamepad) && RL.IsGamepadButtonDown(gamepad, RaylibInputCodes.ToRaylib(button));
 
+    // raylib keeps no record of a pad press that ends before its next poll: these are its poll's edges.
     public ControlEdges GetGamepadButtonEdges(int gamepad, GamepadButton button)
     {
         if (!RL.IsGamepadAvailable(gamepad)) return ControlEdges.None;
@@ -90,9 +90,13 @@ public sealed class RaylibInputDevice : IInputDevice
     private static ControlEdges Edges(bool pressed, bool released) =>
         (pressed ? ControlEdges.Pressed : ControlEdges.None) | (released ? ControlEdges.Released : ControlEdges.None);
 
-    /// <summary>Takes this frame's movement, wheel, typed characters and pressed keys from raylib's last poll.</summary>
+    /// <summary>
+    /// Takes this frame's mouse buttons, movement, wheel, typed characters and pressed keys from raylib's last
+    /// poll and the raw button events since.
+    /// </summary>
     internal void BeginFrame()
     {
+        TakeMouseButtons();
         Vector2 delta = RL.GetMouseDelta();
         // raylib's first poll measures from the window's corner rather than from where the pointer was.
         if (_framesPolled < 2)
@@ -116,6 +120,28 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         // Most frames type nothing, and then no string is made.
         TypedText = _typedCount == 0 ? string.Empty : new string(_typed, 0, _typedCount);
+    }
+
+    public void Dispose()
+    {
+        _rawButtons?.Dispose();
+        _rawButtons = null;
+    }
+
+    private void TakeMouseButtons()
+    {
+        // Opened with the first frame, once the window is there.
+        if (!_rawButtonsOpened)
+        {
+            _rawButtonsOpened = true;
+            _rawButtons = XRawButtonEvents.TryOpen();
+        }
+        _mouseButtons.BeginFrame();
+        // The engine hides the cursor only to capture it.
+        bool counted = MouseButtonMerge.CountsRawEvents(RL.IsWindowFocused(), RL.IsCursorOnScreen(), RL.IsCursorHidden());
+        _rawButtons?.Drain(_mouseButtons, counted);
+        for (MouseButton button = MouseButton.Left; button <= MouseButton.Middle; button++)
+            _mouseButtons.EndFrame(button, RL.IsMouseButtonDown(RaylibInputCodes.ToRaylib(button)));
     }
 
     private static KeyCode[] BuildKeysByRaylibCode()
