@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Game.Scripts;
@@ -19,6 +20,8 @@ public sealed class ListLevelScore : ILevelScoreProvider
         if (level <= 0) return 0;
         if (level < _list.Count) return _list[level];
         int last = _list.Count == 0 ? 0 : _list[^1];
-        return last + _defaultVal * (level - _list.Count + 1);
+        // Saturates rather than wraps, so thresholds never fall as the level grows.
+        long threshold = last + (long)_defaultVal * (level - _list.Count + 1);
+        return (int)Math.Clamp(threshold, int.MinValue, int.MaxValue);
     }
 }

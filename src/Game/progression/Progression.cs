@@ -66,7 +66,7 @@ public sealed class Progression : IProgression
         var reached = new List<int>();
         if (score < 0) return reached;
         int old = Score;
-        Score = old + score;
+        Score = (int)Math.Min((long)old + score, int.MaxValue);
         SaveHolder.SetInt(_prefsKey, Score);
         CalcLevel(invoke: true);
         SoundManager.Instance.PlayUiSound(AudioClipID.points_collect);
@@ -101,7 +101,7 @@ public sealed class Progression : IProgression
     {
         int level = 0;
         levelScore = GetLevelScore(0);
-        while (levelScore < score)
+        while (levelScore < score && NextLevelRises(level))
         {
             level++;
             levelScore = GetLevelScore(level);
@@ -118,6 +118,10 @@ public sealed class Progression : IProgression
 
     public float GetRelativeProgress(float startOffset, float endOffset) => startOffset + (endOffset - startOffset) * GetRelativeProgress();
 
+    // Levels end where thresholds stop rising (a flat table, or one saturated at the largest score), so no
+    // walk over the levels can run for ever.
+    private bool NextLevelRises(int level) => level < int.MaxValue && GetLevelScore(level + 1) > GetLevelScore(level);
+
     private void CalcLevel(bool invoke)
     {
         bool changed = false;
@@ -126,7 +130,7 @@ public sealed class Progression : IProgression
             Level--;
             changed = true;
         }
-        while (GetLevelScore(Level + 1) <= Score)
+        while (NextLevelRises(Level) && GetLevelScore(Level + 1) <= Score)
         {
             Level++;
             changed = true;

@@ -155,4 +155,27 @@ public sealed class ProgressionTests : IDisposable
         var progression = new Progression(Key, new ListLevelScore(20, [0, 10, 25]), 2, false, useSettingsStore: true);
         Assert.Equal(1, progression.Level);
     }
+
+    [Theory]
+    [InlineData(1000, int.MaxValue)]
+    [InlineData(0, 30)]
+    [InlineData(0, int.MaxValue)]
+    public void TheLevelWalkEndsWhereThresholdsStopRising(int step, int stored)
+    {
+        SaveHolder.SetInt(Key, stored);
+        var progression = new Progression(Key, new ListLevelScore(step, [0, 10, 25]), 2, false, useSettingsStore: false);
+
+        Assert.True(progression.GetLevelScore(progression.Level) <= progression.Score);
+        Assert.Equal(progression.Level, progression.GetLevelForScore(stored, out _));
+        if (step == 0) Assert.Equal(2, progression.Level);
+    }
+
+    [Fact]
+    public void AGainPastTheLargestScoreStopsThere()
+    {
+        Progression progression = Make(int.MaxValue - 5, sums: [0, 10, 25]);
+        progression.AddScore(10);
+        Assert.Equal(int.MaxValue, progression.Score);
+        Assert.Equal(int.MaxValue, SaveHolder.GetInt(Key));
+    }
 }
