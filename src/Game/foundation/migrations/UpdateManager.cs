@@ -29,8 +29,8 @@ public sealed class UpdateManager : Behaviour
 
         int opened = Prefs.GetInt(StringConstants.NUM_OPENED_PETS);
         int delivering = Prefs.GetInt(StringConstants.NUMBER_OF_ACTIVE_DELIVERIES);
-        // The three starting pets do not count.
-        int petCount = delivering + (opened > 0 ? opened - 3 : opened);
+        // The three starting pets do not count. Summed wide: two damaged counts must not wrap into "no pets".
+        long petCount = (long)delivering + (opened > 0 ? opened - 3 : opened);
 
         int score = 0;
         foreach (var pair in DatabasesManager.Instance.ZaridariDatabase.levelScore)

@@ -86,4 +86,18 @@ public sealed class UpdateManagerTests : IDisposable
         Assert.Equal(6, Prefs.GetInt(StringConstants.PROGRESSION_KEY));
         Assert.Equal(2, Prefs.GetInt(UpdateManager.GAME_VERSION_KEY));
     }
+
+    [Fact]
+    public void CountsWhoseSumWouldWrapStillClaimEveryLevel()
+    {
+        WakeWith(store =>
+        {
+            store.SetInt(UpdateManager.GAME_VERSION_KEY, 1);
+            store.SetInt(StringConstants.NUM_OPENED_PETS, 10);
+            store.SetInt(StringConstants.NUMBER_OF_ACTIVE_DELIVERIES, int.MaxValue);
+        });
+
+        Assert.True(Claimed(1));
+        Assert.True(Prefs.GetInt(StringConstants.PROGRESSION_KEY) > 0);
+    }
 }
