@@ -20,7 +20,7 @@ public sealed partial class CharacterMover
         var capsule = new Sweep(world, this, radius, length * 0.5f);
 
         Vector3 start = WorldCenter;
-        Vector3 position = world.Depenetrate(start, radius, length * 0.5f, SkinWidth, capsule.Mask, Binding.Body);
+        Vector3 position = start;
         var flags = CollisionFlags.None;
         var across = new Vector3(motion.X, 0f, motion.Z);
         bool walking = across.LengthSquared() > 1e-10f;
@@ -33,6 +33,9 @@ public sealed partial class CharacterMover
                 stepUp = MathF.Max(0f, ceiling.Distance - SkinWidth);
             position.Y += stepUp;
         }
+        // The skin is cleared only once lifted: cleared where it stood, the mover would be pushed back off the face
+        // of the very step it is about to climb, undoing any move shorter than the skin.
+        position = world.Depenetrate(position, radius, length * 0.5f, SkinWidth, capsule.Mask, Binding.Body);
         if (motion.Y > 0f) position = Slide(capsule, position, new Vector3(0f, motion.Y, 0f), ref flags);
         if (walking) position = Slide(capsule, position, across, ref flags);
         // An edge counts as ground only if it is no higher than the step the mover may climb from where it stood.
