@@ -80,7 +80,7 @@ public sealed partial class CharacterMover
 
     /// <summary>
     /// Goes down by <paramref name="drop"/> (or less, landing on ground), then probes a little further so a
-    /// mover standing on ground reports it.
+    /// mover standing on ground reports it and comes to rest on it.
     /// </summary>
     private Vector3 SettleDown(in Sweep capsule, Vector3 position, float drop, float highestEdge, ref CollisionFlags flags)
     {
@@ -94,12 +94,14 @@ public sealed partial class CharacterMover
                 break;
             }
             float travel = Mathf.Clamp(hit.Distance - SkinWidth, 0f, drop);
-            position.Y -= travel;
             if (hit.Normal.Y >= cosLimit || (hit.Point.Y <= highestEdge && StandsOnEdge(capsule, hit, cosLimit)))
             {
+                // Ground the probe finds is stood on, a skin above it, rather than hovered over.
+                position.Y -= MathF.Max(0f, hit.Distance - SkinWidth);
                 flags |= CollisionFlags.Below;
                 break;
             }
+            position.Y -= travel;
             // Too steep to stand on: slide down along it with what is left of the drop.
             flags |= CollisionFlags.Sides;
             float left = drop - travel;

@@ -74,6 +74,31 @@ public sealed class CharacterMoverTests : IDisposable
         Assert.True(mover.IsGrounded);
     }
 
+    /// <summary>Off a 0.15 m step onto the floor, falling as a walker does (gravity only while not grounded), at several skins.</summary>
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    public void AMoverWalkingDownAStepComesToRestASkinAboveTheFloorBelow(float skin)
+    {
+        _scene.Box("Step", new Vector3(0f, 0.075f, -1f), new Vector3(4f, 0.15f, 2f));
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 0.15f + skin, -0.5f), radius: 0.12f, height: 0.34f);
+        mover.StepOffset = 0.2f;
+        mover.SkinWidth = skin;
+        _scene.Test.Frames(1);
+
+        float fall = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            fall = mover.IsGrounded ? 0f : fall - 9.81f / 60f;
+            mover.Move(new Vector3(0f, fall / 60f, 0.01f));
+            _scene.Test.Host.RunFrame();
+        }
+
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(skin, mover.Transform.Position.Y, 0.002f);
+    }
+
     [Fact]
     public void AMoverRunIntoAWallAtAnAngleSlidesAlongIt()
     {
