@@ -108,7 +108,8 @@ public static class PetSoak
         tally.WorstMiss = MathF.Max(tally.WorstMiss, miss);
         if (miss > LandingTolerance)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  seed {seed} {pet.Id} landed a jump {(jump.jumpUp ? "up" : "down")} {miss:0.000} m from the leg's end at {Time.ScaledTime:0.00} s"));
+                $"  seed {seed} {pet.Id} landed a jump {(jump.jumpUp ? "up" : "down")} {miss:0.000} m from the leg's end " +
+                $"at {Time.ScaledTime:0.00} s"));
     }
 
     private static int IntOption(string[] args, string name, int fallback)

@@ -47,7 +47,8 @@ public sealed class HouseMeshClearanceTests : IDisposable
                 if (obstacle.Top <= floor + 0.05f || obstacle.Bottom >= floor + agent.Height) continue;
                 float distance = Distance(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), obstacle);
                 if (distance < agent.Radius - 0.005f)
-                    faults.Add($"({min.X:0.00}, {min.Z:0.00})-({max.X:0.00}, {max.Z:0.00}) at {floor:0.00} is {distance:0.000} m from the solid at {obstacle.Center}");
+                    faults.Add($"({min.X:0.00}, {min.Z:0.00})-({max.X:0.00}, {max.Z:0.00}) at {floor:0.00} is {distance:0.000} m " +
+                               $"from the solid at {obstacle.Center}");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

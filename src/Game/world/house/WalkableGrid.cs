@@ -51,6 +51,17 @@ public static class WalkableGrid
 
         public bool Free(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && !Blocked[z * Width + x];
 
+        /// <summary>The range of cells within <paramref name="margin"/> of a solid's footprint, however it is turned.</summary>
+        public (int X0, int Z0, int X1, int Z1) CellsAround(Obstacle o, float margin)
+        {
+            float reach = MathF.Sqrt(o.HalfSize.X * o.HalfSize.X + o.HalfSize.Y * o.HalfSize.Y) + margin;
+            int x0 = Math.Max(0, (int)((o.Center.X - reach - OriginX) / CellSize));
+            int z0 = Math.Max(0, (int)((o.Center.Y - reach - OriginZ) / CellSize));
+            int x1 = Math.Min(Width - 1, (int)((o.Center.X + reach - OriginX) / CellSize));
+            int z1 = Math.Min(Depth - 1, (int)((o.Center.Y + reach - OriginZ) / CellSize));
+            return (x0, z0, x1, z1);
+        }
+
         private static int[] Filled(int length, int value)
         {
             var array = new int[length];
@@ -86,11 +97,7 @@ public static class WalkableGrid
     {
         foreach (Obstacle o in map.Obstacles)
         {
-            float reach = MathF.Sqrt(o.HalfSize.X * o.HalfSize.X + o.HalfSize.Y * o.HalfSize.Y);
-            int x0 = Math.Max(0, (int)((o.Center.X - reach - grid.OriginX) / CellSize));
-            int x1 = Math.Min(grid.Width - 1, (int)((o.Center.X + reach - grid.OriginX) / CellSize));
-            int z0 = Math.Max(0, (int)((o.Center.Y - reach - grid.OriginZ) / CellSize));
-            int z1 = Math.Min(grid.Depth - 1, (int)((o.Center.Y + reach - grid.OriginZ) / CellSize));
+            (int x0, int z0, int x1, int z1) = grid.CellsAround(o, 0f);
             for (int z = z0; z <= z1; z++)
             {
                 for (int x = x0; x <= x1; x++)
@@ -103,7 +110,10 @@ public static class WalkableGrid
         }
     }
 
-    /// <summary>Strikes out every free cell closer than the radius to a blocked cell or a drop, or any part of which is closer to a solid.</summary>
+    /// <summary>
+    /// Strikes out every free cell closer than the radius to a blocked cell or a drop, or any part of which is
+    /// closer to a solid.
+    /// </summary>
     private static void Erode(Grid grid, WalkableMap map, float radius, float height)
     {
         int reach = (int)MathF.Ceiling(radius / CellSize);
@@ -141,11 +151,7 @@ public static class WalkableGrid
     /// <summary>Strikes out the free cells nearer than the radius to a solid that stands within the walker's height over them.</summary>
     private static void KeepClear(Grid grid, Obstacle o, float radius, float height)
     {
-        float reach = MathF.Sqrt(o.HalfSize.X * o.HalfSize.X + o.HalfSize.Y * o.HalfSize.Y) + radius;
-        int x0 = Math.Max(0, (int)((o.Center.X - reach - grid.OriginX) / CellSize));
-        int x1 = Math.Min(grid.Width - 1, (int)((o.Center.X + reach - grid.OriginX) / CellSize));
-        int z0 = Math.Max(0, (int)((o.Center.Y - reach - grid.OriginZ) / CellSize));
-        int z1 = Math.Min(grid.Depth - 1, (int)((o.Center.Y + reach - grid.OriginZ) / CellSize));
+        (int x0, int z0, int x1, int z1) = grid.CellsAround(o, radius);
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)

@@ -45,7 +45,7 @@ public sealed class PetJumpBehaviour : PetBehaviour
 
     public Quaternion targetRot = Quaternion.Identity;
 
-    /// <summary>Where the pet stood when the jump began (diagnostics).</summary>
+    /// <summary>Where the pet stood when the jump began, from where it is drawn onto the take-off point.</summary>
     public Vector3 animationTargetPoint;
 
     public float scaleY = 1f, scaleXZ = 1f;
@@ -158,7 +158,8 @@ public sealed class PetJumpBehaviour : PetBehaviour
             body.Rotation = Quaternion.Slerp(_startRotation, targetRot, drawn);
             return;
         }
-        Vector3 at = targetPos + lookDir * (Travel(curveXZ, t, scaleXZ) * _modelScale.Z) + new Vector3(0f, Travel(curveY, t, scaleY) * _modelScale.Y, 0f);
+        Vector3 at = targetPos + lookDir * (Travel(curveXZ, t, scaleXZ) * _modelScale.Z)
+                     + new Vector3(0f, Travel(curveY, t, scaleY) * _modelScale.Y, 0f);
         body.Rotation = targetRot;
         if (pet.Enabled) pet.Move(at - body.Position);
         else body.Position = at;
