@@ -36,7 +36,7 @@ public sealed class PetJumpBehaviour : PetBehaviour
 
     public bool isJumping = true;
 
-    /// <summary>Take-off alignment: the clip's root motion is ignored and the pet is drawn onto the take-off point.</summary>
+    /// <summary>Take-off alignment: the clip has not yet left the ground, and the pet is being drawn onto the take-off point.</summary>
     public bool adjustPos;
 
     public Vector3 targetPos;
