@@ -2,8 +2,13 @@ using BenchmarkDotNet.Running;
 
 namespace PetHouse.Bench;
 
-/// <summary>Runs the benchmarks named on the command line (BenchmarkDotNet's switcher).</summary>
+/// <summary>Runs the pets' soak (<c>soak ...</c>) or else the benchmarks named on the command line (BenchmarkDotNet's switcher).</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == PetSoak.Command) return PetSoak.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -21,7 +21,7 @@ public sealed partial class CharacterMover
         var capsule = new Sweep(world, this, radius, length * 0.5f);
 
         Vector3 start = WorldCenter;
-        Vector3 position = world.Depenetrate(start, radius, length * 0.5f, SkinWidth, capsule.Mask, Binding.Body);
+        Vector3 position = start;
         var flags = CollisionFlags.None;
         var across = new Vector3(motion.X, 0f, motion.Z);
         bool walking = across.LengthSquared() > 1e-10f;
@@ -34,6 +34,9 @@ public sealed partial class CharacterMover
                 stepUp = MathF.Max(0f, ceiling.Distance - SkinWidth);
             position.Y += stepUp;
         }
+        // The skin is cleared only once lifted: cleared where it stood, the mover would be pushed back off the face
+        // of the very step it is about to climb, undoing any move shorter than the skin.
+        position = world.Depenetrate(position, radius, length * 0.5f, SkinWidth, capsule.Mask, Binding.Body);
         if (motion.Y > 0f) position = Slide(capsule, position, new Vector3(0f, motion.Y, 0f), ref flags);
         if (walking) position = Slide(capsule, position, across, ref flags);
         // An edge counts as ground only if it is no higher than the step the mover may climb from where it stood.
@@ -78,7 +81,7 @@ public sealed partial class CharacterMover
 
     /// <summary>
     /// Goes down by <paramref name="drop"/> (or less, landing on ground), then probes a little further so a
-    /// mover standing on ground reports it.
+    /// mover standing on ground reports it and comes to rest on it.
     /// </summary>
     private Vector3 SettleDown(in Sweep capsule, Vector3 position, float drop, float highestEdge, ref CollisionFlags flags)
     {
@@ -92,12 +95,14 @@ public sealed partial class CharacterMover
                 break;
             }
             float travel = Mathf.Clamp(hit.Distance - SkinWidth, 0f, drop);
-            position.Y -= travel;
             if (hit.Normal.Y >= cosLimit || (hit.Point.Y <= highestEdge && StandsOnEdge(capsule, hit, cosLimit)))
             {
+                // Ground the probe finds is stood on, a skin above it, rather than hovered over.
+                position.Y -= MathF.Max(0f, hit.Distance - SkinWidth);
                 flags |= CollisionFlags.Below;
                 break;
             }
+            position.Y -= travel;
             // Too steep to stand on: slide down along it with what is left of the drop.
             flags |= CollisionFlags.Sides;
             float left = drop - travel;

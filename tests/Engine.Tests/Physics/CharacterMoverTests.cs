@@ -42,6 +42,63 @@ public sealed class CharacterMoverTests : IDisposable
         Assert.True(mover.IsGrounded);
     }
 
+    /// <summary>
+    /// A pet-sized mover walks 0.5 m onto a step 0.15 m high whose face is 0.2 m ahead; at 144 fps and 0.25 m/s a
+    /// frame's move is 1.7 mm, shorter than most skins.
+    /// </summary>
+    [Theory]
+    [InlineData(0.005f, 20, 0.25f)]
+    [InlineData(0.005f, 144, 0.25f)]
+    [InlineData(0.02f, 20, 0.25f)]
+    [InlineData(0.02f, 30, 0.25f)]
+    [InlineData(0.02f, 60, 0.25f)]
+    [InlineData(0.02f, 144, 0.25f)]
+    [InlineData(0.02f, 144, 0.05f)]
+    [InlineData(0.05f, 60, 0.25f)]
+    [InlineData(0.05f, 144, 0.25f)]
+    public void AShortMoveClimbsAStepAsALongOneDoes(float skin, int framesPerSecond, float speed)
+    {
+        _scene.Box("Step", new Vector3(0f, 0.075f, 1.5f), new Vector3(4f, 0.15f, 2f));
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 0f, 0.3f), radius: 0.12f, height: 0.34f);
+        mover.StepOffset = 0.2f;
+        mover.SkinWidth = skin;
+        _scene.Test.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
+        _scene.Test.Frames(1);
+
+        float step = speed / framesPerSecond;
+        _scene.Walk(mover, new Vector3(0f, -step, step), (int)MathF.Round(0.5f / speed * framesPerSecond));
+
+        // The mover stands a skin clear of the ground.
+        Assert.Equal(0.15f + skin, mover.Transform.Position.Y, 0.01f);
+        Assert.Equal(0.8f, mover.Transform.Position.Z, 0.01f);
+        Assert.True(mover.IsGrounded);
+    }
+
+    /// <summary>Off a 0.15 m step onto the floor, falling as a walker does (gravity only while not grounded), at several skins.</summary>
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    public void AMoverWalkingDownAStepComesToRestASkinAboveTheFloorBelow(float skin)
+    {
+        _scene.Box("Step", new Vector3(0f, 0.075f, -1f), new Vector3(4f, 0.15f, 2f));
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 0.15f + skin, -0.5f), radius: 0.12f, height: 0.34f);
+        mover.StepOffset = 0.2f;
+        mover.SkinWidth = skin;
+        _scene.Test.Frames(1);
+
+        float fall = 0f;
+        for (int i = 0; i < 90; i++)
+        {
+            fall = mover.IsGrounded ? 0f : fall - 9.81f / 60f;
+            mover.Move(new Vector3(0f, fall / 60f, 0.01f));
+            _scene.Test.Host.RunFrame();
+        }
+
+        Assert.True(mover.IsGrounded);
+        Assert.Equal(skin, mover.Transform.Position.Y, 0.002f);
+    }
+
     [Fact]
     public void AMoverRunIntoAWallAtAnAngleSlidesAlongIt()
     {

@@ -115,7 +115,8 @@ internal sealed class PetsWorld : IDisposable
 
     public void Frames(int count) => Test.Frames(count);
 
-    public void Seconds(float seconds) => Test.Frames((int)MathF.Round(seconds * 60f));
+    /// <summary>Runs as many frames as make up <paramref name="seconds"/> at the clock's frame rate.</summary>
+    public void Seconds(float seconds) => Test.Frames((int)MathF.Round(seconds / (float)Test.Clock.SecondsPerFrame));
 
     public void Dispose() => Test.Dispose();
 }

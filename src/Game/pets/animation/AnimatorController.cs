@@ -74,6 +74,19 @@ public sealed class AnimatorController : Behaviour
 
     public bool IsInTransition() => anim.IsInTransition(0);
 
+    /// <summary>
+    /// How far <paramref name="clip"/>, the clip played last, has played in this frame's step of the animator
+    /// (whether or not it is still blending in); 0 until its state starts, or when another clip was played since.
+    /// </summary>
+    public float NormalizedTimeOf(AnimationClip clip)
+    {
+        if (currentClip != clip) return 0f;
+        string state = PetAnimator.StateName(_currentStateInd);
+        AnimatorStateInfo info = anim.GetNextStateInfo(0);
+        if (!info.IsName(state)) info = anim.GetCurrentStateInfo(0);
+        return info.IsName(state) ? info.NormalizedTime : 0f;
+    }
+
     protected override void OnEnable()
     {
         _found.Clear();

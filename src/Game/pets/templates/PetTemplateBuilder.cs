@@ -46,10 +46,9 @@ public static class PetTemplateBuilder
         var mover = root.AddComponent<CharacterMover>();
         mover.Radius = big ? 0.12f : 0.08f;
         mover.Height = big ? 0.34f : 0.22f;
-        mover.Center = new Vector3(0f, mover.Height * 0.5f, 0f);
+        // The mover keeps its skin clear of the ground: raised by it, the capsule leaves the pet's feet on the floor.
+        mover.Center = new Vector3(0f, mover.Height * 0.5f + mover.SkinWidth, 0f);
         mover.StepOffset = 0.2f;
-        // A thin skin: the mover keeps this gap to walls, and a step is climbed only by a frame's move longer than it.
-        mover.SkinWidth = 0.005f;
 
         var pet = root.AddComponent<Pet>();
         var ai = root.AddComponent<PetAI>();

@@ -8,7 +8,7 @@ namespace PetHouse.Game.World.House;
 /// <summary>
 /// Turns a <see cref="WalkableMap"/> into navigation polygons for one size of walker: the surfaces are laid on
 /// a fine grid, cells under solids within the walker's height are struck out, the walker's radius is kept
-/// clear of every wall and drop, and what is left is merged into rectangles, one surface at a time.
+/// clear of every solid, wall and drop, and what is left is merged into rectangles, one surface at a time.
 /// </summary>
 public static class WalkableGrid
 {
@@ -32,7 +32,7 @@ public static class WalkableGrid
         var grid = new Grid(minX, minZ, (int)MathF.Ceiling((maxX - minX) / CellSize), (int)MathF.Ceiling((maxZ - minZ) / CellSize));
         Paint(grid, map);
         StrikeObstacles(grid, map, height);
-        Erode(grid, map, radius);
+        Erode(grid, map, radius, height);
         Merge(grid, map, polygons);
         return polygons;
     }
@@ -50,6 +50,17 @@ public static class WalkableGrid
         public float CenterZ(int z) => OriginZ + (z + 0.5f) * CellSize;
 
         public bool Free(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && !Blocked[z * Width + x];
+
+        /// <summary>The range of cells within <paramref name="margin"/> of a solid's footprint, however it is turned.</summary>
+        public (int X0, int Z0, int X1, int Z1) CellsAround(Obstacle o, float margin)
+        {
+            float reach = MathF.Sqrt(o.HalfSize.X * o.HalfSize.X + o.HalfSize.Y * o.HalfSize.Y) + margin;
+            int x0 = Math.Max(0, (int)((o.Center.X - reach - OriginX) / CellSize));
+            int z0 = Math.Max(0, (int)((o.Center.Y - reach - OriginZ) / CellSize));
+            int x1 = Math.Min(Width - 1, (int)((o.Center.X + reach - OriginX) / CellSize));
+            int z1 = Math.Min(Depth - 1, (int)((o.Center.Y + reach - OriginZ) / CellSize));
+            return (x0, z0, x1, z1);
+        }
 
         private static int[] Filled(int length, int value)
         {
@@ -86,26 +97,24 @@ public static class WalkableGrid
     {
         foreach (Obstacle o in map.Obstacles)
         {
-            float reach = MathF.Sqrt(o.HalfSize.X * o.HalfSize.X + o.HalfSize.Y * o.HalfSize.Y);
-            int x0 = Math.Max(0, (int)((o.Center.X - reach - grid.OriginX) / CellSize));
-            int x1 = Math.Min(grid.Width - 1, (int)((o.Center.X + reach - grid.OriginX) / CellSize));
-            int z0 = Math.Max(0, (int)((o.Center.Y - reach - grid.OriginZ) / CellSize));
-            int z1 = Math.Min(grid.Depth - 1, (int)((o.Center.Y + reach - grid.OriginZ) / CellSize));
+            (int x0, int z0, int x1, int z1) = grid.CellsAround(o, 0f);
             for (int z = z0; z <= z1; z++)
             {
                 for (int x = x0; x <= x1; x++)
                 {
                     int c = z * grid.Width + x;
                     if (grid.Blocked[c] || !o.Covers(grid.CenterX(x), grid.CenterZ(z))) continue;
-                    float floor = grid.Height[c];
-                    if (o.Top > floor + 0.05f && o.Bottom < floor + height) grid.Blocked[c] = true;
+                    if (Stands(o, grid.Height[c], height)) grid.Blocked[c] = true;
                 }
             }
         }
     }
 
-    /// <summary>Strikes out every free cell closer than the radius to a blocked cell or a drop.</summary>
-    private static void Erode(Grid grid, WalkableMap map, float radius)
+    /// <summary>
+    /// Strikes out every free cell closer than the radius to a blocked cell or a drop, or any part of which is
+    /// closer to a solid.
+    /// </summary>
+    private static void Erode(Grid grid, WalkableMap map, float radius, float height)
     {
         int reach = (int)MathF.Ceiling(radius / CellSize);
         var edges = new List<int>();
@@ -134,7 +143,29 @@ public static class WalkableGrid
                 }
             }
         }
+        // Measured from the cells' centres, a solid can come nearer than the radius to the side of a cell, which a
+        // polygon covers whole, or be missed between two centres: what stands near is kept clear by its own shape.
+        foreach (Obstacle o in map.Obstacles) KeepClear(grid, o, radius, height);
     }
+
+    /// <summary>Strikes out the free cells nearer than the radius to a solid that stands within the walker's height over them.</summary>
+    private static void KeepClear(Grid grid, Obstacle o, float radius, float height)
+    {
+        (int x0, int z0, int x1, int z1) = grid.CellsAround(o, radius);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = z * grid.Width + x;
+                if (grid.Blocked[c] || !Stands(o, grid.Height[c], height)) continue;
+                var min = new Vector2(grid.OriginX + x * CellSize, grid.OriginZ + z * CellSize);
+                if (o.DistanceTo(min, min + new Vector2(CellSize)) < radius - 1e-4f) grid.Blocked[c] = true;
+            }
+        }
+    }
+
+    /// <summary>Whether the solid stands on a surface at <paramref name="floor"/> or hangs lower above it than the walker is tall.</summary>
+    private static bool Stands(Obstacle o, float floor, float height) => o.Top > floor + 0.05f && o.Bottom < floor + height;
 
     private static bool IsEdge(Grid grid, int x, int z, int nx, int nz)
     {

@@ -19,9 +19,14 @@ public sealed class StuckScenarioTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    [Fact]
-    public void ABoxedInPetAsksForATeleportAfterOneSecondBlockedAndIsWarpedToItsSpawnPlace()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void ABoxedInPetAsksForATeleportAfterOneSecondBlockedAndIsWarpedToItsSpawnPlace(int framesPerSecond)
     {
+        _world.Test.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         Pet pet = PetsManager.Instance.GetPet("DefaultCat0")!;
         Vector3 spawn = PetsManager.Instance.InitialPositions[pet];
         _world.Seconds(2f);
@@ -32,7 +37,7 @@ public sealed class StuckScenarioTests : IDisposable
         BoxIn(boxedAt);
         float boxedTime = Time.ScaledTime;
         float? blockedSince = null, asked = null;
-        for (int frame = 0; frame < 180 && asked is null; frame++)
+        while (asked is null && Time.ScaledTime - boxedTime < 3f)
         {
             _world.Frames(1);
             if (blockedSince is null && !pet.Behaviour<PetMoveBehaviour>().canMoveForward) blockedSince = Time.ScaledTime;
@@ -40,7 +45,8 @@ public sealed class StuckScenarioTests : IDisposable
         }
         Assert.NotNull(blockedSince);
         Assert.NotNull(asked);
-        Assert.InRange(asked!.Value - blockedSince!.Value, 0.95f, 1.1f);
+        // The frame in which the rays first meet a wall already counts towards the second.
+        Assert.InRange(asked!.Value - blockedSince!.Value, 0.999f - 1f / framesPerSecond, 1.1f);
 
         // The teleport fades the pet out for 0.9 s, puts it back where it was spawned, and fades it in for 1.2 s.
         _world.Frames(1);

@@ -16,8 +16,6 @@ namespace PetHouse.Game.Tests.Pets.Scenarios;
 /// </summary>
 public sealed class WanderingScenarioTests : IDisposable
 {
-    private const int Frames = 60 * 180;
-
     private readonly PetsWorld _world;
     private readonly RecordingPetAnalytics _analytics = new();
     private readonly Dictionary<Pet, List<string>> _jumpEvents = new();
@@ -39,9 +37,14 @@ public sealed class WanderingScenarioTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    [Fact]
-    public void TheDefaultPetsWanderTheHouseForThreeMinutes()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheDefaultPetsWanderTheHouseForThreeMinutes(int framesPerSecond)
     {
+        _world.Test.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         List<Pet> pets = PetsManager.Instance.Pets.Select(p => p!).ToList();
         Assert.Equal(["DefaultCat0", "DefaultCat1"], pets.Select(p => p.Id));
         Assert.Equal(["cat_ginger", "kitten_snow"], pets.Select(p => p.SkinID));
@@ -49,7 +52,7 @@ public sealed class WanderingScenarioTests : IDisposable
         Assert.All(pets, p => Assert.IsType<DefaultPetStatus>(p.status));
         Assert.Equal(0, Prefs.GetInt("PetStatusIndex_DefaultCat0", -1));
 
-        for (int frame = 0; frame < Frames; frame++)
+        for (int frame = 0; frame < framesPerSecond * 180; frame++)
         {
             _world.Frames(1);
             Observe(pets);
@@ -60,7 +63,7 @@ public sealed class WanderingScenarioTests : IDisposable
         Assert.Contains(_jumps, j => j.Up);
         Assert.Contains(_jumps, j => !j.Up);
         Assert.All(_jumps, j => Assert.Equal(PetClipEvents, j.Events));
-        Assert.All(_jumps, j => Assert.True(j.Miss < 0.1f, $"{j.Pet.Id} landed {j.Miss:0.000} m from the leg's end"));
+        Assert.All(_jumps, j => Assert.True(j.Miss < 0.05f, $"{j.Pet.Id} landed {j.Miss:0.000} m from the leg's end"));
         Assert.DoesNotContain(OnAnimatorEvents.TeleportTriggeredEvent, _analytics.Events);
         Assert.DoesNotContain(_world.Log.Entries, e => e.Level == LogLevel.Error);
     }

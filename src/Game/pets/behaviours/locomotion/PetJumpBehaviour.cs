@@ -7,9 +7,10 @@ using Qel.Behaviours;
 namespace Game.Scripts;
 
 /// <summary>
-/// Takes the legs of a path that rise (or, for the other instance, drop) by more than 0.3 m: it pulls the pet
+/// Takes the legs of a path that rise (or, for the other instance, drop) by more than 0.3 m: it draws the pet
 /// onto the take-off point facing the leg, then plays a jump whose airborne root travel is stretched to cover
-/// exactly the leg's rise and length.
+/// exactly the leg's rise and length. Where the pet is follows from how far the clip has played, not from the
+/// frames it took to get there, so it lands on the leg's end at any frame rate.
 /// </summary>
 public sealed class PetJumpBehaviour : PetBehaviour
 {
@@ -35,7 +36,7 @@ public sealed class PetJumpBehaviour : PetBehaviour
 
     public bool isJumping = true;
 
-    /// <summary>Take-off alignment: root motion is ignored and the pet is pulled onto the take-off point.</summary>
+    /// <summary>Take-off alignment: the clip has not yet left the ground, and the pet is being drawn onto the take-off point.</summary>
     public bool adjustPos;
 
     public Vector3 targetPos;
@@ -44,7 +45,7 @@ public sealed class PetJumpBehaviour : PetBehaviour
 
     public Quaternion targetRot = Quaternion.Identity;
 
-    /// <summary>Where the pet stood when the jump began (diagnostics).</summary>
+    /// <summary>Where the pet stood when the jump began, from where it is drawn onto the take-off point.</summary>
     public Vector3 animationTargetPoint;
 
     public float scaleY = 1f, scaleXZ = 1f;
@@ -58,6 +59,9 @@ public sealed class PetJumpBehaviour : PetBehaviour
     private readonly JumpJob _job;
     private float _elapsed;
     private float _timeout;
+    private AnimationClip? _clip;
+    private Quaternion _startRotation = Quaternion.Identity;
+    private Vector3 _modelScale = Vector3.One;
 
     public PetJumpBehaviour() => _job = new JumpJob(this);
 
@@ -86,12 +90,13 @@ public sealed class PetJumpBehaviour : PetBehaviour
 
     public override void Enter()
     {
-        float y0 = Y(0f), yStart = Y(jumpStartTime), yTouch = Y(jumpTouchTime), y1 = Y(1f);
-        float x0 = X(0f), xStart = X(jumpStartTime), xTouch = X(jumpTouchTime), x1 = X(1f);
+        float yStart = Y(jumpStartTime), yTouch = Y(jumpTouchTime), y1 = Y(1f);
+        float xStart = X(jumpStartTime), xTouch = X(jumpTouchTime), x1 = X(1f);
 
         isJumping = true;
         adjustPos = true;
         animationTargetPoint = pet.Transform.Position;
+        _startRotation = pet.Transform.Rotation;
         targetPos = condition.prevTargetPoint;
 
         Vector3 leg = condition.targetPoint - condition.prevTargetPoint;
@@ -99,12 +104,14 @@ public sealed class PetJumpBehaviour : PetBehaviour
         lookDir = flat.Normalized;
         targetRot = lookDir == Vector3.Zero ? pet.Transform.Rotation : Quaternion.LookRotation(lookDir, Vector3.UnitY);
 
-        Vector3 modelScale = controller.Transform.LocalScale;
-        scaleY = Stretch(MathF.Abs(leg.Y) / modelScale.Y, y1 - yTouch + yStart - y0, yTouch - yStart);
-        scaleXZ = Stretch(flat.Length() / modelScale.Z, x1 - xTouch + xStart - x0, xTouch - xStart);
+        // What the root travels before take-off is spent drawing the pet onto the take-off point.
+        _modelScale = controller.Transform.LocalScale;
+        scaleY = Stretch(MathF.Abs(leg.Y) / _modelScale.Y, y1 - yTouch, yTouch - yStart);
+        scaleXZ = Stretch(flat.Length() / _modelScale.Z, x1 - xTouch, xTouch - xStart);
 
         pet.Enabled = false;
         Animation? animation = OwnAnimation;
+        _clip = animation?.clip;
         controller.Play(animation);
         PetNeighbours.Sounds.PlaySound(PetSound.cat_jump, pet.Transform);
         float length = animation?.clip is { } clip ? clip.Length / MathF.Max(animation.speed, 0.01f) : 1f;
@@ -125,12 +132,6 @@ public sealed class PetJumpBehaviour : PetBehaviour
     {
         switch (animationEvent.StringParameter)
         {
-            case JumpStart:
-                adjustPos = false;
-                break;
-            case JumpTouch:
-                scaleY = scaleXZ = 1f;
-                break;
             case JumpFinish:
                 pet.Enabled = true;
                 break;
@@ -140,16 +141,28 @@ public sealed class PetJumpBehaviour : PetBehaviour
         }
     }
 
-    /// <summary>Moves the pet by the stretched root motion: through the mover once it is back on, directly before.</summary>
+    /// <summary>
+    /// Puts the pet where the jump has got to by the clip's time this frame: drawn onto the take-off point and
+    /// turned to the leg by take-off, then along the leg by the stretched root curves; through the mover once it is
+    /// back on, directly before.
+    /// </summary>
     public override void OnAnimatorMoveCallback()
     {
-        if (adjustPos) return;
+        float t = _clip is null ? 0f : Mathf.Clamp01(controller.NormalizedTimeOf(_clip));
         Transform body = pet.Transform;
-        Vector3 step = Model.RootPosition - body.Position;
-        step = new Vector3(step.X * scaleXZ, step.Y * scaleY, step.Z * scaleXZ);
-        if (pet.Enabled) pet.Move(step);
-        else body.Position += step;
-        body.Rotation = Model.RootRotation;
+        adjustPos = t < jumpStartTime;
+        if (adjustPos)
+        {
+            float drawn = Smooth(t / jumpStartTime);
+            body.Position = Vector3.Lerp(animationTargetPoint, targetPos, drawn);
+            body.Rotation = Quaternion.Slerp(_startRotation, targetRot, drawn);
+            return;
+        }
+        Vector3 at = targetPos + lookDir * (Travel(curveXZ, t, scaleXZ) * _modelScale.Z)
+                     + new Vector3(0f, Travel(curveY, t, scaleY) * _modelScale.Y, 0f);
+        body.Rotation = targetRot;
+        if (pet.Enabled) pet.Move(at - body.Position);
+        else body.Position = at;
     }
 
     private void Land()
@@ -163,24 +176,14 @@ public sealed class PetJumpBehaviour : PetBehaviour
     {
         if (isJumping)
         {
-            float dt = Time.DeltaTime;
-            _elapsed += dt;
+            _elapsed += Time.DeltaTime;
             // A clip that never reports its end must not hold the pet for ever.
             if (_elapsed >= _timeout)
             {
                 pet.Enabled = true;
                 Land();
             }
-            else
-            {
-                if (adjustPos)
-                {
-                    Transform body = pet.Transform;
-                    body.Position += (targetPos - body.Position) * FrameRate.Factor(5f, dt);
-                    body.Rotation = Quaternion.Slerp(body.Rotation, targetRot, FrameRate.Factor(3f, dt));
-                }
-                return true;
-            }
+            else return true;
         }
 
         PetBehaviourCondition record = condition;
@@ -197,6 +200,22 @@ public sealed class PetJumpBehaviour : PetBehaviour
     {
         if (MathF.Abs(airborne) < 1e-5f) return 1f;
         return MathF.Max(0f, (wanted - MathF.Abs(unstretched)) / MathF.Abs(airborne));
+    }
+
+    /// <summary>The root's travel along a curve from take-off to normalized time <paramref name="t"/>, its airborne part stretched.</summary>
+    private float Travel(AnimationCurve? curve, float t, float stretch)
+    {
+        if (curve is null || t <= jumpStartTime) return 0f;
+        float start = curve.Evaluate(jumpStartTime);
+        if (t <= jumpTouchTime) return (curve.Evaluate(t) - start) * stretch;
+        float touch = curve.Evaluate(jumpTouchTime);
+        return (touch - start) * stretch + curve.Evaluate(t) - touch;
+    }
+
+    private static float Smooth(float u)
+    {
+        u = Mathf.Clamp01(u);
+        return u * u * (3f - 2f * u);
     }
 
     private float Y(float t) => curveY?.Evaluate(t) ?? 0f;

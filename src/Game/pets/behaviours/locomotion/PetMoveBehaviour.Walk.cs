@@ -44,6 +44,9 @@ public sealed partial class PetMoveBehaviour
         else record.targetPoint = p;
 
         Steer(position);
+        // Veering round another pet must not carry this one into what its ray sees on that side.
+        if (hit1 is not null) rightSteering = 0f;
+        if (hit2 is not null) leftSteering = 0f;
 
         Transform body = pet.Transform;
         Vector3 d = Flat(record.targetPoint - position).Normalized;

@@ -90,6 +90,43 @@ public sealed class PetJumpBehaviourTests : IDisposable
         Assert.Equal([PetSound.cat_jump, PetSound.groundfall], _sounds.Played);
     }
 
+    /// <summary>Up onto a seat 0.42 m high from 0.5 m in front of it, or down from it, landing 0.4 m past its edge or 0.5 m before it.</summary>
+    [Theory]
+    [InlineData(20, true)]
+    [InlineData(30, true)]
+    [InlineData(60, true)]
+    [InlineData(144, true)]
+    [InlineData(20, false)]
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(144, false)]
+    public void AJumpLandsOnTheLegsEndAtAnyFrameRate(int framesPerSecond, bool up)
+    {
+        var seat = new GameObject("Seat") { Layer = HouseLayers.Furniture };
+        seat.Transform.Position = new Vector3(0f, 0.21f, 2f);
+        seat.Transform.LocalScale = new Vector3(2f, 0.42f, 2f);
+        seat.AddComponent<BoxCollider>();
+        Vector3 floor = new(0f, 0f, 0.5f), top = new(0f, 0.42f, 1.4f);
+        Vector3 from = up ? floor : top, to = up ? top : floor;
+        _pet.Transform.SetPositionAndRotation(from, Quaternion.Euler(0f, up ? 0f : 180f, 0f));
+        _world.Test.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
+        Vector3? landed = null;
+        _pet.GetComponentInChildren<AnimationEventListener>()!.onAnimationEvent += e =>
+        {
+            if (e.StringParameter == PetJumpBehaviour.JumpEnd) landed = _pet.Position();
+        };
+        _pet.AI().AddBehavior(up ? _up : _down);
+        Leg(from, to);
+
+        for (int frame = 0; frame < framesPerSecond * 3 && landed is null; frame++) _world.Frames(1);
+
+        Assert.NotNull(landed);
+        Assert.True(Vector3.Distance(landed!.Value, to) < 0.05f, $"landed at {landed}, {Vector3.Distance(landed.Value, to):0.000} m from {to}");
+        _world.Frames(framesPerSecond);
+        Assert.True(Vector3.Distance(_pet.Position(), to) < 0.05f, $"settled at {_pet.Position()}");
+        Assert.True(_pet.GetComponent<CharacterMover>()!.IsGrounded);
+    }
+
     [Fact]
     public void AFlatAirborneCurveIsNotStretched()
     {
