@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Numerics;
 using PetHouse.Engine.Navigation;
 using PetHouse.Game.World.House;
@@ -19,7 +18,7 @@ public sealed class HouseMeshClearanceTests : IDisposable
 
     public HouseMeshClearanceTests() => _test.Boot(_ =>
     {
-        var builder = new HouseBuilder(HouseLayoutLoader.Load(Path.Combine(AppContext.BaseDirectory, "content")));
+        var builder = new HouseBuilder(HouseLayoutLoader.Load());
         builder.Build();
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         _map = builder.Walkable;
