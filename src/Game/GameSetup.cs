@@ -19,6 +19,8 @@ public static class GameSetup
         host.GetSystem<InputSystem>();
         GameOptions game = options ?? new GameOptions();
         AssetCatalog.RegisterTemplate(SettingsWindowController.TemplateAddress, SettingsWindowController.Template);
+        AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
+        AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {
