@@ -148,7 +148,9 @@ public sealed partial class DoorsManager : Behaviour
     private static void Announce(DoorSettings room, int index)
     {
         string key = NewRoomShowedKey(index);
-        if (Prefs.GetInt(key, 0) != 0) return;
+        int shown = Prefs.GetInt(key, int.MinValue);
+        if (shown == int.MinValue && Prefs.HasKey(key)) Log.Error($"[Doors] The store's '{key}' is not an integer; the room is announced as new");
+        else if (shown != int.MinValue && shown != 0) return;
         // Written before the window is queued, so a check from inside the window's opening never announces twice.
         Prefs.SetInt(key, 1);
         UIManager windows = UIManager.Instance;
