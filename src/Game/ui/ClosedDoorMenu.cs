@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Ovrena.UI;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
-using PetHouse.Engine.Localization;
 using PetHouse.Engine.UI;
 
 namespace Game.Scripts;
@@ -12,7 +10,7 @@ namespace Game.Scripts;
 /// The closed-door window: why a locked door does not open, as one line of text or as a line, the hearts
 /// still needed and a second line. Its full look arrives with the menus subsystem.
 /// </summary>
-public sealed class ClosedDoorMenu : Menu
+public sealed class ClosedDoorMenu : PopupMenu
 {
     public const string TemplateAddress = "windows/ClosedDoorMenu";
     public const string HeaderTerm = "UI/closed_door";
@@ -30,10 +28,6 @@ public sealed class ClosedDoorMenu : Menu
     public Label? message1;
     public Label? scoreLabel;
     public Label? message2;
-
-    public Button? closeButton;
-
-    public override void Initialize() => closeButton?.OnClick.AddListener(GoBack);
 
     /// <summary>
     /// With an empty <paramref name="message2"/> shows <paramref name="message1"/> alone; otherwise the first text, the
@@ -57,42 +51,21 @@ public sealed class ClosedDoorMenu : Menu
         if (!string.IsNullOrEmpty(header) && this.header is not null) this.header.Text = header;
     }
 
-    public override void Show()
-    {
-        base.Show();
-        uiSoundWindowComponent.WindowOpenSoundPlay();
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        uiSoundWindowComponent.WindowCloseSoundPlay();
-    }
-
     private static GameObject Build()
     {
         ControlSkin skin = GameSkin.Create();
-        RectTransform root = RectTransform.Create("Closed Door Window");
-        root.Stretch();
-        root.GameObject.AddComponent<Image>().Color = GameSkin.Shade;
-        var window = root.GameObject.AddComponent<ClosedDoorMenu>();
+        var window = Frame<ClosedDoorMenu>("Closed Door Window", skin, new Vector2(520f, 340f), -120f, out Transform panel);
+        window.header = Line(panel, skin, "Header", 130f, 32f, FontStyle.Bold);
+        Translated(window.header, HeaderTerm);
+        window.descr = Line(panel, skin, "Description", 20f, 24f, FontStyle.Regular, 110f);
 
-        Image panel = ControlFactory.Panel(root.Transform, skin, new Vector2(520f, 340f));
-        window.header = WindowText.Line(panel.Transform, skin, "Header", 130f, 32f, FontStyle.Bold);
-        window.header.GameObject.AddComponent<LocalizedLabel>().Term = HeaderTerm;
-        window.descr = WindowText.Line(panel.Transform, skin, "Description", 20f, 24f, FontStyle.Regular, 110f);
-
-        var lines = RectTransform.Create("Lines", panel.Transform);
+        var lines = RectTransform.Create("Lines", panel);
         window.lines = lines.GameObject;
-        window.message1 = WindowText.Line(lines.Transform, skin, "Line 1", 60f, 24f, FontStyle.Regular);
-        window.scoreLabel = WindowText.Line(lines.Transform, skin, "Score", 15f, 40f, FontStyle.Bold);
+        window.message1 = Line(lines.Transform, skin, "Line 1", 60f, 24f, FontStyle.Regular);
+        window.scoreLabel = Line(lines.Transform, skin, "Score", 15f, 40f, FontStyle.Bold);
         window.scoreLabel.Color = RewardIcons.HeartColor;
-        window.message2 = WindowText.Line(lines.Transform, skin, "Line 2", -30f, 24f, FontStyle.Regular);
+        window.message2 = Line(lines.Transform, skin, "Line 2", -30f, 24f, FontStyle.Regular);
         lines.GameObject.SetActive(false);
-
-        window.closeButton = ControlFactory.Button(panel.Transform, skin, string.Empty, "Close");
-        window.closeButton.GetComponentInChildren<Label>(includeInactive: true)!.GameObject.AddComponent<LocalizedLabel>().Term = "UI/close";
-        window.closeButton.RectTransform.AnchoredPosition = new Vector2(0f, -120f);
-        return root.GameObject;
+        return window.GameObject;
     }
 }

@@ -1,16 +1,15 @@
 using System;
 using System.Numerics;
-using Ovrena.UI;
 using PetHouse.Engine;
-using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Localization;
+using PetHouse.Engine.Rendering;
 using PetHouse.Engine.UI;
 using Qel.Player;
 
 namespace Game.Scripts;
 
 /// <summary>The new-room window: the key of a room the pass has just opened and the room's name. Its full look arrives with the menus subsystem.</summary>
-public sealed class NewRoomMenu : Menu
+public sealed class NewRoomMenu : PopupMenu
 {
     public const string TemplateAddress = "windows/NewRoomMenu";
 
@@ -21,9 +20,6 @@ public sealed class NewRoomMenu : Menu
 
     public Image? keyImage;
     public Label? roomName;
-    public Button? closeButton;
-
-    public override void Initialize() => closeButton?.OnClick.AddListener(GoBack);
 
     /// <summary>Shows the key and the translated name of the reward's room.</summary>
     public void SetReward(KeyReward reward)
@@ -31,41 +27,18 @@ public sealed class NewRoomMenu : Menu
         if (roomName is not null) roomName.Text = Locale.Translate(reward.roomKey);
     }
 
-    public override void Show()
-    {
-        base.Show();
-        uiSoundWindowComponent.WindowOpenSoundPlay();
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        uiSoundWindowComponent.WindowCloseSoundPlay();
-    }
-
     private static GameObject Build()
     {
         ControlSkin skin = GameSkin.Create();
-        RectTransform root = RectTransform.Create("New Room Window");
-        root.Stretch();
-        root.GameObject.AddComponent<Image>().Color = GameSkin.Shade;
-        var window = root.GameObject.AddComponent<NewRoomMenu>();
-
-        Image panel = ControlFactory.Panel(root.Transform, skin, new Vector2(520f, 380f));
-        Label header = WindowText.Line(panel.Transform, skin, "Header", 145f, 32f, FontStyle.Bold);
-        header.GameObject.AddComponent<LocalizedLabel>().Term = "Keys/reached";
-
-        window.keyImage = RectTransform.Create("Key", panel.Transform).GameObject.AddComponent<Image>();
+        var window = Frame<NewRoomMenu>("New Room Window", skin, new Vector2(520f, 380f), -135f, out Transform panel);
+        Translated(Line(panel, skin, "Header", 145f, 32f, FontStyle.Bold), "Keys/reached");
+        window.keyImage = RectTransform.Create("Key", panel).GameObject.AddComponent<Image>();
         window.keyImage.Sprite = KeyPicture.Value;
         window.keyImage.Color = RewardIcons.TicketColor;
         window.keyImage.RectTransform.SizeDelta = new Vector2(120f, 120f);
         window.keyImage.RectTransform.AnchoredPosition = new Vector2(0f, 45f);
-        window.roomName = WindowText.Line(panel.Transform, skin, "Room", -50f, 30f, FontStyle.Bold);
-
-        window.closeButton = ControlFactory.Button(panel.Transform, skin, string.Empty, "Close");
-        window.closeButton.GetComponentInChildren<Label>(includeInactive: true)!.GameObject.AddComponent<LocalizedLabel>().Term = "UI/close";
-        window.closeButton.RectTransform.AnchoredPosition = new Vector2(0f, -135f);
-        return root.GameObject;
+        window.roomName = Line(panel, skin, "Room", -50f, 30f, FontStyle.Bold);
+        return window.GameObject;
     }
 
     /// <summary>A white key (tinted by its image): a ring for the bow, a shaft and two teeth.</summary>

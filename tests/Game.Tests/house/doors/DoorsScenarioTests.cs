@@ -7,6 +7,7 @@ using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Pets.Behaviours.Doors;
 using Qel.Player;
 using Xunit;
 
@@ -26,7 +27,7 @@ public sealed class DoorsScenarioTests : IDisposable
     private PetsWorld _world = null!;
     private Pet _pet = null!;
     private WaitDoorBehaviour _wait = null!;
-    private readonly List<(PointOfInterest Point, float Time)> _points = new();
+    private WaitRounds _rounds = null!;
 
     public void Dispose() => _world.Dispose();
 
@@ -43,29 +44,12 @@ public sealed class DoorsScenarioTests : IDisposable
 
     private static Door DoorNamed(string name) => GameObject.FindObjectsOfType<Door>().Single(d => d.doorName == name);
 
-    private int FramesPerSecond => (int)Math.Round(1.0 / _world.Test.Clock.SecondsPerFrame);
-
-    private void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds * FramesPerSecond);
-        for (int i = 0; i < frames; i++)
-        {
-            _world.Frames(1);
-            if (_wait.myPoi is { } point && point && _points.All(p => p.Point != point)) _points.Add((point, Time.ScaledTime));
-        }
-    }
-
-    private void RunUntil(Func<bool> done, float limit)
-    {
-        for (float t = 0f; t < limit && !done(); t += 1f / FramesPerSecond) Run(1f / FramesPerSecond);
-        Assert.True(done(), $"not within {limit} s");
-    }
-
     /// <summary>The first pet, put in the hall and sent to the bathroom's mat, through the bathroom door.</summary>
     private void SendThroughTheBathroomDoor(IPetWish? wish = null)
     {
         _pet = PetsManager.Instance.GetAllPets()[0];
         _wait = _pet.Behaviour<WaitDoorBehaviour>();
+        _rounds = new WaitRounds(_world, _wait);
         if (wish is not null) _wishes.Current[_pet] = wish;
         _pet.Transform.SetPositionAndRotation(new Vector3(1.6f, 0f, 8.5f), Quaternion.Euler(0f, 90f, 0f));
         PointOfInterest mat = PointOfInterest.allPoints.Single(p => p.Name == "Bathroom mat");
@@ -90,30 +74,30 @@ public sealed class DoorsScenarioTests : IDisposable
         var food = new FakeWish("Food");
         SendThroughTheBathroomDoor(food);
 
-        RunUntil(() => Waiting, 10f);
+        _rounds.RunUntil(() => Waiting, 10f);
         // At the doorway the refused door wish cost the pet its wish, which went back to the front of the pool.
         Assert.Contains((food, false, true), _wishes.Cancelled);
         Transform waitPoint = _wait.wp!;
         Assert.True(waitPoint.Position.X < 4f, "waiting on the hall's side");
-        RunUntil(() => _points.Count == 3, 9f);
-        Assert.All(_points, p => Assert.Equal(PointName, p.Point.Name));
-        Assert.Equal(WaitDoorBehaviour.RoundSeconds, _points[2].Time - _points[1].Time, 2f / framesPerSecond + 0.001f);
+        _rounds.RunUntil(() => _rounds.Points.Count == 3, 9f);
+        Assert.All(_rounds.Points, p => Assert.Equal(PointName, p.Point.Name));
+        Assert.Equal(WaitDoorBehaviour.RoundSeconds, _rounds.Points[2].Time - _rounds.Points[1].Time, 2f / framesPerSecond + 0.001f);
         Assert.True(Vector3.Distance(_pet.Position(), waitPoint.Position) < 0.05f);
 
-        float roundStart = _points[2].Time;
-        Run(1f);
+        float roundStart = _rounds.Points[2].Time;
+        _rounds.Run(1f);
         door.State(1);
         var toy = new FakeWish("Toy");
         _wishes.Current[_pet] = toy;
-        Run(2.7f);
+        _rounds.Run(2.7f);
         Assert.True(Waiting);
-        RunUntil(() => !Waiting, 1f);
+        _rounds.RunUntil(() => !Waiting, 1f);
 
         Assert.Equal(WaitDoorBehaviour.RoundSeconds, Time.ScaledTime - roundStart, 0.35f);
         Assert.Same(toy, _wishes.Pool[0]);
         Assert.DoesNotContain(PointOfInterest.allPoints, p => p.Name == PointName);
         Assert.Empty(door.busyWaitPoints);
-        RunUntil(() => _pet.AI().CurrentBehaviour is PetMoveBehaviour, 12f);
+        _rounds.RunUntil(() => _pet.AI().CurrentBehaviour is PetMoveBehaviour, 12f);
         Assert.NotNull(_pet.Record().poi);
         Assert.DoesNotContain(_world.Log.Entries, e => e.Level == LogLevel.Error);
     }
@@ -126,13 +110,13 @@ public sealed class DoorsScenarioTests : IDisposable
         SendThroughTheBathroomDoor(new FakeWish("Food", WasActivated: true));
         Door door = DoorNamed("Bathroom");
 
-        RunUntil(() => door.isOpened, 10f);
+        _rounds.RunUntil(() => door.isOpened, 10f);
 
         // From the hall, behind the door, it swings to the bathroom side.
         Assert.Equal(1, door.doorState);
         Assert.Equal(0, _wishes.ScheduleRequests);
-        RunUntil(() => _pet.Position().X > 4.5f, 10f);
-        Assert.Empty(_points);
+        _rounds.RunUntil(() => _pet.Position().X > 4.5f, 10f);
+        Assert.Empty(_rounds.Points);
     }
 
     [Fact]

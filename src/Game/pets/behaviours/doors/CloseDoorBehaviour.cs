@@ -16,11 +16,12 @@ public sealed class CloseDoorBehaviour : PetBehaviour
     /// <summary>The door state in which the behaviour is valid (1 open toward side +1, −1 toward side −1).</summary>
     public int doorState = 1;
 
-    private readonly CloseJob _job;
+    private readonly PlayThenStepJob _job;
 
-    public CloseDoorBehaviour() => _job = new CloseJob(this);
+    /// <summary>Its job plays the animation once, then waits while the door still stands as it did.</summary>
+    public CloseDoorBehaviour() => _job = new PlayThenStepJob(PlayOwnAnimation, DoorStandsAsItDid);
 
-    public override bool IsValid(PetBehaviourCondition condition) => door is not null && door.doorState == doorState;
+    public override bool IsValid(PetBehaviourCondition condition) => DoorStandsAsItDid();
 
     public override Job Job() => _job.Restart();
 
@@ -36,25 +37,7 @@ public sealed class CloseDoorBehaviour : PetBehaviour
         ai.RemoveBehavior(this);
     }
 
-    /// <summary>Plays the animation once, then waits while the door still stands as it did.</summary>
-    private sealed class CloseJob(CloseDoorBehaviour owner) : Job
-    {
-        private bool _played;
+    private void PlayOwnAnimation() => controller.Play(OwnAnimation);
 
-        public CloseJob Restart()
-        {
-            _played = false;
-            return this;
-        }
-
-        public override bool Advance()
-        {
-            if (!_played)
-            {
-                owner.controller.Play(owner.OwnAnimation);
-                _played = true;
-            }
-            return owner.door is not null && owner.door.doorState == owner.doorState;
-        }
-    }
+    private bool DoorStandsAsItDid() => door is not null && door.doorState == doorState;
 }

@@ -37,9 +37,10 @@ public sealed class WaitDoorBehaviour : PetBehaviour
     /// <summary>The pet's door wish, remembered once found.</summary>
     public OpenDoorWishBehavour? openDoorWish;
 
-    private readonly WaitJob _job;
+    private readonly PlayThenStepJob _job;
 
-    public WaitDoorBehaviour() => _job = new WaitJob(this);
+    /// <summary>Its job plays the waiting animation, then waits frame after frame; it never ends by itself.</summary>
+    public WaitDoorBehaviour() => _job = new PlayThenStepJob(PlayOwnAnimation, Wait);
 
     /// <summary>The door being waited for.</summary>
     public Door? door { get; set; }
@@ -115,42 +116,22 @@ public sealed class WaitDoorBehaviour : PetBehaviour
         return true;
     }
 
+    private void PlayOwnAnimation() => controller.Play(OwnAnimation);
+
     /// <summary>One frame of waiting: turn to the point's facing, settle onto it, and count the round down.</summary>
-    private void Wait()
+    private bool Wait()
     {
-        if (!HoldsWaitPoint) return;
+        if (!HoldsWaitPoint) return true;
         float dt = Time.DeltaTime;
         Transform body = pet.Transform, point = myPoi!.Transform;
         body.Rotation = Quaternion.Lerp(body.Rotation, point.Rotation, FrameRate.Factor(TurnRate, dt));
         body.Position = Vector3.Lerp(body.Position, point.Position, FrameRate.Factor(SettleRate, dt));
         if (log) Log.Error("[Door] waiting " + waitTimer);
         waitTimer -= dt;
-        if (waitTimer > 0f) return;
+        if (waitTimer > 0f) return true;
         Destroy(point.GameObject);
         myPoi = null;
         door?.FreeWaitPoint(wp);
-    }
-
-    /// <summary>Plays the waiting animation, then waits frame after frame; it never ends by itself.</summary>
-    private sealed class WaitJob(WaitDoorBehaviour owner) : Job
-    {
-        private bool _played;
-
-        public WaitJob Restart()
-        {
-            _played = false;
-            return this;
-        }
-
-        public override bool Advance()
-        {
-            if (!_played)
-            {
-                owner.controller.Play(owner.OwnAnimation);
-                _played = true;
-            }
-            owner.Wait();
-            return true;
-        }
+        return true;
     }
 }

@@ -24,7 +24,7 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     private Door _door = null!;
     private Pet _pet = null!;
     private WaitDoorBehaviour _wait = null!;
-    private readonly List<(PointOfInterest Point, float Time)> _points = new();
+    private WaitRounds _rounds = null!;
 
     public void Dispose() => _world.Dispose();
 
@@ -40,26 +40,9 @@ public sealed class WaitDoorBehaviourTests : IDisposable
         _world.Test.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         _pet = _world.Spawn(new Vector3(0f, 0f, -3f));
         _wait = _pet.Behaviour<WaitDoorBehaviour>();
+        _rounds = new WaitRounds(_world, _wait);
     }
 
-    private int FramesPerSecond => (int)Math.Round(1.0 / _world.Test.Clock.SecondsPerFrame);
-
-    /// <summary>Runs for a time, noting each temporary point when it first appears.</summary>
-    private void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds * FramesPerSecond);
-        for (int i = 0; i < frames; i++)
-        {
-            _world.Frames(1);
-            if (_wait.myPoi is { } point && point && _points.All(p => p.Point != point)) _points.Add((point, Time.ScaledTime));
-        }
-    }
-
-    private void RunUntil(Func<bool> done, float limit)
-    {
-        for (float t = 0f; t < limit && !done(); t += 1f / FramesPerSecond) Run(1f / FramesPerSecond);
-        Assert.True(done(), $"not within {limit} s");
-    }
 
     private bool Waiting => _pet.AI().CurrentBehaviour == _wait;
 
@@ -71,18 +54,18 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     public void APetAtAClosedDoorWaitsAtAWaitPointInFourSecondRoundsWithANewPointEachRound(int framesPerSecond)
     {
         Start(framesPerSecond);
-        RunUntil(() => Waiting, 10f);
+        _rounds.RunUntil(() => Waiting, 10f);
         Transform waitPoint = _wait.wp!;
         Assert.Contains(waitPoint, _door.waitPoints);
         Assert.True(waitPoint.Position.Z < 0f, "a wait point on the pet's own side");
         Assert.Same(_door, _wait.door);
 
-        Run(12.2f);
+        _rounds.Run(12.2f);
 
-        Assert.True(_points.Count >= 4, $"{_points.Count} rounds");
-        Assert.All(_points, p => Assert.Equal(PointName, p.Point.Name));
-        for (int i = 2; i < _points.Count; i++)
-            Assert.Equal(WaitDoorBehaviour.RoundSeconds, _points[i].Time - _points[i - 1].Time, 2f / framesPerSecond + 0.001f);
+        Assert.True(_rounds.Points.Count >= 4, $"{_rounds.Points.Count} rounds");
+        Assert.All(_rounds.Points, p => Assert.Equal(PointName, p.Point.Name));
+        for (int i = 2; i < _rounds.Points.Count; i++)
+            Assert.Equal(WaitDoorBehaviour.RoundSeconds, _rounds.Points[i].Time - _rounds.Points[i - 1].Time, 2f / framesPerSecond + 0.001f);
         Assert.True(Waiting);
         Assert.True(Vector3.Distance(_pet.Position(), waitPoint.Position) < 0.05f);
         Assert.True(Quaternion.Angle(_pet.Transform.Rotation, waitPoint.Rotation) < 2f);
@@ -97,23 +80,23 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     public void OpenedOneSecondIntoARoundThePetWaitsItOutDropsItsWishAndWandersOn(int framesPerSecond)
     {
         Start(framesPerSecond);
-        RunUntil(() => Waiting, 10f);
-        RunUntil(() => _points.Count == 2, 5f);
-        float roundStart = _points[1].Time;
-        Run(1f);
+        _rounds.RunUntil(() => Waiting, 10f);
+        _rounds.RunUntil(() => _rounds.Points.Count == 2, 5f);
+        float roundStart = _rounds.Points[1].Time;
+        _rounds.Run(1f);
         _door.State(1);
         var wish = new FakeWish("Food");
         _wishes.Current[_pet] = wish;
 
-        Run(2.7f);
+        _rounds.Run(2.7f);
         Assert.True(Waiting, "the round runs to its end");
-        RunUntil(() => !Waiting, 1f);
+        _rounds.RunUntil(() => !Waiting, 1f);
 
         Assert.Equal(WaitDoorBehaviour.RoundSeconds, Time.ScaledTime - roundStart, 0.35f);
         Assert.Contains((wish, false, true), _wishes.Cancelled);
         Assert.Same(wish, _wishes.Pool[0]);
         Assert.Empty(_door.busyWaitPoints);
-        RunUntil(() => _pet.Position().Z > 2f, 10f);
+        _rounds.RunUntil(() => _pet.Position().Z > 2f, 10f);
         Assert.DoesNotContain(PointOfInterest.allPoints, p => p.Name == PointName);
     }
 
@@ -122,10 +105,10 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     {
         _wishes.GiveWish = true;
         Start();
-        RunUntil(() => _pet.GetComponent<OpenDoorWishBehavour>() is not null, 10f);
-        Run(3f);
+        _rounds.RunUntil(() => _pet.GetComponent<OpenDoorWishBehavour>() is not null, 10f);
+        _rounds.Run(3f);
 
-        Assert.Empty(_points);
+        Assert.Empty(_rounds.Points);
         Assert.False(Waiting);
         Assert.Same(_pet.GetComponent<OpenDoorWishBehavour>(), _wait.openDoorWish);
     }
@@ -134,9 +117,9 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     public void WithoutWaitPointsThePetWaitsWhereItStands()
     {
         Start(withWaitPoints: false);
-        RunUntil(() => _wait.myPoi is not null, 10f);
+        _rounds.RunUntil(() => _wait.myPoi is not null, 10f);
         Vector3 at = _pet.Position();
-        Run(1f);
+        _rounds.Run(1f);
 
         Assert.True(Waiting);
         Assert.Same(_pet.Transform, _wait.wp);
@@ -147,12 +130,12 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     public void APetLiftedOnItsWayToTheWaitPointGivesBackItsPlaceAtTheDoor()
     {
         Start();
-        RunUntil(() => _wait.myPoi is not null, 10f);
+        _rounds.RunUntil(() => _wait.myPoi is not null, 10f);
         PointOfInterest temporary = _wait.myPoi!;
         Assert.False(Waiting);
 
         _pet.GetComponent<Item>()!.Taked(new StandInHolder());
-        Run(0.1f);
+        _rounds.Run(0.1f);
 
         Assert.IsType<PetOnHandsBehaviour>(_pet.AI().CurrentBehaviour);
         Assert.False(temporary);
@@ -164,11 +147,11 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     public void APetTeleportedOnItsWayToTheWaitPointGivesBackItsPlaceAtTheDoor()
     {
         Start();
-        RunUntil(() => _wait.myPoi is not null, 10f);
+        _rounds.RunUntil(() => _wait.myPoi is not null, 10f);
         PointOfInterest temporary = _wait.myPoi!;
 
         _pet.Record().teleporting = true;
-        Run(0.1f);
+        _rounds.Run(0.1f);
 
         Assert.IsType<PetTeleportBehaviour>(_pet.AI().CurrentBehaviour);
         Assert.False(temporary);
@@ -179,9 +162,9 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     public void LeavingAfterARoundRanOutFreesNothingTwice()
     {
         Start();
-        RunUntil(() => Waiting, 10f);
+        _rounds.RunUntil(() => Waiting, 10f);
         _wait.waitTimer = 0.01f;
-        Run(0.1f);
+        _rounds.Run(0.1f);
         _wait.InnerExit();
         _wait.CorrectFinishOnTeleport();
 
