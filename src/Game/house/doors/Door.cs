@@ -53,6 +53,9 @@ public sealed partial class Door : InterfaceApplyItem
     /// <summary>The localization key of the text shown when the locked door is tried.</summary>
     public string _closedDescrKey = string.Empty;
 
+    private string? _saveKey;
+    private string? _saveKeyName;
+
     /// <summary>Raised after the player switched the door.</summary>
     public event Action? OnSwitch;
 
@@ -70,6 +73,20 @@ public sealed partial class Door : InterfaceApplyItem
     public override string interfaceName => string.IsNullOrEmpty(doorName) ? base.interfaceName : doorName;
 
     public static string SaveKey(string doorName) => SaveKeyPrefix + doorName;
+
+    /// <summary>This door's store key, made again only when its name changed.</summary>
+    private string Key
+    {
+        get
+        {
+            if (!ReferenceEquals(_saveKeyName, doorName))
+            {
+                _saveKey = SaveKey(doorName);
+                _saveKeyName = doorName;
+            }
+            return _saveKey!;
+        }
+    }
 
     /// <summary>Opens a closed door away from the opener (<paramref name="direction"/> is door minus opener) or shuts an open one; not while locked.</summary>
     public void Switch(Vector3 direction)
@@ -113,7 +130,7 @@ public sealed partial class Door : InterfaceApplyItem
     /// <summary>Saves the state and aims every leaf at its pose.</summary>
     public void Apply()
     {
-        Prefs.SetInt(SaveKey(doorName), _doorState);
+        Prefs.SetInt(Key, _doorState);
         foreach (DoorData leaf in _doors) leaf.SetTargets(_doorState);
     }
 
@@ -156,7 +173,7 @@ public sealed partial class Door : InterfaceApplyItem
     /// <summary>The saved state, or <paramref name="fallback"/> when none is saved or what is saved is not a state.</summary>
     private int StoredState(int fallback)
     {
-        string key = SaveKey(doorName);
+        string key = Key;
         if (!Prefs.HasKey(key)) return fallback;
         int stored = Prefs.GetInt(key, int.MinValue);
         if (stored is >= -1 and <= 1) return stored;

@@ -42,10 +42,12 @@ public sealed class AutoOpenerBuilder(HouseLayout layout)
     {
         var go = new GameObject(name) { Layer = HouseLayers.Door };
         go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, layout.DoorHeight * 0.5f, side * (layout.WallThickness + depth * 0.5f));
+        // Each volume reaches from the wall's middle, so that no one standing in the doorway is in neither.
+        float reach = layout.WallThickness + depth;
+        go.Transform.LocalPosition = new Vector3(0f, layout.DoorHeight * 0.5f, side * reach * 0.5f);
         var volume = go.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(width, layout.DoorHeight, depth);
+        volume.Size = new Vector3(width, layout.DoorHeight, reach);
         var relay = go.AddComponent<TriggerEventRelay>();
         relay.myCollider = volume;
         relay.onEnter += opener.EnterTrigger;

@@ -36,7 +36,7 @@ public sealed class RoomKeyLayout
 public sealed class AutoOpenerLayout
 {
     public string Door { get; set; } = "";
-    /// <summary>How far each of the two volumes reaches from the wall.</summary>
+    /// <summary>How far each of the two volumes reaches out of the wall.</summary>
     public float Depth { get; set; } = 1.5f;
     public bool OneWay { get; set; }
     public bool Invert { get; set; }
