@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
@@ -141,7 +142,7 @@ public sealed class DoorBuilder(HouseLayout layout, HousePieces pieces)
             pieces.Material("#E0A526"), PrimitiveType.Cube, solid: false);
     }
 
-    /// <summary>A wait point on the door's front (<paramref name="side"/> +1) or back, on that side's floor, facing the door.</summary>
+    /// <summary>A wait point on the door's front (<paramref name="side"/> +1) or back, on the floor there, facing the door.</summary>
     private Transform WaitPoint(Transform door, int side, int aside, float threshold)
     {
         var point = new GameObject((side > 0 ? "Wait point front " : "Wait point back ") + (aside < 0 ? "left" : "right"));
@@ -153,11 +154,12 @@ public sealed class DoorBuilder(HouseLayout layout, HousePieces pieces)
         return point.Transform;
     }
 
-    /// <summary>The floor height of the room over a point; outside every room, the ground's.</summary>
+    /// <summary>The height of the walkable surface at a point (a later surface lies over an earlier one); outside the house, the ground's.</summary>
     private float FloorAt(float x, float z)
     {
-        foreach (RoomLayout room in layout.Rooms)
-            if (x >= room.X && x < room.X + room.Width && z >= room.Z && z < room.Z + room.Depth) return room.Elevation;
+        IReadOnlyList<WalkableSurface> surfaces = pieces.Walkable.Surfaces;
+        for (int i = surfaces.Count - 1; i >= 0; i--)
+            if (surfaces[i].Contains(x, z)) return surfaces[i].HeightAt(x, z);
         return 0f;
     }
 }
