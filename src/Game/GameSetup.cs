@@ -19,6 +19,8 @@ public static class GameSetup
         host.GetSystem<InputSystem>();
         GameOptions game = options ?? new GameOptions();
         AssetCatalog.RegisterTemplate(SettingsWindowController.TemplateAddress, SettingsWindowController.Template);
+        AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
+        AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {
@@ -35,6 +37,7 @@ public static class GameSetup
         host.Scenes.Define(24, EffectsSystem.EffectsGallery.SceneName, EffectsSystem.EffectsGallery.Build);
         host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);
         host.Scenes.Define(30, Qel.Player.PlayerDemoScene.Name, Qel.Player.PlayerDemoScene.Build);
+        host.Scenes.Define(31, DoorsDemoScene.Name, DoorsDemoScene.Build);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -34,6 +34,7 @@ public static class HouseScene
         // Played, the house is seen through the player's eyes; a named viewpoint or the tour is for looking at it.
         if (options.CameraViewpoint is null) HousePlayer.Build(Sky);
         else BuildCamera(layout, builder.Center(), options.CameraViewpoint);
+        DoorsContent.Build(house.Transform, layout, builder);
 
         var debug = new GameObject("Navigation Debug View").AddComponent<NavigationDebugView>();
         debug.AgentTypeId = HouseNavigation.CatAgentTypeId;

@@ -24,12 +24,18 @@ internal sealed class RecordingPetSounds : IPetSounds
 /// <summary>A wish as the pets read it.</summary>
 internal sealed record FakeWish(string wishName, bool WasActivated = false) : IPetWish;
 
-/// <summary>A wish manager whose answers a test sets, recording what the pets ask of it.</summary>
+/// <summary>
+/// A wish manager whose answers a test sets, recording what the pets and the house ask of it. A cancelled wish
+/// leaves its character, and one returned to the pool goes to the pool's front; a given door wish brings its need
+/// behaviour onto the pet, as a real wish does.
+/// </summary>
 internal sealed class FakeWishes : IPetWishes
 {
     public readonly List<Character> Registered = new();
     public readonly Dictionary<Character, IPetWish> Current = new();
     public readonly List<(IPetWish Wish, bool Failed, bool ToPool)> Cancelled = new();
+    public readonly List<IPetWish> Added = new();
+    public readonly List<IPetWish> Pool = new();
     public int ScheduleRequests;
     public bool GiveWish;
 
@@ -50,23 +56,31 @@ internal sealed class FakeWishes : IPetWishes
         if (!GiveWish) return null;
         var wish = new FakeWish(template.wishName);
         Current[character] = wish;
+        if (template.wishName == openDoorWish?.wishName) character.GameObject.AddComponent<OpenDoorWishBehavour>();
         return wish;
     }
 
-    public void WishIsNotValid(IPetWish wish, bool failWish, bool returnoPool) => Cancelled.Add((wish, failWish, returnoPool));
-}
-
-/// <summary>A door that records how it was switched.</summary>
-internal sealed class FakeDoor : Component, IPetDoor
-{
-    public readonly List<Vector3> Switches = new();
-
-    public bool isOpened { get; set; }
-
-    public void Switch(Vector3 direction)
+    public void WishIsNotValid(IPetWish wish, bool failWish, bool returnoPool)
     {
-        Switches.Add(direction);
-        isOpened = !isOpened;
+        Cancelled.Add((wish, failWish, returnoPool));
+        foreach (KeyValuePair<Character, IPetWish> entry in Current)
+        {
+            if (!ReferenceEquals(entry.Value, wish)) continue;
+            Current.Remove(entry.Key);
+            break;
+        }
+        if (returnoPool) Pool.Insert(0, wish);
+    }
+
+    public void AddWish(IPetWish template)
+    {
+        if (!Added.Contains(template)) Added.Add(template);
+    }
+
+    public void AddWishToPool(IPetWish template, bool first)
+    {
+        if (first) Pool.Insert(0, template);
+        else Pool.Add(template);
     }
 }
 

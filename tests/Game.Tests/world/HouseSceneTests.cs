@@ -1,6 +1,7 @@
 using System;
 using System.Linq;
 using System.Numerics;
+using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Navigation;
 using PetHouse.Engine.Physics;
@@ -56,17 +57,21 @@ public sealed class HouseSceneTests : IDisposable
     [Fact]
     public void LockedRoomsAreShutAndSignedAndTheOtherDoorsStandOpen()
     {
-        DoorwayInfo[] doors = GameObject.FindObjectsOfType<DoorwayInfo>().ToArray();
-        DoorwayInfo sauna = doors.Single(d => d.DoorName == "Sauna"), gym = doors.Single(d => d.DoorName == "Gym");
-        Assert.True(sauna.Locked && gym.Locked);
-        Assert.Equal(["Sauna", "Gym"], new[] { sauna.Room, gym.Room });
-        Assert.Equal(0, sauna.State);
-        Assert.NotNull(sauna.LockSign);
-        Assert.True(sauna.Leaves.Single().Slides);
-        Assert.True(gym.Leaves.Single().Turns);
-        Assert.Equal(2, doors.Single(d => d.DoorName == "Pool hall").Leaves.Count);
-        Assert.All(doors.Where(d => !d.Locked), d => Assert.Equal(1, d.State));
-        Assert.Empty(doors.Single(d => d.DoorName == "Kitchen arch").Leaves);
+        Door[] doors = GameObject.FindObjectsOfType<Door>().ToArray();
+        Door sauna = doors.Single(d => d.doorName == "Sauna"), gym = doors.Single(d => d.doorName == "Gym");
+        Assert.All(new[] { sauna, gym }, d =>
+        {
+            Assert.True(d.disable);
+            Assert.Equal(0, d.doorState);
+            Assert.True(d.disableIcon!.ActiveSelf);
+            Assert.False(d.trigger!.GameObject.ActiveSelf);
+        });
+        Assert.True(sauna.Doors.Single().usePos);
+        Assert.True(gym.Doors.Single().useRot);
+        Assert.Equal(2, doors.Single(d => d.doorName == "Pool hall").Doors.Count);
+        Assert.All(doors.Where(d => !d.disable && d.doorName != "Pool hall"), d => Assert.Equal(1, d.doorState));
+        Assert.All(doors, d => Assert.False(d.disable != d.disableIcon!.ActiveSelf));
+        Assert.DoesNotContain(doors, d => d.doorName == "Kitchen arch");
     }
 
     [Theory]

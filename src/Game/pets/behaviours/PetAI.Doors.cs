@@ -14,7 +14,14 @@ public sealed partial class PetAI : ITriggerHandler
     public DoorTrigger? currDoor => _currDoor;
 
     /// <summary>A door that is not open stands in the way.</summary>
-    public bool DoorIsObstacle(IPetDoor door) => !door.isOpened;
+    public bool DoorIsObstacle(Door door) => !door.isOpened;
+
+    /// <summary>A pet lifted or teleported on its way to a door's wait point gives the wait point back.</summary>
+    public void CorrectFinishOnTeleport()
+    {
+        for (int i = 0; i < allBehaviours.Count; i++)
+            if (allBehaviours[i] is WaitDoorBehaviour wait) wait.CorrectFinishOnTeleport();
+    }
 
     public void OnTriggerEnter(Collider other)
     {
@@ -44,7 +51,7 @@ public sealed partial class PetAI : ITriggerHandler
     }
 
     /// <summary>Asks for the open-door wish, opens the door itself, or goes elsewhere.</summary>
-    private void ReactToClosedDoor(DoorTrigger trigger, IPetDoor door)
+    private void ReactToClosedDoor(DoorTrigger trigger, Door door)
     {
         _lastDoorRequest = Time.ScaledTime;
         IPetWishes wishes = PetNeighbours.Wishes;
@@ -81,7 +88,7 @@ public sealed partial class PetAI : ITriggerHandler
         condition.SetPointOfInterest(point, null, "PetAI2", false, false);
     }
 
-    private void OpenItself(IPetDoor door) => door.Switch(door.Transform.Position - pet.Transform.Position);
+    private void OpenItself(Door door) => door.Switch(door.Transform.Position - pet.Transform.Position);
 
     /// <summary>A floor point for wandering, free, serving no need and reachable from where the pet stands.</summary>
     private bool IsRerouteTarget(PointOfInterest point) =>

@@ -1,6 +1,6 @@
 namespace Game.Scripts;
 
-/// <summary>What the pets read of a running wish of the wish subsystem: its name and whether its need has shown.</summary>
+/// <summary>What the pets and the house read of a wish of the wish subsystem, a running one or a template: its name and whether its need has shown.</summary>
 public interface IPetWish
 {
     string wishName { get; }

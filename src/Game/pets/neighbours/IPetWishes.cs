@@ -1,6 +1,9 @@
 namespace Game.Scripts;
 
-/// <summary>The wish manager as the pets use it: the roster of characters that may get wishes, and the open-door wish.</summary>
+/// <summary>
+/// The wish manager as the pets and the house use it: the roster of characters that may get wishes, the
+/// open-door wish, and the templates that opening a room adds to the draw.
+/// </summary>
 public interface IPetWishes
 {
     void RegisterCharacter(Character character);
@@ -18,4 +21,10 @@ public interface IPetWishes
 
     /// <summary>Cancels a running wish, as failed or as removed, optionally returning its template to the head of the pool.</summary>
     void WishIsNotValid(IPetWish wish, bool failWish, bool returnoPool);
+
+    /// <summary>Adds a template to those wishes are drawn from; one already there is ignored.</summary>
+    void AddWish(IPetWish template);
+
+    /// <summary>Inserts a template into the current draw pool, at its front when <paramref name="first"/>, else at its end.</summary>
+    void AddWishToPool(IPetWish template, bool first);
 }

@@ -9,11 +9,12 @@ using Tarnowick.SoundSystem;
 namespace Game.Scripts;
 
 /// <summary>
-/// The services of other subsystems that the pets call (wishes, sounds, effects, analytics, pointer markers),
-/// held by the running host so tests can put doubles in. Sounds, effects and analytics go to the game's own;
-/// wishes and pointer markers are quiet stand-ins until their subsystems offer what the pets ask of them.
+/// The services of other subsystems that the pets call (wishes, sounds, effects, analytics, pointer markers,
+/// the season pass), held by the running host so tests can put doubles in. Sounds, effects and analytics go to
+/// the game's own; wishes, pointer markers and the pass are stand-ins until their subsystems offer what the
+/// pets and the house ask of them.
 /// </summary>
-public static class PetNeighbours
+public static partial class PetNeighbours
 {
     private static Table Current => HostState<Table>.Current;
 
@@ -91,6 +92,10 @@ public static class PetNeighbours
         public IPetWish? ScheduleWish(IPetWish template, Character character, bool silent) => null;
 
         public void WishIsNotValid(IPetWish wish, bool failWish, bool returnoPool) { }
+
+        public void AddWish(IPetWish template) { }
+
+        public void AddWishToPool(IPetWish template, bool first) { }
     }
 
     /// <summary>Until the tutorials give pointer markers, boxes show none.</summary>

@@ -23,13 +23,17 @@ public static class PetTemplateBuilder
     /// <summary>Above this many metres a sensed character is out of reach, so the volume need not be bigger.</summary>
     private const float SenseRadius = 0.6f;
 
-    /// <summary>Behaviour ranks: requests outrank walking, the point choice outranks the walk it leads to, the fallback is last.</summary>
+    /// <summary>
+    /// Behaviour ranks: requests outrank walking, the point choice outranks the walk it leads to, the fallback is
+    /// last. Wandering stays below 10, where the need behaviours (10 and up) and the door and device behaviours
+    /// (11 to 14) begin: those let the walk lead the pet to their point and take over once it is there.
+    /// </summary>
     public const int TeleportPriority = 100;
-    public const int ChoosePointPriority = 60;
-    public const int JumpPriority = 50;
-    public const int MovePriority = 40;
-    public const int RotatePriority = 30;
-    public const int IdlePriority = 20;
+    public const int ChoosePointPriority = 8;
+    public const int JumpPriority = 7;
+    public const int MovePriority = 6;
+    public const int RotatePriority = 5;
+    public const int IdlePriority = 4;
     public const int StandPriority = 1;
     public const int DoNothingPriority = 0;
 
@@ -127,6 +131,7 @@ public static class PetTemplateBuilder
         PetRotateBehaviour rotate = Add<PetRotateBehaviour>(h, RotatePriority, PetAnimations.TurnLeft);
         rotate.anim2 = PetAnimations.TurnRight;
         Add<PetIdleBehaviour>(h, IdlePriority, PetAnimations.Idle(PetClipNames.LookAround));
+        Add<WaitDoorBehaviour>(h, WaitDoorBehaviour.Priority, PetAnimations.Idle(PetClipNames.Sit));
         Add<PetStandBehaviour>(h, StandPriority, PetAnimations.Stand);
         Add<DoNothingBehaviour>(h, DoNothingPriority, PetAnimations.Stand);
         return holder.Transform;

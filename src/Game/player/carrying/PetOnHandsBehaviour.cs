@@ -50,6 +50,7 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
     public override void Enter()
     {
         if (dontBlink) Model.SetLayerWeight(PetAnimator.BlinkLayer, 0f);
+        ai.CorrectFinishOnTeleport();
         condition.idleTimer = 0f;
         condition.pathIsValid = false;
         ApplyPetPos();

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Game.Scripts;
 using PetHouse.Engine;
 
 namespace PetHouse.Game.World.House;
@@ -24,7 +25,8 @@ public sealed class HouseBuilder
 
     public WalkableMap Walkable { get; }
 
-    public List<DoorwayInfo> Doors { get; } = new();
+    /// <summary>The doors built, in the layout's order; open archways have none.</summary>
+    public List<Door> Doors { get; } = new();
 
     public GameObject Build()
     {
@@ -57,7 +59,7 @@ public sealed class HouseBuilder
             if (!thresholds.TryGetValue(opening, out float threshold)) continue;
             if (opening.Locked && !seen.Contains(opening.Room))
                 Log.Error($"[House] Locked door '{opening.Name}' names no room of the house ('{opening.Room}')");
-            Doors.Add(doors.Build(root.Transform, opening, threshold, lowest[opening]).GetComponent<DoorwayInfo>()!);
+            if (doors.Build(root.Transform, opening, threshold, lowest[opening]) is { } door) Doors.Add(door);
         }
         return root;
     }

@@ -81,6 +81,8 @@ public sealed class OpeningLayout
     public bool Locked { get; set; }
     /// <summary>The room a locked door keeps closed.</summary>
     public string Room { get; set; } = "";
+    /// <summary>The localization term of the text shown when the locked door is tried.</summary>
+    public string ClosedDescrKey { get; set; } = "";
     public string Color { get; set; } = "#B08358";
 }
 

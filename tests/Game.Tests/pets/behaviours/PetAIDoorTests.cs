@@ -2,20 +2,20 @@ using System;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
-using PetHouse.Engine.Physics;
-using PetHouse.Game.World.House;
+using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.House.Doors;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Pets.Behaviours;
 
-/// <summary>A pet standing in the doorway of a door (a double) with a wish manager double.</summary>
+/// <summary>A pet standing in the doorway of a door of the house's builder, with a wish manager double.</summary>
 public sealed class PetAIDoorTests : IDisposable
 {
     private readonly FakeWishes _wishes = new();
     private readonly PetsWorld _world;
     private readonly Pet _pet;
     private readonly PetAI _ai;
-    private FakeDoor _door = null!;
+    private Door _door = null!;
     private DoorTrigger _trigger = null!;
 
     public PetAIDoorTests()
@@ -27,16 +27,11 @@ public sealed class PetAIDoorTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    /// <summary>A door just ahead of the pet, which stands behind it in its doorway.</summary>
     private void Doorway(bool open)
     {
-        var go = new GameObject("Doorway") { Layer = HouseLayers.Door };
-        go.Transform.Position = new Vector3(0f, 0.5f, 0.3f);
-        go.Transform.LocalScale = new Vector3(1f, 1f, 1f);
-        go.AddComponent<BoxCollider>().IsTrigger = true;
-        _door = go.AddComponent<FakeDoor>();
-        _door.isOpened = open;
-        _trigger = go.AddComponent<DoorTrigger>();
-        _trigger.door = _door;
+        _door = TestDoors.Build(new Vector3(0f, 0f, 0.6f), closed: !open);
+        _trigger = _door.trigger!;
     }
 
     [Fact]
@@ -47,7 +42,7 @@ public sealed class PetAIDoorTests : IDisposable
 
         Assert.Same(_trigger, _ai.currDoor);
         Assert.Equal(0, _wishes.ScheduleRequests);
-        Assert.Empty(_door.Switches);
+        Assert.Equal(1, _door.doorState);
     }
 
     [Fact]
@@ -57,8 +52,9 @@ public sealed class PetAIDoorTests : IDisposable
         Doorway(open: false);
         _world.Frames(3);
 
-        Vector3 direction = Assert.Single(_door.Switches);
-        Assert.Equal(_door.Transform.Position - _pet.Position(), direction);
+        // The pet stands behind the door, so it swings to the front.
+        Assert.Equal(1, _door.doorState);
+        Assert.Equal(1, Prefs.GetInt(Door.SaveKey(_door.doorName), 0));
         Assert.Equal(0, _wishes.ScheduleRequests);
     }
 
@@ -86,7 +82,7 @@ public sealed class PetAIDoorTests : IDisposable
         _world.Frames(3);
 
         Assert.Equal([(previous, false, true)], _wishes.Cancelled);
-        Assert.Single(_door.Switches);
+        Assert.Equal(1, _door.doorState);
     }
 
     [Fact]

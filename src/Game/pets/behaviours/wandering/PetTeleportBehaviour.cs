@@ -33,6 +33,7 @@ public sealed class PetTeleportBehaviour : PetBehaviour
         controller.Play(OwnAnimation);
         thePet = ai.GetComponent<Pet>();
         if (ai.pet.petItem is { } item) item.busy = true;
+        ai.CorrectFinishOnTeleport();
     }
 
     public override void Exit()
