@@ -22,7 +22,7 @@ public static class DoorsDemoScene
         EngineHost host = EngineHost.Current!;
         // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
         host.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(host.Application.ContentPath), new GameOptions());
+        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
         GameScene.Build(scene);
         new GameObject("Doors Demo").AddComponent<PlayerDemo>().script = Script;
     }
