@@ -48,6 +48,10 @@ public sealed class LayerTable
     public void Name(int layer, string name)
     {
         if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer));
+        // Two subsystems claiming one layer would silently share its collisions and camera masks.
+        string current = _names[layer];
+        if (current.Length > 0 && current != name)
+            throw new InvalidOperationException($"Layer {layer} is already named '{current}' and cannot also be '{name}'");
         _names[layer] = name;
     }
 

@@ -10,7 +10,7 @@ public static class HouseLayers
     public const int Door = 10;
 
     /// <summary>Ceilings: drawn for the player inside the house, left out by the cameras that look in from above.</summary>
-    public const int Ceiling = 11;
+    public const int Ceiling = 13;
 
     /// <summary>Everything but the ceilings, for cameras that look down into the rooms.</summary>
     public static LayerMask WithoutCeilings => new(~(1 << Ceiling));
