@@ -117,8 +117,9 @@ public sealed class TVSet : InterfaceApplyItem
         Material material = screen.Material;
         material.MainTexture = sprite?.Texture;
         if (sprite is null) return;
+        // The sprite's region counts rows from the picture's top; texture coordinates count them from its bottom.
         Rect uv = sprite.UvRect;
         material.TextureScale = new Vector2(uv.Width, uv.Height);
-        material.TextureOffset = new Vector2(uv.X, uv.Y);
+        material.TextureOffset = new Vector2(uv.X, 1f - uv.Y - uv.Height);
     }
 }

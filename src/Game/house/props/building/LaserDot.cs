@@ -1,0 +1,45 @@
+using System.Numerics;
+using PetHouse.Engine;
+using PetHouse.Engine.Particles;
+using PetHouse.Engine.Rendering;
+
+namespace Game.Scripts.Interactions;
+
+/// <summary>The laser pointer's dot: a bright red spot facing along its forward axis, with a soft halo and a few sparks.</summary>
+public static class LaserDot
+{
+    public static readonly Template Template = new("Laser Dot", Build);
+
+    private static GameObject Build()
+    {
+        var root = new GameObject("Laser Dot");
+        Disc(root, "Spot", 0.028f, new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit, 0f);
+        Disc(root, "Halo", 0.07f, new Color(1f, 0.25f, 0.2f, 0.35f), ShaderKind.Transparent, -0.001f);
+
+        var sparks = new GameObject("Sparks");
+        sparks.Transform.SetParent(root.Transform, false);
+        sparks.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
+        ParticleEmitter emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.Rate = 12f;
+        emitter.MaxParticles = 24;
+        emitter.Lifetime = new ParticleRange(0.2f, 0.4f);
+        emitter.Speed = new ParticleRange(0.05f, 0.15f);
+        emitter.Size = new ParticleRange(0.01f, 0.02f);
+        emitter.StartColor = new Color(1f, 0.3f, 0.25f, 0.9f);
+        emitter.EndColor = new Color(1f, 0.3f, 0.25f, 0f);
+        emitter.ConeAngle = 60f;
+        return root;
+    }
+
+    /// <summary>A flat round spot square to the dot's forward axis.</summary>
+    private static void Disc(GameObject root, string name, float radius, Color color, ShaderKind shader, float back)
+    {
+        var disc = new GameObject(name);
+        disc.Transform.SetParent(root.Transform, false);
+        disc.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, back), Quaternion.Euler(90f, 0f, 0f));
+        disc.Transform.LocalScale = new Vector3(radius * 2f, 0.0005f, radius * 2f);
+        MeshRenderer renderer = disc.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Cylinder;
+        renderer.SharedMaterial = new Material(name, color, shader);
+    }
+}
