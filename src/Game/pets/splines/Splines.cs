@@ -43,10 +43,10 @@ public static class Splines
             Vector3 p2 = splinePoints[(i + 1) % n];
             Vector3 p0 = i > 0 ? splinePoints[i - 1] : loop ? splinePoints[n - 1] : splinePoints[0];
             Vector3 p3 = loop ? splinePoints[(i + 2) % n] : splinePoints[System.Math.Min(i + 2, n - 1)];
-            // Rounding may carry one sample more than fits; the last one is written below in any case.
-            for (; u <= 1f && written < samples.Length; u += step) samples[written++] = GetSplinePoint3D(p0, p1, p2, p3, u);
+            for (; u <= 1f; u += step) samples[written++] = GetSplinePoint3D(p0, p1, p2, p3, u);
             u -= 1f;
         }
+        // Rounding may leave the curve's end unsampled.
         if (written < samples.Length) samples[written] = loop ? splinePoints[0] : splinePoints[n - 1];
         spline = samples;
     }
