@@ -57,6 +57,23 @@ internal sealed class PropsScene : IDisposable
         return waited;
     }
 
+    /// <summary>The sound players on the object now; with <see cref="Started"/>, what started since.</summary>
+    public static List<AudioSource> Players(GameObject source)
+    {
+        var sources = new List<AudioSource>();
+        source.GetComponents(sources);
+        return sources;
+    }
+
+    /// <summary>The clips of the sound players on the object that were not among <paramref name="before"/>.</summary>
+    public static List<string> Started(GameObject source, List<AudioSource> before)
+    {
+        var started = new List<string>();
+        foreach (AudioSource audio in Players(source))
+            if (!before.Contains(audio)) started.Add(audio.Clip?.Name ?? "none");
+        return started;
+    }
+
     /// <summary>The sounds of that clip that were started on the object (finished ones go when the next starts there).</summary>
     public static int Sounds(GameObject source, AudioClipID clip)
     {

@@ -19,7 +19,7 @@ public static class CareObjectsBuilder
     private const string White = "#F4F6F7";
     private const string Red = "#E74C3C";
 
-    /// <summary>Layer 2 is never seen by the player's casts: the kit's box holds the vitamins without hiding them.</summary>
+    /// <summary>Layer 2 is never seen by the player's casts: the sides of the kit's box hold the vitamins without hiding them.</summary>
     private const int UnseenLayer = 2;
 
     private static readonly Vector3 KitSize = new(0.36f, 0.26f, 0.12f);
@@ -31,7 +31,8 @@ public static class CareObjectsBuilder
         var box = new GameObject("Box") { Layer = UnseenLayer };
         box.Transform.SetParent(root.Transform, false);
         Vector3 s = KitSize;
-        PrimitiveParts.SolidBox(box, "Back", new Vector3(0f, s.Y * 0.5f, 0.005f), new Vector3(s.X, s.Y, 0.01f), White);
+        // Only the back of the box is seen, behind whatever the kit holds: an empty open kit is shut by looking into it.
+        PrimitiveParts.SolidBox(root, "Back", new Vector3(0f, s.Y * 0.5f, 0.005f), new Vector3(s.X, s.Y, 0.01f), White);
         PrimitiveParts.SolidBox(box, "Bottom", new Vector3(0f, 0.005f, s.Z * 0.5f), new Vector3(s.X, 0.01f, s.Z), White);
         PrimitiveParts.SolidBox(box, "Top", new Vector3(0f, s.Y - 0.005f, s.Z * 0.5f), new Vector3(s.X, 0.01f, s.Z), White);
         PrimitiveParts.SolidBox(box, "Side", new Vector3(s.X * 0.5f - 0.005f, s.Y * 0.5f, s.Z * 0.5f), new Vector3(0.01f, s.Y, s.Z), White);
