@@ -15,7 +15,7 @@ public sealed partial class LaserPointer : Item
 {
     private const int MaxHits = 64;
 
-    /// <summary>The dot; one is made each time the pointer switches on.</summary>
+    /// <summary>The dot; one is made each time the pointer switches on, and destroyed when it switches off.</summary>
     public Template? laserFX;
 
     /// <summary>The beam's direction in the pointer's own space.</summary>
@@ -71,7 +71,8 @@ public sealed partial class LaserPointer : Item
     {
         if (IsOn) return;
         IsOn = true;
-        laserPoint = laserFX?.Instantiate(Transform).Transform;
+        // Loose in the world, not under the pointer: the hands' animation moves the pointer after the dot is placed.
+        laserPoint = laserFX?.Instantiate().Transform;
         StartSearch();
     }
 
