@@ -162,7 +162,7 @@ public sealed class LaserPointerTests : IDisposable
         Transform dot = pointer.laserPoint!;
         pointer.TurnOn();
         Assert.Same(dot, pointer.laserPoint);
-        Assert.Single(EngineObject.FindObjectsOfType<Transform>().Where(t => t.Name == LaserDot.Template.Name));
+        Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.Name == LaserDot.Template.Name);
 
         pointer.Released();
         Assert.False(pointer.IsOn);
