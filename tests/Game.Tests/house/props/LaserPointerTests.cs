@@ -193,7 +193,7 @@ public sealed class LaserPointerTests : IDisposable
         Assert.Equal(0f, hit.Y, 3);
         Assert.InRange(hit.Z, 0.5f, 4f);
         // Lifted off the floor along the floor's normal, and facing out of it.
-        Assert.Equal(0.01f, dot.Position.Y, 3);
+        Assert.Equal(pointer.offset, dot.Position.Y, 3);
         Assert.True(Vector3.Dot(dot.Forward, Vector3.UnitY) > 0.999f);
         Assert.All(pointer.hits, t => Assert.False(InteractableFinder.IsChildOf(_props.Scene.Body.Transform, t)));
 

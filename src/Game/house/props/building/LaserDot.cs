@@ -5,7 +5,7 @@ using PetHouse.Engine.Rendering;
 
 namespace Game.Scripts.Interactions;
 
-/// <summary>The laser pointer's dot: a bright red spot facing along its forward axis, with a soft halo and a few sparks.</summary>
+/// <summary>The laser pointer's dot: a red spot with a glaring core facing along its forward axis, a soft halo and a few sparks.</summary>
 public static class LaserDot
 {
     public static readonly Template Template = new("Laser Dot", Build);
@@ -13,7 +13,8 @@ public static class LaserDot
     private static GameObject Build()
     {
         var root = new GameObject("Laser Dot");
-        Disc(root, "Spot", 0.028f, new Color(1f, 0.12f, 0.1f), ShaderKind.Unlit, 0f);
+        Disc(root, "Core", 0.011f, new Color(1f, 0.85f, 0.8f), ShaderKind.Unlit, 0.0005f);
+        Disc(root, "Spot", 0.028f, new Color(1f, 0.1f, 0.1f), ShaderKind.Unlit, 0f);
         Disc(root, "Halo", 0.07f, new Color(1f, 0.25f, 0.2f, 0.35f), ShaderKind.Transparent, -0.001f);
 
         var sparks = new GameObject("Sparks");

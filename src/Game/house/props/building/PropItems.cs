@@ -32,7 +32,8 @@ public static class PropItems
         PrimitiveParts.Part(go, "Case", Primitives.Cube, new Vector3(0f, 0.007f, 0f), Vector3.Zero, new Vector3(0.14f, 0.014f, 0.14f), color);
         PrimitiveParts.Part(go, "Disc", Primitives.Cylinder, new Vector3(0f, 0.0145f, 0f), Vector3.Zero, new Vector3(0.11f, 0.0008f, 0.11f), "#D5D8DC");
         PrimitiveParts.Part(go, "Label", Primitives.Cylinder, new Vector3(0f, 0.0155f, 0f), Vector3.Zero, new Vector3(0.05f, 0.0006f, 0.05f), color);
-        PrimitiveParts.Box(go, new Vector3(0.14f, 0.016f, 0.14f), new Vector3(0f, 0.008f, 0f));
+        // Taller than the case: the view's thick cast would otherwise meet the shelf under a flat case first.
+        PrimitiveParts.Box(go, new Vector3(0.14f, 0.07f, 0.14f), new Vector3(0f, 0.035f, 0f));
         TVDisc disc = PrimitiveParts.Finish<TVDisc>(go, 0.1f, SmallHold, new Vector3(-60f, 0f, 0f), 0.9f, InteractiveItemType.WishItem);
         disc.discName = name;
         disc.frameRate = frameRate;
@@ -111,9 +112,13 @@ public static class PropItems
             ShaderKind.Unlit);
         PrimitiveParts.Part(go, "Button", Primitives.Cube, new Vector3(0f, 0.012f, 0.02f), Vector3.Zero, new Vector3(0.008f, 0.005f, 0.014f), "#E74C3C");
         PrimitiveParts.Box(go, new Vector3(0.024f, 0.024f, 0.14f), Vector3.Zero);
-        LaserPointer pointer = PrimitiveParts.Finish<LaserPointer>(go, 0.05f, new Vector3(0.01f, -0.02f, 0.02f), Vector3.Zero, 1f, InteractiveItemType.WishItem);
+        // Turned in the fist so that the beam runs along the view, the dot falling near the crosshair.
+        LaserPointer pointer = PrimitiveParts.Finish<LaserPointer>(go, 0.05f, new Vector3(0.01f, -0.02f, 0.02f), new Vector3(21f, 17f, 16f), 1f,
+            InteractiveItemType.WishItem);
         pointer.holdAnim = HandAnimations.Humanoid(HandClipNames.HoldPointer, HandsAnimationSettings.Hand.Right);
         pointer.laserFX = LaserDot.Template;
+        // Rugs and mats have no colliders: the beam meets the floor below them, so the dot stands clear of their tops.
+        pointer.offset = 0.025f;
         pointer.raycastMask = PlayerLayers.SeenByPlayer;
         go.AddComponent<ReturnToPosition>();
         return pointer;
