@@ -74,21 +74,10 @@ public static class CareObjectsBuilder
         PrimitiveParts.Box(root, new Vector3(0.56f, 0.54f, 0.26f), new Vector3(0f, 0.27f, 0f));
         Obstacle(walkable, root.Transform, new Vector2(0.28f, 0.13f), 0.54f);
 
-        var heat = new GameObject("Heat");
-        heat.Transform.SetParent(root.Transform, false);
-        heat.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
-        ParticleEmitter shimmer = heat.AddComponent<ParticleEmitter>();
+        ParticleEmitter shimmer = PropEffects.Stream(root.Transform, "Heat", new Vector3(0f, 0.55f, 0f), Quaternion.Identity, 14f, 40,
+            new ParticleRange(0.8f, 1.4f), new ParticleRange(0.2f, 0.4f), new ParticleRange(0.03f, 0.06f), new Color(1f, 0.6f, 0.25f, 0.55f), 10f);
         shimmer.PlayOnEnable = false;
-        shimmer.Rate = 14f;
-        shimmer.MaxParticles = 40;
-        shimmer.Shape = EmitterShape.Cone;
         shimmer.ShapeRadius = 0.2f;
-        shimmer.ConeAngle = 10f;
-        shimmer.Lifetime = new ParticleRange(0.8f, 1.4f);
-        shimmer.Speed = new ParticleRange(0.2f, 0.4f);
-        shimmer.Size = new ParticleRange(0.03f, 0.06f);
-        shimmer.StartColor = new Color(1f, 0.55f, 0.2f, 0.55f);
-        shimmer.EndColor = new Color(1f, 0.8f, 0.4f, 0f);
 
         Heater heater = root.AddComponent<Heater>();
         heater.SetInteractableName("Heater");
@@ -120,19 +109,8 @@ public static class CareObjectsBuilder
         water.Transform.SetParent(root.Transform, false);
         PrimitiveParts.Part(water, "Stream", Primitives.Cylinder, new Vector3(0.58f, 0.85f, 0f), Vector3.Zero, new Vector3(0.12f, 0.85f, 0.12f),
             "#5DADE2B0", ShaderKind.Transparent);
-        var splash = new GameObject("Splash");
-        splash.Transform.SetParent(water.Transform, false);
-        splash.Transform.LocalPosition = new Vector3(0.58f, 0.02f, 0f);
-        ParticleEmitter drops = splash.AddComponent<ParticleEmitter>();
-        drops.Rate = 60f;
-        drops.MaxParticles = 80;
-        drops.ConeAngle = 60f;
-        drops.Lifetime = new ParticleRange(0.25f, 0.45f);
-        drops.Speed = new ParticleRange(0.8f, 1.6f);
-        drops.Size = new ParticleRange(0.02f, 0.04f);
-        drops.StartColor = new Color(0.7f, 0.85f, 1f, 0.9f);
-        drops.EndColor = new Color(0.7f, 0.85f, 1f, 0f);
-        drops.Gravity = 9.81f;
+        PropEffects.Stream(water.Transform, "Splash", new Vector3(0.58f, 0.02f, 0f), Quaternion.Identity, 60f, 80, new ParticleRange(0.25f, 0.45f),
+            new ParticleRange(0.8f, 1.6f), new ParticleRange(0.02f, 0.04f), new Color(0.7f, 0.85f, 1f, 0.9f), 60f, 9.81f);
         water.SetActive(false);
 
         Animator animator = root.AddComponent<Animator>();

@@ -17,18 +17,8 @@ public static class LaserDot
         Disc(root, "Spot", 0.028f, new Color(1f, 0.1f, 0.1f), ShaderKind.Unlit, 0f);
         Disc(root, "Halo", 0.07f, new Color(1f, 0.25f, 0.2f, 0.35f), ShaderKind.Transparent, -0.001f);
 
-        var sparks = new GameObject("Sparks");
-        sparks.Transform.SetParent(root.Transform, false);
-        sparks.Transform.LocalRotation = Quaternion.Euler(90f, 0f, 0f);
-        ParticleEmitter emitter = sparks.AddComponent<ParticleEmitter>();
-        emitter.Rate = 12f;
-        emitter.MaxParticles = 24;
-        emitter.Lifetime = new ParticleRange(0.2f, 0.4f);
-        emitter.Speed = new ParticleRange(0.05f, 0.15f);
-        emitter.Size = new ParticleRange(0.01f, 0.02f);
-        emitter.StartColor = new Color(1f, 0.3f, 0.25f, 0.9f);
-        emitter.EndColor = new Color(1f, 0.3f, 0.25f, 0f);
-        emitter.ConeAngle = 60f;
+        PropEffects.Stream(root.Transform, "Sparks", Vector3.Zero, Quaternion.Euler(90f, 0f, 0f), 12f, 24, new ParticleRange(0.2f, 0.4f),
+            new ParticleRange(0.05f, 0.15f), new ParticleRange(0.01f, 0.02f), new Color(1f, 0.3f, 0.25f, 0.9f), 60f);
         return root;
     }
 

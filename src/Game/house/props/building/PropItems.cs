@@ -78,22 +78,13 @@ public static class PropItems
         PrimitiveParts.Part(go, "Trigger", Primitives.Cube, new Vector3(0f, 0.15f, 0.035f), new Vector3(-20f, 0f, 0f), new Vector3(0.015f, 0.04f, 0.012f), "#FDFEFE");
         PrimitiveParts.Box(go, new Vector3(0.065f, 0.2f, 0.07f), new Vector3(0f, 0.1f, 0f));
 
-        var nozzle = new GameObject("Spray FX");
-        nozzle.Transform.SetParent(go.Transform, false);
-        nozzle.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0.18f, 0.045f), Quaternion.Euler(90f, 0f, 0f));
-        ParticleEmitter mist = nozzle.AddComponent<ParticleEmitter>();
+        // One burst of mist forward out of the nozzle for each spray.
+        ParticleEmitter mist = PropEffects.Stream(go.Transform, "Spray FX", new Vector3(0f, 0.18f, 0.045f), Quaternion.Euler(90f, 0f, 0f), 0f, 60,
+            new ParticleRange(0.3f, 0.5f), new ParticleRange(1.5f, 2.5f), new ParticleRange(0.02f, 0.04f), new Color(0.85f, 0.93f, 1f, 0.8f), 12f, 1.5f);
         mist.PlayOnEnable = false;
         mist.Looping = false;
         mist.Duration = 0.15f;
-        mist.Rate = 0f;
         mist.Bursts.Add(new ParticleBurst(0f, 30));
-        mist.Lifetime = new ParticleRange(0.3f, 0.5f);
-        mist.Speed = new ParticleRange(1.5f, 2.5f);
-        mist.Size = new ParticleRange(0.02f, 0.04f);
-        mist.StartColor = new Color(0.85f, 0.93f, 1f, 0.8f);
-        mist.EndColor = new Color(0.85f, 0.93f, 1f, 0f);
-        mist.ConeAngle = 12f;
-        mist.Gravity = 1.5f;
 
         WaterSpray spray = PrimitiveParts.Finish<WaterSpray>(go, 0.3f, new Vector3(0f, -0.1f, 0f), Vector3.Zero, 0.9f, InteractiveItemType.WishItem);
         spray.sprayFX = mist;

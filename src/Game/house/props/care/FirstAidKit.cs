@@ -2,14 +2,12 @@ using System;
 using System.Numerics;
 using PetHouse.Engine;
 using Qel.Audio;
-using Qel.Interactions;
-using Qel.Player;
 using Tarnowick.SoundSystem;
 
 namespace Game.Scripts.Interactions;
 
 /// <summary>The first-aid kit: each bare-handed use opens or shuts its lid, which turns there at a steady speed.</summary>
-public sealed class FirstAidKit : Interactable, IInterfaceApplyItem
+public sealed class FirstAidKit : BareHandedObject
 {
     /// <summary>Rotations this close (by dot product) are taken as the same.</summary>
     private const float SameRotation = 0.999999f;
@@ -28,19 +26,7 @@ public sealed class FirstAidKit : Interactable, IInterfaceApplyItem
 
     public bool IsOpened { get; set; }
 
-    public HandsAnimationSettings? ApplyAnimation { get; set; }
-
-    public bool CanApply(Item? item) => item is null;
-
-    public bool CanInteract(Item? item) => item is null;
-
-    public bool IsAppropriateItem(Item? item) => item is null;
-
-    public void ApplyProcess(Item? item, IItemHolder holder, string animationEventKey) { }
-
-    public void StartInteraction(Item? item, IItemHolder holder) { }
-
-    public void Apply(Item? item, IItemHolder holder)
+    public override void Apply(Item? item, IItemHolder holder)
     {
         IsOpened = !IsOpened;
         SoundManager.Instance.PlaySound(AudioClipID.open_first_aid, false, Transform, 1f);

@@ -1,14 +1,12 @@
 using PetHouse.Engine;
 using PetHouse.Engine.Particles;
 using Qel.Audio;
-using Qel.Interactions;
-using Qel.Player;
 using Tarnowick.SoundSystem;
 
 namespace Game.Scripts.Interactions;
 
 /// <summary>The heater: each bare-handed use switches it on or off; on, it warms for its run time and then switches itself off.</summary>
-public sealed class Heater : Interactable, IInterfaceApplyItem
+public sealed class Heater : BareHandedObject
 {
     public const float DefaultTime = 10f;
 
@@ -25,19 +23,7 @@ public sealed class Heater : Interactable, IInterfaceApplyItem
 
     public bool IsOn { get; set; }
 
-    public HandsAnimationSettings? ApplyAnimation => null;
-
-    public bool CanApply(Item? item) => item is null;
-
-    public bool CanInteract(Item? item) => item is null;
-
-    public bool IsAppropriateItem(Item? item) => item is null;
-
-    public void ApplyProcess(Item? item, IItemHolder holder, string animationEventKey) { }
-
-    public void StartInteraction(Item? item, IItemHolder holder) { }
-
-    public void Apply(Item? item, IItemHolder holder)
+    public override void Apply(Item? item, IItemHolder holder)
     {
         IsOn = !IsOn;
         SoundManager sounds = SoundManager.Instance;
