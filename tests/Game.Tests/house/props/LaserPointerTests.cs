@@ -156,7 +156,7 @@ public sealed class LaserPointerTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingOnTwiceMakesOneDotAndLettingGoSwitchesItOff()
+    public void SwitchingOnTwiceMakesOneDotAndLettingGoOrDestroyingThePointerTakesItAway()
     {
         LaserPointer pointer = PointingDown();
         Transform dot = pointer.laserPoint!;
@@ -174,6 +174,12 @@ public sealed class LaserPointerTests : IDisposable
         FreePet(Dot + new Vector3(0.5f, 0f, 0f));
         _props.Seconds(0.2f);
         Assert.Empty(_wishes.Requests);
+
+        pointer.TurnOn();
+        Transform again = pointer.laserPoint!;
+        EngineObject.Destroy(pointer.GameObject);
+        _props.Frames(2);
+        Assert.False(again);
     }
 
     [Fact]

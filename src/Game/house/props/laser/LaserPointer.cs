@@ -119,6 +119,13 @@ public sealed partial class LaserPointer : Item
         if (kept > 0) _beamHasHit = true;
     }
 
+    /// <summary>The dot lies loose in the world, so it goes with the pointer.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (laserPoint is not null) Destroy(laserPoint.GameObject);
+    }
+
     /// <summary>Insertion sort by distance: the few hits of a beam, with no garbage.</summary>
     private static void SortNearestFirst(RaycastHit[] list, int count)
     {
