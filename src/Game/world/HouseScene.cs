@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Game.Scripts;
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Navigation;
 using PetHouse.Engine.Rendering;
@@ -27,6 +28,7 @@ public static class HouseScene
         var builder = new HouseBuilder(layout);
         GameObject house = builder.Build();
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
+        PropPlacements.Place(house.Transform, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(host, layout);

@@ -28,7 +28,8 @@ public sealed class HousePlayerTests : IDisposable
         Assert.Same(player.Transform, SceneObject.Find<Transform>(PlayerBuilder.PlayerId));
         Assert.Same(player.Transform, RTPManager.Instance.player);
         Assert.Equal(4, Toys());
-        Assert.Equal(4, RTPManager.Instance.rtps.Count);
+        // The four toys and the eight takeable props (discs, treats, vitamins, the spray and the laser pointer) have homes.
+        Assert.Equal(12, RTPManager.Instance.rtps.Count);
         Assert.DoesNotContain(_game.Recorder.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -11,7 +11,7 @@ namespace Game.Scripts.Interactions;
 /// <summary>
 /// The takeable toys of the house, each a template: a ball and a few toys built from primitives, with a body
 /// that rolls and bounces, an icon, a hold pose in the right hand and a grip the hand eases onto, a throw
-/// animation, and a home it returns to.
+/// animation, the pose it takes in a pet's mouth, and a home it returns to.
 /// </summary>
 public static class Toys
 {
@@ -19,10 +19,6 @@ public static class Toys
     public static readonly Template Mouse = new("Toy mouse", BuildMouse);
     public static readonly Template Bone = new("Bone", BuildBone);
     public static readonly Template Duck = new("Rubber duck", BuildDuck);
-
-    /// <summary>Where the right hand holds a toy up in view, in the arms' space, palm turned in towards the middle.</summary>
-    private static readonly Vector3 GripPosition = new(0.15f, -0.15f, 0.33f);
-    private static readonly Vector3 GripAngles = new(-10f, -20f, -80f);
 
     private static readonly Lazy<Sprite> BallIcon = new(ToyIcons.Ball);
     private static readonly Lazy<Sprite> MouseIcon = new(ToyIcons.Mouse);
@@ -90,41 +86,27 @@ public static class Toys
         return duck;
     }
 
-    private static GameObject Root(string name) => new(name) { Layer = PlayerLayers.Interactable };
+    private static GameObject Root(string name) => PrimitiveParts.Root(name);
 
-    /// <summary>The body, the item with its hold pose, size in the hands (smaller, so it does not fill the view) and grip, and its home.</summary>
-    private static void Finish(GameObject toy, float mass, Sprite icon, Vector3 holdPosition, Vector3 holdRotation, float sizeInHands)
+    /// <summary>The toy with its hold pose, size in the hands (smaller, so it does not fill the view), icon and home.</summary>
+    private static void Finish(GameObject go, float mass, Sprite icon, Vector3 holdPosition, Vector3 holdRotation, float sizeInHands)
     {
-        Rigidbody body = toy.AddComponent<Rigidbody>();
-        body.Mass = mass;
-        body.Drag = 0.1f;
-        body.AngularDrag = 0.6f;
-
-        var grip = new GameObject("Right Hand Grip");
-        grip.Transform.SetParent(toy.Transform, false);
-        grip.Transform.SetLocalPositionAndRotation(GripPosition, Quaternion.Euler(GripAngles));
-
-        Item item = toy.AddComponent<Item>();
-        item.itemName = toy.Name;
-        item._interactiveItemType = InteractiveItemType.InteractiveItem;
-        item.holdParent = Item.HoldParent.RightHand;
-        item.holdPosition = holdPosition;
-        item.holdRotation = holdRotation;
-        item.sizeInHands = sizeInHands;
-        item.rightHand = grip.Transform;
-        item.throwAnim = HandAnimations.ThrowItem();
-        item.SetIcon(icon);
-        toy.AddComponent<ReturnToPosition>();
+        Toy toy = PrimitiveParts.Finish<Toy>(go, mass, holdPosition, holdRotation, sizeInHands, InteractiveItemType.InteractiveItem);
+        toy.icon = icon;
+        toy.SetIcon(icon);
+        toy.inPlaceSettings = InPlace(go);
+        go.AddComponent<ReturnToPosition>();
     }
 
-    private static void Part(GameObject toy, string name, Mesh mesh, Vector3 position, Vector3 angles, Vector3 scale, string color)
+    /// <summary>The pose a toy takes on the bone of a pet that holds it: in the mouth, a little ahead and below the bone.</summary>
+    private static Transform InPlace(GameObject toy)
     {
-        var part = new GameObject(name) { Layer = toy.Layer };
-        part.Transform.SetParent(toy.Transform, false);
-        part.Transform.SetLocalPositionAndRotation(position, Quaternion.Euler(angles));
-        part.Transform.LocalScale = scale;
-        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new Material(name, Color.Html(color));
+        var pose = new GameObject("In Place Settings");
+        pose.Transform.SetParent(toy.Transform, false);
+        pose.Transform.SetLocalPositionAndRotation(new Vector3(0f, -0.02f, 0.06f), Quaternion.Euler(0f, 90f, 0f));
+        return pose.Transform;
     }
+
+    private static void Part(GameObject toy, string name, Mesh mesh, Vector3 position, Vector3 angles, Vector3 scale, string color) =>
+        PrimitiveParts.Part(toy, name, mesh, position, angles, scale, color);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Physics;
 using PetHouse.Game.World.Bodies;
@@ -93,6 +94,7 @@ public static class PetTemplateBuilder
         ai.pet = controller;
         ai.behavioursHolder = BuildBehaviours(root.Transform, big);
         CarriedPet.Equip(controller, ai);
+        IceCube.Equip(root, data.Skeleton);
         return pet;
     }
 

@@ -1,0 +1,66 @@
+using System;
+using System.Collections.Generic;
+using PetHouse.Engine;
+
+namespace Game.Scripts.Interactions;
+
+/// <summary>
+/// The boxes of hide and seek: the start box the game begins from, and a random box for each next hiding
+/// place, never the same box twice in a row while there is another.
+/// </summary>
+public sealed class HideAndSeekBoxes : Behaviour
+{
+    /// <summary>The hiding boxes.</summary>
+    public List<Transform> boxes = new();
+
+    /// <summary>The box the game starts from.</summary>
+    public Transform? StartBoxTransform;
+
+    public HideAndSeekStartBox? StartBox;
+
+    /// <summary>The box handed out last, the start box included.</summary>
+    public Transform? prevBox;
+
+    /// <summary>The player acted on the start box.</summary>
+    public event Action? OnInteracted;
+
+    public Transform? GetStartBox()
+    {
+        prevBox = StartBoxTransform;
+        return prevBox;
+    }
+
+    /// <summary>
+    /// A box other than the last one, drawn evenly; with no other box, the last one again (none for no boxes),
+    /// so the game goes on from where the pet is.
+    /// </summary>
+    public Transform? GetRandomBox()
+    {
+        int others = 0;
+        for (int i = 0; i < boxes.Count; i++)
+            if (boxes[i] != prevBox) others++;
+        if (others == 0) return boxes.Count == 0 ? null : prevBox;
+
+        int pick = Rng.Range(0, others);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            if (boxes[i] == prevBox) continue;
+            if (pick-- > 0) continue;
+            prevBox = boxes[i];
+            break;
+        }
+        return prevBox;
+    }
+
+    protected override void Awake()
+    {
+        if (StartBox is not null) StartBox.OnInteracted += RaiseInteracted;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (StartBox) StartBox!.OnInteracted -= RaiseInteracted;
+    }
+
+    private void RaiseInteracted() => OnInteracted?.Invoke();
+}

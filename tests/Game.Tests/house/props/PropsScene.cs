@@ -1,0 +1,89 @@
+using System;
+using System.Collections.Generic;
+using PetHouse.Engine;
+using PetHouse.Engine.Audio;
+using PetHouse.Game.Tests.Player;
+using Qel.Audio;
+using Xunit;
+
+namespace PetHouse.Game.Tests.House.Props;
+
+/// <summary>
+/// The player on a wide floor with the props a test builds in front of it (inside the scene's build, so each
+/// wakes at its place), and time stepped at any frame rate.
+/// </summary>
+internal sealed class PropsScene : IDisposable
+{
+    public PropsScene(Action<Transform> furnish)
+    {
+        Scene = new PlayerScene(() =>
+        {
+            Room = new GameObject("Room").Transform;
+            furnish(Room);
+        });
+    }
+
+    public PlayerScene Scene { get; }
+
+    public Transform Room { get; private set; } = null!;
+
+    public GameTestHost Game => Scene.Game;
+
+    /// <summary>Seconds of one frame.</summary>
+    public float FrameTime => (float)Game.Clock.SecondsPerFrame;
+
+    public void FramesPerSecond(int fps) => Game.Clock.SecondsPerFrame = 1.0 / fps;
+
+    public void Frames(int count) => Game.Frames(count);
+
+    /// <summary>Runs whole frames for about <paramref name="seconds"/>, and answers the time they took.</summary>
+    public float Seconds(float seconds)
+    {
+        int frames = (int)MathF.Round(seconds / FrameTime);
+        Game.Frames(frames);
+        return frames * FrameTime;
+    }
+
+    /// <summary>Frames until the condition holds (at most ten seconds' worth); answers the time that took.</summary>
+    public float Until(Func<bool> done)
+    {
+        float waited = 0f;
+        while (!done())
+        {
+            Assert.True(waited < 10f, "waited ten seconds in vain");
+            Game.Frames(1);
+            waited += FrameTime;
+        }
+        return waited;
+    }
+
+    /// <summary>The sound players on the object now; with <see cref="Started"/>, what started since.</summary>
+    public static List<AudioSource> Players(GameObject source)
+    {
+        var sources = new List<AudioSource>();
+        source.GetComponents(sources);
+        return sources;
+    }
+
+    /// <summary>The clips of the sound players on the object that were not among <paramref name="before"/>.</summary>
+    public static List<string> Started(GameObject source, List<AudioSource> before)
+    {
+        var started = new List<string>();
+        foreach (AudioSource audio in Players(source))
+            if (!before.Contains(audio)) started.Add(audio.Clip?.Name ?? "none");
+        return started;
+    }
+
+    /// <summary>The sounds of that clip that were started on the object (finished ones go when the next starts there).</summary>
+    public static int Sounds(GameObject source, AudioClipID clip)
+    {
+        var sources = new List<AudioSource>();
+        source.GetComponents(sources);
+        int count = 0;
+        foreach (AudioSource audio in sources)
+            if (audio.Clip?.Name == clip.ToString()) count++;
+        return count;
+    }
+
+    public void Dispose() => Scene.Dispose();
+}
