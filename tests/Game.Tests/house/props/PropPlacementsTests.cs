@@ -46,7 +46,7 @@ public sealed class PropPlacementsTests : IDisposable
         Assert.NotNull(All<LaserPointer>().Single().laserFX);
         Assert.All(All<Pet>(), p => Assert.NotNull(p.GetComponent<FrostPetScript>()));
 
-        HouseLayout layout = HouseLayoutLoader.Load(Application.ContentPath);
+        HouseLayout layout = HouseLayoutLoader.Load();
         var props = new List<Transform>();
         foreach (Behaviour prop in All<TVSet>().Concat<Behaviour>(All<TVDisc>()).Concat(All<Yummy>()).Concat(All<YogaCarpet>())
                      .Concat(All<HideAndSeekBoxes>().Single().boxes.Select(b => b.GetComponentInChildren<PetHouse.Engine.Rendering.MeshRenderer>()!))
