@@ -1,0 +1,88 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using PetHouse.Engine;
+using PetHouse.Engine.Raylib;
+using PetHouse.Game;
+
+namespace PetHouse.Bench;
+
+/// <summary>
+/// Times the house drawn in a real 1280x720 window (under Xvfb the software renderer): the median of whole
+/// frames, uncapped, and of the draw path alone, redrawing one settled frame; and the bytes each allocates.
+/// </summary>
+public static class WindowFrame
+{
+    public const string Command = "window-frame";
+
+    /// <summary>
+    /// Runs <c>window-frame [--camera NAME] [--frames N] [--warmup N]</c>; without a camera, the player's own view.
+    /// Answers 2 when no window opens.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        string? camera = StringOption(args, "--camera");
+        int frames = IntOption(args, "--frames", 600), warmup = IntOption(args, "--warmup", 400);
+        string data = Path.Combine(Path.GetTempPath(), "pet-house-window-frame-" + Guid.NewGuid().ToString("N"));
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        RaylibBackend? backend = RaylibBackend.TryOpen(Path.Combine(content, "fonts"));
+        if (backend is null)
+        {
+            Console.Error.WriteLine("No X display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 2;
+        }
+        using (var host = new EngineHost(new EngineOptions
+               {
+                   Backend = backend, Seed = 1, DataDirectory = data, ContentDirectory = content,
+                   Assemblies = [typeof(GameSetup).Assembly],
+               }))
+        {
+            GameSetup.Configure(host, new GameOptions { CameraViewpoint = camera });
+            host.Boot();
+            // At the capped rate, long enough for the loading screen to go and the house to settle.
+            host.Run(warmup);
+            Application.TargetFrameRate = 0;
+            host.Run(60);
+
+            (double frameMs, double frameBytes) = Measure(frames, host.RunFrame);
+            (double drawMs, double drawBytes) = Measure(frames, () => backend.Renderer.Render(host.Rendering));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"view {camera ?? "player"}: frame {frameMs:0.00} ms, {frameBytes:0} B; draw {drawMs:0.00} ms, {drawBytes:0} B " +
+                $"({backend.Renderer.Stats.DrawCalls} draw calls)"));
+        }
+        try
+        {
+            Directory.Delete(data, true);
+        }
+        catch (IOException)
+        {
+        }
+        return 0;
+    }
+
+    /// <summary>Median milliseconds per call (steadier than the mean on a shared machine) and bytes allocated on this thread per call.</summary>
+    private static (double Milliseconds, double Bytes) Measure(int count, Action step)
+    {
+        var times = new double[count];
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(times);
+        return (times[count / 2], (double)allocated / count);
+    }
+
+    private static string? StringOption(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static int IntOption(string[] args, string name, int fallback) =>
+        StringOption(args, name) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) ? value : fallback;
+}
