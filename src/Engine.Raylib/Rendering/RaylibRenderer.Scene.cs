@@ -51,8 +51,11 @@ public sealed partial class RaylibRenderer
         SetCullFace(CullFront);
         Vector3 eye = camera.Transform.Position;
         Light? sun = Brightest(world.Lights);
-        _shader.SetScene(world.Settings, sun, eye);
-        _characterShader.SetScene(world.Settings, sun, eye);
+        QualityLevel quality = world.Quality.Current;
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(world.Settings, quality, sun, camera, eye);
+        _shader.SetScene(world.Settings, quality, sun, eye);
+        _characterShader.SetScene(world.Settings, quality, sun, eye);
+        PrepareBakedLight(world, quality);
         _lastMaterial = null;
 
         // Opaque surfaces overwrite; only the see-through ones blend.
@@ -94,7 +97,7 @@ public sealed partial class RaylibRenderer
         // Clearing obeys the scissor box, so a camera only clears its own viewport.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
-        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        if (camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
             Raylib_cs.Color background = camera.BackgroundColor.ToRaylib();
             Rlgl.ClearColor(background.R, background.G, background.B, 255);
@@ -135,7 +138,8 @@ public sealed partial class RaylibRenderer
         drawWith.Maps[0].Texture = texture;
         drawWith.Maps[0].Color = material.Color.ToRaylib();
         bool lit = material.Shader != ShaderKind.Unlit;
-        shader.SetMaterial(lit, material.TextureScale, material.TextureOffset);
+        shader.SetMaterial(lit, material.TextureScale, material.TextureOffset, material.Reflectivity);
+        if (shader == _shader) BindBakedLight(ref drawWith, renderer, mesh, material);
 
         Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
         // A mirroring scale turns the winding around, and with it the faces to cull.

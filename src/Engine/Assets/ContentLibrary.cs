@@ -11,8 +11,8 @@ namespace PetHouse.Engine.Assets;
 /// <summary>
 /// Loads the editor data in the content folder: settings assets from "settings/", data assets from "data/"
 /// (both JSON, with every field and value checked against the type, see <see cref="ContentJson"/>), text assets
-/// from "text/", and any other file by its path. Each asset is read and parsed once and then served from memory.
-/// Main thread only; <see cref="LoadAsync{T}"/> reads off it.
+/// from "text/", and any other file by its path (as JSON, text or bytes). Each asset is read and parsed once and
+/// then served from memory. Main thread only; <see cref="LoadAsync{T}"/> reads off it.
 /// </summary>
 public sealed partial class ContentLibrary
 {
@@ -65,7 +65,10 @@ public sealed partial class ContentLibrary
     public bool TryLoadText(string name, [NotNullWhen(true)] out string? text) =>
         TryLoad("text/", name, "", out text, out _);
 
-    /// <summary>Any file by its path inside the content folder, extension included: "world/house.json".</summary>
+    /// <summary>
+    /// Any file by its path inside the content folder, extension included: "world/house.json"; a string type gives
+    /// the raw text, a byte array the raw bytes.
+    /// </summary>
     public bool TryLoad<T>(string address, [NotNullWhen(true)] out T? value) where T : class =>
         TryLoad("", address, "", out value, out _);
 
@@ -112,6 +115,12 @@ public sealed partial class ContentLibrary
         try
         {
             Interlocked.Increment(ref _fileReads);
+            if (typeof(T) == typeof(byte[]))
+            {
+                value = (T)(object)File.ReadAllBytes(fullPath);
+                error = null;
+                return true;
+            }
             text = File.ReadAllText(fullPath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)

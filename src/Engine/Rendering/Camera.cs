@@ -114,4 +114,6 @@ public enum CameraClearFlags
     /// <summary>Keep the colour of what earlier cameras drew, clear only depth.</summary>
     Depth,
     Nothing,
+    /// <summary>Clear to the background colour, then draw the render settings' sky material behind everything.</summary>
+    Skybox,
 }
