@@ -51,6 +51,7 @@ public static class PlayerBuilder
         camera.FieldOfView = 62f;
         camera.NearClipPlane = 0.03f;
         camera.BackgroundColor = sky;
+        camera.ClearFlags = CameraClearFlags.Skybox;
 
         // The inputs come first, so the body moves by this frame's input, not the last one's.
         MobileFPCInput input = root.AddComponent<MobileFPCInput>();

@@ -3,6 +3,7 @@ using PetHouse.Engine;
 using PetHouse.Engine.Audio;
 using PetHouse.Engine.Rendering;
 using Qel.Core;
+using Qel.Runner;
 using Tarnowick.SoundSystem;
 
 namespace Game.Scripts;
@@ -10,7 +11,7 @@ namespace Game.Scripts;
 /// <summary>
 /// Places the game's own parts into the game scene, after the house itself is built: the game-state machine and
 /// its loader, the window manager with its windows, the controller with its flying icons, sound, the save
-/// conversion, reminders, the rating prompt and the house start-up.
+/// conversion, reminders, the quality level, the rating prompt and the house start-up.
 /// </summary>
 public static class GameScene
 {
@@ -39,6 +40,7 @@ public static class GameScene
         FlyingIconsLayer.Build(controller);
 
         Add<NotificationsManager>();
+        Add<QualityManager>();
         Add<RateController>().IsGamePaused = () => controller.GamePaused;
 
         var house = Add<HouseScene>();

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Physics;
@@ -49,16 +50,17 @@ public sealed class HousePieces
         return go;
     }
 
-    public Material Material(string hex, ShaderKind shader = ShaderKind.Lit)
+    public Material Material(string hex, ShaderKind shader = ShaderKind.Lit, float reflectivity = 0f)
     {
         string key = shader == ShaderKind.Lit ? hex : hex + "/" + shader;
+        if (reflectivity > 0f) key += "/" + reflectivity.ToString(CultureInfo.InvariantCulture);
         if (_materials.TryGetValue(key, out Material? material)) return material;
         if (!Color.TryParseHtml(hex, out Color color))
         {
             Log.Error($"[House] '{hex}' is not a colour (#RRGGBB or #RRGGBBAA); using grey");
             color = Color.Gray;
         }
-        material = new Material(hex, color, shader);
+        material = new Material(hex, color, shader) { Reflectivity = reflectivity };
         _materials[key] = material;
         return material;
     }
