@@ -12,11 +12,10 @@ uniform vec4 colDiffuse;
 #include "lighting.glsl"
 #include "sky.glsl"
 
-// Baked light of a static surface, square-root encoded up to lightmapRange; used instead of the direct and
-// ambient light while useLightmap is 1.
+// Baked light of a static surface (decoded to linear light on upload); used instead of the direct and ambient
+// light while useLightmap is 1.
 uniform sampler2D texture1;
 uniform int useLightmap;
-const float lightmapRange = 4.0;
 
 // 0 no reflection, 1 reflectionCube, 2 the sky's gradient.
 uniform int reflectionSource;
@@ -45,11 +44,7 @@ void main()
     if (lit == 1)
     {
         vec3 normal = normalize(fragNormal);
-        if (useLightmap == 1)
-        {
-            vec3 baked = texture(texture1, fragLightmapCoord).rgb;
-            color *= baked * baked * lightmapRange;
-        }
+        if (useLightmap == 1) color *= texture(texture1, fragLightmapCoord).rgb;
         else color *= ambientLight(normal) + directLight(normal);
         color = reflected(color, normal);
     }

@@ -4,7 +4,8 @@ namespace PetHouse.Engine.Rendering;
 
 /// <summary>
 /// How baked light fits in a byte per channel: the square root of the light over <see cref="Range"/>, so dark
-/// corners keep fine steps and sunlit patches up to four times white still fit. The lit shader decodes it alike.
+/// corners keep fine steps and sunlit patches up to four times white still fit. The backend decodes it to light
+/// before the GPU sees it.
 /// </summary>
 public static class LightmapEncoding
 {

@@ -49,6 +49,10 @@ public static class RenderSettingsContent
         return data;
     }
 
+    /// <summary>The sky material alone, or none when the file has no sky or is refused (logged): what the lightmap baker lights with.</summary>
+    public static Material? LoadSky(string address) =>
+        Assets.TryLoad(address, out RenderSettingsLayout? layout) && layout.Skybox is { } sky ? SkyMaterial(address, sky) : null;
+
     private static Material SkyMaterial(string address, SkyLayout sky)
     {
         var material = new Material("Sky", Color.White, ShaderKind.Skybox);
