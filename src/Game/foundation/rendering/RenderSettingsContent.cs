@@ -63,8 +63,9 @@ public static class RenderSettingsContent
         return material;
     }
 
-    private static Color ColorOf(string address, string field, string text, Color fallback)
+    private static Color ColorOf(string address, string field, string? text, Color fallback)
     {
+        if (text is null) return fallback;
         if (Color.TryParseHtml(text, out Color color)) return color;
         Log.Error($"[Render] {address}: {field} '{text}' is not a colour (#RRGGBB); using the default");
         return fallback;
