@@ -66,6 +66,13 @@ public static class BakeOutput
         return record;
     }
 
+    /// <summary>The fingerprint of the bake committed in <paramref name="content"/>, or "" when there is none.</summary>
+    public static string CommittedFingerprint(string content)
+    {
+        string record = Path.Combine(content, "lightmaps", RecordName + ".json");
+        return File.Exists(record) ? Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(record)).Value<string>("fingerprint") ?? "" : "";
+    }
+
     public static void Write(string folder, LightmapRecord record, IReadOnlyList<byte[]> atlases, int atlasSize, byte[] reflection, int reflectionSize)
     {
         Directory.CreateDirectory(folder);

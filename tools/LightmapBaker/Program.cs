@@ -2,8 +2,6 @@ using System;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
-using System.Numerics;
-using Game.Scripts;
 using PetHouse.Engine;
 
 namespace PetHouse.Tools.LightmapBaker;
@@ -28,19 +26,11 @@ public static class Program
             string fingerprint = Fingerprint.Of(scene, settings);
             if (Array.IndexOf(args, "--check") >= 0) return Check(content, fingerprint);
 
-            int atlases = AtlasLayout.Pack(scene.Surfaces, settings.AtlasSize);
-            var geometry = new BakeGeometry(scene, settings.AtlasSize, atlases);
-            Console.WriteLine($"{scene.Surfaces.Count} surfaces in {atlases} atlas(es) of {settings.AtlasSize}, {geometry.Covered.Length} texels, {threads} threads");
-            (Vector3[] direct, Vector3[] indirect) = new LightBaker(scene, geometry, settings, threads).Bake(out bool[] valid);
-            indirect = Denoise.Filter(geometry, indirect, valid, threads);
-            var light = new Vector3[direct.Length];
-            for (int i = 0; i < light.Length; i++) light[i] = direct[i] + indirect[i];
-            Dilation.Fill(geometry, light, valid, rings: 8);
-            byte[] reflection = ReflectionCapture.Capture(scene, geometry, light, settings, threads);
-            var encoded = new byte[atlases][];
-            for (int i = 0; i < atlases; i++) encoded[i] = BakeOutput.Encode(geometry, light, i);
+            BakeResult bake = Baker.Run(scene, settings, threads, fingerprint);
             string folder = Path.Combine(content, "lightmaps");
-            BakeOutput.Write(folder, BakeOutput.Record(scene, settings, atlases, fingerprint), encoded, settings.AtlasSize, reflection, settings.ReflectionSize);
+            BakeOutput.Write(folder, bake.Record, bake.Lightmaps, settings.AtlasSize, bake.Reflection, settings.ReflectionSize);
+            Console.WriteLine($"{scene.Surfaces.Count} surfaces in {bake.Lightmaps.Length} atlas(es) of {settings.AtlasSize}, " +
+                              $"{bake.Geometry.Covered.Length} texels, {threads} threads");
             Console.WriteLine($"Baked into {folder} in {watch.Elapsed.TotalSeconds:0.0} s; fingerprint {fingerprint}");
             return 0;
         }
@@ -52,8 +42,7 @@ public static class Program
 
     private static int Check(string content, string fingerprint)
     {
-        string record = Path.Combine(content, "lightmaps", BakeOutput.RecordName + ".json");
-        string committed = File.Exists(record) ? Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(record)).Value<string>("fingerprint") ?? "" : "";
+        string committed = BakeOutput.CommittedFingerprint(content);
         bool fresh = committed == fingerprint;
         Console.WriteLine(fresh ? "The lightmaps match the house." : $"The lightmaps are stale: baked {committed}, the house is now {fingerprint}");
         return fresh ? 0 : 1;
