@@ -17,13 +17,13 @@ public static class WindowFrame
     public const string Command = "window-frame";
 
     /// <summary>
-    /// Runs <c>window-frame [--camera NAME] [--frames N] [--warmup N]</c>; without a camera, the player's own view.
-    /// Answers 2 when no window opens.
+    /// Runs <c>window-frame [--camera NAME] [--frames N] [--warmup N] [--quality N]</c>; without a camera, the
+    /// player's own view; without a quality level, the game's own. Answers 2 when no window opens.
     /// </summary>
     public static int Run(string[] args)
     {
         string? camera = StringOption(args, "--camera");
-        int frames = IntOption(args, "--frames", 600), warmup = IntOption(args, "--warmup", 400);
+        int frames = IntOption(args, "--frames", 600), warmup = IntOption(args, "--warmup", 400), quality = IntOption(args, "--quality", -1);
         string data = Path.Combine(Path.GetTempPath(), "pet-house-window-frame-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(AppContext.BaseDirectory, "content");
         RaylibBackend? backend = RaylibBackend.TryOpen(Path.Combine(content, "fonts"));
@@ -43,12 +43,13 @@ public static class WindowFrame
             // At the capped rate, long enough for the loading screen to go and the house to settle.
             host.Run(warmup);
             Application.TargetFrameRate = 0;
+            if (quality >= 0) host.Rendering.Quality.SetQualityLevel(quality);
             host.Run(60);
 
             (double frameMs, double frameBytes) = Measure(frames, host.RunFrame);
             (double drawMs, double drawBytes) = Measure(frames, () => backend.Renderer.Render(host.Rendering));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"view {camera ?? "player"}: frame {frameMs:0.00} ms, {frameBytes:0} B; draw {drawMs:0.00} ms, {drawBytes:0} B " +
+                $"view {camera ?? "player"} at {host.Rendering.Quality.Current.Name}: frame {frameMs:0.00} ms, {frameBytes:0} B; draw {drawMs:0.00} ms, {drawBytes:0} B " +
                 $"({backend.Renderer.Stats.DrawCalls} draw calls)"));
         }
         try

@@ -52,7 +52,6 @@ public sealed partial class RaylibRenderer
         Vector3 eye = camera.Transform.Position;
         Light? sun = Brightest(world.Lights);
         QualityLevel quality = world.Quality.Current;
-        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(world.Settings, quality, sun, camera, eye);
         _shader.SetScene(world.Settings, quality, sun, eye);
         _characterShader.SetScene(world.Settings, quality, sun, eye);
         PrepareBakedLight(world, quality);
@@ -72,6 +71,7 @@ public sealed partial class RaylibRenderer
             else DrawMesh(renderer, mesh, material);
         }
 
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(world.Settings, quality, sun, camera, eye);
         if (_transparentCount > 0)
         {
             Rlgl.EnableColorBlend();

@@ -26,7 +26,10 @@ public sealed partial class RaylibRenderer
         _skyMaterial.Shader = _skyShader;
     }
 
-    /// <summary>A box around the eye, as far as the camera sees, drawn without depth so everything lands in front of it.</summary>
+    /// <summary>
+    /// A box around the eye, drawn at the far plane after the opaque surfaces and before the see-through ones, so it
+    /// shades only the pixels nothing else covers and shows through windows.
+    /// </summary>
     private void DrawSky(RenderSettings settings, QualityLevel quality, Light? sun, Camera camera, Vector3 eye)
     {
         if (settings.Skybox is not { Shader: ShaderKind.Skybox } sky) return;
@@ -37,14 +40,12 @@ public sealed partial class RaylibRenderer
         RL.SetShaderValue(_skyShader, _sunColorLocation, sunColor, UniformType.Vec3);
         RL.SetShaderValue(_skyShader, _sunSizeLocation, sun is null ? 0f : sky.GetFloat(SkyboxProperties.SunSize), UniformType.Float);
 
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         // Half the far distance reaches the box's corners within it.
         Matrix4x4 world = Matrix4x4.CreateScale(camera.FarClipPlane) * Matrix4x4.CreateTranslation(eye);
         RL.DrawMesh(cube, _skyMaterial, GlSpace.ToRaylib(world));
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _drawCalls++;
     }

@@ -11,5 +11,7 @@ out vec3 fragPosition;
 void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    vec4 position = mvp * vec4(vertexPosition, 1.0);
+    // Just short of the far plane: drawn after the opaque surfaces, it fills only what they left empty.
+    gl_Position = vec4(position.xy, position.w * 0.999999, position.w);
 }
