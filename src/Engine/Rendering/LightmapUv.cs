@@ -15,8 +15,9 @@ public static class LightmapUv
     public const int PaddingTexels = 2;
 
     /// <summary>
-    /// A copy of <paramref name="source"/> carrying its lightmap layout as drawn at <paramref name="scale"/> with
-    /// <paramref name="texelsPerUnit"/>; vertices shared by two charts are split. Same inputs, same copy.
+    /// Lays <paramref name="source"/> out as drawn at <paramref name="scale"/> with <paramref name="texelsPerUnit"/>:
+    /// a copy carrying the layout as its second uv set (vertices shared by two charts are split), and the layout's
+    /// size in texels. Same inputs, same layout.
     /// </summary>
     public static LightmapLayout Layout(Mesh source, Vector3 scale, float texelsPerUnit)
     {

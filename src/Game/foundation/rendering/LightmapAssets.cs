@@ -18,34 +18,25 @@ public static class LightmapAssets
     public const string LightmapExtension = ".lightmap";
     public const string CubemapExtension = ".cubemap";
 
-    public static bool TryLoadLightmap(string name, [NotNullWhen(true)] out Texture? lightmap)
-    {
-        lightmap = null;
-        if (!TryRead(name, LightmapExtension, out string? address, out byte[]? bytes)) return false;
-        try
-        {
-            lightmap = LightmapFile.ReadLightmap(name, bytes);
-            return true;
-        }
-        catch (InvalidDataException e)
-        {
-            Log.Error($"[Lightmaps] content/{address} is not a lightmap file: {e.Message}");
-            return false;
-        }
-    }
+    public static bool TryLoadLightmap(string name, [NotNullWhen(true)] out Texture? lightmap) =>
+        TryLoad(name, LightmapExtension, "lightmap", static (n, b) => LightmapFile.ReadLightmap(n, b), out lightmap);
 
-    public static bool TryLoadCubemap(string name, [NotNullWhen(true)] out Cubemap? cubemap)
+    public static bool TryLoadCubemap(string name, [NotNullWhen(true)] out Cubemap? cubemap) =>
+        TryLoad(name, CubemapExtension, "cube map", static (n, b) => LightmapFile.ReadCubemap(n, b), out cubemap);
+
+    private static bool TryLoad<T>(string name, string extension, string kind, Func<string, byte[], T> read, [NotNullWhen(true)] out T? value)
+        where T : class
     {
-        cubemap = null;
-        if (!TryRead(name, CubemapExtension, out string? address, out byte[]? bytes)) return false;
+        value = null;
+        if (!TryRead(name, extension, out string? address, out byte[]? bytes)) return false;
         try
         {
-            cubemap = LightmapFile.ReadCubemap(name, bytes);
+            value = read(name, bytes);
             return true;
         }
         catch (InvalidDataException e)
         {
-            Log.Error($"[Lightmaps] content/{address} is not a cube map file: {e.Message}");
+            Log.Error($"[Lightmaps] content/{address} is not a {kind} file: {e.Message}");
             return false;
         }
     }
