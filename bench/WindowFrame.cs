@@ -46,11 +46,11 @@ public static class WindowFrame
             if (quality >= 0) host.Rendering.Quality.SetQualityLevel(quality);
             host.Run(60);
 
-            (double frameMs, double frameBytes) = Measure(frames, host.RunFrame);
-            (double drawMs, double drawBytes) = Measure(frames, () => backend.Renderer.Render(host.Rendering));
+            (double frameMs, double frameCpu, double frameBytes) = Measure(frames, host.RunFrame);
+            (double drawMs, double drawCpu, double drawBytes) = Measure(frames, () => backend.Renderer.Render(host.Rendering));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"view {camera ?? "player"} at {host.Rendering.Quality.Current.Name}: frame {frameMs:0.00} ms, {frameBytes:0} B; draw {drawMs:0.00} ms, {drawBytes:0} B " +
-                $"({backend.Renderer.Stats.DrawCalls} draw calls)"));
+                $"view {camera ?? "player"} at {host.Rendering.Quality.Current.Name}: frame {frameMs:0.00} ms ({frameCpu:0.0} cpu), {frameBytes:0} B; " +
+                $"draw {drawMs:0.00} ms ({drawCpu:0.0} cpu), {drawBytes:0} B ({backend.Renderer.Stats.DrawCalls} draw calls)"));
         }
         try
         {
@@ -62,10 +62,17 @@ public static class WindowFrame
         return 0;
     }
 
-    /// <summary>Median milliseconds per call (steadier than the mean on a shared machine) and bytes allocated on this thread per call.</summary>
-    private static (double Milliseconds, double Bytes) Measure(int count, Action step)
+    /// <summary>
+    /// Per call: the median milliseconds (steadier than the mean on a shared machine), the processor milliseconds
+    /// of the whole process, the software renderer's threads included (steadier still when other work competes
+    /// for the cores), and the bytes allocated on this thread.
+    /// </summary>
+    private static (double Milliseconds, double ProcessorMilliseconds, double Bytes) Measure(int count, Action step)
     {
         var times = new double[count];
+        using Process process = Process.GetCurrentProcess();
+        process.Refresh();
+        TimeSpan processor = process.TotalProcessorTime;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < count; i++)
         {
@@ -74,8 +81,10 @@ public static class WindowFrame
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        process.Refresh();
+        double processorMs = (process.TotalProcessorTime - processor).TotalMilliseconds / count;
         Array.Sort(times);
-        return (times[count / 2], (double)allocated / count);
+        return (times[count / 2], processorMs, (double)allocated / count);
     }
 
     private static string? StringOption(string[] args, string name)

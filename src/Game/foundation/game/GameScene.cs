@@ -44,9 +44,8 @@ public static class GameScene
         Add<RateController>().IsGamePaused = () => controller.GamePaused;
 
         var house = Add<HouseScene>();
-        house.renderSettings = new RenderSettingsData();
-        // The house builder has just set the look: the start-up applies this snapshot of it again.
-        house.renderSettings.Read();
+        // The house's authored look, which its start-up applies whatever scene came before.
+        house.renderSettings = RenderSettingsContent.Load(RenderSettingsContent.HouseAddress);
         Add<SettingsWindowKey>();
     }
 
