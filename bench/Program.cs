@@ -2,7 +2,10 @@ using BenchmarkDotNet.Running;
 
 namespace PetHouse.Bench;
 
-/// <summary>Runs the pets' soak (<c>soak ...</c>), the window frame timing (<c>window-frame ...</c>) or else the benchmarks named on the command line (BenchmarkDotNet's switcher).</summary>
+/// <summary>
+/// Runs the pets' soak (<c>soak ...</c>), the window frame timing (<c>window-frame ...</c>) or else the benchmarks
+/// named on the command line (BenchmarkDotNet's switcher).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)

@@ -20,6 +20,7 @@ public sealed class LitShader : IDisposable
     /// <summary>The texture unit of the reflection cube map: raylib binds material map 7 there as a cube map.</summary>
     public const int ReflectionUnit = 7;
 
+    // raylib's location slot of the first material map; map i binds through slot 15 + i.
     private const int MapAlbedoLocation = 15;
 
     private readonly int _litLocation;

@@ -48,7 +48,8 @@ public static class LightmapFile
     {
         if (width <= 0 || height <= 0 || width > MaxSize || height > MaxSize * 6)
             throw new ArgumentOutOfRangeException(nameof(width), $"{width}x{height} is not a size a lightmap file holds");
-        if (rgb.Length != width * height * 3) throw new ArgumentException($"{width}x{height} RGB needs {width * height * 3} bytes, not {rgb.Length}", nameof(rgb));
+        if (rgb.Length != width * height * 3)
+            throw new ArgumentException($"{width}x{height} RGB needs {width * height * 3} bytes, not {rgb.Length}", nameof(rgb));
         using var output = new MemoryStream();
         output.Write(Magic);
         output.WriteByte(Version);

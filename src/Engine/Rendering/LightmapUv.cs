@@ -191,7 +191,8 @@ public static class LightmapUv
                     int original = source.Indices[t * 3 + k];
                     if (!copies.TryGetValue(original, out ushort copy))
                     {
-                        if (vertices.Count >= ushort.MaxValue) throw new InvalidOperationException($"Mesh '{source.Name}': its lightmap layout needs more than 65535 vertices");
+                        if (vertices.Count >= ushort.MaxValue)
+                            throw new InvalidOperationException($"Mesh '{source.Name}': its lightmap layout needs more than 65535 vertices");
                         copy = (ushort)vertices.Count;
                         copies.Add(original, copy);
                         vertices.Add(source.Vertices[original]);
