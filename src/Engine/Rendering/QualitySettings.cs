@@ -6,19 +6,26 @@ namespace PetHouse.Engine.Rendering;
 /// <summary>The quality levels the game can switch between while it runs, and the one in use.</summary>
 public sealed class QualitySettings
 {
-    /// <summary>Low, Medium and High; High, the last, is what a fresh host draws with.</summary>
+    /// <summary>
+    /// Low, Medium, High and Ultra. High, the level a fresh host draws with, has everything but multisampling, which
+    /// doubles the cost of a frame on a software renderer; Ultra adds it.
+    /// </summary>
     public static readonly IReadOnlyList<QualityLevel> DefaultLevels =
     [
         new("Low", AntiAliasing: 0, LightmapDownsample: 2, Fog: false, Reflections: false),
         new("Medium", AntiAliasing: 0, LightmapDownsample: 1, Fog: true, Reflections: false),
-        new("High", AntiAliasing: 4, LightmapDownsample: 1, Fog: true, Reflections: true),
+        new("High", AntiAliasing: 0, LightmapDownsample: 1, Fog: true, Reflections: true),
+        new("Ultra", AntiAliasing: 4, LightmapDownsample: 1, Fog: true, Reflections: true),
     ];
+
+    /// <summary>The level a fresh host draws with, or the last of a shorter list.</summary>
+    public const int DefaultLevel = 2;
 
     public QualitySettings(IReadOnlyList<QualityLevel>? levels = null)
     {
         Levels = levels ?? DefaultLevels;
         if (Levels.Count == 0) throw new ArgumentException("There must be at least one quality level", nameof(levels));
-        CurrentIndex = Levels.Count - 1;
+        CurrentIndex = Math.Min(DefaultLevel, Levels.Count - 1);
     }
 
     public IReadOnlyList<QualityLevel> Levels { get; }

@@ -48,11 +48,11 @@ public sealed class QualityManagerTests
         QualityManager quality = QualityManager.Instance;
         quality.QualityLevel = 1;
 
-        quality.QualityLevel = 3;
+        quality.QualityLevel = 4;
 
         Assert.Equal(1, quality.QualityLevel);
         Assert.Equal(1, game.Host.Rendering.Quality.CurrentIndex);
-        Assert.True(game.Recorder.Contains(LogLevel.Error, "There is no quality level 3"));
+        Assert.True(game.Recorder.Contains(LogLevel.Error, "There is no quality level 4"));
     }
 
     [Theory]
