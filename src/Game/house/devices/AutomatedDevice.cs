@@ -121,7 +121,7 @@ public abstract partial class AutomatedDevice : InterfaceApplyItem, IAutomatedDe
     /// <summary>Restores the stored stock, kept within 0 to <see cref="ChargesMax"/>, so a filled stock survives a restart.</summary>
     public void LoadData()
     {
-        _chargesLeft = 0;
+        _chargesLeft = StoredCharges();
         OnDataLoading();
     }
 
