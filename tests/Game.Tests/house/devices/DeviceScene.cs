@@ -85,5 +85,9 @@ internal sealed class DeviceScene : IDisposable
         return names;
     }
 
+    /// <summary>The two rotations are the same turn, to within a tenth of a degree or so.</summary>
+    public static void AssertTurned(Quaternion expected, Quaternion actual) =>
+        Xunit.Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expected}, was {actual}");
+
     public void Dispose() => _scene.Dispose();
 }
