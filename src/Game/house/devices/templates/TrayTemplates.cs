@@ -27,6 +27,7 @@ public static class TrayTemplates
         DeviceParts.Collider(root, new Vector3(0f, 0.07f, 0f), new Vector3(0.6f, 0.14f, 0.45f));
         Transform poo = DeviceParts.Node(r, "Poo", new Vector3(0.05f, 0.115f, 0.06f));
         Poop(poo);
+        poo.GameObject.SetActive(false);
 
         Transform plain = DeviceParts.Node(r, "Plain", Vector3.Zero);
         DeviceParts.Box(plain, "Step Mat", new Vector3(0f, 0.003f, 0.36f), new Vector3(0.5f, 0.006f, 0.24f), "#5E7A8A");
