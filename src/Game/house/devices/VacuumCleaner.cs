@@ -9,8 +9,8 @@ using Tarnowick.SoundSystem;
 namespace Game.Scripts;
 
 /// <summary>
-/// The vacuum cleaner: it hums while the player holds it, and every dirt spot its trigger volume touches
-/// shrinks away, held or not.
+/// The vacuum cleaner: it hums while the player holds it and falls silent when it leaves the hands, and every
+/// dirt spot its trigger volume touches shrinks away, held or not.
 /// </summary>
 public sealed class VacuumCleaner : Item, ITriggerHandler
 {
@@ -31,6 +31,13 @@ public sealed class VacuumCleaner : Item, ITriggerHandler
         base.Throwed(direction);
         StopSounds();
         SoundManager.Instance.PlaySound(AudioClipID.vacuumcleaner_off, false, Transform);
+    }
+
+    /// <summary>Taken from the hands by another part, it falls silent as well: nothing else would ever stop its hum.</summary>
+    public override void Removed()
+    {
+        base.Removed();
+        StopSounds();
     }
 
     public void OnTriggerEnter(Collider other)
