@@ -98,7 +98,8 @@ public sealed partial class AffectionManager : AbstractSingleton<AffectionManage
         }
         for (int i = 0; i < pets.Count; i++)
             if (pets[i]) Prefs.SetFloat(_keys[i], pets[i].affection);
-        Prefs.SetString(StringConstants.CM_LASTTIMESAVE, Clock.GetUtcNow().UtcDateTime.ToString(CultureInfo.CurrentCulture));
+        // Round-trip text in no language's format, so a device whose language changed reads it back alike.
+        Prefs.SetString(StringConstants.CM_LASTTIMESAVE, Clock.GetUtcNow().UtcDateTime.ToString("o", CultureInfo.InvariantCulture));
         saveInterval = 1f;
     }
 
@@ -174,12 +175,13 @@ public sealed partial class AffectionManager : AbstractSingleton<AffectionManage
         string key = StringConstants.CM_LASTTIMESAVE;
         if (!Prefs.HasKey(key)) return 0d;
         string text = Prefs.GetString(key, string.Empty);
-        if (!DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out DateTime saved))
+        if (!DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime saved))
         {
             Log.Error($"{LogTag}The stored '{key}' is not a date and time ('{text}'); no time is counted as passed");
             return 0d;
         }
-        return (Clock.GetUtcNow().UtcDateTime - saved).TotalSeconds;
+        double elapsed = (Clock.GetUtcNow().UtcDateTime - saved).TotalSeconds;
+        return elapsed > 0d ? elapsed : 0d;
     }
 
     /// <summary>The saved value, or the start value for a pet without one or with one that is not a number from 0 to 1.</summary>
