@@ -35,6 +35,7 @@ public static class GameSetup
         host.Scenes.Define(24, EffectsSystem.EffectsGallery.SceneName, EffectsSystem.EffectsGallery.Build);
         host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);
         host.Scenes.Define(30, Qel.Player.PlayerDemoScene.Name, Qel.Player.PlayerDemoScene.Build);
+        host.Scenes.Define(31, global::Game.Scripts.DevicesDemoScene.Name, global::Game.Scripts.DevicesDemoScene.Build);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -21,7 +21,7 @@ public static class BowlTemplates
     public static readonly Vector2 FootprintHalfSize = new(0.17f, 0.27f);
 
     /// <summary>Height of the level bar over the bowl.</summary>
-    public const float IndicatorHeight = 0.65f;
+    public const float IndicatorHeight = 0.85f;
 
     private const float HopperZ = -0.25f;
 

@@ -13,7 +13,8 @@ namespace Game.Scripts;
 /// <summary>
 /// The takeable care items, each a template built from primitives with a body, an icon, a hold pose and a
 /// grip, its hands' animation and a home it returns to: the bag of food, the water bottle, the litter scoop
-/// with its waste bag, the shampoo, the hairbrush and the vacuum cleaner.
+/// with its waste bag, the shampoo, the hairbrush and the vacuum cleaner. A bag or a bottle has its origin
+/// at its middle, where a tap aims.
 /// </summary>
 public static class CareItems
 {
@@ -28,6 +29,9 @@ public static class CareItems
     private static readonly Vector3 GripPosition = new(0.15f, -0.15f, 0.33f);
     private static readonly Vector3 GripAngles = new(-10f, -20f, -80f);
 
+    /// <summary>The turn in the hand that stands a bag or a bottle upright, against the palm's roll.</summary>
+    private static readonly Vector3 Upright = new(0f, 0f, 80f);
+
     private static readonly Lazy<Sprite> FoodIcon = new(CareIcons.Food);
     private static readonly Lazy<Sprite> BottleIcon = new(CareIcons.Bottle);
     private static readonly Lazy<Sprite> ScoopIcon = new(CareIcons.Scoop);
@@ -39,18 +43,18 @@ public static class CareItems
     {
         GameObject root = Root("Food");
         Transform r = root.Transform;
-        DeviceParts.Box(r, "Bag", new Vector3(0f, 0.1f, 0f), new Vector3(0.14f, 0.2f, 0.07f), "#C98B4A");
-        DeviceParts.Box(r, "Fold", new Vector3(0f, 0.21f, 0f), new Vector3(0.15f, 0.025f, 0.04f), "#A86E35");
-        DeviceParts.Ball(r, "Label", new Vector3(0f, 0.1f, 0.036f), new Vector3(0.08f, 0.05f, 0.005f), "#D94F4F");
-        DeviceParts.Collider(root, new Vector3(0f, 0.11f, 0f), new Vector3(0.15f, 0.22f, 0.08f));
-        Transform mouth = DeviceParts.Node(r, "Falling Food", new Vector3(0f, 0.23f, 0f), new Vector3(-90f, 0f, 0f));
+        DeviceParts.Box(r, "Bag", new Vector3(0f, -0.01f, 0f), new Vector3(0.14f, 0.2f, 0.07f), "#C98B4A");
+        DeviceParts.Box(r, "Fold", new Vector3(0f, 0.1f, 0f), new Vector3(0.15f, 0.025f, 0.04f), "#A86E35");
+        DeviceParts.Ball(r, "Label", new Vector3(0f, -0.01f, 0.036f), new Vector3(0.08f, 0.05f, 0.005f), "#D94F4F");
+        DeviceParts.Collider(root, Vector3.Zero, new Vector3(0.15f, 0.22f, 0.08f));
+        Transform mouth = DeviceParts.Node(r, "Falling Food", new Vector3(0f, 0.12f, 0f), new Vector3(-90f, 0f, 0f));
         Emitter(mouth.GameObject, looping: false, rate: 45f, color: "#8A5A2E", speed: 0.4f, size: 0.025f, gravity: 9.81f);
         mouth.GameObject.SetActive(false);
 
         PetFood food = root.AddComponent<PetFood>();
         food.delay = 0.5f;
         food.fx = mouth.GameObject;
-        Finish(food, 0.4f, FoodIcon.Value, new Vector3(0f, -0.1f, 0f), new Vector3(0f, 90f, 0f), 0.9f, HandClipNames.Pour);
+        Finish(food, 0.4f, FoodIcon.Value, new Vector3(0f, -0.06f, 0f), Upright, 0.6f, HandClipNames.Pour);
         return root;
     }
 
@@ -58,10 +62,10 @@ public static class CareItems
     {
         GameObject root = Root("Water bottle");
         Transform r = root.Transform;
-        DeviceParts.Cylinder(r, "Body", new Vector3(0f, 0.1f, 0f), 0.07f, 0.2f, "#DDEEFFB0");
-        DeviceParts.Cylinder(r, "Cap", new Vector3(0f, 0.215f, 0f), 0.035f, 0.03f, "#2F6FB7");
-        DeviceParts.Collider(root, new Vector3(0f, 0.115f, 0f), new Vector3(0.07f, 0.23f, 0.07f));
-        Transform neck = DeviceParts.Node(r, "Neck", new Vector3(0f, 0.23f, 0f));
+        DeviceParts.Cylinder(r, "Body", new Vector3(0f, -0.015f, 0f), 0.07f, 0.2f, "#DDEEFFB0");
+        DeviceParts.Cylinder(r, "Cap", new Vector3(0f, 0.1f, 0f), 0.035f, 0.03f, "#2F6FB7");
+        DeviceParts.Collider(root, Vector3.Zero, new Vector3(0.07f, 0.23f, 0.07f));
+        Transform neck = DeviceParts.Node(r, "Neck", new Vector3(0f, 0.115f, 0f));
         Transform jet = DeviceParts.Node(neck, "Water Jet", Vector3.Zero);
         DeviceParts.Cylinder(jet, "Jet", new Vector3(0f, 0f, 0.2f), 0.018f, 0.4f, "#7FBFEFB0", new Vector3(90f, 0f, 0f));
         jet.GameObject.SetActive(false);
@@ -70,7 +74,7 @@ public static class CareItems
         bottle.bottleNeck = neck;
         bottle.waterJet = jet;
         bottle.fillAnim = HandAnimations.Humanoid(HandClipLibrary.FillBottle, HandsAnimationSettings.Hand.Right);
-        Finish(bottle, 0.3f, BottleIcon.Value, new Vector3(0f, -0.09f, 0.01f), Vector3.Zero, 0.9f, HandClipNames.Pour);
+        Finish(bottle, 0.3f, BottleIcon.Value, new Vector3(0f, -0.06f, 0.01f), Upright, 0.7f, HandClipNames.Pour);
         return root;
     }
 
@@ -99,7 +103,7 @@ public static class CareItems
         Scoop scoop = root.AddComponent<Scoop>();
         scoop.poop = load.GameObject;
         scoop.bag = bag;
-        Finish(scoop, 0.2f, ScoopIcon.Value, new Vector3(0f, -0.03f, 0.06f), new Vector3(0f, 90f, 0f), 1f, HandClipNames.Scoop);
+        Finish(scoop, 0.2f, ScoopIcon.Value, new Vector3(0f, -0.03f, 0.06f), Upright, 1f, HandClipNames.Scoop);
         return root;
     }
 
@@ -107,16 +111,16 @@ public static class CareItems
     {
         GameObject root = Root("Shampoo");
         Transform r = root.Transform;
-        DeviceParts.Box(r, "Bottle", new Vector3(0f, 0.08f, 0f), new Vector3(0.07f, 0.16f, 0.04f), "#5CC8C0");
-        DeviceParts.Cylinder(r, "Cap", new Vector3(0f, 0.175f, 0f), 0.03f, 0.03f, "#F7F7F7");
-        DeviceParts.Collider(root, new Vector3(0f, 0.095f, 0f), new Vector3(0.07f, 0.19f, 0.045f));
-        Transform foam = DeviceParts.Node(r, "Foam", new Vector3(0f, 0.2f, 0f));
+        DeviceParts.Box(r, "Bottle", new Vector3(0f, -0.015f, 0f), new Vector3(0.07f, 0.16f, 0.04f), "#5CC8C0");
+        DeviceParts.Cylinder(r, "Cap", new Vector3(0f, 0.08f, 0f), 0.03f, 0.03f, "#F7F7F7");
+        DeviceParts.Collider(root, Vector3.Zero, new Vector3(0.07f, 0.19f, 0.045f));
+        Transform foam = DeviceParts.Node(r, "Foam", new Vector3(0f, 0.105f, 0f));
         Emitter(foam.GameObject, looping: true, rate: 30f, color: "#FFFFFF", speed: 0.6f, size: 0.03f, gravity: 2f);
         foam.GameObject.SetActive(false);
 
         Shampoo shampoo = root.AddComponent<Shampoo>();
         shampoo.vfx = foam.GameObject;
-        Finish(shampoo, 0.3f, ShampooIcon.Value, new Vector3(0f, -0.08f, 0.01f), new Vector3(0f, 90f, 0f), 0.9f, HandClipLibrary.Squeeze);
+        Finish(shampoo, 0.3f, ShampooIcon.Value, new Vector3(0f, -0.06f, 0.01f), Upright, 0.8f, HandClipLibrary.Squeeze);
         return root;
     }
 
@@ -140,25 +144,26 @@ public static class CareItems
         return root;
     }
 
-    /// <summary>A stick vacuum standing on its head: held from the camera, the head reaches the floor a step ahead of the player.</summary>
+    /// <summary>A stick vacuum standing on its head: held from the view, the head reaches the floor a step ahead of the player.</summary>
     private static GameObject BuildVacuum()
     {
         GameObject root = Root("Vacuum cleaner");
         Transform r = root.Transform;
         DeviceParts.Box(r, "Head", new Vector3(0f, 0.03f, 0f), new Vector3(0.28f, 0.06f, 0.14f), "#E2A23B");
-        DeviceParts.Cylinder(r, "Stick", new Vector3(0f, 0.5f, 0f), 0.03f, 0.9f, "#7C8A94");
-        DeviceParts.Cylinder(r, "Motor", new Vector3(0f, 0.78f, 0.04f), 0.09f, 0.2f, "#E2A23B");
-        DeviceParts.Box(r, "Handle", new Vector3(0f, 0.97f, 0f), new Vector3(0.03f, 0.1f, 0.06f), "#3A3A3A");
+        DeviceParts.Cylinder(r, "Stick", new Vector3(0f, 0.55f, 0f), 0.03f, 1f, "#7C8A94");
+        DeviceParts.Cylinder(r, "Motor", new Vector3(0f, 0.85f, 0.04f), 0.09f, 0.2f, "#E2A23B");
+        DeviceParts.Box(r, "Handle", new Vector3(0f, 1.07f, 0f), new Vector3(0.03f, 0.1f, 0.06f), "#3A3A3A");
         DeviceParts.Collider(root, new Vector3(0f, 0.04f, 0f), new Vector3(0.3f, 0.08f, 0.16f));
         Transform stick = DeviceParts.Node(r, "Stick Body", Vector3.Zero);
-        DeviceParts.Collider(stick.GameObject, new Vector3(0f, 0.55f, 0f), new Vector3(0.1f, 0.95f, 0.1f), trigger: true);
+        DeviceParts.Collider(stick.GameObject, new Vector3(0f, 0.6f, 0f), new Vector3(0.1f, 1.05f, 0.1f), trigger: true);
         Transform suction = DeviceParts.Node(r, "Suction", Vector3.Zero);
         DeviceParts.Collider(suction.GameObject, new Vector3(0f, 0.06f, 0f), new Vector3(0.42f, 0.3f, 0.36f), trigger: true);
 
         VacuumCleaner vacuum = root.AddComponent<VacuumCleaner>();
-        Finish(vacuum, 1.2f, VacuumIcon.Value, new Vector3(0.1f, -0.85f, 1.3f), new Vector3(-57f, 0f, 0f), 1f, null);
+        // Held from the view, the head is low ahead and the stick leans back up to the hand on its handle.
+        Finish(vacuum, 1.2f, VacuumIcon.Value, new Vector3(0.15f, -0.75f, 1.5f), new Vector3(-66f, 0f, 0f), 1f, null);
         vacuum.holdParent = Item.HoldParent.Root;
-        vacuum.rightHand!.LocalPosition = new Vector3(0.14f, -0.26f, 0.42f);
+        vacuum.rightHand!.LocalPosition = new Vector3(0.15f, -0.31f, 0.53f);
         return root;
     }
 

@@ -10,7 +10,7 @@ namespace Game.Scripts;
 /// </summary>
 public static class DeviceIndicators
 {
-    private static readonly Vector2 BarSize = new(96f, 18f);
+    private static readonly Vector2 BarSize = new(150f, 26f);
 
     public static Canvas Canvas()
     {

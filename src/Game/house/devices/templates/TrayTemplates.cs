@@ -16,7 +16,7 @@ public static class TrayTemplates
 
     public static readonly Vector2 Footprint = new(0.6f, 0.45f);
 
-    public const float IndicatorHeight = 0.6f;
+    public const float IndicatorHeight = 0.75f;
 
     private static GameObject BuildTray()
     {
