@@ -12,8 +12,8 @@ namespace Game.Scripts;
 /// <summary>
 /// Keeps every pet's affection between 0 and 1: it decays slowly above a floor, rises when a wish of the pet
 /// is met and drops when one fails, when a thrown thing hits the pet or when it is offered the wrong item.
-/// Saved every second with the time of saving, so the time the game was closed decays it too; each change
-/// shows an emoji over the pet half a second later.
+/// Saved every second, with the time of saving while a value is above the floor, so the time the game was
+/// closed decays it too; each change shows an emoji over the pet half a second later.
 /// </summary>
 public sealed partial class AffectionManager : AbstractSingleton<AffectionManager>
 {
@@ -85,11 +85,14 @@ public sealed partial class AffectionManager : AbstractSingleton<AffectionManage
     protected override void Update()
     {
         float dt = Time.DeltaTime;
+        bool decaying = false;
         for (int i = 0; i < pets.Count; i++)
         {
             Pet pet = pets[i];
+            if (!pet || pet.affection <= minDecreaseVal) continue;
             // Not clamped at the floor: a step may end a little below it.
-            if (pet && pet.affection > minDecreaseVal) pet.affection -= affectionDecreaseSpeed * dt;
+            pet.affection -= affectionDecreaseSpeed * dt;
+            decaying = true;
         }
         if (saveInterval > 0f)
         {
@@ -98,8 +101,10 @@ public sealed partial class AffectionManager : AbstractSingleton<AffectionManage
         }
         for (int i = 0; i < pets.Count; i++)
             if (pets[i]) Prefs.SetFloat(_keys[i], pets[i].affection);
+        // The time only matters to a value above the floor, which the closed game decays; a value at or below it
+        // starts at the floor whenever it was saved, so the time is left as it was and no text is made for it.
         // Round-trip text in no language's format, so a device whose language changed reads it back alike.
-        Prefs.SetString(StringConstants.CM_LASTTIMESAVE, Clock.GetUtcNow().UtcDateTime.ToString("o", CultureInfo.InvariantCulture));
+        if (decaying) Prefs.SetString(StringConstants.CM_LASTTIMESAVE, Clock.GetUtcNow().UtcDateTime.ToString("o", CultureInfo.InvariantCulture));
         saveInterval = 1f;
     }
 

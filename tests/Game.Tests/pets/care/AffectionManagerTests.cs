@@ -96,19 +96,50 @@ public sealed class AffectionManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheValuesAndTheTimeAreSavedAtOnceAndThenEverySecond()
+    public void TheValuesAreSavedAtOnceAndThenEverySecondWithTheTimeWhileAValueIsAboveTheFloor()
     {
         Start();
         Assert.Equal(0.5f, Prefs.GetFloat(Key(_pet), -1f));
-        Assert.Equal(TimeText(Now), Prefs.GetString("CM_LastTimeSave"));
+        Assert.False(Prefs.HasKey("CM_LastTimeSave"));
 
         _pet.affection = 0.9f;
-        _clock.Now = Now.AddSeconds(0.5);
-        _world!.Seconds(0.5f);
-        Assert.Equal(0.5f, Prefs.GetFloat(Key(_pet), -1f));
-        _world.Seconds(0.55f);
+        _clock.Now = Now.AddSeconds(1);
+        _world!.Seconds(1.05f);
         Assert.Equal(0.9f, Prefs.GetFloat(Key(_pet), -1f), 3);
-        Assert.Equal(TimeText(Now.AddSeconds(0.5)), Prefs.GetString("CM_LastTimeSave"));
+        Assert.Equal(TimeText(Now.AddSeconds(1)), Prefs.GetString("CM_LastTimeSave"));
+
+        _pet.affection = 0.7f;
+        _clock.Now = Now.AddSeconds(1.5);
+        _world.Seconds(0.5f);
+        Assert.Equal(0.9f, Prefs.GetFloat(Key(_pet), -1f), 3);
+        _world.Seconds(0.55f);
+        Assert.Equal(0.7f, Prefs.GetFloat(Key(_pet), -1f), 3);
+        Assert.Equal(TimeText(Now.AddSeconds(1.5)), Prefs.GetString("CM_LastTimeSave"));
+    }
+
+    [Fact]
+    public void AtTheFloorTheSaveTimeIsLeftAndARestartAnyTimeLaterStartsThePetAtTheFloor()
+    {
+        Start();
+        _pet.affection = 0.9f;
+        _world!.Seconds(1.05f);
+        _pet.affection = 0.5f;
+        _clock.Now = Now.AddSeconds(30);
+        _world.Seconds(2.1f);
+        Assert.Equal(0.5f, Prefs.GetFloat(Key(_pet), -1f));
+        Assert.Equal(TimeText(Now), Prefs.GetString("CM_LastTimeSave"));
+
+        string time = Prefs.GetString("CM_LastTimeSave");
+        _world.Dispose();
+        _world = PetsWorld.Flat();
+        Saved(0.5f, DateTime.Parse(time, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal));
+        _pet = _world.Spawn(new Vector3(0f, 0f, 2f));
+        PetsManager.Instance.pets.Add(_pet);
+        _manager = AffectionEmojis.Build();
+        _clock.Now = Now.AddDays(3);
+        _manager.Clock = _clock;
+        _world.Frames(1);
+        Assert.Equal(0.5f, _pet.affection);
     }
 
     [Theory]
