@@ -24,10 +24,15 @@ public sealed class AffectionManagerTests : IDisposable
 
     public void Dispose() => _world?.Dispose();
 
-    /// <summary>The game with one pet in the roster and the keeper with its emoji, after its first frame.</summary>
-    private void Start()
+    /// <summary>
+    /// A game (a fresh one in place of any before) with one pet in the roster and the keeper with its emoji, after
+    /// its first frame; <paramref name="saved"/> writes what an earlier run left in the store.
+    /// </summary>
+    private void Start(Action? saved = null)
     {
+        _world?.Dispose();
         _world = PetsWorld.Flat();
+        saved?.Invoke();
         _pet = _world.Spawn(new Vector3(0f, 0f, 2f));
         PetsManager.Instance.pets.Add(_pet);
         _manager = AffectionEmojis.Build();
@@ -130,15 +135,8 @@ public sealed class AffectionManagerTests : IDisposable
         Assert.Equal(TimeText(Now), Prefs.GetString("CM_LastTimeSave"));
 
         string time = Prefs.GetString("CM_LastTimeSave");
-        _world.Dispose();
-        _world = PetsWorld.Flat();
-        Saved(0.5f, DateTime.Parse(time, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal));
-        _pet = _world.Spawn(new Vector3(0f, 0f, 2f));
-        PetsManager.Instance.pets.Add(_pet);
-        _manager = AffectionEmojis.Build();
         _clock.Now = Now.AddDays(3);
-        _manager.Clock = _clock;
-        _world.Frames(1);
+        Start(() => Saved(0.5f, DateTime.Parse(time, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal)));
         Assert.Equal(0.5f, _pet.affection);
     }
 
@@ -149,13 +147,7 @@ public sealed class AffectionManagerTests : IDisposable
     [InlineData(0.9f, -1000, 0.9f)]
     public void AtStartTheTimeTheGameWasClosedDecaysTheSavedValueDownToTheFloor(float saved, int secondsAgo, float expected)
     {
-        _world = PetsWorld.Flat();
-        Saved(saved, Now.AddSeconds(-secondsAgo));
-        _pet = _world.Spawn(new Vector3(0f, 0f, 2f));
-        PetsManager.Instance.pets.Add(_pet);
-        _manager = AffectionEmojis.Build();
-        _manager.Clock = _clock;
-        _world.Frames(1);
+        Start(() => Saved(saved, Now.AddSeconds(-secondsAgo)));
 
         Assert.Equal(expected, _pet.affection, 4);
     }
@@ -171,18 +163,14 @@ public sealed class AffectionManagerTests : IDisposable
             _pet.affection = 0.9f;
             _world!.Seconds(1.05f);
             string time = Prefs.GetString("CM_LastTimeSave");
-            _world.Dispose();
 
             CultureInfo.CurrentCulture = new CultureInfo("en-US");
-            _world = PetsWorld.Flat();
-            Prefs.SetFloat("PetAffectionTestPet0", 0.9f);
-            Prefs.SetString("CM_LastTimeSave", time);
-            _pet = _world.Spawn(new Vector3(0f, 0f, 2f));
-            PetsManager.Instance.pets.Add(_pet);
-            _manager = AffectionEmojis.Build();
             _clock.Now = Now.AddSeconds(1000);
-            _manager.Clock = _clock;
-            _world.Frames(1);
+            Start(() =>
+            {
+                Prefs.SetFloat("PetAffectionTestPet0", 0.9f);
+                Prefs.SetString("CM_LastTimeSave", time);
+            });
 
             Assert.Equal(0.8f, _pet.affection, 4);
         }
@@ -197,31 +185,23 @@ public sealed class AffectionManagerTests : IDisposable
     [InlineData("")]
     public void AnUnreadableSaveTimeCountsNoTimeAsPassedAndIsReported(string text)
     {
-        _world = PetsWorld.Flat();
-        Saved(0.9f, Now);
-        Prefs.SetString("CM_LastTimeSave", text);
-        _pet = _world.Spawn(new Vector3(0f, 0f, 2f));
-        PetsManager.Instance.pets.Add(_pet);
-        _manager = AffectionEmojis.Build();
-        _manager.Clock = _clock;
-        _world.Frames(1);
+        Start(() =>
+        {
+            Saved(0.9f, Now);
+            Prefs.SetString("CM_LastTimeSave", text);
+        });
 
         Assert.Equal(0.9f, _pet.affection, 4);
-        Assert.True(_world.Log.Contains(LogLevel.Error, "CM_LastTimeSave"));
+        Assert.True(_world!.Log.Contains(LogLevel.Error, "CM_LastTimeSave"));
     }
 
     [Fact]
     public void ASavedValueThatIsNotANumberFromZeroToOneStartsThePetHalfwayAndIsReported()
     {
-        _world = PetsWorld.Flat();
-        Prefs.SetString("PetAffectionTestPet0", "very fond");
-        _pet = _world.Spawn(new Vector3(0f, 0f, 2f));
-        PetsManager.Instance.pets.Add(_pet);
-        _manager = AffectionEmojis.Build();
-        _world.Frames(1);
+        Start(() => Prefs.SetString("PetAffectionTestPet0", "very fond"));
 
         Assert.Equal(0.5f, _pet.affection);
-        Assert.True(_world.Log.Contains(LogLevel.Error, "PetAffectionTestPet0"));
+        Assert.True(_world!.Log.Contains(LogLevel.Error, "PetAffectionTestPet0"));
     }
 
     [Fact]
