@@ -1,6 +1,5 @@
 using System;
 using System.IO;
-using System.Linq;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
 using Game.Scripts.Interactions;

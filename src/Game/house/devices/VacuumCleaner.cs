@@ -1,7 +1,6 @@
 using System.Numerics;
 using EffectsSystem;
 using Game.Scripts.Interactions;
-using PetHouse.Engine;
 using PetHouse.Engine.Physics;
 using Qel.Audio;
 using Tarnowick.SoundSystem;

@@ -4,7 +4,6 @@ using System.Globalization;
 using Corvale.Events;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
-using PetHouse.Engine.UI;
 using Varsko.Schedule;
 
 namespace Game.Scripts;

@@ -1,6 +1,5 @@
 using System;
 using Game.Scripts.Interactions;
-using PetHouse.Engine;
 
 namespace Game.Scripts;
 

@@ -4,7 +4,6 @@ using EffectsSystem;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using Qel.Audio;
 using Tarnowick.SoundSystem;
 using Xunit;

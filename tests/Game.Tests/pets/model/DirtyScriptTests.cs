@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using Game.Scripts;
-using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
 using PetHouse.Game.World.Bodies;
 using Xunit;

@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using Corvale.Events;
 using Game.Scripts;
-using PetHouse.Engine;
 using PetHouse.Game.Tests.House.Items;
 using PetHouse.Game.Tests.Pets;
 using Xunit;

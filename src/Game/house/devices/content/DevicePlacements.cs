@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;

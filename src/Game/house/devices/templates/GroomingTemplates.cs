@@ -2,7 +2,6 @@ using System.Collections.Generic;
 using System.Numerics;
 using EffectsSystem;
 using PetHouse.Engine;
-using PetHouse.Engine.Physics;
 using PetHouse.Game.World.House;
 using Qel.Player;
 using Animator = PetHouse.Engine.Animation.Animator;
