@@ -115,6 +115,29 @@ public sealed class PetTrayTests : IDisposable
         Assert.False(_tray.IsBusy);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void ASelfCleanTakesThePoopAfterASecondAndFreesTheTrayAfterEightAtAnyFrameRate(int framesPerSecond)
+    {
+        _tray.SetAutomatedMode(true);
+        _tray.ChargesLeft = 3;
+        _tray.FillUp();
+        _tray.SetFree();
+        _scene.SecondsAt(framesPerSecond, 0.9f);
+        Assert.True(_tray.IsPooActive);
+        _scene.SecondsAt(framesPerSecond, 0.2f);
+        Assert.False(_tray.IsPooActive);
+
+        _scene.SecondsAt(framesPerSecond, 6.8f);
+        Assert.True(_tray.IsBusy);
+        _scene.SecondsAt(framesPerSecond, 0.2f);
+        Assert.False(_tray.IsBusy);
+        Assert.Equal(2, _tray.ChargesLeft);
+    }
+
     [Fact]
     public void ARefillOfACleanTrayFillsTheStockAndRunsNoClean()
     {

@@ -92,6 +92,23 @@ public sealed class WaterTests : IDisposable
         Assert.Equal(0, FlowSounds());
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheWaterStopsTwoSecondsAfterTheLastUseAtAnyFrameRate(int framesPerSecond)
+    {
+        _sink.StartInteraction(null, _scene.Holder);
+        _scene.SecondsAt(framesPerSecond, 1.5f);
+        _sink.StartInteraction(null, _scene.Holder);
+        _scene.SecondsAt(framesPerSecond, 1.9f);
+        Assert.True(_sink.water!.ActiveSelf);
+
+        _scene.SecondsAt(framesPerSecond, 0.2f);
+        Assert.False(_sink.water.ActiveSelf);
+    }
+
     [Fact]
     public void FillingAtTheSinkByHandFillsTheBottleAtTheStartAndTakesThePlayerToTheTap()
     {
