@@ -19,6 +19,7 @@ public sealed class AutomatedDeviceTests : IDisposable
     public AutomatedDeviceTests()
     {
         _bowl = _scene.PlaceDevice<PetBowl>(BowlTemplates.FoodBowl, DeviceScene.AheadOnFloor);
+        _bowl.levelsValues.Clear();
         _bowl.levelsValues.AddRange(Levels);
         _scene.Frames(2);
     }

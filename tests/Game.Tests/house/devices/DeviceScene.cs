@@ -40,10 +40,11 @@ internal sealed class DeviceScene : IDisposable
     public static T Place<T>(Template template, Vector3 position, float yaw = 180f) where T : class =>
         template.Instantiate(position, Quaternion.Euler(0f, yaw, 0f)).GetComponent<T>()!;
 
-    /// <summary>An automated device with its level bar, as the house places it.</summary>
+    /// <summary>An automated device with its level bar filled evenly by the charges, as the house places it.</summary>
     public T PlaceDevice<T>(Template template, Vector3 position, float yaw = 180f) where T : AutomatedDevice
     {
         T device = Place<T>(template, position, yaw);
+        device.levelsValues.AddRange([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f]);
         DeviceIndicators.Attach(device, _indicators ??= DeviceIndicators.Canvas(), 0.6f);
         return device;
     }

@@ -18,7 +18,6 @@ public sealed class PetBowlTests : IDisposable
     public PetBowlTests()
     {
         _bowl = _scene.PlaceDevice<PetBowl>(BowlTemplates.FoodBowl, DeviceScene.AheadOnFloor);
-        _bowl.levelsValues.AddRange([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f]);
         _bag = DeviceScene.Place<PetFood>(CareItems.Food, new Vector3(3f, 0f, 0f));
         _scene.Frames(2);
     }

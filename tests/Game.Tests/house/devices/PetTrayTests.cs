@@ -19,7 +19,6 @@ public sealed class PetTrayTests : IDisposable
     public PetTrayTests()
     {
         _tray = _scene.PlaceDevice<PetTray>(TrayTemplates.LitterTray, DeviceScene.AheadOnFloor);
-        _tray.levelsValues.AddRange([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f]);
         _scoop = DeviceScene.Place<Scoop>(CareItems.Scoop, new Vector3(3f, 0f, 0f));
         _scoop.tray = _tray;
         _scene.Frames(2);

@@ -22,7 +22,6 @@ public sealed class WaterTests : IDisposable
     public WaterTests()
     {
         _bowl = _scene.PlaceDevice<PetWaterBowl>(BowlTemplates.WaterBowl, DeviceScene.AheadOnFloor);
-        _bowl.levelsValues.AddRange([0f, 0.2f, 0.4f, 0.6f, 0.8f, 1f]);
         _bottle = DeviceScene.Place<WaterBottle>(CareItems.Bottle, new Vector3(3f, 0f, 0f));
         _sink = DeviceScene.Place<Sink>(SinkTemplates.Sink, new Vector3(4f, 0f, 0f), 180f);
         _scene.Frames(2);
