@@ -38,6 +38,7 @@ public static class GameSetup
         host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);
         host.Scenes.Define(30, Qel.Player.PlayerDemoScene.Name, Qel.Player.PlayerDemoScene.Build);
         host.Scenes.Define(31, DoorsDemoScene.Name, DoorsDemoScene.Build);
+        host.Scenes.Define(32, global::Game.Scripts.DevicesDemoScene.Name, global::Game.Scripts.DevicesDemoScene.Build);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -44,6 +44,9 @@ public sealed partial class Pet : Character, IHaveName
     /// <summary>The fur object; may be absent.</summary>
     public GameObject? fur;
 
+    /// <summary>The dirt the pet's coat shows.</summary>
+    public DirtyScript? dirty;
+
     /// <summary>The main collider.</summary>
     public Collider? petCollider;
 
