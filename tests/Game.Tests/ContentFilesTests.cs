@@ -64,8 +64,10 @@ public sealed class ContentFilesTests : IDisposable
         Assert.Contains(rewards.OfType<PetReward>(), p => p.Pet!.IsVip);
         foreach (WardrobeReward item in rewards.OfType<WardrobeReward>()) Assert.Equal(item.id, item.Item!.Id);
 
+        // One key per locked room, each found by the doors.
         Assert.True(Assets.TryLoadData(DoorsContent.DataName, out DoorsLayout? doors));
         Assert.Equal(["key_sauna", "key_gym"], doors.Rooms.Select(r => r.RewardId));
+        Assert.Equal(doors.Rooms.Select(r => r.RewardId), rewards.OfType<KeyReward>().Select(k => k.id));
         foreach (RoomKeyLayout room in doors.Rooms) Assert.IsType<KeyReward>(RewardsManager.Instance.Get(room.RewardId));
     }
 

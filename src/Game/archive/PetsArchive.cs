@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Corvale.Events;
 using Game.SaveServiceSystem;
 using PetHouse.Engine;
@@ -152,8 +153,8 @@ public sealed partial class PetsArchive : AbstractSingleton<PetsArchive>
         switch (currentPlace)
         {
             case PlaceID.House:
-                pet.Transform.Rotation = System.Numerics.Quaternion.Identity;
-                if (PetsManager.Instance.initialPositions.TryGetValue(pet, out System.Numerics.Vector3 position)) pet.Transform.Position = position;
+                pet.Transform.Rotation = Quaternion.Identity;
+                if (PetsManager.Instance.initialPositions.TryGetValue(pet, out Vector3 position)) pet.Transform.Position = position;
                 pet.fur?.SetActive(false);
                 pet.GetComponent<PetAI>()?.DropTargetPoints();
                 pet.SetPetActiveStatus(true);
