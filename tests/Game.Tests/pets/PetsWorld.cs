@@ -41,10 +41,13 @@ internal sealed class PetsWorld : IDisposable
         return world;
     }
 
-    /// <summary>A flat floor (top at y = 0, centred on the origin) with its "Cat" mesh; <paramref name="build"/> adds to the scene.</summary>
-    public static PetsWorld Flat(Action? build = null, IReadOnlyList<NavPolygon>? mesh = null)
+    /// <summary>
+    /// A flat floor (top at y = 0, centred on the origin) with its "Cat" mesh; <paramref name="build"/> adds to the
+    /// scene, and a given <paramref name="store"/> stands for an earlier run's save.
+    /// </summary>
+    public static PetsWorld Flat(Action? build = null, IReadOnlyList<NavPolygon>? mesh = null, MemoryKeyValueStore? store = null)
     {
-        var world = new PetsWorld(new GameTestHost());
+        var world = new PetsWorld(new GameTestHost(new GameTestOptions { Store = store }));
         world.Test.Boot(_ =>
         {
             EngineHost host = EngineHost.Current!;
