@@ -144,7 +144,7 @@ public sealed partial class PetsArchive : AbstractSingleton<PetsArchive>
     public void UpdatePetStatus(string petID) => UpdatePetStatus(petID, GetPlaceID(petID));
 
     /// <summary>
-    /// A House pet stands at its first place, clean of targets and active; an Archive pet loses its wish, is
+    /// A House pet stands at its first place, washed, clear of targets and active; an Archive pet loses its wish, is
     /// deactivated and announced as archived.
     /// </summary>
     public void UpdatePetStatus(string petID, PlaceID currentPlace)
@@ -156,6 +156,7 @@ public sealed partial class PetsArchive : AbstractSingleton<PetsArchive>
                 pet.Transform.Rotation = Quaternion.Identity;
                 if (PetsManager.Instance.initialPositions.TryGetValue(pet, out Vector3 position)) pet.Transform.Position = position;
                 pet.fur?.SetActive(false);
+                pet.dirty?.Clean();
                 pet.GetComponent<PetAI>()?.DropTargetPoints();
                 pet.SetPetActiveStatus(true);
                 break;

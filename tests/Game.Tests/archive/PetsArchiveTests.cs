@@ -177,6 +177,10 @@ public sealed class PetsArchiveTests : IDisposable
         Assert.Equal(_roster.initialPositions[moved], moved.Transform.Position);
         Assert.Equal(Quaternion.Identity, moved.Transform.Rotation);
         Assert.Equal(moved.Transform.Position, moved.Record().targetPoint);
+
+        moved.dirty!.Dirty();
+        _archive.UpdatePetStatus("DefaultCat0", PlaceID.House);
+        Assert.Equal(0f, moved.dirty.dirty);
     }
 
     [Fact]
