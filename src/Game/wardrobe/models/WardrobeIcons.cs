@@ -50,10 +50,11 @@ public static class WardrobeIcons
         for (int t = 0; t < indices.Length; t += 3)
             Triangle(points, normals, mesh.Colors, indices[t], indices[t + 1], indices[t + 2], colors, covered, depth, n);
 
+        bool[] outline = Outlined(covered, n);
         var texture = new Texture(name + " Icon", Size, Size);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
-                texture.SetPixel(x, y, Downsample(colors, covered, n, x, y));
+                texture.SetPixel(x, y, Downsample(colors, covered, outline, n, x, y));
         texture.Apply();
         return texture;
     }
@@ -61,8 +62,10 @@ public static class WardrobeIcons
     private static void Triangle(Vector3[] p, Vector3[] normals, Color[]? vertexColors, int a, int b, int c, Color[] colors, bool[] covered, float[] depth, int n)
     {
         Vector3 pa = p[a], pb = p[b], pc = p[c];
+        // Screen y runs down, so a triangle facing the viewer winds the other way round; the back ones are hidden anyway.
         float area = Edge(pa, pb, pc.X, pc.Y);
-        if (MathF.Abs(area) < 1e-6f) return;
+        if (area > -1e-6f) return;
+        float inverse = 1f / area;
         int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.X, MathF.Min(pb.X, pc.X))));
         int x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(pa.X, MathF.Max(pb.X, pc.X))));
         int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(pa.Y, MathF.Min(pb.Y, pc.Y))));
@@ -72,7 +75,7 @@ public static class WardrobeIcons
             for (int x = x0; x <= x1; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
-                float wa = Edge(pb, pc, px, py) / area, wb = Edge(pc, pa, px, py) / area, wc = 1f - wa - wb;
+                float wa = Edge(pb, pc, px, py) * inverse, wb = Edge(pc, pa, px, py) * inverse, wc = 1f - wa - wb;
                 if (wa < 0f || wb < 0f || wc < 0f) continue;
                 float z = wa * pa.Z + wb * pb.Z + wc * pc.Z;
                 int at = y * n + x;
@@ -88,7 +91,7 @@ public static class WardrobeIcons
     private static float Edge(Vector3 from, Vector3 to, float x, float y) => (to.X - from.X) * (y - from.Y) - (to.Y - from.Y) * (x - from.X);
 
     /// <summary>One icon pixel: the average of its painted samples over the outline, which covers what lies near the model.</summary>
-    private static Color Downsample(Color[] colors, bool[] covered, int n, int x, int y)
+    private static Color Downsample(Color[] colors, bool[] covered, bool[] outline, int n, int x, int y)
     {
         Vector3 sum = Vector3.Zero;
         float alpha = 0f;
@@ -96,7 +99,8 @@ public static class WardrobeIcons
             for (int sx = 0; sx < Supersample; sx++)
             {
                 int ix = x * Supersample + sx, iy = y * Supersample + sy;
-                Color sample = covered[iy * n + ix] ? colors[iy * n + ix] : NearModel(covered, n, ix, iy) ? OutlineColor : default;
+                int at = iy * n + ix;
+                Color sample = covered[at] ? colors[at] : outline[at] ? OutlineColor : default;
                 sum += new Vector3(sample.R, sample.G, sample.B) * sample.A;
                 alpha += sample.A;
             }
@@ -105,15 +109,24 @@ public static class WardrobeIcons
         return new Color(average.X, average.Y, average.Z, alpha / (Supersample * Supersample));
     }
 
-    private static bool NearModel(bool[] covered, int n, int x, int y)
+    /// <summary>The samples within the outline's width of the model: a disc stamped round every sample on its edge.</summary>
+    private static bool[] Outlined(bool[] covered, int n)
     {
-        for (int dy = -Outline; dy <= Outline; dy++)
-            for (int dx = -Outline; dx <= Outline; dx++)
+        var outline = new bool[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
             {
-                if (dx * dx + dy * dy > Outline * Outline) continue;
-                int sx = x + dx, sy = y + dy;
-                if (sx >= 0 && sy >= 0 && sx < n && sy < n && covered[sy * n + sx]) return true;
+                if (!covered[y * n + x] || !OnEdge(covered, n, x, y)) continue;
+                for (int dy = -Outline; dy <= Outline; dy++)
+                    for (int dx = -Outline; dx <= Outline; dx++)
+                    {
+                        int sx = x + dx, sy = y + dy;
+                        if (dx * dx + dy * dy <= Outline * Outline && sx >= 0 && sy >= 0 && sx < n && sy < n) outline[sy * n + sx] = true;
+                    }
             }
-        return false;
+        return outline;
     }
+
+    private static bool OnEdge(bool[] covered, int n, int x, int y) =>
+        x == 0 || y == 0 || x == n - 1 || y == n - 1 || !covered[y * n + x - 1] || !covered[y * n + x + 1] || !covered[(y - 1) * n + x] || !covered[(y + 1) * n + x];
 }
