@@ -185,6 +185,8 @@ public sealed partial class WardrobePetVisual : WardrobeVisual
 
     private void SetEarsEnabled(bool enabled)
     {
-        foreach (MeshRenderer ear in Ears) ear.Enabled = enabled;
+        // Indexed: a list behind an interface would box its enumerator.
+        IReadOnlyList<MeshRenderer> ears = Ears;
+        for (int i = 0; i < ears.Count; i++) ears[i].Enabled = enabled;
     }
 }

@@ -44,6 +44,6 @@ public sealed partial class Pet
     private void SetBodyShown(bool shown)
     {
         if (body is null) return;
-        foreach (MeshRenderer renderer in body.Body) renderer.Enabled = shown;
+        for (int i = 0; i < body.Body.Count; i++) body.Body[i].Enabled = shown;
     }
 }
