@@ -24,7 +24,14 @@ public sealed partial class WardrobeManager
         if (outfit.characterItems.TryGetValue(characterId, out WardrobeManagerData? known)) return known;
         var data = new WardrobeManagerData();
         foreach ((WardrobeItemType type, string suffix) in WARDROBE_ITEM_ID_KEY)
-            if (outfit.Allows(type)) data.ItemKey[type] = SaveHolder.GetString(characterId + suffix, string.Empty);
+        {
+            if (!outfit.Allows(type)) continue;
+            string stored = SaveHolder.GetString(characterId + suffix, string.Empty);
+            // Kept as stored, so a table that gains the item back shows it again.
+            if (!string.IsNullOrWhiteSpace(stored) && !TryGetWardrobeItem(stored, out _))
+                Log.Error($"[Wardrobe] The stored '{characterId + suffix}' names '{stored}', which is not in WardrobeItemsDatabase; that slot shows nothing");
+            data.ItemKey[type] = stored;
+        }
         outfit.characterItems.Add(characterId, data);
         return data;
     }

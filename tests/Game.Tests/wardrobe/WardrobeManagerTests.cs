@@ -157,6 +157,16 @@ public sealed class WardrobeManagerTests : IDisposable
     }
 
     [Fact]
+    public void AStoredChoiceOfAnItemTheTableLacksIsLoggedAndShowsNothing()
+    {
+        Restart(store => store.SetString(Pet + "hatId", "hat_gone"));
+
+        Assert.Null(Wardrobe.GetCharacterWardrobeItem(Pet, WardrobeFixture.Class, WardrobeItemType.Hat));
+        Assert.True(Logged($"The stored '{Pet}hatId' names 'hat_gone', which is not in WardrobeItemsDatabase"));
+        Assert.Equal("hat_gone", _test.Store.GetString(Pet + "hatId"));
+    }
+
+    [Fact]
     public void TheNewItemMarkCountsOpenedItemsNotSeenAndAdvertisedItemsNeverShown()
     {
         Assert.True(Wardrobe.HasNotSeenMark(WardrobeItemType.None));
