@@ -58,11 +58,8 @@ public sealed partial class WardrobePetVisual : WardrobeVisual
     protected override void Awake()
     {
         foreach (WardrobeItemType type in Enum.GetValues<WardrobeItemType>())
-        {
-            if (type == WardrobeItemType.None || wardrobeItemTypes.Contains(type)) continue;
-            wardrobeItemTypes.Add(type);
-            _itemRenderers.Add(null);
-        }
+            if (type != WardrobeItemType.None && !wardrobeItemTypes.Contains(type)) wardrobeItemTypes.Add(type);
+        while (_itemRenderers.Count < wardrobeItemTypes.Count) _itemRenderers.Add(null);
         _onCharacterItemStatusChanged = CharacterItemStatusHandler;
         WardrobeManager.Instance.onCharacterItemStatusChanged += _onCharacterItemStatusChanged;
     }
