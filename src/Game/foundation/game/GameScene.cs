@@ -38,6 +38,8 @@ public static class GameScene
         var controller = Add<GameController>();
         controller.menuState = states.MenuState;
         FlyingIconsLayer.Build(controller);
+        // After the controller, whose wake clears the event bus the archive listens on.
+        PetsArchiveContent.Build();
 
         Add<NotificationsManager>();
         Add<QualityManager>();
