@@ -56,15 +56,21 @@ internal sealed class PetsWorld : IDisposable
             floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
             floor.Transform.LocalScale = new Vector3(FloorSize, 1f, FloorSize);
             floor.AddComponent<BoxCollider>();
-            NavMeshSystem navigation = host.GetSystem<NavMeshSystem>();
-            navigation.DefineAgentType(HouseNavigation.DefaultAgent);
-            navigation.DefineAgentType(HouseNavigation.CatAgent);
-            var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
-            float h = FloorSize * 0.5f;
-            surface.Data = NavMeshBuilder.Build(mesh ?? [Quad(-h, -h, h, h, 0f)], HouseNavigation.CatAgentTypeId);
+            AddMesh(host, mesh);
             build?.Invoke();
         });
         return world;
+    }
+
+    /// <summary>The "Cat" navigation mesh of the polygons given, else of the whole flat floor.</summary>
+    public static void AddMesh(EngineHost host, IReadOnlyList<NavPolygon>? mesh = null)
+    {
+        NavMeshSystem navigation = host.GetSystem<NavMeshSystem>();
+        navigation.DefineAgentType(HouseNavigation.DefaultAgent);
+        navigation.DefineAgentType(HouseNavigation.CatAgent);
+        var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
+        float h = FloorSize * 0.5f;
+        surface.Data = NavMeshBuilder.Build(mesh ?? [Quad(-h, -h, h, h, 0f)], HouseNavigation.CatAgentTypeId);
     }
 
     public static NavPolygon Quad(float x0, float z0, float x1, float z1, float y) =>
