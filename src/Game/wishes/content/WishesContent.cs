@@ -50,8 +50,8 @@ public static class WishesContent
             catalog.openDoorWish = null;
         }
 
-        BowlPoints<PetBowl, PetFoodWishBehavour>(catalog, layout.FoodBowlPoint, "foodBowlPoint");
-        BowlPoints<PetWaterBowl, PetDrinkWishBehavour>(catalog, layout.WaterBowlPoint, "waterBowlPoint");
+        BowlPoints<PetBowl, PetFoodWishBehavour>(house, catalog, layout.FoodBowlPoint, "foodBowlPoint");
+        BowlPoints<PetWaterBowl, PetDrinkWishBehavour>(house, catalog, layout.WaterBowlPoint, "waterBowlPoint");
         return catalog;
     }
 
@@ -118,7 +118,7 @@ public static class WishesContent
     }
 
     /// <summary>A place in front of every bowl of the kind, with the bowl as its object and the kind's wish as its behaviour.</summary>
-    private static void BowlPoints<TBowl, TWish>(WishTemplates catalog, BowlPointLayout? layout, string field)
+    private static void BowlPoints<TBowl, TWish>(Transform house, WishTemplates catalog, BowlPointLayout? layout, string field)
         where TBowl : AutomatedBowl where TWish : WishBehaviour
     {
         WishBehaviour? behaviour = null;
@@ -139,7 +139,8 @@ public static class WishesContent
             Error(field + ".yaw", "is not a finite number; pets face the bowl");
             yaw = DefaultBowlPoint.Yaw;
         }
-        foreach (TBowl bowl in EngineObject.FindObjectsOfType<TBowl>())
+        // The house is still being built: its bowls are found under it, not yet among the scene's objects.
+        foreach (TBowl bowl in house.GameObject.GetComponentsInChildren<TBowl>(includeInactive: true))
         {
             var go = new GameObject(BowlPointPrefix + bowl.GameObject.Name);
             go.Transform.SetParent(bowl.Transform, false);
