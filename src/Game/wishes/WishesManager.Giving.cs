@@ -169,25 +169,31 @@ public sealed partial class WishesManager
         return false;
     }
 
-    /// <summary>
-    /// The pool takes every unlocked template in a shuffled order; a template of the last three done found in the first
-    /// three places goes to the end, until three have moved or the walk reaches the moved ones.
-    /// </summary>
+    /// <summary>The pool takes every unlocked template in a shuffled order, the last ones done kept out of its first places.</summary>
     private void RefillPool()
     {
         wishesPool.AddRange(wishes);
         Utils.Shuffle(wishesPool);
+        PutRecentLast(wishesPool, lastWishes);
+    }
+
+    /// <summary>
+    /// A template of <paramref name="recent"/> found in the first three places goes to the end, until three have moved
+    /// or the walk reaches the moved ones.
+    /// </summary>
+    internal static void PutRecentLast(List<Wish> pool, List<Wish> recent)
+    {
         int moves = 0;
-        for (int position = 0; position <= 2 && position < wishesPool.Count - moves && moves < 3;)
+        for (int position = 0; position <= 2 && position < pool.Count - moves && moves < 3;)
         {
-            Wish template = wishesPool[position];
-            if (!lastWishes.Contains(template))
+            Wish template = pool[position];
+            if (!recent.Contains(template))
             {
                 position++;
                 continue;
             }
-            wishesPool.RemoveAt(position);
-            wishesPool.Add(template);
+            pool.RemoveAt(position);
+            pool.Add(template);
             moves++;
         }
     }
