@@ -124,6 +124,17 @@ internal sealed class PetsWorld : IDisposable
 
     public void Frames(int count) => Test.Frames(count);
 
+    /// <summary>Runs frame by frame until the condition holds, failing after <paramref name="limit"/> seconds of game time.</summary>
+    public void Until(Func<bool> condition, float limit)
+    {
+        float end = Time.ScaledTime + limit;
+        while (!condition())
+        {
+            if (Time.ScaledTime > end) throw new TimeoutException($"not within {limit} s");
+            Test.Frames(1);
+        }
+    }
+
     /// <summary>Runs as many frames as make up <paramref name="seconds"/> at the clock's frame rate.</summary>
     public void Seconds(float seconds) => Test.Frames((int)MathF.Round(seconds / (float)Test.Clock.SecondsPerFrame));
 
