@@ -15,12 +15,15 @@ internal static class WishKit
     public const string Kind = "Ravuzode";
 
     /// <summary>A template of a need kind on a switched-off object of its own, for pets of <see cref="Kind"/>.</summary>
-    public static Wish Template<T>(string id) where T : WishBehaviour
+    public static Wish Template<T>(string id) where T : WishBehaviour => Template(typeof(T), id);
+
+    /// <summary>The same for a need kind known only at run time.</summary>
+    public static Wish Template(System.Type kind, string id)
     {
         var go = new GameObject(id);
         go.SetActive(false);
         Wish wish = go.AddComponent<Wish>();
-        T behaviour = go.AddComponent<T>();
+        var behaviour = (WishBehaviour)go.AddComponent(kind);
         wish.wishName = "Wishes/" + id;
         wish.wishBehaviour = behaviour;
         behaviour.wishId = id;
