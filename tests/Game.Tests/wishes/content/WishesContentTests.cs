@@ -71,6 +71,24 @@ public sealed class WishesContentTests
     private static Wish Template<T>(WishTemplates catalog) => catalog.templates.Single(t => t.wishBehaviour is T);
 
     [Fact]
+    public void InTheHouseTheFirstWishesSendBothPetsToTheirBowlsUnderTheirBubblesWithACardEach()
+    {
+        using PetsWorld world = PetsWorld.House();
+        List<Pet> pets = PetsManager.Instance.GetAllPets();
+        world.Until(() => pets.All(p => WishesManager.Instance.GetCharacterWish(p)?.Behaviour is { State: WishBehaviourState.Active }), 60f);
+        world.Frames(2);
+
+        foreach (Pet pet in pets)
+        {
+            WishBehaviour need = WishesManager.Instance.GetCharacterWish(pet)!.Behaviour!;
+            Assert.True(Vector3.Distance(pet.Transform.Position, need.poi!.Transform.Position) < 0.1f, pet.Id);
+            Assert.Contains(HintsManager.Instance.pool, b => b.target == pet.Transform && b.GameObject.ActiveSelf);
+        }
+        Assert.Equal(2, GameObject.FindObjectOfType<WishesListUI>()!.wishes.Count);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void FaultyEntriesAreLoggedWithTheirFieldAndLeftOutOrGivenTheirDefaults()
     {
         JObject content = Shipped();
