@@ -194,6 +194,23 @@ public sealed class WishesManagerTests : IDisposable
     }
 
     [Fact]
+    public void AWishDoneAfterItLostItsSlotToALaterOneIsTakenOffItsPetAllTheSame()
+    {
+        PlainTemplates(2);
+        Pet pet = StillPet(0f);
+        Manager.disable = true;
+        Wish shown = Manager.ScheduleWish(_plain[0], pet, true)!;
+        shown.Behaviour!.Activate();
+        Assert.NotNull(Manager.ScheduleWish(_plain[1], pet, true));
+
+        shown.Behaviour.Done();
+        _world.Frames(2);
+
+        Assert.False(shown);
+        Assert.NotNull(Manager.GetCharacterWish(pet));
+    }
+
+    [Fact]
     public void ACancelledWishIsRemovedOrFailedQuietlyItsTemplateBackAtThePoolsHeadAndItsNeedBrokenOff()
     {
         Pet pet = StillPet(0f);
