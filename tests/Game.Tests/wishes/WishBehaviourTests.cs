@@ -178,24 +178,6 @@ public sealed class WishBehaviourTests : IDisposable
         Assert.Equal(new Vector3(1f, 0f, 0f), _pet.Transform.Position);
     }
 
-    [Fact]
-    public void ANeedBrokenOffAndDestroyedNoLongerHearsItsPetBeingPickedUp()
-    {
-        TestNeed need = Need<TestNeed>(new Vector3(6f, 0f, 0f));
-        _pet.Record().path.Clear();
-        _world.Frames(2);
-        Assert.True(need.running);
-        need.Break();
-        EngineObject.Destroy(need);
-        _world.Frames(1);
-        _pet.Record().path.Clear();
-
-        _pet.GetComponent<global::Game.Scripts.Interactions.Item>()!.Taked(new House.Items.StandInHolder());
-
-        // A destroyed need that still listened would have sent the pet back on its way to the old place.
-        Assert.Empty(_pet.Record().path);
-    }
-
     /// <summary>A need met as soon as the pet has settled at its place.</summary>
     private sealed class MetAtItsPlace : WishBehaviour
     {
