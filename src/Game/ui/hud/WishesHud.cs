@@ -15,7 +15,7 @@ public static class WishesHud
     public const string CardTemplateName = "WishBox";
 
     private static readonly Vector2 ReadoutSize = new(210f, 72f);
-    private const float PanelTop = -112f;
+    private const float PanelTop = -150f;
     private const float SlotStep = 150f;
 
     public static WishesListUI Build(GameController controller)
@@ -42,7 +42,8 @@ public static class WishesHud
     {
         Image back = ControlFactory.Panel(parent, skin, ReadoutSize, "Level Readout");
         back.Color = GameSkin.Cream with { A = 0.92f };
-        Corner(back.RectTransform, new Vector2(16f, -16f), ReadoutSize);
+        // Below the frame-time line of the corner.
+        Corner(back.RectTransform, new Vector2(16f, -52f), ReadoutSize);
         ProgressionUI readout = back.GameObject.AddComponent<ProgressionUI>();
 
         RectTransform heartRect = RectTransform.Create("Heart", back.Transform);
