@@ -74,7 +74,7 @@ public static class DevicesDemoScene
     }
 
     /// <summary>Puts the player at a place facing a way, as if it had walked there.</summary>
-    private static void Stand(PlayerDemo demo, FirstPersonController player, float at, Vector3 position, float yaw) =>
+    internal static void Stand(PlayerDemo demo, FirstPersonController player, float at, Vector3 position, float yaw) =>
         demo.At(at, () =>
         {
             player.Transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
