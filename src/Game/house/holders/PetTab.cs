@@ -148,6 +148,11 @@ public sealed partial class PetTab : InterfaceApplyItem
         PetNeighbours.Wishes.UnregisterCharacter(nearest);
     }
 
+    /// <summary>The reward shows over the tablet while the player looks at it.</summary>
+    public override void OnFocusGet() => lblReward?.GameObject.SetActive(true);
+
+    public override void OnFocusLost() => lblReward?.GameObject.SetActive(false);
+
     protected override void Start()
     {
         workingTime = StoredRewardSeconds();
@@ -175,6 +180,7 @@ public sealed partial class PetTab : InterfaceApplyItem
     protected override void OnDestroy()
     {
         if (GameStateManager.destroing) return;
+        if (ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnScheduleAll(this);
         Events<GameEvents>.RemoveListener<Pet>(GameEvents.PetArchived, _archived);
     }
 

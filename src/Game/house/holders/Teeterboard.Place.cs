@@ -1,3 +1,4 @@
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
 
 namespace Game.Scripts;
@@ -16,6 +17,12 @@ public sealed partial class Teeterboard
         /// <summary>The seat's point: a seated pet hangs under it; the teeterboard wish walks its pet to it.</summary>
         public PointOfInterest? _teeterboardPOI;
 
+        /// <summary>
+        /// The volume over the seat that hands the focus to the seated pet, whose own capsule is off while it
+        /// sits, so the player can still lift it.
+        /// </summary>
+        public InteractableProvider? focus;
+
         public PointOfInterest? TeeterboardPOI => _teeterboardPOI;
 
         public PetAI? CurrentCharacterAI => _currentCharacterAI;
@@ -31,10 +38,12 @@ public sealed partial class Teeterboard
                     if (_currentCharacter) _currentCharacter!.Transform.SetParent(null, true);
                     _currentCharacter = null;
                     _currentCharacterAI = null;
+                    if (focus is not null) focus.interactable = null;
                     return;
                 }
                 _currentCharacter = value;
                 _currentCharacterAI = value.GetComponent<PetAI>();
+                if (focus is not null) focus.interactable = value.GetComponent<Item>();
             }
         }
 
