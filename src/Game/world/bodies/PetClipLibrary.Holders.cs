@@ -16,10 +16,10 @@ public sealed partial class PetClipLibrary
     /// <summary>Sitting at the pet tablet, tapping it with one forepaw and then the other.</summary>
     public const string TabletPlay = "TabletPlay";
 
-    /// <summary>How high the leap out of the tub lifts the root, before the bath's scale on it.</summary>
+    /// <summary>How high, in world metres, the leap out of the tub lifts a pet of any size, before the bath's scale on it.</summary>
     public const float BathJumpHeight = 0.9f;
 
-    /// <summary>How far the leap out of the tub carries the root forward.</summary>
+    /// <summary>How far, in world metres, the leap out of the tub carries a pet of any size.</summary>
     public const float BathJumpReach = 0.9f;
 
     private void AddHolders()
@@ -32,9 +32,11 @@ public sealed partial class PetClipLibrary
         float j = 1.6f * _pace, start = 0.3f * j, top = 0.5f * j, touch = 0.7f * j;
         ClipWriter leap = Writer(BathJumpOut, 1.6f, false).Pose(0f, wet).Pose(start, poses.Crouch).Pose(top, poses.Leap)
             .Pose(touch, poses.Crouch).Pose(j, poses.Stand);
+        // Root travel is in the model's units: one tub, whatever the pet's size.
+        float rise = BathJumpHeight / _p.ModelScale, reach = BathJumpReach / _p.ModelScale;
         RootMotionCurves root = leap.Root();
-        root.Y = CurveShapes.Smooth((0f, 0f), (start, 0f), (top, BathJumpHeight), (touch, 0f), (j, 0f));
-        root.Z = CurveShapes.Smooth((0f, 0f), (start, 0f), (touch, BathJumpReach), (j, BathJumpReach));
+        root.Y = CurveShapes.Smooth((0f, 0f), (start, 0f), (top, rise), (touch, 0f), (j, 0f));
+        root.Z = CurveShapes.Smooth((0f, 0f), (start, 0f), (touch, reach), (j, reach));
         Add(leap);
 
         BodyPose hold = poses.Sit.Copy().Rot(PetBones.LegFL, 30f).Rot(PetBones.LegFR, 30f).Rot(PetBones.EarL, 15f).Rot(PetBones.EarR, 15f)

@@ -157,12 +157,13 @@ public sealed class PetInBathBehaviour : PetBehaviour, IInteractable, IInterface
         pet.Enabled = false;
         applyRootMotion = true;
         scaleY = JumpHeightScale;
+        // Switched at once, so that no blend eats into the turn and the leap they carry by their roots.
         if (turnAnim is not null)
         {
-            controller.Play(turnAnim.GetAnimation(skeletonType));
+            controller.PlayInstant(turnAnim.GetAnimation(skeletonType));
             yield return Pause(turnAnim.GetDuration(Skeleton, DefaultTurnSeconds));
         }
-        controller.Play(jumpAnim?.GetAnimation(skeletonType));
+        controller.PlayInstant(jumpAnim?.GetAnimation(skeletonType));
         yield return Pause(jumpAnim?.GetDuration(Skeleton, DefaultJumpSeconds) ?? DefaultJumpSeconds);
         pet.Enabled = true;
         applyGravity = true;
