@@ -90,7 +90,12 @@ public sealed partial class PetTab : InterfaceApplyItem
         if (pet.GetComponent<PetAI>() is { } ai)
         {
             if (currentCharacter is not null && currentCharacter != pet) ReleasePet(returnToWishes: true);
-            if (currentCharacter is not null) return;
+            if (currentCharacter is not null)
+            {
+                // Put down at the seat, the pet claims it afresh and sits, rather than walking its old way back.
+                playTabBehaviour?.Stop();
+                return;
+            }
             if (pet.GetComponent<WishBehaviour>() is { } need) Destroy(need);
             Lend(pet, ai);
         }
