@@ -281,7 +281,7 @@ public sealed class BathTests : IDisposable
     private void Look(Pet pet)
     {
         Vector3 eye = _scene.Scene.Camera.Transform.Position;
-        Vector3 to = pet.Position() + new Vector3(0f, 0.25f, 0f) - eye;
+        Vector3 to = pet.Position() + new Vector3(0f, 0.35f, 0f) - eye;
         _scene.Scene.Body.Transform.Rotation = Quaternion.Euler(0f, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI, 0f);
         _scene.Scene.Body.rotationX = MathF.Atan2(-to.Y, new Vector2(to.X, to.Z).Length()) * 180f / MathF.PI;
         _scene.Frames(3);

@@ -6,9 +6,9 @@ using Qel.Player;
 namespace Game.Scripts;
 
 /// <summary>
-/// The bath, built from primitives: a tub open at the top, its water surface between two rest points, a tap
-/// with its running water at the back, soap bubbles and the behaviour it lends a bathing pet. The tub runs
-/// along x; its front, where the pet leaps out, faces +z.
+/// The bath, built from primitives: a tub open at the top with a deck at its +x end for the shampoo, its water
+/// surface between two rest points, a tap with its running water at the back, soap bubbles and the behaviour
+/// it lends a bathing pet. The tub runs along x; its front, where the pet leaps out, faces +z.
 /// </summary>
 public static class BathTemplates
 {
@@ -17,6 +17,7 @@ public static class BathTemplates
     public static readonly Vector3 Size = new(1.7f, 0.58f, 0.8f);
 
     private const float Wall = 0.08f;
+    private const float Deck = 0.28f;
     private const float Bottom = 0.06f;
     private const string Enamel = "#F7FAFB";
 
@@ -31,14 +32,15 @@ public static class BathTemplates
         Body(t, "Back", new Vector3(0f, h * 0.5f, -halfZ + Wall * 0.5f), new Vector3(Size.X, h, Wall));
         Body(t, "Front", new Vector3(0f, h * 0.5f, halfZ - Wall * 0.5f), new Vector3(Size.X, h, Wall));
         Body(t, "Left", new Vector3(-halfX + Wall * 0.5f, h * 0.5f, 0f), new Vector3(Wall, h, Size.Z - 2f * Wall));
-        Body(t, "Right", new Vector3(halfX - Wall * 0.5f, h * 0.5f, 0f), new Vector3(Wall, h, Size.Z - 2f * Wall));
-        DeviceParts.Box(t, "Inside", new Vector3(0f, Bottom + 0.002f, 0f), new Vector3(Size.X - 2f * Wall, 0.004f, Size.Z - 2f * Wall), "#DCEBF2");
+        Body(t, "Deck", new Vector3(halfX - Deck * 0.5f, h * 0.5f, 0f), new Vector3(Deck, h, Size.Z - 2f * Wall));
+        float innerX = Size.X - Wall - Deck, middle = (Wall - Deck) * 0.5f;
+        DeviceParts.Box(t, "Inside", new Vector3(middle, Bottom + 0.002f, 0f), new Vector3(innerX, 0.004f, Size.Z - 2f * Wall), "#DCEBF2");
 
-        Vector3 inner = new(Size.X - 2f * Wall - 0.02f, 0.02f, Size.Z - 2f * Wall - 0.02f);
-        Transform off = DeviceParts.Node(t, "Water Off", new Vector3(0f, Bottom + 0.03f, 0f));
-        Transform on = DeviceParts.Node(t, "Water On", new Vector3(0f, 0.36f, 0f));
+        Vector3 inner = new(innerX - 0.02f, 0.02f, Size.Z - 2f * Wall - 0.02f);
+        Transform off = DeviceParts.Node(t, "Water Off", new Vector3(middle, Bottom + 0.03f, 0f));
+        Transform on = DeviceParts.Node(t, "Water On", new Vector3(middle, 0.36f, 0f));
         Transform surface = DeviceParts.Box(t, "Water", off.LocalPosition, inner, "#7FC8EAB0").Transform;
-        Transform place = DeviceParts.Node(t, "Place Point", new Vector3(0.15f, Bottom, 0f), new Vector3(0f, -90f, 0f));
+        Transform place = DeviceParts.Node(t, "Place Point", new Vector3(middle + 0.1f, Bottom, 0f), new Vector3(0f, -90f, 0f));
 
         Bath bath = tub.AddComponent<Bath>();
         bath.interactableName = "Bath";
