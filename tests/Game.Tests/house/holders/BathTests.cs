@@ -227,10 +227,11 @@ public sealed class BathTests : IDisposable
         Bathe(_scene.Pet(new Vector3(2f, 0f, 0f), dirt: 1f));
         Tap.Apply(null, _scene.Hands);
         _scene.Seconds(1.5f);
-        Assert.True(WaterHeight > off + 0.2f, "risen with the water running");
+        float span = _bath.onPosition!.Position.Y - off;
+        Assert.True(WaterHeight > off + 0.75f * span, "risen with the water running");
         Tap.Apply(null, _scene.Hands);
         _scene.Seconds(2f);
-        Assert.True(WaterHeight < off + 0.02f, "fallen with the water off");
+        Assert.True(WaterHeight < off + 0.1f * span, "fallen with the water off");
     }
 
     [Fact]

@@ -14,11 +14,12 @@ public static class BathTemplates
 {
     public static readonly Template Bath = new("Bath", Build);
 
-    public static readonly Vector3 Size = new(1.7f, 0.58f, 0.8f);
+    public static readonly Vector3 Size = new(1.7f, 0.5f, 0.8f);
 
     private const float Wall = 0.08f;
     private const float Deck = 0.28f;
-    private const float Bottom = 0.06f;
+    /// <summary>A raised floor inside, so a kitten in the tub still shows over its rim.</summary>
+    private const float Bottom = 0.15f;
     private const string Enamel = "#F7FAFB";
 
     private static GameObject Build()

@@ -7,28 +7,31 @@ using Qel.Player;
 namespace Game.Scripts;
 
 /// <summary>
-/// The pet tablet, built from primitives: a cushion the pet sits on, facing a tablet on a stand at its front
-/// (+z), the seat's point, the behaviour the tablet lends its pet, and the reward label over the tablet.
+/// The pet tablet, built from primitives: a big tablet lying on the floor with its screen lit, the seat on its
+/// back half where the pet sits pawing at the screen before it (+z), the behaviour the tablet lends its pet,
+/// and the reward label over the tablet.
 /// </summary>
 public static class PetTabTemplates
 {
     public static readonly Template PetTab = new("Pet Tablet", Build);
 
-    /// <summary>How high over the tablet its reward label stands, in metres.</summary>
-    public const float LabelHeight = 0.45f;
+    public static readonly Vector3 Size = new(0.72f, 0.02f, 0.56f);
+
+    /// <summary>How high over the tablet its reward label stands, in metres: over a seated pet's head.</summary>
+    public const float LabelHeight = 0.75f;
 
     private static GameObject Build()
     {
         var root = new GameObject("Pet Tablet") { Layer = PlayerLayers.Interactable };
         Transform r = root.Transform;
-        DeviceParts.Box(r, "Cushion", new Vector3(0f, 0.02f, -0.05f), new Vector3(0.56f, 0.04f, 0.5f), "#7E6BC4");
-        DeviceParts.Box(r, "Stand", new Vector3(0f, 0.06f, 0.3f), new Vector3(0.14f, 0.12f, 0.06f), "#3B3B46");
-        DeviceParts.Box(r, "Tablet", new Vector3(0f, 0.14f, 0.3f), new Vector3(0.34f, 0.22f, 0.025f), "#22232B", new Vector3(-15f, 0f, 0f));
-        DeviceParts.Box(r, "Screen", new Vector3(0f, 0.142f, 0.286f), new Vector3(0.3f, 0.18f, 0.004f), "#7FE3C8", new Vector3(-15f, 0f, 0f),
-            ShaderKind.Unlit);
-        DeviceParts.Collider(root, new Vector3(0f, 0.13f, 0.3f), new Vector3(0.36f, 0.26f, 0.12f), trigger: true);
+        DeviceParts.Box(r, "Tablet", new Vector3(0f, Size.Y * 0.5f, 0f), Size, "#22232B");
+        DeviceParts.Box(r, "Screen", new Vector3(0f, Size.Y + 0.001f, 0f), new Vector3(Size.X - 0.08f, 0.002f, Size.Z - 0.08f), "#7FE3C8",
+            shader: ShaderKind.Unlit);
+        DeviceParts.Ball(r, "Button", new Vector3(0f, Size.Y, Size.Z * 0.5f - 0.02f), new Vector3(0.025f, 0.006f, 0.015f), "#3B3B46");
+        // A trigger: pets walk onto the tablet, and the player's focus still finds it.
+        DeviceParts.Collider(root, new Vector3(0f, 0.03f, 0f), new Vector3(Size.X, 0.06f, Size.Z), trigger: true);
 
-        Transform seat = DeviceParts.Node(r, "Seat Point", new Vector3(0f, 0f, -0.08f));
+        Transform seat = DeviceParts.Node(r, "Seat Point", new Vector3(0f, 0f, -0.12f));
         PointOfInterest point = seat.GameObject.AddComponent<PointOfInterest>();
         point.allowRandomSelect = false;
 
