@@ -33,7 +33,7 @@ public sealed class PetTabTests : IDisposable
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
-    public void OnAFreshStoreTheNearestFreePetWalksOverASecondAfterStartSitsAndEarnsOneEveryOnePointTwoSecondsEvenWithTimeStopped(int fps)
+    public void OnAFreshStoreTheNearestFreePetWalksOverASecondAfterStartSitsAndEarnsOneEverySevenPointTwoSecondsEvenWithTimeStopped(int fps)
     {
         _world = new TabletWorld(pets: [Far, Near]);
         _world.FramesPerSecond(fps);

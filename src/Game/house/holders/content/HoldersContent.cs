@@ -9,7 +9,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Checks the values of content/data/house/holders.json where they enter: a missing place or one that is not
-/// three numbers leaves its holder out, a bad setting falls back to its default, each with a logged error
+/// three finite numbers leaves its holder out, a bad setting falls back to its default, each with a logged error
 /// naming the file and the field.
 /// </summary>
 public static class HoldersContent
@@ -29,13 +29,19 @@ public static class HoldersContent
             Error(field, "is missing; it is left out");
             return false;
         }
-        if (place.Position is not { Length: 3 } xyz)
+        if (place.Position is not { Length: 3 } xyz || !float.IsFinite(xyz[0]) || !float.IsFinite(xyz[1]) || !float.IsFinite(xyz[2]))
         {
-            Error(field + ".position", "is not three numbers; it is left out");
+            Error(field + ".position", "is not three finite numbers; it is left out");
             return false;
         }
         position = new Vector3(xyz[0], xyz[1], xyz[2]);
-        rotation = Quaternion.Euler(0f, place.Yaw, 0f);
+        float yaw = place.Yaw;
+        if (!float.IsFinite(yaw))
+        {
+            Error(field + ".yaw", "is not a finite number; it faces +z");
+            yaw = 0f;
+        }
+        rotation = Quaternion.Euler(0f, yaw, 0f);
         return true;
     }
 
@@ -60,16 +66,16 @@ public static class HoldersContent
         return fallback;
     }
 
-    /// <summary>The keyframes with a duration of at least 0 and an angle within <see cref="MaxAngle"/>; the others are left out.</summary>
+    /// <summary>The keyframes with a finite duration of at least 0 and an angle within <see cref="MaxAngle"/>; the others are left out.</summary>
     public static List<Teeterboard.TeeterboardAnimParameters> Keyframes(List<TeeterboardKeyLayout> keys, string field)
     {
         var kept = new List<Teeterboard.TeeterboardAnimParameters>(keys.Count);
         for (int i = 0; i < keys.Count; i++)
         {
             TeeterboardKeyLayout key = keys[i];
-            if (key.DurationTime >= 0f && MathF.Abs(key.Angle) <= MaxAngle)
+            if (float.IsFinite(key.DurationTime) && key.DurationTime >= 0f && MathF.Abs(key.Angle) <= MaxAngle)
                 kept.Add(new Teeterboard.TeeterboardAnimParameters { durationTime = key.DurationTime, angle = key.Angle });
-            else Error($"{field}[{i}]", $"needs a duration of at least 0 and an angle within {MaxAngle}; it is left out");
+            else Error($"{field}[{i}]", $"needs a finite duration of at least 0 and an angle within {MaxAngle}; it is left out");
         }
         return kept;
     }
