@@ -41,6 +41,9 @@ public static class GameSetup
         host.Scenes.Define(31, DoorsDemoScene.Name, DoorsDemoScene.Build);
         host.Scenes.Define(32, global::Game.Scripts.DevicesDemoScene.Name, global::Game.Scripts.DevicesDemoScene.Build);
         host.Scenes.Define(35, global::Game.Scripts.HoldersDemoScene.Name, global::Game.Scripts.HoldersDemoScene.Build);
+        host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
+        host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
+        SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -101,7 +101,7 @@ public sealed partial class PetsArchive : AbstractSingleton<PetsArchive>
     public void Instance_OnNewPetAddedOnScene(Pet pet)
     {
         bool isNew = !_pets.Contains(pet);
-        Log.Info("[PM] Add pet " + (isNew ? "True" : "False"));
+        MyDebug.Log("[PM] Add pet " + (isNew ? "True" : "False"));
         if (!isNew || pet.IsKitten) return;
         _pets.Add(pet);
         AddPet(pet);

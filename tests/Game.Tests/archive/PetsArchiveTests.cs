@@ -199,6 +199,7 @@ public sealed class PetsArchiveTests : IDisposable
     public void KittensAreInNoPlaceAndANewKittenOrAKnownPetJoinsNone()
     {
         Start(defaults: ["cat_a", "kitten_a"]);
+        MyDebug.PlainLogsEnabled = true;
         Pet kitten = Pet("DefaultCat1");
         var added = new List<Pet>();
         _archive.onPetAdded += added.Add;
