@@ -31,6 +31,7 @@ public static class HouseScene
         PropPlacements.Place(house.Transform, builder.Walkable);
         DevicePlacements.Place(house.Transform, builder.Walkable);
         WishesContent.BuildTemplates(house.Transform);
+        HolderPlacements.Place(house.Transform, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(host, layout);

@@ -30,13 +30,17 @@ internal sealed class PetsWorld : IDisposable
 
     public RecordingLogSink Log => Test.Recorder;
 
-    /// <summary>The shipped house, with the default pets loaded by its start-up.</summary>
-    public static PetsWorld House(MemoryKeyValueStore? store = null, int seed = 1, Action<EngineHost>? beforeBoot = null)
+    /// <summary>
+    /// The shipped house, with the default pets loaded by its start-up. Its pet tablet, which would take one of
+    /// them, is put away before it starts unless <paramref name="petTablet"/> asks for it.
+    /// </summary>
+    public static PetsWorld House(MemoryKeyValueStore? store = null, int seed = 1, Action<EngineHost>? beforeBoot = null, bool petTablet = false)
     {
         var world = new PetsWorld(new GameTestHost(new GameTestOptions { Store = store, Seed = seed }));
         GameSetup.Configure(world.Host);
         beforeBoot?.Invoke(world.Host);
         world.Host.Boot(GameSetup.HouseSceneIndex);
+        if (!petTablet) EngineObject.FindObjectOfType<PetTab>()?.GameObject.SetActive(false);
         world.Test.Frames(1);
         return world;
     }

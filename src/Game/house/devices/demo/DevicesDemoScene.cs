@@ -93,7 +93,7 @@ public static class DevicesDemoScene
     /// Drops a turn that cannot end by itself (its goal went into the hands): the sticks it had set go still
     /// and the player's own input takes over again.
     /// </summary>
-    private static void StopAiming(AutoTargeting aim, FirstPersonController player)
+    internal static void StopAiming(AutoTargeting aim, FirstPersonController player)
     {
         aim.SetTarget(null);
         player.lookX = player.lookY = 0f;
