@@ -38,7 +38,7 @@ public sealed class MaternityBox : Behaviour
     {
         if (motherBehaviour is null || motherBehaviour.pet is null || !pet) return;
         TakeBack(motherBehaviour, pet);
-        PetNeighbours.Wishes.RegisterCharacter(pet);
+        WishesManager.Instance.RegisterCharacter(pet);
     }
 
     protected override void Awake()
@@ -61,7 +61,7 @@ public sealed class MaternityBox : Behaviour
         behaviour.petItem = pet.GetComponent<Item>();
         ai.AddBehavior(behaviour);
         if (pet.GetComponent<WishBehaviour>() is { } need) Destroy(need);
-        PetNeighbours.Wishes.UnregisterCharacter(pet);
+        WishesManager.Instance.UnregisterCharacter(pet);
     }
 
     private static void TakeBack(LayingBehaviour? behaviour, Pet pet)

@@ -99,7 +99,7 @@ public sealed partial class PetTab : InterfaceApplyItem
             if (pet.GetComponent<WishBehaviour>() is { } need) Destroy(need);
             Lend(pet, ai);
         }
-        PetNeighbours.Wishes.UnregisterCharacter(pet);
+        WishesManager.Instance.UnregisterCharacter(pet);
         currentCharacter = pet;
         PetOnTab(pet);
     }
@@ -139,7 +139,7 @@ public sealed partial class PetTab : InterfaceApplyItem
         System.Numerics.Vector3 here = Transform.Position;
         foreach (Character character in CharactersManager.Instance.allItems)
         {
-            if (character is not Pet pet || !pet || PetNeighbours.Wishes.CurrentWish(pet) is not null) continue;
+            if (character is not Pet pet || !pet || WishesManager.Instance.GetCharacterWish(pet) is not null) continue;
             if (pet.GetComponent<Item>() is { holder: not null }) continue;
             float distance = System.Numerics.Vector3.Distance(here, pet.Transform.Position);
             if (distance >= best) continue;
@@ -150,7 +150,7 @@ public sealed partial class PetTab : InterfaceApplyItem
         Lend(nearest, ai);
         currentCharacter = nearest;
         if (nearest.GetComponent<Wish>() is { } wish) Destroy(wish);
-        PetNeighbours.Wishes.UnregisterCharacter(nearest);
+        WishesManager.Instance.UnregisterCharacter(nearest);
     }
 
     /// <summary>The reward shows over the tablet while the player looks at it.</summary>
@@ -244,7 +244,7 @@ public sealed partial class PetTab : InterfaceApplyItem
             catAI?.RemoveBehavior(playTabBehaviour);
             playTabBehaviour.pet = null!;
         }
-        if (returnToWishes && currentCharacter is not null) PetNeighbours.Wishes.RegisterCharacter(currentCharacter);
+        if (returnToWishes && currentCharacter is not null) WishesManager.Instance.RegisterCharacter(currentCharacter);
         currentCharacter = null;
     }
 

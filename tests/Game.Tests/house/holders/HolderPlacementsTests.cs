@@ -92,7 +92,9 @@ public sealed class HolderPlacementsTests : IDisposable
         }
         Assert.InRange(sent, 0.9f, 1.1f);
         Pet pet = tab.currentCharacter;
-        Assert.Equal(pet, PetsManager.Instance.GetAllPets().OrderBy(p => Vector3.Distance(p.Position(), tab.Transform.Position)).First());
+        // The first wishes may have taken pets already; the tablet takes the nearest of the others.
+        Assert.Equal(pet, PetsManager.Instance.GetAllPets().Where(p => p == pet || WishesManager.Instance.GetCharacterWish(p) is null)
+            .OrderBy(p => Vector3.Distance(p.Position(), tab.Transform.Position)).First());
 
         bool teleported = false;
         for (float t = 0f; !tab.busy; t += 1f / 60f)

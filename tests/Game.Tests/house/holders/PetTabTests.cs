@@ -9,6 +9,7 @@ using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.House.Items;
 using PetHouse.Game.Tests.Pets;
 using Qel.Core;
+using PetHouse.Game.Tests.Wishes;
 using Xunit;
 
 namespace PetHouse.Game.Tests.House.Holders;
@@ -47,8 +48,8 @@ public sealed class PetTabTests : IDisposable
         Assert.Same(near, Tab.currentCharacter);
         Assert.InRange(1f - 2f / fps + sent, 1f - 1.5f / fps, 1f + 1.5f / fps);
         Assert.Contains(Lent, near.AI().allBehaviours);
-        Assert.DoesNotContain(near, _world.Wishes.Registered);
-        Assert.Contains(far, _world.Wishes.Registered);
+        Assert.DoesNotContain(near, _world.Registered);
+        Assert.Contains(far, _world.Registered);
 
         bool teleported = false;
         _world.Until(() =>
@@ -86,7 +87,7 @@ public sealed class PetTabTests : IDisposable
         Assert.Null(Tab.currentCharacter);
         Assert.Equal(0, Prefs.GetInt(PetTab.StateKey, 1));
         Assert.DoesNotContain(Lent, pet.AI().allBehaviours);
-        Assert.Contains(pet, _world.Wishes.Registered);
+        Assert.Contains(pet, _world.Registered);
         Assert.False(Lent.poiSetted);
 
         item.Removed();
@@ -123,7 +124,7 @@ public sealed class PetTabTests : IDisposable
         Assert.Equal(1000, Tab.reward);
         Assert.False(Tab.busy);
         Assert.Null(Tab.currentCharacter);
-        Assert.Contains(pet, _world.Wishes.Registered);
+        Assert.Contains(pet, _world.Registered);
         Assert.DoesNotContain(Lent, pet.AI().allBehaviours);
         Assert.Equal(1000, Prefs.GetInt(PetTab.RewardKey, 0));
         Assert.Equal(0, Prefs.GetInt(PetTab.StateKey, 1));
@@ -139,7 +140,7 @@ public sealed class PetTabTests : IDisposable
 
         Assert.False(Tab.busy);
         Assert.Null(Tab.currentCharacter);
-        Assert.DoesNotContain(pet, _world.Wishes.Registered);
+        Assert.DoesNotContain(pet, _world.Registered);
         Assert.DoesNotContain(Lent, pet.AI().allBehaviours);
     }
 
@@ -158,10 +159,10 @@ public sealed class PetTabTests : IDisposable
         Assert.Same(brought, Tab.currentCharacter);
         Assert.True(Tab.busy);
         Assert.Equal(Tab.placePoint!.Transform.Position, brought.Position());
-        Assert.Contains(walker, _world.Wishes.Registered);
+        Assert.Contains(walker, _world.Registered);
         Assert.DoesNotContain(Lent, walker.AI().allBehaviours);
         Assert.Contains(Lent, brought.AI().allBehaviours);
-        Assert.DoesNotContain(brought, _world.Wishes.Registered);
+        Assert.DoesNotContain(brought, _world.Registered);
 
         Assert.False(Tab.CanApply(walker.GetComponent<Item>()));
         Assert.True(Tab.CanApply(null));
@@ -188,7 +189,7 @@ public sealed class PetTabTests : IDisposable
         _world = new TabletWorld(pets: [Far]);
         Pet pet = PetAt(Far);
         pet.GameObject.AddComponent<ShownWish>().Show();
-        _world.Wishes.Current[pet] = new FakeWish("Frost", true);
+        WishKit.HoldWish(pet, WishKit.Template<TestNeed>("Frost"), activated: true);
         Tab.Apply(pet.GetComponent<Item>(), new StandInHolder());
         Assert.Equal(Tab.placePoint!.Transform.Position, pet.Position());
         Assert.False(Tab.busy);

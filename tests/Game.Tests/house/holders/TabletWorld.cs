@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
@@ -12,7 +13,7 @@ using Xunit;
 namespace PetHouse.Game.Tests.House.Holders;
 
 /// <summary>
-/// A flat floor with the game's windows, a wish manager double, pets that wander as in the house and the pet
+/// A flat floor with the game's windows, the wish manager, pets that wander as in the house and the pet
 /// tablet after its first frame, its stamps read off a wall clock the test sets.
 /// </summary>
 internal sealed class TabletWorld : IDisposable
@@ -25,7 +26,6 @@ internal sealed class TabletWorld : IDisposable
     {
         World = PetsWorld.Flat(() =>
         {
-            PetNeighbours.Wishes = Wishes;
             AssetCatalog.RegisterTemplate(SettingsWindowController.TemplateAddress, SettingsWindowController.Template);
             AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
             AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
@@ -43,7 +43,8 @@ internal sealed class TabletWorld : IDisposable
 
     public PetsWorld World { get; }
 
-    public FakeWishes Wishes { get; } = new();
+    /// <summary>The characters the real wish manager holds a slot for.</summary>
+    public List<Character> Registered => WishesManager.Instance.CharactersList.ConvertAll(slot => slot.character);
 
     public WallClock Clock { get; } = new(Now);
 

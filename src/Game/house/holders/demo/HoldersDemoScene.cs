@@ -31,6 +31,8 @@ public static class HoldersDemoScene
 
     private static void Script(PlayerDemo demo)
     {
+        // The demo is about the holders: a wish would send the pets off to their bowls mid-script.
+        WishesManager.Instance.disable = true;
         AutoTargeting aim = EngineObject.FindObjectOfType<AutoTargeting>()!;
         FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
         PetTab tab = EngineObject.FindObjectOfType<PetTab>()!;
