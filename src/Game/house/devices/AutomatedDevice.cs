@@ -62,7 +62,7 @@ public abstract partial class AutomatedDevice : InterfaceApplyItem, IAutomatedDe
                 _chargesLeft = Math.Min(value, ChargesMax);
                 if (value == 0) isLastCharge = true;
             }
-            Log.Info(string.Format("{0}: Charges: {1}", GetType().Name, value));
+            MyDebug.Log(string.Format("{0}: Charges: {1}", GetType().Name, value));
             UpdateAutomatedDeviceVisual(false);
             SaveData();
         }

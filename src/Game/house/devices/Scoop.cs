@@ -25,7 +25,7 @@ public sealed class Scoop : Item
     public override void OnAnimationEvent(AnimationEvent animationEvent)
     {
         string key = animationEvent.StringParameter;
-        Log.Info(">>> SCOOP AnimationEvent:\n" + key);
+        MyDebug.Log(">>> SCOOP AnimationEvent:\n" + key);
         switch (key)
         {
             case HandClipNames.Events.TakePoop:

@@ -91,7 +91,7 @@ public sealed partial class Pet : Character, IHaveName
     public void LoadStatus()
     {
         int index = Prefs.GetInt(PetStatusKeys.IndexKey(Id), 0);
-        PetHouse.Engine.Log.Info(string.Format("Status index: {0}", index));
+        MyDebug.Log(string.Format("Status index: {0}", index));
         if ((uint)index >= (uint)statuses.Count || statuses[index] is null)
         {
             PetHouse.Engine.Log.Error($"[Pet] {Id} has no status at saved position {index}; it takes the default status");

@@ -14,6 +14,9 @@ namespace Game.Scripts;
 public static class WardrobeGallery
 {
     public const string SceneName = "wardrobe-gallery";
+
+    /// <summary>Viewpoints of this gallery alone: one slot's rows instead of both.</summary>
+    public const string HatsView = "hats", CollarsView = "collars";
     private const float Spacing = 0.5f;
 
     public static void Build(Scene scene, GameOptions options)
@@ -63,8 +66,8 @@ public static class WardrobeGallery
         protected override void Start()
         {
             var slots = new List<WardrobeItemType>();
-            if (options.CameraViewpoint != "collars") slots.Add(WardrobeItemType.Hat);
-            if (options.CameraViewpoint != "hats") slots.Add(WardrobeItemType.Collar);
+            if (options.CameraViewpoint != CollarsView) slots.Add(WardrobeItemType.Hat);
+            if (options.CameraViewpoint != HatsView) slots.Add(WardrobeItemType.Collar);
             var labels = new GameObject("Labels").AddComponent<Labels>();
             float row = 0f;
             foreach (WardrobeItemType slot in slots)

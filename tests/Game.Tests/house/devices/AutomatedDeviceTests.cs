@@ -34,6 +34,7 @@ public sealed class AutomatedDeviceTests : IDisposable
     [InlineData(true, -1, 0, true)]
     public void SettingTheChargesKeepsThemWithinTheStockAndStoresAndLogsEachSetting(bool lastBefore, int value, int charges, bool last)
     {
+        MyDebug.PlainLogsEnabled = true;
         _bowl.SetAutomatedMode(true);
         if (lastBefore) _bowl.ChargesLeft = 0;
         _bowl.ChargesLeft = 2;

@@ -29,6 +29,7 @@ public sealed class PetTrayTests : IDisposable
     [Fact]
     public void ScoopingAManualTrayByHandTakesThePoopIntoTheBagAndMakesTheTrayReady()
     {
+        MyDebug.PlainLogsEnabled = true;
         _tray.FillUp();
         _scene.Hold(_scoop);
         _scene.LookAtTheFloorAhead();
