@@ -84,18 +84,6 @@ internal sealed class FakeWishes : IPetWishes
     }
 }
 
-/// <summary>A box that reveals its pet when opened and records it.</summary>
-internal sealed class FakeBox : Behaviour, IPetBox
-{
-    public int Opened;
-
-    public Pet? pet { get; set; }
-
-    public object? icon => "box icon";
-
-    public void Open() => Opened++;
-}
-
 /// <summary>Records the pointer markers the roster asks for.</summary>
 internal sealed class RecordingMarkers : IPetMarkers
 {
