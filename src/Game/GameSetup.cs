@@ -21,6 +21,7 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(SettingsWindowController.TemplateAddress, SettingsWindowController.Template);
         AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
         AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
+        PassWindowsRegistration.Register();
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {

@@ -41,10 +41,10 @@ public sealed class RoomsScenarioTests : IDisposable
     {
         _game = new GameTestHost(new GameTestOptions { Data = new Dictionary<string, string> { ["tables/KeysDatabase"] = Keys } });
         GameSetup.Configure(_game.Host);
-        PetNeighbours.Pass = _pass;
         PetNeighbours.Wishes = _wishes;
         PetNeighbours.Analytics = _analytics;
         _game.Host.Boot(GameSetup.HouseSceneIndex);
+        GameObject.FindObjectOfType<DoorsManager>()!.zaridari = _pass;
         _game.Frames(60);
     }
 
