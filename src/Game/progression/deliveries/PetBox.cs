@@ -39,6 +39,8 @@ public sealed class PetBox : InterfaceApplyItem
 
     public HandsAnimationSettings? applyAnimation;
 
+    private Vector3 _lidPosition;
+
     public bool IsOpening { get; private set; }
 
     public override HandsAnimationSettings? ApplyAnimation => applyAnimation;
@@ -93,12 +95,19 @@ public sealed class PetBox : InterfaceApplyItem
 
     private IEnumerator Opening()
     {
+        _lidPosition = anim?.LocalPosition ?? Vector3.Zero;
         float start = Time.ScaledTime;
         bool shown = false;
         while (Time.ScaledTime - start < HideDelay)
         {
             float t = Time.ScaledTime - start;
-            if (anim is not null) anim.LocalRotation = Quaternion.Euler(-110f * Mathf.Clamp01(t / ShowPetDelay), 0f, 0f);
+            if (anim is not null)
+            {
+                // The lid pops up off the box and tips over as it goes.
+                float k = Mathf.Clamp01(t / ShowPetDelay);
+                anim.LocalPosition = _lidPosition + new Vector3(0f, 0.45f * k, -0.3f * k);
+                anim.LocalRotation = Quaternion.Euler(35f * k, 0f, 0f);
+            }
             if (!shown && t >= ShowPetDelay)
             {
                 shown = true;

@@ -49,7 +49,7 @@ public static class PetBoxBuilder
         spawn.PlayOnEnable = false;
         box.vfxSpawn = spawn;
 
-        GameObject flash = PrimitiveParts.Part(root, "Reveal", Primitives.Sphere, new Vector3(0f, Size.Y, 0f), Vector3.Zero, new Vector3(0.7f), "#FFF6C8", ShaderKind.Unlit).GameObject;
+        GameObject flash = PrimitiveParts.Part(root, "Reveal", Primitives.Sphere, new Vector3(0f, Size.Y, 0f), Vector3.Zero, new Vector3(0.35f), "#FFF6C8", ShaderKind.Unlit).GameObject;
         flash.SetActive(false);
         box.vfx = flash;
         return root;

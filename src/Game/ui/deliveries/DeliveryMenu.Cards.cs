@@ -69,21 +69,21 @@ public sealed partial class DeliveryMenu
     private static GameObject Build()
     {
         ControlSkin skin = GameSkin.Create();
-        var window = Frame<DeliveryMenu>("Delivery Window", skin, new Vector2(560f, 620f), -265f, out Transform panel);
-        PassUi.Text(panel, skin, "Header", new Vector2(480f, 50f), new Vector2(0f, 270f), 34f, FontStyle.Bold, "Delivery/title");
-        window.petIcon = PassUi.Picture(panel, "Pet", null, new Vector2(150f, 150f), new Vector2(0f, 160f), Color.White);
-        window.petName = PassUi.Text(panel, skin, "Name", new Vector2(480f, 40f), new Vector2(0f, 65f), 30f, FontStyle.Bold);
-        window.takeButton = PassUi.Button(panel, skin, "Take", "Delivery/take", new Vector2(200f, 56f), new Vector2(0f, 15f));
-        window.accelerateButton = PassUi.Button(panel, skin, "Accelerate", "Pass/watch", new Vector2(200f, 56f), new Vector2(0f, 15f));
+        var window = Frame<DeliveryMenu>("Delivery Window", skin, new Vector2(560f, 680f), -290f, out Transform panel);
+        PassUi.Text(panel, skin, "Header", new Vector2(480f, 50f), new Vector2(0f, 300f), 34f, FontStyle.Bold, "Delivery/title");
+        window.petIcon = PassUi.Picture(panel, "Pet", null, new Vector2(140f, 140f), new Vector2(0f, 200f), Color.White);
+        window.petName = PassUi.Text(panel, skin, "Name", new Vector2(480f, 40f), new Vector2(0f, 108f), 30f, FontStyle.Bold);
+        window.takeButton = PassUi.Button(panel, skin, "Take", "Delivery/take", new Vector2(200f, 56f), new Vector2(0f, 52f));
+        window.accelerateButton = PassUi.Button(panel, skin, "Accelerate", "Pass/watch", new Vector2(200f, 56f), new Vector2(0f, 52f));
         window.accelerateButton.GameObject.SetActive(false);
 
-        RectTransform list = PassUi.Rect("Cards", panel, new Vector2(400f, 280f), new Vector2(0f, -125f));
+        RectTransform list = PassUi.Rect("Cards", panel, new Vector2(400f, 220f), new Vector2(0f, -125f));
         list.GameObject.AddComponent<RectMask>();
-        RectTransform content = PassUi.Rect("Content", list.Transform, new Vector2(400f, 280f), Vector2.Zero);
+        RectTransform content = PassUi.Rect("Content", list.Transform, new Vector2(400f, 220f), Vector2.Zero);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = new Vector2(0f, 280f);
+        content.SizeDelta = new Vector2(0f, 220f);
         ScrollView scroll = list.GameObject.AddComponent<ScrollView>();
         scroll.Viewport = list;
         scroll.Content = content;
@@ -93,9 +93,9 @@ public sealed partial class DeliveryMenu
         scroller.scroll = scroll;
         scroller.mask = list.GetComponent<RectMask>();
         scroller.content = content;
-        scroller.upArrow = PassUi.Picture(list.Transform, "Up", skin.Arrow, new Vector2(28f, 20f), new Vector2(180f, 125f), GameSkin.Cocoa).GameObject;
+        scroller.upArrow = PassUi.Picture(list.Transform, "Up", skin.Arrow, new Vector2(28f, 20f), new Vector2(180f, 98f), GameSkin.Cocoa).GameObject;
         scroller.upArrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, System.MathF.PI);
-        scroller.downArrow = PassUi.Picture(list.Transform, "Down", skin.Arrow, new Vector2(28f, 20f), new Vector2(180f, -125f), GameSkin.Cocoa).GameObject;
+        scroller.downArrow = PassUi.Picture(list.Transform, "Down", skin.Arrow, new Vector2(28f, 20f), new Vector2(180f, -98f), GameSkin.Cocoa).GameObject;
         return window.GameObject;
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
@@ -56,7 +57,8 @@ public static class EndlessWindows
         endless.petMarkPrefab = PassMarkTemplates.Pet;
         endless.distanceBetweenRewards = 260f;
 
-        PassUi.Picture(root.Transform, "Heart", RewardIcons.Heart(), new Vector2(48f, 48f), new Vector2(-60f, 230f), RewardIcons.HeartColor);
+        // The heart is painted the other way up from the interface's rows.
+        PassUi.Picture(root.Transform, "Heart", RewardIcons.Heart(), new Vector2(48f, 48f), new Vector2(-60f, 230f), RewardIcons.HeartColor).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         endless.scoreLabel = PassUi.Text(root.Transform, skin, "Score", new Vector2(120f, 50f), new Vector2(20f, 230f), 34f, FontStyle.Bold);
         endless.scoreLabel.Color = GameSkin.Cream;
         Button close = PassUi.Button(root.Transform, skin, "Close", "UI/close", new Vector2(150f, 52f), new Vector2(540f, 300f));

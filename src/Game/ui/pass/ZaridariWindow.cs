@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
@@ -108,7 +109,8 @@ public static class ZaridariWindow
         top.AnchorMax = Vector2.One;
         PassUi.Text(top.Transform, skin, "Title", new Vector2(420f, 56f), Vector2.Zero, 40f, FontStyle.Bold, "Pass/title").Color = GameSkin.Dusk;
 
-        PassUi.Picture(top.Transform, "Heart", RewardIcons.Heart(), new Vector2(48f, 48f), new Vector2(-560f, 0f), RewardIcons.HeartColor);
+        // The heart is painted the other way up from the interface's rows.
+        PassUi.Picture(top.Transform, "Heart", RewardIcons.Heart(), new Vector2(48f, 48f), new Vector2(-560f, 0f), RewardIcons.HeartColor).Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
         pass.scoreText = PassUi.Text(top.Transform, skin, "Score", new Vector2(120f, 50f), new Vector2(-480f, 0f), 34f, FontStyle.Bold);
         pass.scoreTarget = pass.scoreText.Transform;
 
