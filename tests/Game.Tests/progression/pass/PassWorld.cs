@@ -74,7 +74,7 @@ internal sealed class PassWorld : IDisposable
 
     /// <summary>Boots the house and runs until the pass has built its marks.</summary>
     public static PassWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null,
-        IReadOnlyDictionary<string, string>? tables = null, Action? beforeHouse = null)
+        IReadOnlyDictionary<string, string>? tables = null)
     {
         clock ??= new HostUtcClock();
         var game = new GameTestHost(new GameTestOptions { Store = store, Data = tables ?? Tables });
@@ -83,13 +83,20 @@ internal sealed class PassWorld : IDisposable
         game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>
         {
             TimeManager.Instance.Clock = clock;
-            beforeHouse?.Invoke();
             global::PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
             GameScene.Build(scene);
         });
-        game.Host.Boot(GameSetup.HouseSceneIndex);
         var world = new PassWorld(game, clock);
-        world.RunUntil(() => UIManager.Instance.GetView<Zaridari>(Zaridari.ViewId)!.marksCreated, 5f);
+        try
+        {
+            game.Host.Boot(GameSetup.HouseSceneIndex);
+            world.RunUntil(() => UIManager.Instance.GetView<Zaridari>(Zaridari.ViewId) is { marksCreated: true }, 5f);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
         return world;
     }
 
