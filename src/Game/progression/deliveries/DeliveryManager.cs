@@ -97,6 +97,8 @@ public sealed partial class DeliveryManager : AbstractSingleton<DeliveryManager>
         }
         if (toShow is null || !CanShowWindow()) return;
         UIManager windows = UIManager.Instance;
+        // The game state follows a window a frame late: a window just opened holds the delivery back too.
+        if (windows.IsShowingSomething) return;
         if (windows.GetView<DeliveryMenu>() is not { } menu) return;
         menu.SetDelivery(toShow);
         windows.Show(menu);

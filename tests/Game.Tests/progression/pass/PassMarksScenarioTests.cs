@@ -21,9 +21,10 @@ public sealed class PassMarksScenarioTests : IDisposable
     /// <summary>The house on the small pass; the rewards named were claimed in an earlier run.</summary>
     private void Start(params string[] claimed)
     {
-        var store = new MemoryKeyValueStore();
+        MemoryKeyValueStore store = PassWorld.Save();
         foreach (string id in claimed) store.SetInt("IsRewardClaimed" + id, 1);
         _world = PassWorld.Start(store: store);
+        Assert.Equal(0, _world.Progression.Score);
         Listen();
     }
 

@@ -72,6 +72,15 @@ internal sealed class PassWorld : IDisposable
 
     public ZaridariMark Mark(string id) => Pass.GetMark(id)!;
 
+    /// <summary>A save of this release with nothing to convert, for a test to put earlier progress in.</summary>
+    public static MemoryKeyValueStore Save()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(UpdateManager.GAME_VERSION_KEY, 2);
+        store.SetString("Pet House_VERSION", "1.0.0");
+        return store;
+    }
+
     /// <summary>Boots the house and runs until the pass has built its marks.</summary>
     public static PassWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null,
         IReadOnlyDictionary<string, string>? tables = null)
