@@ -31,6 +31,9 @@ public static class PassMarkTemplates
         mark.animatedText.GetComponent<Label>()!.Text = "-30";
         mark.deliveryPanel = PassUi.Rect("Delivery", mark.Transform, new Vector2(160f, 40f), new Vector2(0f, -95f)).GameObject;
         mark.lblTimeLeft = PassUi.Text(mark.deliveryPanel.Transform, skin, "Time", new Vector2(160f, 30f), Vector2.Zero, 20f, FontStyle.Bold);
+        mark.adButton = PassUi.Button(mark.deliveryPanel.Transform, skin, "Faster", null, new Vector2(130f, 40f), new Vector2(0f, -42f));
+        mark.adPlacement = DeliveryManager.AcceleratePlacement;
+        mark._buttonText = mark.adButton.GetComponentInChildren<Label>(includeInactive: true);
         mark.deliveryPanel.SetActive(false);
         mark.deliveredPanel = PassUi.Picture(mark.Transform, "Delivered", PassArt.Truck(), new Vector2(60f, 40f), new Vector2(0f, -95f), Done).GameObject;
         mark.deliveredPanel.SetActive(false);
