@@ -56,10 +56,13 @@ internal sealed class PassWorld : IDisposable
             """,
     };
 
-    private PassWorld(GameTestHost game, HostUtcClock clock)
+    private readonly IReadOnlyDictionary<string, string>? _tables;
+
+    private PassWorld(GameTestHost game, HostUtcClock clock, IReadOnlyDictionary<string, string>? tables)
     {
         Game = game;
         Clock = clock;
+        _tables = tables;
     }
 
     public GameTestHost Game { get; }
@@ -95,7 +98,7 @@ internal sealed class PassWorld : IDisposable
             global::PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
             GameScene.Build(scene);
         });
-        var world = new PassWorld(game, clock);
+        var world = new PassWorld(game, clock, tables);
         try
         {
             game.Host.Boot(GameSetup.HouseSceneIndex);
@@ -115,7 +118,7 @@ internal sealed class PassWorld : IDisposable
         MemoryKeyValueStore store = Game.Store;
         var clock = new HostUtcClock { Start = Clock.GetUtcNow().UtcDateTime + away };
         Game.Dispose();
-        return Start(framesPerSecond, store, clock);
+        return Start(framesPerSecond, store, clock, _tables);
     }
 
     public void Frames(int count) => Game.Frames(count);
