@@ -100,6 +100,7 @@ public sealed class GetDecorationPopupController : Behaviour
 
     private IEnumerator Starting()
     {
+        _getDecorationMenu ??= UIManager.Instance.GetView<GetDecorationMenu>();
         _openGetDecorationPopupButton?.OnClick.AddListener(static () => UIManager.Instance.Show<GetDecorationMenu>());
         _onItemOpened = OnItemOpened;
         WardrobeManager.Instance.onItemOpened += _onItemOpened;
