@@ -82,7 +82,10 @@ public sealed partial class DeliveryManager : AbstractSingleton<DeliveryManager>
         }, AcceleratePlacement);
     }
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    /// <summary>The deliveries' frame step: each counts down, arrivals are announced once, the last arrived is shown.</summary>
+    internal void Tick()
     {
         Delivery? toShow = null;
         float delta = Time.UnscaledDeltaTime;

@@ -12,7 +12,10 @@ public sealed partial class Zaridari
 {
     private const float YouAreHereY = 70f;
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    /// <summary>The pass's frame step, also while its window is closed.</summary>
+    internal void Tick()
     {
         if (!marksCreated) return;
         float delta = Time.UnscaledDeltaTime;
