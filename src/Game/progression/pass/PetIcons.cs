@@ -69,11 +69,8 @@ public static class PetIcons
     }
 
     /// <summary>The signed distance to a triangle, close enough for smooth edges.</summary>
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
-    {
-        float inside = MathF.Max(MathF.Max(Side(p, a, b, c), Side(p, b, c, a)), Side(p, c, a, b));
-        return inside;
-    }
+    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
+        MathF.Max(MathF.Max(Side(p, a, b, c), Side(p, b, c, a)), Side(p, c, a, b));
 
     private static float Side(Vector2 p, Vector2 a, Vector2 b, Vector2 opposite)
     {

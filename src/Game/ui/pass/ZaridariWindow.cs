@@ -27,9 +27,8 @@ public static class ZaridariWindow
         ControlSkin skin = GameSkin.Create();
         RectTransform root = RectTransform.Create("Zaridari Window");
         root.Stretch();
+        // The root stays on for the whole scene, so it carries no picture that would catch the screen's clicks.
         var pass = root.GameObject.AddComponent<Zaridari>();
-        Image panel = root.GameObject.AddComponent<Image>();
-        panel.Color = new Color(0f, 0f, 0f, 0f);
         RectTransform panelRt = RectTransform.Create("Panel", root.Transform);
         panelRt.Stretch();
         panelRt.GameObject.AddComponent<Image>().Color = Sky;
