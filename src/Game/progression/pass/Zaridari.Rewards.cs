@@ -98,6 +98,7 @@ public sealed partial class Zaridari
         DeliveryManager manager = DeliveryManager.Instance;
         // One pet per reward: a delivery already on its way is the one handed over.
         Delivery delivery = manager.Get(petReward.id) ?? manager.Create(petReward, petReward.deliveryTimeSeconds, false, false);
+        AddDelivery(delivery);
         if (UIManager.Instance.GetView<DeliveryMenu>() is { } menu && UIManager.Instance.GetView<LevelUpMenu>() is { } levelUpWindow)
             levelUpWindow.SetDelivery(menu.GetCard(delivery));
     }

@@ -56,6 +56,7 @@ public sealed class PassRoadScenarioTests : IDisposable
         Delivery delivery = Assert.Single(DeliveryManager.Instance.deliveries);
         Assert.True(delivery.paused);
         Assert.Equal(0.001f, delivery.initialTimeSec);
+        Assert.Empty(pass.deliveries);
         _world.RunUntil(() => !levelUp.GameObject.ActiveSelf, 1f);
         Assert.False(delivery.paused);
         _world.Frames(1);

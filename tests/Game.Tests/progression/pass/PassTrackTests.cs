@@ -70,6 +70,9 @@ public sealed class PassTrackTests : IDisposable
 
         pass.SetTargetScore();
 
+        // At or past the last point the bar is full, also when the last points share one score.
+        if (pass.scores[^1] > 0) Assert.Equal(1f, pass.GetBarPos(pass.scores[^1]));
+
         Assert.True(float.IsFinite(pass.pbSpeedMult));
         Assert.Equal(pace, pass.pbSpeedMult, 4);
     }
