@@ -41,6 +41,7 @@ public static class GameSetup
         host.Scenes.Define(31, DoorsDemoScene.Name, DoorsDemoScene.Build);
         host.Scenes.Define(32, global::Game.Scripts.DevicesDemoScene.Name, global::Game.Scripts.DevicesDemoScene.Build);
         host.Scenes.Define(38, global::Game.Scripts.PassDemoScene.Name, global::Game.Scripts.PassDemoScene.Build);
+        host.Scenes.Define(39, global::Game.Scripts.PassDemoScene.FinishName, global::Game.Scripts.PassDemoScene.BuildFinish);
         host.GetSystem<PlatformServices>();
     }
 }

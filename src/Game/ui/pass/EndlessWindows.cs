@@ -20,6 +20,14 @@ public static class EndlessWindows
     private static readonly float[] HillWidths = [300f, 420f, 520f];
     private static readonly Color Dusk = Color.Html("#2F3E63");
 
+    // The pass's pet mark, its score light enough to read on the dusk.
+    private static readonly Template DuskPetMark = new("Endless Pet Mark", static () =>
+    {
+        GameObject mark = PassMarkTemplates.Pet.Instantiate();
+        mark.GetComponent<ZaridariMark>()!.lblScore!.Color = GameSkin.Cream;
+        return mark;
+    });
+
     private static GameObject BuildEndless()
     {
         ControlSkin skin = GameSkin.Create();
@@ -54,7 +62,7 @@ public static class EndlessWindows
         bar.RectTransform.Pivot = new Vector2(0f, 0.5f);
         endless.bar = bar.RectTransform;
         endless.markersParent = PassUi.Rect("Markers", barBackground.Transform, Vector2.Zero, Vector2.Zero);
-        endless.petMarkPrefab = PassMarkTemplates.Pet;
+        endless.petMarkPrefab = DuskPetMark;
         endless.distanceBetweenRewards = 260f;
 
         // The heart is painted the other way up from the interface's rows.

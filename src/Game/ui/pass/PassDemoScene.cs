@@ -18,6 +18,7 @@ namespace Game.Scripts;
 public static class PassDemoScene
 {
     public const string Name = "pass-demo";
+    public const string FinishName = "pass-finish-demo";
 
     public static void Build(Scene scene)
     {
@@ -26,6 +27,28 @@ public static class PassDemoScene
         PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
         GameScene.Build(scene);
         new GameObject("Pass Demo").AddComponent<Timeline>().script = Script;
+    }
+
+    /// <summary>
+    /// The end of the pass by a script, on a save whose pass rewards are all taken and whose score is just short of
+    /// the finish: hearts reach the finish, the finish window shows over the endless strip, "continue" leads on and
+    /// the next hearts count up to the first endless pet. Run it with "--scene pass-finish-demo".
+    /// </summary>
+    public static void BuildFinish(Scene scene)
+    {
+        EngineHost.Current!.Time.MaximumDeltaTime = 1f / 60f;
+        // Written straight to the store: in a scene started on its own the save facade is not up yet.
+        foreach (ZaridariPointInfo point in GameTables.Current.Zaridari.points)
+            if (point.RewardType != Reward.RewardType.Finish) PetHouse.Engine.Storage.Prefs.SetInt(StringConstants.IS_REWARD_CLAIMED + point.RewardId, 1);
+        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
+        GameScene.Build(scene);
+        // The score comes by the game's own path: the save's conversion would overwrite a stored one.
+        new GameObject("Pass Finish Demo").AddComponent<Timeline>().script = static demo => demo
+            .At(1f, static () => GameController.Instance!.AddScore(GameTables.Current.Zaridari.points[^1].Score - 2))
+            .At(4f, static () => GameController.Instance!.ShowMainMenu())
+            .At(5f, static () => GameController.Instance!.AddScore(2))
+            .At(9f, static () => UIManager.Instance.GetView<LevelUpFinishMenu>()!.Close())
+            .At(11f, static () => GameController.Instance!.AddScore(12));
     }
 
     private static void Script(Timeline demo)
