@@ -99,7 +99,7 @@ public class DevicesBenchmark
     }
 
     /// <summary>The shipped platform settings with HTTP, UDP, notifications and links recorded rather than sent.</summary>
-    private static string OfflineOverlay(string under)
+    internal static string OfflineOverlay(string under)
     {
         string settings = Path.Combine(under, "overlay", "settings");
         Directory.CreateDirectory(settings);

@@ -62,8 +62,6 @@ public sealed partial class Pet : Character, IHaveName
 
     public CharacterFXController? _fxController;
 
-    private IPetWardrobe? _wardrobe;
-
     /// <summary>The roster id given at spawn ("DefaultCat" or "OpenedCatName" and a number); not stored with the object.</summary>
     public string Id { get; private set; } = "";
 
@@ -71,7 +69,8 @@ public sealed partial class Pet : Character, IHaveName
 
     public PetCapabilitiesType PetCapabilitiesType => _petCapabilitiesType;
 
-    public IPetWardrobe? WardrobePetVisual => _wardrobe;
+    /// <summary>The pet's wardrobe visual (the base's reference), found on its object when it starts.</summary>
+    public WardrobePetVisual? WardrobePetVisual => wardrobePetVisual as WardrobePetVisual;
 
     public CharacterFXController? PetFXController => _fxController;
 
@@ -157,8 +156,8 @@ public sealed partial class Pet : Character, IHaveName
 
     protected override void Start()
     {
-        _wardrobe ??= GetComponent<IPetWardrobe>();
-        _wardrobe?.SetPet(this);
+        wardrobePetVisual ??= GetComponent<WardrobePetVisual>();
+        WardrobePetVisual?.SetPet(this);
     }
 
     private T? FindStatus<T>() where T : PetStatus

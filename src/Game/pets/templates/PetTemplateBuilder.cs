@@ -78,6 +78,7 @@ public static class PetTemplateBuilder
         PetBody body = PetBodyBuilder.Build(data.Skeleton, coat, ModelName, PetControllers.For(data.Skeleton));
         body.Transform.SetParent(root.Transform, false);
         pet.body = body;
+        pet.wardrobePetVisual = WardrobeRig.Equip(root, body);
         pet.dirty = root.AddComponent<DirtyScript>();
         pet.dirty.renderers.AddRange(body.Coat);
         var clips = body.GameObject.AddComponent<AnimatorController>();
