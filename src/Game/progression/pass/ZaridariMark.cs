@@ -49,10 +49,8 @@ public class ZaridariMark : Behaviour
     public Label? hintLine3;
     public string hintLocKey = string.Empty;
 
-    /// <summary>The advertisement button; a watched advertisement raises <see cref="onAdWatched"/>.</summary>
-    public Button? adButton;
-
-    public string adPlacement = "rew_button";
+    /// <summary>The advertisement-or-ticket button; a payment raises <see cref="onAdWatched"/>.</summary>
+    public AdButton? adButton;
 
     public Delivery? delivery;
     public MarkState state;
@@ -72,7 +70,7 @@ public class ZaridariMark : Behaviour
         this.score = score;
         id = reward?.id;
         this.currScore = currScore;
-        adButton?.OnClick.AddListener(WatchAd);
+        adButton?.OnClick.AddListener(OnAdWatched);
         OnTranslate();
         _translate ??= OnTranslate;
         Locale.OnLanguageChanged -= _translate;
@@ -155,9 +153,4 @@ public class ZaridariMark : Behaviour
     {
         if (_translate is not null) Locale.OnLanguageChanged -= _translate;
     }
-
-    private void WatchAd() => Brisvel.Master.Ads.ShowRewarded(watched =>
-    {
-        if (watched) OnAdWatched();
-    }, adPlacement);
 }

@@ -17,6 +17,8 @@ public static class PassMarkTemplates
     public static readonly Template Finish = new("Finish Mark", BuildFinish);
     public static readonly Template Truck = new("Truck", BuildTruck);
 
+    private const string GiftPlacement = "rew_button";
+
     private static readonly Color Done = Color.Html("#4CAF50");
     private static readonly Color Bubble = Color.Html("#FFFDF9");
 
@@ -31,9 +33,9 @@ public static class PassMarkTemplates
         mark.animatedText.GetComponent<Label>()!.Text = "-30";
         mark.deliveryPanel = PassUi.Rect("Delivery", mark.Transform, new Vector2(160f, 40f), new Vector2(0f, -95f)).GameObject;
         mark.lblTimeLeft = PassUi.Text(mark.deliveryPanel.Transform, skin, "Time", new Vector2(160f, 30f), Vector2.Zero, 20f, FontStyle.Bold);
-        mark.adButton = PassUi.Button(mark.deliveryPanel.Transform, skin, "Faster", null, new Vector2(130f, 40f), new Vector2(0f, -42f));
-        mark.adPlacement = DeliveryManager.AcceleratePlacement;
-        mark._buttonText = mark.adButton.GetComponentInChildren<Label>(includeInactive: true);
+        mark.adButton = PassUi.PayButton(mark.deliveryPanel.Transform, skin, "Faster", null, null, new Vector2(130f, 40f), new Vector2(0f, -42f), DeliveryManager.AcceleratePlacement);
+        mark._buttonText = mark.adButton.buttonAd!.GetComponentInChildren<Label>(includeInactive: true);
+        mark._buttonTicketsText = mark.adButton.buttonTickets!.GetComponentInChildren<Label>(includeInactive: true);
         mark.deliveryPanel.SetActive(false);
         mark.deliveredPanel = PassUi.Picture(mark.Transform, "Delivered", PassArt.Truck(), new Vector2(60f, 40f), new Vector2(0f, -95f), Done).GameObject;
         mark.deliveredPanel.SetActive(false);
@@ -53,7 +55,7 @@ public static class PassMarkTemplates
         mark.tooltip = tooltip.GameObject;
         mark.itemIcon = PassUi.Picture(tooltip.Transform, "Item", null, new Vector2(90f, 90f), new Vector2(0f, 35f), Color.White);
         mark._wardrobeItemText = PassUi.Text(tooltip.Transform, skin, "Kind", new Vector2(160f, 26f), new Vector2(0f, -22f), 18f);
-        mark.adButton = PassUi.Button(tooltip.Transform, skin, "Watch", "Pass/watch", new Vector2(150f, 44f), new Vector2(0f, -65f));
+        mark.adButton = PassUi.PayButton(tooltip.Transform, skin, "Pay", "Pass/watch", "loc_key_get_now", new Vector2(150f, 44f), new Vector2(0f, -65f), GiftPlacement);
         mark.tag = PassUi.Picture(tooltip.Transform, "Tag", PassArt.Circle(), new Vector2(24f, 24f), new Vector2(70f, 80f), RewardIcons.TicketColor);
         mark.tooltip.SetActive(false);
         mark.btnClaim = PassUi.Button(mark.Transform, skin, "Claim", "Pass/claim", new Vector2(130f, 44f), new Vector2(0f, -95f));

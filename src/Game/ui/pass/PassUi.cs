@@ -38,6 +38,19 @@ public static class PassUi
         return label;
     }
 
+    /// <summary>An advertisement button and, in its place while the wallet covers the price, a ticket button.</summary>
+    public static AdButton PayButton(Transform parent, ControlSkin skin, string name, string? adTerm, string? ticketTerm, Vector2 size, Vector2 position,
+        string placement)
+    {
+        RectTransform holder = Rect(name, parent, size, position);
+        var pay = holder.GameObject.AddComponent<AdButton>();
+        pay.placement = placement;
+        pay.buttonAd = Button(holder.Transform, skin, "Watch", adTerm, size, Vector2.Zero);
+        pay.buttonTickets = Button(holder.Transform, skin, "Tickets", ticketTerm, size, Vector2.Zero);
+        Picture(pay.buttonTickets.Transform, "Ticket", RewardIcons.Ticket(), new Vector2(26f, 26f), new Vector2(size.X / 2f - 16f, size.Y / 2f - 6f), RewardIcons.TicketColor);
+        return pay;
+    }
+
     public static Button Button(Transform parent, ControlSkin skin, string name, string? term, Vector2 size, Vector2 position)
     {
         Button button = ControlFactory.Button(parent, skin, string.Empty, name);

@@ -133,7 +133,7 @@ public static class ZaridariWindow
         decoration.currentDecorationIcon = PassUi.Picture(offer.Transform, "Item", null, new Vector2(70f, 70f), Vector2.Zero, Color.White);
         decoration._flyItemIcon = decoration.currentDecorationIcon;
         decoration._flyTo = pass.scoreText.Transform;
-        decoration.adButton = offer.GameObject.AddComponent<Button>();
+        decoration.adButton = PassUi.PayButton(offer.Transform, skin, "Pay", "Pass/watch", "loc_key_get_now", new Vector2(120f, 36f), new Vector2(0f, -66f), GetDecorationMenu.Placement);
         offer.GameObject.SetActive(false);
         pass.getDecorationButton = decoration;
         pass.flyTarget = pass.scoreText.Transform;

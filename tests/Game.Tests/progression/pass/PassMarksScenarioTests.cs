@@ -4,6 +4,7 @@ using Game.SaveServiceSystem;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
+using PetHouse.Engine.UI;
 using Qel.Core;
 using Xunit;
 using MarkState = Game.Scripts.ZaridariMark.MarkState;
@@ -60,12 +61,20 @@ public sealed class PassMarksScenarioTests : IDisposable
         Assert.True(gift.tooltip!.ActiveSelf);
         Assert.False(_world.Pass.HasUnboxedGifts());
 
-        // What the advertisement-or-ticket button raises once paid.
-        gift.OnAdWatched();
+        // With one ticket in the wallet the open window offers the gift for that ticket.
+        CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, 1f));
+        GameController.Instance!.ShowMainMenu();
+        _world.Frames(2);
+        AdButton pay = gift.adButton!;
+        Assert.True(pay.buttonTickets!.GameObject.ActiveInHierarchy);
+        Assert.False(pay.buttonAd!.GameObject.ActiveSelf);
+        pay.buttonTickets.OnPointerClick(new PointerEventData());
         _world.Frames(2);
         Assert.Equal(MarkState.Done, gift.state);
         Assert.Equal(WardrobeItemStatus.Opened, PassWardrobe.GetStatus(Hat));
         Assert.Equal(1, SaveHolder.GetInt("IsRewardClaimed" + PassWorld.HatH));
+        Assert.Contains("ticket_watch", _world.SentEvents);
+        Assert.Equal(0f, CurrencyManager.Instance.GetCurrencyValue(CurrencyType.Ticket));
 
         gift.Tap();
         gift.OnAdWatched();

@@ -1,8 +1,11 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using Game.Scripts;
+using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
+using PetHouse.Engine.Platform;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.World.House;
 using Qel.Core;
@@ -75,6 +78,18 @@ internal sealed class PassWorld : IDisposable
 
     public ZaridariMark Mark(string id) => Pass.GetMark(id)!;
 
+    /// <summary>The analytics events sent so far, by name.</summary>
+    public string[] SentEvents => ((RecordingAnalyticsTransport)Game.Host.GetSystem<PlatformServices>().Analytics).Events.Select(e => e.Name).ToArray();
+
+    // The shipped services with the network, analytics and notifications recorded rather than performed.
+    private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () =>
+    {
+        JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "PlatformServices.json")));
+        foreach (string service in new[] { "Analytics", "Http", "Udp", "Notifications", "Links" })
+            platform[service] = new JObject { ["Implementation"] = "Recording" };
+        return new Dictionary<string, string> { ["PlatformServices"] = platform.ToString() };
+    });
+
     /// <summary>A save of this release with nothing to convert, for a test to put earlier progress in.</summary>
     public static MemoryKeyValueStore Save()
     {
@@ -89,7 +104,7 @@ internal sealed class PassWorld : IDisposable
         IReadOnlyDictionary<string, string>? tables = null)
     {
         clock ??= new HostUtcClock();
-        var game = new GameTestHost(new GameTestOptions { Store = store, Data = tables ?? Tables });
+        var game = new GameTestHost(new GameTestOptions { Store = store, Data = tables ?? Tables, Settings = RecordingPlatform.Value });
         game.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         GameSetup.Configure(game.Host);
         game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>

@@ -12,10 +12,9 @@ public sealed class GetDecorationButton : Behaviour
 {
     public const float FlyDelay = 0.3f;
 
-    /// <summary>The advertisement button; a watched advertisement claims the item.</summary>
-    public Button? adButton;
+    /// <summary>The advertisement-or-ticket button; a payment claims the item.</summary>
+    public AdButton? adButton;
 
-    public string placement = "rew_petskin_main_window";
     public Image? currentDecorationIcon;
     public Transform? _flyTo;
     public Image? _flyItemIcon;
@@ -30,7 +29,7 @@ public sealed class GetDecorationButton : Behaviour
     {
         if (_bound || adButton is null) return;
         _bound = true;
-        adButton.OnClick.AddListener(WatchAd);
+        adButton.OnClick.AddListener(Claim);
     }
 
     public void SetWardrobeItem(WardrobeItem? item)
@@ -50,7 +49,7 @@ public sealed class GetDecorationButton : Behaviour
         GameObject.SetActive(true);
     }
 
-    /// <summary>The advertisement was watched: the item flies to its target and opens.</summary>
+    /// <summary>The item was paid for: it flies to its target and opens.</summary>
     public void Claim()
     {
         if (wardrobeItem is not { } item) return;
@@ -59,9 +58,4 @@ public sealed class GetDecorationButton : Behaviour
         PassWardrobe.SetStatus(item, WardrobeItemStatus.Opened);
         OnClaimed?.Invoke();
     }
-
-    private void WatchAd() => Brisvel.Master.Ads.ShowRewarded(watched =>
-    {
-        if (watched) Claim();
-    }, placement);
 }

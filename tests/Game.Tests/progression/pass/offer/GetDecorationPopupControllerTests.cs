@@ -3,6 +3,7 @@ using Game.SaveServiceSystem;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
+using PetHouse.Engine.UI;
 using PetHouse.Game.Tests.Progress.Pass;
 using Qel.Core;
 using Xunit;
@@ -19,6 +20,9 @@ public sealed class GetDecorationPopupControllerTests : IDisposable
         MemoryKeyValueStore store = PassWorld.Save();
         store.SetInt(ControlsTutorial.DoneKey, 1);
         _world = PassWorld.Start(store: store);
+        // Only the items a test locks are on offer.
+        foreach (WardrobeItem item in WardrobeManager.Instance.GetItemsByStatus(WardrobeItemStatus.LockedByAd))
+            WardrobeManager.Instance.SetItemStatus(item.Id, WardrobeItemStatus.Opened);
     }
 
     public void Dispose() => _world.Dispose();
@@ -37,7 +41,7 @@ public sealed class GetDecorationPopupControllerTests : IDisposable
         _world.Frames(1);
     }
 
-    private static void AdLock(string item) => SaveHolder.SetString(item + StringConstants.STATUS_KEY, nameof(WardrobeItemStatus.LockedByAd));
+    private static void AdLock(string item) => WardrobeManager.Instance.SetItemStatus(item, WardrobeItemStatus.LockedByAd);
 
     [Theory]
     [InlineData(9, false)]
@@ -74,16 +78,20 @@ public sealed class GetDecorationPopupControllerTests : IDisposable
     }
 
     [Fact]
-    public void TheOfferedItemOpenedInThePopupIsGrantedAndOffersNothingMore()
+    public void TheOfferedItemPaidForInThePopupIsGrantedAndOffersNothingMore()
     {
         AdLock("hat_bow");
         AwayFor(TimeSpan.FromMinutes(11));
         GetDecorationMenu popup = UIManager.Instance.GetView<GetDecorationMenu>()!;
+        CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, 1f));
 
-        popup.Granted();
+        popup.adButton!.buttonTickets!.OnPointerClick(new PointerEventData());
+        _world.Frames(1);
 
         Assert.Equal(WardrobeItemStatus.Opened, PassWardrobe.GetStatus(GameTables.Current.Wardrobe.collection["hat_bow"]));
         Assert.False(UIManager.Instance.IsShowing<GetDecorationMenu>());
         Assert.Null(Offer.currentWardrobeItem);
+        Assert.Equal(0f, CurrencyManager.Instance.GetCurrencyValue(CurrencyType.Ticket));
+        Assert.Contains("ticket_watch", _world.SentEvents);
     }
 }
