@@ -48,6 +48,7 @@ public static class GameScene
         house.renderSettings = new RenderSettingsData();
         // The house builder has just set the look: the start-up applies this snapshot of it again.
         house.renderSettings.Read();
+        PassScene.Build(controller, house, windows.m_Root);
         Add<SettingsWindowKey>();
     }
 
