@@ -22,6 +22,7 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
         AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         AssetCatalog.RegisterTemplate(PetTabMenu.TemplateAddress, PetTabMenu.Template);
+        PassWindowsRegistration.Register();
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {
@@ -42,6 +43,8 @@ public static class GameSetup
         host.Scenes.Define(32, global::Game.Scripts.DevicesDemoScene.Name, global::Game.Scripts.DevicesDemoScene.Build);
         host.Scenes.Define(35, global::Game.Scripts.WishesDemoScene.Name, scene => global::Game.Scripts.WishesDemoScene.Build(scene, game));
         host.Scenes.Define(36, global::Game.Scripts.HoldersDemoScene.Name, global::Game.Scripts.HoldersDemoScene.Build);
+        host.Scenes.Define(38, global::Game.Scripts.PassDemoScene.Name, global::Game.Scripts.PassDemoScene.Build);
+        host.Scenes.Define(39, global::Game.Scripts.PassDemoScene.FinishName, global::Game.Scripts.PassDemoScene.BuildFinish);
         host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
         SceneBanner.Follow(host);

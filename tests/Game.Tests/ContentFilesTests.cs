@@ -62,6 +62,12 @@ public sealed class ContentFilesTests : IDisposable
             Assert.DoesNotContain(pet.id, roster.DefaultPets);
         }
         Assert.Contains(rewards.OfType<PetReward>(), p => p.Pet!.IsVip);
+        Assert.True(rewards.OfType<PetReward>().Count() >= 8);
+        // The endless pass draws from the pets with a preview and keeps the last ten apart.
+        PetInfo[] previewed = tables.Pets.Items.Where(p => p.HasSkeletonData).ToArray();
+        Assert.True(previewed.Length > 10);
+        Assert.Equal(2, previewed.Select(p => p.SkeletonType).Distinct().Count());
+        Assert.True(previewed.Count(p => p.IsVip) >= 2);
         foreach (WardrobeReward item in rewards.OfType<WardrobeReward>()) Assert.Equal(item.id, item.Item!.Id);
 
         // One key per locked room, each found by the doors.

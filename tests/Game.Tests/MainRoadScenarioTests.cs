@@ -91,6 +91,12 @@ public sealed class MainRoadScenarioTests : IDisposable
     {
         RunUntilInTheHouse();
         _game.Frames(2);
+        // The earlier score has passed pets the pass now sends: they are taken first.
+        for (int i = 0; i < 60 && DeliveryManager.Instance.deliveries.Count > 0; i++)
+        {
+            if (UIManager.Instance.IsShowing<DeliveryMenu>()) UIManager.Instance.GetView<DeliveryMenu>()!.Claim();
+            _game.Frames(1);
+        }
 
         PressEscape();
         Assert.True(UIManager.Instance.IsShowing<SettingsWindowController>());

@@ -28,6 +28,14 @@ public class Reward
     [JsonIgnore]
     public float deliveryTimeSeconds => _deliveryTimeSeconds;
 
+    public const string ScoreValueKey = "reward_score";
+
+    /// <summary>Takes a value from an editor parameter table; only the score is read at run time.</summary>
+    public virtual void SetData(string header, string idKey, string valKey, string id, int val)
+    {
+        if (valKey == ScoreValueKey) score = val;
+    }
+
     /// <summary>Hands the reward over: marks it claimed.</summary>
     public virtual void Rewarded() => RewardsManager.Instance.RewardClaimed(id);
 

@@ -10,6 +10,9 @@ public sealed class TutorialManager : AbstractSingleton<TutorialManager>
 
     public Camera? Camera { get; private set; }
 
+    /// <summary>Whether a tutorial runs; none do until the tutorials arrive.</summary>
+    public bool IsTutorialActive => false;
+
     public void ApplySettings(Transform? player, Camera? camera)
     {
         Player = player;

@@ -18,6 +18,9 @@ public sealed class NewRoomMenu : PopupMenu
 
     private static readonly Lazy<Sprite> KeyPicture = new(PaintKey);
 
+    /// <summary>The key's picture, also shown on the pass's key marks.</summary>
+    public static Sprite KeySprite => KeyPicture.Value;
+
     public Image? keyImage;
     public Label? roomName;
 

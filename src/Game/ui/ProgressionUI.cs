@@ -1,76 +1,86 @@
 using System;
-using System.Globalization;
 using PetHouse.Engine;
 using PetHouse.Engine.UI;
 
 namespace Game.Scripts;
 
 /// <summary>
-/// The HUD's level readout: the level (counted from 1), the score and a bar of the way to the next level. The
-/// score shows at once; the level and the bar hold while score icons fly and follow when they have landed.
+/// The HUD's level readout: the level (counted from 1), the score, and a bar that fills toward the score. The
+/// score shows at once; each time the bar fills, the level it shows counts up by one and
+/// <see cref="OnTargetReached"/> is raised. The level and the bar hold while score icons are still flying.
 /// </summary>
 public class ProgressionUI : Behaviour
 {
+    /// <summary>Unscaled seconds the bar takes to fill one level.</summary>
+    public const float FillSeconds = 0.6f;
+
     public Progression? progression;
 
     /// <summary>While true the readout holds its level and bar (icons are still flying to it).</summary>
     public bool pause;
 
-    public Label? levelText;
-    public Label? scoreText;
-
-    /// <summary>A horizontally filled image of the way to the next level.</summary>
-    public Image? bar;
-
     /// <summary>The level the readout shows.</summary>
     public int prevLevel;
 
-    private int _prevScore = -1;
-    private float _prevProgress = -1f;
+    public Label? levelText;
+    public Label? scoreText;
 
-    /// <summary>The level shown before and after a rise.</summary>
+    /// <summary>A filled image of the way to the next level.</summary>
+    public Image? fill;
+
+    public GameObject? fullfilled;
+
+    private float _fill;
+    private int _shownLevel = -1;
+    private int _shownScore = -1;
+
+    /// <summary>Raised with the level shown before and after each step of the readout.</summary>
     public event Action<int, int>? OnTargetReached;
 
     public virtual void Init()
     {
         if (progression is null) return;
         prevLevel = progression.Level;
+        _fill = Math.Clamp(progression.GetRelativeProgress(), 0f, 1f);
+        if (fill is not null) fill.FillAmount = _fill;
         UpdateLevelText();
         ShowScore();
-        ShowProgress();
     }
+
+    public void ShowFullfilled() => fullfilled?.SetActive(true);
+
+    public void HideFullfilled() => fullfilled?.SetActive(false);
 
     public void UpdateLevelText()
     {
-        if (levelText is not null) levelText.Text = (prevLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelText is null || _shownLevel == prevLevel) return;
+        _shownLevel = prevLevel;
+        levelText.Text = CountText.Of(prevLevel + 1);
     }
 
     protected override void Update()
     {
         if (progression is null) return;
-        if (progression.Score != _prevScore) ShowScore();
+        ShowScore();
         if (pause) return;
-        if (progression.Level != prevLevel)
+        float target = prevLevel < progression.Level ? 1f : Math.Clamp(progression.GetRelativeProgress(), 0f, 1f);
+        if (prevLevel > progression.Level) prevLevel = progression.Level;
+        if (_fill < target) _fill = MathF.Min(target, _fill + Time.UnscaledDeltaTime / FillSeconds);
+        else if (_fill > target && prevLevel == progression.Level) _fill = target;
+        if (_fill >= 1f && prevLevel < progression.Level)
         {
-            int old = prevLevel;
-            prevLevel = progression.Level;
-            UpdateLevelText();
-            OnTargetReached?.Invoke(old, prevLevel);
+            _fill = 0f;
+            prevLevel++;
+            OnTargetReached?.Invoke(prevLevel - 1, prevLevel);
         }
-        ShowProgress();
+        UpdateLevelText();
+        if (fill is not null) fill.FillAmount = _fill;
     }
 
     private void ShowScore()
     {
-        _prevScore = progression!.Score;
-        if (scoreText is not null) scoreText.Text = _prevScore.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void ShowProgress()
-    {
-        float progress = Math.Clamp(progression!.GetRelativeProgress(), 0f, 1f);
-        if (progress == _prevProgress) return;
-        _prevProgress = progress;
-        if (bar is not null) bar.FillAmount = progress;
+        if (scoreText is null || progression!.Score == _shownScore) return;
+        _shownScore = progression.Score;
+        scoreText.Text = CountText.Of(_shownScore);
     }
 }

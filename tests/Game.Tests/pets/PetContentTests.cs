@@ -22,7 +22,8 @@ public sealed class PetContentTests : IDisposable
         PetsManager manager = PetsManager.Instance;
         Assert.NotEmpty(manager.DefaultPets);
         Assert.All(manager.DefaultPets, skin => Assert.True(manager.petsDatabase.IsAssetExist(skin), skin));
-        Assert.Equal(8, manager.petsDatabase.Count);
+        Assert.Equal(15, manager.petsDatabase.Count);
+        Assert.All(GameTables.Current.Pets.Items, pet => Assert.True(manager.petsDatabase.IsAssetExist(pet.Id), pet.Id));
         Assert.Contains(manager.Pets, p => p!.IsKitten);
         Assert.Contains(manager.Pets, p => !p!.IsKitten);
         Assert.All(manager.Pets, p => Assert.Equal(3, p!.statuses.Count));

@@ -21,18 +21,6 @@ internal sealed class RecordingPetSounds : IPetSounds
     public void PlaySound(PetSound sound, Transform source) => Played.Add(sound);
 }
 
-/// <summary>A box that reveals its pet when opened and records it.</summary>
-internal sealed class FakeBox : Behaviour, IPetBox
-{
-    public int Opened;
-
-    public Pet? pet { get; set; }
-
-    public object? icon => "box icon";
-
-    public void Open() => Opened++;
-}
-
 /// <summary>Records the pointer markers the roster asks for.</summary>
 internal sealed class RecordingMarkers : IPetMarkers
 {

@@ -29,8 +29,8 @@ public sealed class RewardsManagerTests : IDisposable
         _roster.petsDatabase = new PetTemplates();
         foreach (string skin in new[] { "cat_grey", "cat_snow" })
             _roster.petsDatabase.Add(PetTemplateBuilder.Template(PetsWorld.Template(skin), PetSkins.Grey));
-        _roster.boxPrefab = new Template("Box", static () => new GameObject("Box", typeof(FakeBox)));
-        _roster.boxVipPrefab = new Template("Vip Box", static () => new GameObject("Vip Box", typeof(FakeBox)));
+        _roster.boxPrefab = new Template("Box", static () => new GameObject("Box", typeof(PetBox)));
+        _roster.boxVipPrefab = new Template("Vip Box", static () => new GameObject("Vip Box", typeof(PetBox)));
     }
 
     public void Dispose() => _world.Dispose();
@@ -122,7 +122,7 @@ public sealed class RewardsManagerTests : IDisposable
 
         Assert.True(_rewards.IsRewardClaimed(id));
         Assert.Equal(1, SaveHolder.GetInt("IsRewardClaimed" + id));
-        IPetBox boxed = Assert.Single(_roster.boxes);
+        PetBox boxed = Assert.Single(_roster.boxes);
         Assert.Equal(box, boxed.GameObject.Name);
         Assert.Equal(id, boxed.pet!.SkinID);
     }

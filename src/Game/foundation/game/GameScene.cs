@@ -50,6 +50,7 @@ public static class GameScene
         var house = Add<HouseScene>();
         // The house's authored look, which its start-up applies whatever scene came before.
         house.renderSettings = RenderSettingsContent.Load(RenderSettingsContent.HouseAddress);
+        PassScene.Build(controller, house, windows.m_Root);
         Add<SettingsWindowKey>();
     }
 

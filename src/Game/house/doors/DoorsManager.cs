@@ -25,7 +25,7 @@ public sealed partial class DoorsManager : Behaviour
     /// <summary>The rooms; a room's index here is part of its store key.</summary>
     public List<DoorSettings> settings = new();
 
-    /// <summary>The season pass.</summary>
+    /// <summary>The season pass; the scene's own when not set before the manager starts.</summary>
     public IPetPass? zaridari;
 
     /// <summary>The player's body, whom an opening door swings away from.</summary>
@@ -85,10 +85,15 @@ public sealed partial class DoorsManager : Behaviour
     protected override void Start()
     {
         player = FindObjectOfType<FirstPersonController>()?.Transform;
-        zaridari = PetNeighbours.Pass;
-        if (zaridari.marksCreated) FillSettingsRewards();
+        zaridari ??= UIManager.Instance.GetView<Zaridari>(Zaridari.ViewId);
+        if (zaridari is null)
+        {
+            Log.Warning("[Doors] The scene has no season pass; every locked room stays locked");
+            FillSettingsRewards();
+        }
+        else if (zaridari.marksCreated) FillSettingsRewards();
         else zaridari.onMarksCreated += _fillSettingsRewards;
-        zaridari.onNewMarkReached += _checkOpenedDoors;
+        if (zaridari is not null) zaridari.onNewMarkReached += _checkOpenedDoors;
         Events<GameEvents>.AddListener(GameEvents.OnDisabledDoorTry, _onDisabledDoorTry);
         _listening = true;
     }

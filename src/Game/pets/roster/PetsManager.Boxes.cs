@@ -37,7 +37,7 @@ public sealed partial class PetsManager
     public void BoxOpened()
     {
         if (boxes.Count == 0 || boxOpenTimer > 0f) return;
-        IPetBox box = boxes[0];
+        PetBox box = boxes[0];
         box.Open();
         Pet? pet = box.pet;
         if (pet is not null) SaveHolder.SetInt(PetRosterKeys.Unboxed(pet.Id), 1);
@@ -53,7 +53,7 @@ public sealed partial class PetsManager
     /// <summary>Destroys every waiting box.</summary>
     public void DestroyBoxes()
     {
-        foreach (IPetBox box in boxes)
+        foreach (PetBox box in boxes)
             if (box.GameObject) Destroy(box.GameObject);
         boxes.Clear();
     }
@@ -81,7 +81,7 @@ public sealed partial class PetsManager
         pet.SetPetActiveStatus(false);
 
         GameObject boxObject = template.Instantiate();
-        if (boxObject.GetComponent<IPetBox>() is not { } box)
+        if (boxObject.GetComponent<PetBox>() is not { } box)
         {
             Log.Error($"[PM] The {type} template makes no box; {pet.Id} stays on the floor");
             Destroy(boxObject);
@@ -108,6 +108,6 @@ public sealed partial class PetsManager
         ShowIndicator(boxes[0]);
     }
 
-    private static void ShowIndicator(IPetBox box) =>
+    private static void ShowIndicator(PetBox box) =>
         PetNeighbours.Markers.CreateAnimationMarker(box.GameObject.Transform, MarkerShift, box.icon, false, true);
 }

@@ -41,7 +41,7 @@ public sealed partial class PetsManager : AbstractSingleton<PetsManager>
 
     public Template? boxPrefab, boxVipPrefab;
 
-    public readonly List<IPetBox> boxes = new();
+    public readonly List<PetBox> boxes = new();
 
     public float boxOpenTimer;
 

@@ -69,12 +69,12 @@ public static class WishesHud
         trackImage.RaycastTarget = false;
         RectTransform fill = RectTransform.Create("Bar", track.Transform);
         fill.Stretch();
-        readout.bar = fill.GameObject.AddComponent<Image>();
-        readout.bar.Color = RewardIcons.HeartColor;
-        readout.bar.Type = ImageType.Filled;
-        readout.bar.FillMethod = FillMethod.Horizontal;
-        readout.bar.FillOrigin = FillOrigin.Left;
-        readout.bar.RaycastTarget = false;
+        readout.fill = fill.GameObject.AddComponent<Image>();
+        readout.fill.Color = RewardIcons.HeartColor;
+        readout.fill.Type = ImageType.Filled;
+        readout.fill.FillMethod = FillMethod.Horizontal;
+        readout.fill.FillOrigin = FillOrigin.Left;
+        readout.fill.RaycastTarget = false;
         return readout;
     }
 

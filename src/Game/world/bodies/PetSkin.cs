@@ -51,5 +51,14 @@ public static class PetSkins
     public static readonly PetSkin Tuxedo = new("Tuxedo", Color.Html("#26252A"), PetPattern.Solid, Color.Html("#26252A"), Color.Html("#F4F4F4"), Green, Pink, Pink) { Socks = true };
     public static readonly PetSkin Snow = new("Snow", Color.Html("#F5F3EE"), PetPattern.Spots, Color.Html("#8A8479"), Color.Html("#FFFFFF"), Blue, Pink, Pink);
 
-    public static readonly PetSkin[] All = [Ginger, Grey, Calico, Siamese, Tuxedo, Snow];
+    public static readonly PetSkin Black = new("Black", Color.Html("#2B2A2E"), PetPattern.Solid, Color.Html("#1E1D20"), Color.Html("#3A383D"), Amber, Color.Html("#4A3F44"), Color.Html("#B07C84"));
+    public static readonly PetSkin Cream = new("Cream", Color.Html("#EBD3A8"), PetPattern.Tabby, Color.Html("#D2AF79"), Color.Html("#FAF0DC"), Amber, Pink, Pink);
+    public static readonly PetSkin Tabby = new("Tabby", Color.Html("#9A7B57"), PetPattern.Tabby, Color.Html("#4E3A27"), Color.Html("#E3D2B8"), Green, Color.Html("#B46E6E"), Pink);
+    public static readonly PetSkin Tortie = new("Tortie", Color.Html("#3B2F2C"), PetPattern.Patches, Color.Html("#C2692A"), Color.Html("#5A4740"), Amber, Color.Html("#6B4A45"), Pink)
+    {
+        SecondMarking = Color.Html("#E8A25A"),
+    };
+    public static readonly PetSkin Silver = new("Silver", Color.Html("#C9CED6"), PetPattern.Spots, Color.Html("#5C636E"), Color.Html("#F1F3F6"), Green, Pink, Pink) { Socks = true };
+
+    public static readonly PetSkin[] All = [Ginger, Grey, Calico, Siamese, Tuxedo, Snow, Black, Cream, Tabby, Tortie, Silver];
 }

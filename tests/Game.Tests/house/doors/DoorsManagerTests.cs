@@ -55,7 +55,6 @@ public sealed class DoorsManagerTests : IDisposable
         _game = new GameTestHost(new GameTestOptions { Store = _store });
         _game.Boot(_ =>
         {
-            PetNeighbours.Pass = _pass;
             WishKit.Catalog("BathWish", "SleepWish", "EatWish", "PlayBallWish");
             PetNeighbours.Analytics = _analytics;
             AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
@@ -72,6 +71,7 @@ public sealed class DoorsManagerTests : IDisposable
                 POIAreas.Instance.areas.Add(new POIAreas.AreaSettings { name = name, list = { area } });
             }
             _manager = RoomKeysBuilder.Build(new GameObject("House").Transform, rooms, _doors.Values.ToList());
+            _manager.zaridari = _pass;
         });
         _game.Frames(2);
     }

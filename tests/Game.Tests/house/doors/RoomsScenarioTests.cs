@@ -51,9 +51,9 @@ public sealed class RoomsScenarioTests : IDisposable
             },
         });
         GameSetup.Configure(_game.Host);
-        PetNeighbours.Pass = _pass;
         PetNeighbours.Analytics = _analytics;
         _game.Host.Boot(GameSetup.HouseSceneIndex);
+        GameObject.FindObjectOfType<DoorsManager>()!.zaridari = _pass;
         _game.Frames(60);
     }
 

@@ -9,7 +9,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.Pets.Roster;
 
-/// <summary>New pets delivered in boxes (a box double) that the player opens one at a time.</summary>
+/// <summary>New pets delivered in boxes that the player opens one at a time.</summary>
 public sealed class PetBoxQueueTests : IDisposable
 {
     private readonly RecordingMarkers _markers = new();
@@ -23,21 +23,21 @@ public sealed class PetBoxQueueTests : IDisposable
         _manager = PetsManager.Instance;
         _manager.petsDatabase = new PetTemplates();
         _manager.petsDatabase.Add(PetTemplateBuilder.Template(PetsWorld.Template("cat_a"), PetSkins.Grey));
-        _manager.boxPrefab = new Template("Box", static () => new GameObject("Box", typeof(FakeBox)));
+        _manager.boxPrefab = new Template("Box", static () => new GameObject("Box", typeof(PetBox)));
         new GameObject(PetsManager.BoxPlaceName).Transform.Position = new System.Numerics.Vector3(3f, 0f, 3f);
         Events<GameEvents>.AddListener<Pet>(GameEvents.OnNewPetAdded, _added.Add);
     }
 
     public void Dispose() => _world.Dispose();
 
-    private FakeBox Box(int i) => (FakeBox)_manager.boxes[i];
+    private PetBox Box(int i) => _manager.boxes[i];
 
     [Fact]
     public void BoxesWaitInTurnAndTheNextShowsThreeSecondsAfterTheFirstIsOpened()
     {
         _manager.CreateNewPet("cat_a", "One", false, PetBoxType.DefaultBox);
         _manager.CreateNewPet("cat_a", "Two", false, PetBoxType.DefaultBox);
-        FakeBox first = Box(0), second = Box(1);
+        PetBox first = Box(0), second = Box(1);
 
         Assert.False(first.pet!.GameObject.ActiveSelf);
         Assert.True(first.GameObject.ActiveSelf);
@@ -47,12 +47,12 @@ public sealed class PetBoxQueueTests : IDisposable
         Assert.Empty(_added);
 
         _manager.BoxOpened();
-        Assert.Equal(1, first.Opened);
+        Assert.True(first.IsOpening);
         Assert.Equal([first.pet!], _added);
         Assert.Equal(1, SaveHolder.GetInt("PetUnboxed" + first.pet!.Id));
         Assert.Equal([first.Transform], _markers.Hidden);
         _manager.BoxOpened();
-        Assert.Equal(0, second.Opened);
+        Assert.False(second.IsOpening);
 
         _world.Seconds(2.9f);
         Assert.False(second.GameObject.ActiveSelf);
@@ -60,7 +60,7 @@ public sealed class PetBoxQueueTests : IDisposable
         Assert.True(second.GameObject.ActiveSelf);
         Assert.Equal([first.Transform, second.Transform], _markers.Shown);
         _manager.BoxOpened();
-        Assert.Equal(1, second.Opened);
+        Assert.True(second.IsOpening);
     }
 
     [Fact]

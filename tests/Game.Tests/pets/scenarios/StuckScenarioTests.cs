@@ -35,6 +35,9 @@ public sealed class StuckScenarioTests : IDisposable
         Pet pet = PetsManager.Instance.GetPet("DefaultCat0")!;
         Vector3 spawn = PetsManager.Instance.InitialPositions[pet];
         _world.Seconds(2f);
+        // What the pet does first rests on every draw the house makes at its start: wait until it walks.
+        for (int i = 0; i < 1200 && !(pet.AI().CurrentBehaviour is PetMoveBehaviour && Vector3.Distance(pet.Position(), spawn) > 0.5f); i++)
+            _world.Seconds(0.05f);
         Assert.IsType<PetMoveBehaviour>(pet.AI().CurrentBehaviour);
         Vector3 boxedAt = pet.Position();
         Assert.True(Vector3.Distance(boxedAt, spawn) > 0.5f, "the pet has walked off its spawn place");

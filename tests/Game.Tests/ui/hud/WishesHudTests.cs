@@ -174,7 +174,7 @@ public sealed class WishesHudTests : IDisposable
         Assert.Equal(progression.Score.ToString(), readout.scoreText!.Text);
         Assert.Equal((level + 1).ToString(), readout.levelText.Text);
 
-        _world.Seconds(1f);
+        _world.Seconds(1f + ProgressionUI.FillSeconds);
         Assert.Equal((level + 2).ToString(), readout.levelText.Text);
         Assert.Equal(level + 1, readout.prevLevel);
     }

@@ -30,6 +30,8 @@ public static class DevicesDemoScene
 
     private static void Script(PlayerDemo demo)
     {
+        // The demo is about the devices: a thirsty or hungry pet would empty the bowls mid-script.
+        WishesManager.Instance.disable = true;
         AutoTargeting aim = EngineObject.FindObjectOfType<AutoTargeting>()!;
         FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
         Func<Transform?> food = Find<PetFood>, feeder = Find<PetBowl>, bottle = Find<WaterBottle>, sink = Find<Sink>,
