@@ -1,0 +1,108 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using PetHouse.Engine;
+using PetHouse.Engine.Raylib;
+using PetHouse.Engine.Rendering;
+using PetHouse.Game;
+
+namespace PetHouse.Bench;
+
+/// <summary>
+/// Times the house drawn in a real window (run it under Xvfb for the software renderer): the game played at a
+/// deterministic 60 fps clock from a viewpoint, or through the player's eyes, then whole frames and the draw
+/// alone (the same world drawn again and again), with the bytes each allocates.
+/// </summary>
+public static class RenderFrameRun
+{
+    public const string Command = "render";
+
+    /// <summary>
+    /// Runs <c>render [--camera NAME] [--warmup N] [--frames N]</c>; without a camera the house is seen through the
+    /// player's eyes. Answers 0 once measured, 2 without a display.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        string? camera = StringOption(args, "--camera");
+        int warmup = IntOption(args, "--warmup", 300), frames = IntOption(args, "--frames", 600);
+        string content = Path.Combine(AppContext.BaseDirectory, "content");
+        RaylibBackend? backend = RaylibBackend.TryOpen(Path.Combine(content, "fonts"));
+        if (backend is null)
+        {
+            Console.Error.WriteLine("No X display: run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 2;
+        }
+        string data = Path.Combine(Path.GetTempPath(), "pet-house-render-" + Guid.NewGuid().ToString("N"));
+        using (var host = new EngineHost(new EngineOptions
+               {
+                   Backend = backend,
+                   Seed = 1,
+                   Clock = new ManualClock(1.0 / 60.0),
+                   Assemblies = [typeof(GameSetup).Assembly],
+                   DataDirectory = data,
+                   ContentDirectory = content,
+               }))
+        {
+            GameSetup.Configure(host, new GameOptions { CameraViewpoint = camera });
+            host.Boot(GameSetup.HouseSceneIndex);
+            for (int i = 0; i < warmup; i++) host.RunFrame();
+            // Uncapped, so a frame costs what it draws rather than what the frame-rate cap waits.
+            Application.TargetFrameRate = 0;
+            for (int i = 0; i < 30; i++) host.RunFrame();
+
+            var frameTimes = new double[frames];
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                frameTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            IRenderer renderer = host.Backend.Renderer;
+            var drawTimes = new double[frames];
+            before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                renderer.Render(host.Rendering);
+                drawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            long drawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            RenderStats stats = renderer.Stats;
+            Console.WriteLine($"view {camera ?? "player"} at {host.Backend.Window.Width}x{host.Backend.Window.Height}: " +
+                              $"{stats.DrawCalls} draws, {stats.Triangles} triangles");
+            Console.WriteLine($"frame: {Summary(frameTimes)}, {(double)frameBytes / frames:0.#} B/frame");
+            Console.WriteLine($"draw:  {Summary(drawTimes)}, {(double)drawBytes / frames:0.#} B/draw");
+        }
+        try
+        {
+            Directory.Delete(data, true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+        return 0;
+    }
+
+    private static string Summary(double[] times)
+    {
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        double sum = 0;
+        foreach (double t in sorted) sum += t;
+        return $"mean {sum / sorted.Length:0.00} ms, median {sorted[sorted.Length / 2]:0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms";
+    }
+
+    private static string? StringOption(string[] args, string name)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    private static int IntOption(string[] args, string name, int fallback) =>
+        StringOption(args, name) is { } text && int.TryParse(text, out int value) && value > 0 ? value : fallback;
+}
