@@ -11,7 +11,8 @@ namespace PetHouse.Bench;
 /// <summary>
 /// Times the house drawn in a real window (run it under Xvfb for the software renderer): the game played at a
 /// deterministic 60 fps clock from a viewpoint, or through the player's eyes, then whole frames and the draw
-/// alone (the same world drawn again and again), with the bytes each allocates.
+/// alone (the same world drawn again and again), with the processor time of every thread (the software renderer's
+/// included, so a busy machine changes it less than the wall-clock times) and the bytes each allocates.
 /// </summary>
 public static class RenderFrameRun
 {
@@ -51,6 +52,7 @@ public static class RenderFrameRun
             for (int i = 0; i < 30; i++) host.RunFrame();
 
             var frameTimes = new double[frames];
+            TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++)
             {
@@ -59,9 +61,11 @@ public static class RenderFrameRun
                 frameTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double frameCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
 
             IRenderer renderer = host.Backend.Renderer;
             var drawTimes = new double[frames];
+            cpu = Process.GetCurrentProcess().TotalProcessorTime;
             before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++)
             {
@@ -70,12 +74,13 @@ public static class RenderFrameRun
                 drawTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             long drawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double drawCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
 
             RenderStats stats = renderer.Stats;
             Console.WriteLine($"view {camera ?? "player"} at {host.Backend.Window.Width}x{host.Backend.Window.Height}: " +
                               $"{stats.DrawCalls} draws, {stats.Triangles} triangles");
-            Console.WriteLine($"frame: {Summary(frameTimes)}, {(double)frameBytes / frames:0.#} B/frame");
-            Console.WriteLine($"draw:  {Summary(drawTimes)}, {(double)drawBytes / frames:0.#} B/draw");
+            Console.WriteLine($"frame: {Summary(frameTimes)}, {frameCpu:0.00} ms of processor time, {(double)frameBytes / frames:0.#} B/frame");
+            Console.WriteLine($"draw:  {Summary(drawTimes)}, {drawCpu:0.00} ms of processor time, {(double)drawBytes / frames:0.#} B/draw");
         }
         try
         {
