@@ -12,6 +12,7 @@ public static class GameSetup
     public const int BootSceneIndex = 0;
     public const int HouseSceneIndex = FirstScene.GameSceneBuildIndex;
     public const string HouseSceneName = "House";
+    public const int WallsDemoSceneIndex = 32;
 
     public static void Configure(EngineHost host, GameOptions? options = null)
     {
@@ -38,6 +39,7 @@ public static class GameSetup
         host.Scenes.Define(25, Module.General.Tooltips.TooltipsGallery.SceneName, Module.General.Tooltips.TooltipsGallery.Build);
         host.Scenes.Define(30, Qel.Player.PlayerDemoScene.Name, Qel.Player.PlayerDemoScene.Build);
         host.Scenes.Define(31, DoorsDemoScene.Name, DoorsDemoScene.Build);
+        host.Scenes.Define(WallsDemoSceneIndex, Qel.Player.WallsDemoScene.Name, Qel.Player.WallsDemoScene.Build);
         host.GetSystem<PlatformServices>();
     }
 }

@@ -85,7 +85,8 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.EnableColorBlend();
-        DrawDebugLines(world.Debug);
+        // A pass over the world with its own depth (the arms) would show the world's debug lines through every wall.
+        if (camera.ClearFlags != CameraClearFlags.Depth) DrawDebugLines(world.Debug);
     }
 
     private static void Clear(Camera camera, int x, int y, int width, int height)

@@ -84,6 +84,7 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
         if (hands is null || petItem is null) return;
         Transform seat = petItem.Transform;
         seat.SetParent(hands.rightHandTransform, true);
+        FirstPersonView.Show(petItem.GameObject);
         hands.rightHandIK?.SetParent(hands.targetsParent, true);
         if (petItem.holdPos is { } pose) seat.SetLocalPositionAndRotation(pose.LocalPosition, pose.LocalRotation);
         else seat.SetLocalPositionAndRotation(petItem.holdPosition, System.Numerics.Quaternion.Euler(petItem.holdRotation));
