@@ -14,7 +14,8 @@ public sealed class Tiles(string name, int size, float metres, int tilesAcross, 
                 int cx = x % cell, cy = y % cell;
                 float speckle = TileNoise.Unit(x, y, seed + 3);
                 float value;
-                if (cx < grout || cy < grout) value = 0.64f + 0.05f * speckle;
+                // Wall tiles are grouted lighter: seen square on, dark joints make a wall look grimy.
+                if (cx < grout || cy < grout) value = (glazed ? 0.76f : 0.64f) + 0.05f * speckle;
                 else
                 {
                     float tone = TileNoise.Unit(x / cell, y / cell, seed);
