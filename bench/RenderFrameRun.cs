@@ -99,7 +99,9 @@ public static class RenderFrameRun
         Array.Sort(sorted);
         double sum = 0;
         foreach (double t in sorted) sum += t;
-        return $"mean {sum / sorted.Length:0.00} ms, median {sorted[sorted.Length / 2]:0.00} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms";
+        // The fastest frame is what the work costs when nothing else on the machine gets in the way.
+        return $"min {sorted[0]:0.00} ms, mean {sum / sorted.Length:0.00} ms, median {sorted[sorted.Length / 2]:0.00} ms, " +
+               $"p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms";
     }
 
     private static string? StringOption(string[] args, string name)

@@ -3,8 +3,6 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Game;
-using PetHouse.Game.World.House;
 
 namespace Qel.Player;
 
@@ -29,15 +27,7 @@ public static class WallsDemoScene
         (new Vector3(5.8f, 0f, 1.6f), 90f),
     ];
 
-    public static void Build(Scene scene)
-    {
-        EngineHost host = EngineHost.Current!;
-        // As in the player demo: "--frames" picks the same moment on any machine.
-        host.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
-        GameScene.Build(scene);
-        new GameObject("Walls Demo").AddComponent<PlayerDemo>().script = Script;
-    }
+    public static void Build(Scene scene) => PlayerDemo.InHouse(scene, "Walls Demo", Script);
 
     private static void Script(PlayerDemo demo)
     {
