@@ -19,8 +19,9 @@ public static class RenderFrameRun
     public const string Command = "render";
 
     /// <summary>
-    /// Runs <c>render [--camera NAME] [--warmup N] [--frames N]</c>; without a camera the house is seen through the
-    /// player's eyes. Answers 0 once measured, 2 without a display.
+    /// Runs <c>render [--camera NAME] [--warmup N] [--frames N] [--against-before]</c>; without a camera the house is
+    /// seen through the player's eyes; the last also draws the world in turn as built and as it was drawn before its
+    /// textures and the arms' own pass. Answers 0 once measured, 2 without a display.
     /// </summary>
     public static int Run(string[] args)
     {
@@ -76,11 +77,23 @@ public static class RenderFrameRun
             long drawBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             double drawCpu = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
 
+            double[][]? toggled = null;
+            var toggle = new RenderToggle(host.Rendering);
+            if (Array.IndexOf(args, "--against-before") >= 0) toggled = toggle.Measure(renderer, host.Rendering, Math.Max(1, frames / 10));
+
             RenderStats stats = renderer.Stats;
             Console.WriteLine($"view {camera ?? "player"} at {host.Backend.Window.Width}x{host.Backend.Window.Height}: " +
                               $"{stats.DrawCalls} draws, {stats.Triangles} triangles");
             Console.WriteLine($"frame: {Summary(frameTimes)}, {frameCpu:0.00} ms of processor time, {(double)frameBytes / frames:0.#} B/frame");
             Console.WriteLine($"draw:  {Summary(drawTimes)}, {drawCpu:0.00} ms of processor time, {(double)drawBytes / frames:0.#} B/draw");
+            if (toggled is not null)
+            {
+                Console.WriteLine($"alternating four ways ({toggle.Describe()}), each against as before:");
+                double asBefore = Median(toggled[^1]), fastest = Min(toggled[^1]);
+                for (int way = 0; way < toggled.Length; way++)
+                    Console.WriteLine($"  {RenderToggle.Ways[way]}: {Summary(toggled[way])}; median x{Median(toggled[way]) / asBefore:0.000}, " +
+                                      $"min x{Min(toggled[way]) / fastest:0.000}");
+            }
         }
         try
         {
@@ -102,6 +115,20 @@ public static class RenderFrameRun
         // The fastest frame is what the work costs when nothing else on the machine gets in the way.
         return $"min {sorted[0]:0.00} ms, mean {sum / sorted.Length:0.00} ms, median {sorted[sorted.Length / 2]:0.00} ms, " +
                $"p95 {sorted[(int)(sorted.Length * 0.95)]:0.00} ms";
+    }
+
+    private static double Median(double[] times)
+    {
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    private static double Min(double[] times)
+    {
+        double min = double.MaxValue;
+        foreach (double t in times) min = Math.Min(min, t);
+        return min;
     }
 
     private static string? StringOption(string[] args, string name)

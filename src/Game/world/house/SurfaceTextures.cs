@@ -76,7 +76,9 @@ public sealed class SurfaceTextures
         }
         texture.Wrap = TextureWrap.Repeat;
         texture.Filter = TextureFilter.Bilinear;
-        texture.Mipmaps = true;
+        // No mipmaps: the textures are small and seen across a room, near one texel a pixel, and sampling mipmaps
+        // costs the software renderer about a tenth of a frame more.
+        texture.Mipmaps = false;
         _byName.Add(entry.Name, new SurfaceTexture(entry.Name, texture, new Vector2(1f / entry.MetresWide, 1f / entry.MetresHigh)));
     }
 

@@ -48,7 +48,7 @@ public sealed class SurfaceTexturesTests : IDisposable
         Material floor = MaterialOf("Living room", "Floor slab");
         Assert.Equal("wood-floor", floor.MainTexture!.Name);
         Assert.Equal(new Vector2(1f / 1.28f), floor.TextureScale);
-        Assert.Equal((TextureWrap.Repeat, true), (floor.MainTexture.Wrap, floor.MainTexture.Mipmaps));
+        Assert.Equal(TextureWrap.Repeat, floor.MainTexture.Wrap);
         Assert.Equal("floor-tiles", MaterialOf("Kitchen", "Floor slab").MainTexture!.Name);
         Assert.Equal("wall-tiles", MaterialOf("Bathroom", "Wall").MainTexture!.Name);
         Assert.Equal("painted-wall", MaterialOf("Living room", "Wall").MainTexture!.Name);
