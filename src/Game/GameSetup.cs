@@ -12,7 +12,7 @@ public static class GameSetup
     public const int BootSceneIndex = 0;
     public const int HouseSceneIndex = FirstScene.GameSceneBuildIndex;
     public const string HouseSceneName = "House";
-    public const int WallsDemoSceneIndex = 32;
+    public const int WallsDemoSceneIndex = 38;
 
     public static void Configure(EngineHost host, GameOptions? options = null)
     {
@@ -40,6 +40,9 @@ public static class GameSetup
         host.Scenes.Define(30, Qel.Player.PlayerDemoScene.Name, Qel.Player.PlayerDemoScene.Build);
         host.Scenes.Define(31, DoorsDemoScene.Name, DoorsDemoScene.Build);
         host.Scenes.Define(WallsDemoSceneIndex, Qel.Player.WallsDemoScene.Name, Qel.Player.WallsDemoScene.Build);
+        host.Scenes.Define(32, global::Game.Scripts.DevicesDemoScene.Name, global::Game.Scripts.DevicesDemoScene.Build);
+        host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
+        host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
         host.GetSystem<PlatformServices>();
     }
 }

@@ -17,13 +17,9 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
-        try
+        if (DataFolderProblem(options.DataDirectory) is { } problem)
         {
-            Directory.CreateDirectory(options.DataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"error: The data folder '{options.DataDirectory}' cannot be created: {e.Message}");
+            Console.Error.WriteLine($"error: The data folder '{options.DataDirectory}' cannot be created: {problem}");
             return ExitCodes.Failure;
         }
 
@@ -46,10 +42,50 @@ public static class GameLauncher
         }
     }
 
+    /// <summary>The options' help followed by the scenes and viewpoints the game knows, ending with a newline.</summary>
+    public static string HelpText()
+    {
+        // The store opens on first use, and setting the game up uses none, so the help touches no save.
+        using EngineHost host = CreateHost(new HeadlessBackend(), headless: true, seed: 0, Path.Combine(Path.GetTempPath(), "pet-house-help"));
+        GameSetup.Configure(host);
+        return $"{LaunchOptions.Usage}\n\nScenes for --scene: {KnownScenes(host)}\n" +
+            $"Viewpoints for --camera: {string.Join(", ", KnownViewpoints.List())}\n";
+    }
+
+    /// <summary>Makes the data folder; null when it exists now, else why it cannot, in words.</summary>
+    internal static string? DataFolderProblem(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"permission to create a folder in '{NearestExisting(folder)}' is denied";
+        }
+        catch (IOException)
+        {
+            // The runtime's messages speak of files for a folder, so say which part of the path is in the way.
+            string existing = NearestExisting(folder);
+            if (File.Exists(existing)) return $"'{existing}' is a file, not a folder";
+            return $"'{existing}' does not let a folder be created in it";
+        }
+    }
+
+    /// <summary>The longest leading part of <paramref name="path"/> that exists, as a file or a folder.</summary>
+    private static string NearestExisting(string path)
+    {
+        string? current = Path.TrimEndingDirectorySeparator(path);
+        while (current is not null && !File.Exists(current) && !Directory.Exists(current)) current = Path.GetDirectoryName(current);
+        return current ?? path;
+    }
+
     private static int RunGame(LaunchOptions options)
     {
-        string content = Path.Combine(AppContext.BaseDirectory, "content");
-        IPlatformBackend? backend = options.Headless ? new HeadlessBackend() : RaylibBackend.TryOpen(Path.Combine(content, "fonts"));
+        IPlatformBackend? backend = options.Headless
+            ? new HeadlessBackend()
+            : RaylibBackend.TryOpen(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
         if (backend is null)
         {
             Log.Error(NoDisplayMessage);
@@ -58,16 +94,7 @@ public static class GameLauncher
         EngineHost host;
         try
         {
-            host = new EngineHost(new EngineOptions
-            {
-                Backend = backend,
-                Clock = options.Headless ? new ManualClock(1.0 / 60.0) : null,
-                Seed = options.Seed ?? Environment.TickCount,
-                DataDirectory = options.DataDirectory,
-                ContentDirectory = content,
-                Assemblies = [typeof(GameSetup).Assembly],
-                Version = ProductVersion(),
-            });
+            host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory);
         }
         catch
         {
@@ -88,6 +115,15 @@ public static class GameLauncher
                     return ExitCodes.Usage;
                 }
             }
+            if (options.CameraName is { } camera)
+            {
+                List<string> viewpoints = KnownViewpoints.List();
+                if (!viewpoints.Contains(camera))
+                {
+                    Log.Error($"There is no viewpoint named '{camera}'; the known viewpoints are: {string.Join(", ", viewpoints)}");
+                    return ExitCodes.Usage;
+                }
+            }
             return Play(host, firstScene, options);
         }
     }
@@ -98,8 +134,12 @@ public static class GameLauncher
         // Nobody sees the error window of a run without a window, so that run ends at the failure.
         if (options.Headless) host.Scenes.SceneBuildFailed += static _ => Application.Quit();
         Log.Info($"[PetHouse] Starting {(options.Headless ? "headless" : "in a window")}, data in {options.DataDirectory}");
+        // A default-length shot is of the game, so the loading screen's frames do not count towards it.
+        bool waitsForPlay = options.ScreenshotPath is not null && options.Frames is null
+            && firstScene is GameSetup.BootSceneIndex or GameSetup.HouseSceneIndex;
+        var inPlay = new PlayWatch(host, waitsForPlay);
         host.Boot(firstScene);
-        int result = options.ScreenshotPath is { } path ? RunForScreenshot(host, path, options.FrameLimit!.Value) : RunFrames(host, options.FrameLimit);
+        int result = options.ScreenshotPath is { } path ? RunForScreenshot(host, path, options.FrameLimit!.Value, inPlay) : RunFrames(host, options.FrameLimit);
         if (host.Scenes.FailedScene is not { } failed) return result;
         Log.Error($"[PetHouse] The scene '{failed.Name}' failed to build, so the game cannot go on: {failed.BuildError!.Message}");
         return ExitCodes.Failure;
@@ -111,13 +151,21 @@ public static class GameLauncher
         return ExitCodes.Success;
     }
 
-    private static int RunForScreenshot(EngineHost host, string path, int frames)
+    private static int RunForScreenshot(EngineHost host, string path, int frames, PlayWatch inPlay)
     {
         IRenderer renderer = host.Backend.Renderer;
-        for (int frame = 0; frame < frames && !host.HasQuit; frame++)
+        int counted = 0;
+        while (counted < frames && !host.HasQuit)
         {
-            if (frame == frames - 1) renderer.RequestScreenshot(path);
+            if (!inPlay.Started && host.Time.FrameCount >= PlayWatch.LoadingFrameLimit)
+            {
+                Log.Error($"[PetHouse] The game was not in play after {PlayWatch.LoadingFrameLimit} frames, so no screenshot was taken");
+                return ExitCodes.Failure;
+            }
+            bool counts = inPlay.Started;
+            if (counts && counted == frames - 1) renderer.RequestScreenshot(path);
             host.RunFrame();
+            if (counts) counted++;
         }
         if (renderer.ScreenshotState == ScreenshotState.Saved) return ExitCodes.Success;
         Log.Error(host.HasQuit && renderer.ScreenshotState != ScreenshotState.Failed
@@ -125,6 +173,18 @@ public static class GameLauncher
             : $"[PetHouse] The screenshot '{path}' was not saved");
         return ExitCodes.Failure;
     }
+
+    private static EngineHost CreateHost(IPlatformBackend backend, bool headless, int seed, string dataDirectory) =>
+        new(new EngineOptions
+        {
+            Backend = backend,
+            Clock = headless ? new ManualClock(1.0 / 60.0) : null,
+            Seed = seed,
+            DataDirectory = dataDirectory,
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            Assemblies = [typeof(GameSetup).Assembly],
+            Version = ProductVersion(),
+        });
 
     private static string KnownScenes(EngineHost host)
     {

@@ -8,7 +8,7 @@ namespace PetHouse.App;
 /// <summary>The executable's command-line options, parsed and checked.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>Frames a screenshot run draws when no frame count is given.</summary>
+    /// <summary>Frames a screenshot run draws once the game is in play when no frame count is given.</summary>
     public const int DefaultScreenshotFrames = 120;
 
     public const string Usage = """
@@ -17,14 +17,17 @@ public sealed record LaunchOptions
           --headless          no window and no sound; a deterministic 60 fps clock
           --frames N          stop after N frames
           --screenshot PATH   draw in a real window, save the last frame as a PNG and exit
-                              (120 frames unless --frames is given)
+                              (120 frames once the game is in play, or N frames from
+                              the start when --frames N is given)
           --data-dir DIR      keep the save and the log in DIR
                               (default: $XDG_DATA_HOME/pet-house, else ~/.local/share/pet-house)
           --seed N            seed the game's random choices
           --scene NAME        start a gallery or test scene instead of the game
           --camera NAME       look at the house from a named viewpoint, or "tour" to fly through them all
           --nav-debug         start with the navigation view shown (the N key toggles it)
-          --help              show this help
+          --help              show this help, the scenes and the viewpoints
+
+        Close the window to quit.
         """;
 
     public bool Headless { get; init; }

@@ -15,7 +15,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.Out.Write(LaunchOptions.Usage);
+            Console.Out.Write(GameLauncher.HelpText());
             return ExitCodes.Success;
         }
         return GameLauncher.Run(options);

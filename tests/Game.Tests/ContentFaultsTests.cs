@@ -29,6 +29,8 @@ public sealed class ContentFaultsTests : IDisposable
         { PetRosterContent.RosterName, "petsSizes.Big", "-1", static () => PetRosterContent.Apply(PetsManager.Instance) },
         { GameTables.Folder + nameof(KeysDatabase), "collection.list[1]", "null", static () => GameTables.Load() },
         { GameTables.Folder + nameof(KeysDatabase), "collection.list[0].Value.score", "-5", static () => GameTables.Load() },
+        { PetsArchiveContent.DataName, "places[0].capacity", "-1", static () => PetsArchiveContent.Build() },
+        { PetsArchiveContent.DataName, "places[1].placeID", "\"Garden\"", static () => PetsArchiveContent.Build() },
     };
 
     [Theory]

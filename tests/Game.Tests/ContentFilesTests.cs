@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;
@@ -40,6 +41,44 @@ public sealed class ContentFilesTests : IDisposable
             if (reward is WardrobeReward item) Assert.NotNull(item.Item);
         }
         Assert.Equal(Reward.RewardType.Finish, tables.Zaridari.points[^1].RewardType);
+    }
+
+    [Fact]
+    public void EveryRewardStandsAtItsPassPointAndNamesWhatItGives()
+    {
+        GameTables tables = GameTables.Current;
+        Reward[] rewards = tables.Rewards.Items;
+        Assert.Equal(tables.Zaridari.points.Select(p => p.RewardId), rewards.Select(r => r.id));
+        Assert.Equal(tables.Zaridari.points.Select(p => p.Score), rewards.Select(r => r.score));
+        Assert.IsType<FinishReward>(rewards[^1]);
+
+        Assert.True(Assets.TryLoadData(PetRosterContent.RosterName, out PetRosterData? roster));
+        Assert.True(Assets.TryLoadData(PetRosterContent.TemplatesName, out PetTemplatesData? templates));
+        foreach (PetReward pet in rewards.OfType<PetReward>())
+        {
+            // The pet is made from the template of its skin; a default pet is already in the house and never arrives.
+            Assert.Equal(pet.id, pet.Pet!.Id);
+            Assert.Contains(templates.Templates, t => t.SkinId == pet.id && !t.Kitten);
+            Assert.DoesNotContain(pet.id, roster.DefaultPets);
+        }
+        Assert.Contains(rewards.OfType<PetReward>(), p => p.Pet!.IsVip);
+        foreach (WardrobeReward item in rewards.OfType<WardrobeReward>()) Assert.Equal(item.id, item.Item!.Id);
+
+        // One key per locked room, each found by the doors.
+        Assert.True(Assets.TryLoadData(DoorsContent.DataName, out DoorsLayout? doors));
+        Assert.Equal(["key_sauna", "key_gym"], doors.Rooms.Select(r => r.RewardId));
+        Assert.Equal(doors.Rooms.Select(r => r.RewardId), rewards.OfType<KeyReward>().Select(k => k.id));
+        foreach (RoomKeyLayout room in doors.Rooms) Assert.IsType<KeyReward>(RewardsManager.Instance.Get(room.RewardId));
+    }
+
+    [Fact]
+    public void TheArchiveHasAHouseForSixPetsAndAnUnlimitedArchive()
+    {
+        PetsArchive archive = PetsArchiveContent.Build();
+        Assert.Equal([PetsArchive.PlaceID.House, PetsArchive.PlaceID.Archive], archive.Places.Select(p => p.placeID));
+        Assert.Equal(6, archive.GetPlaceCapacity(PetsArchive.PlaceID.House));
+        Assert.True(archive.GetPlace(PetsArchive.PlaceID.Archive)!.IsUnlimitedPlace);
+        Assert.Empty(_game.Recorder.Entries);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     {
         // raylib's own warning would say the same as the line below; the backend logs it from warnings up.
         RL.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaErrorPrinter.Silence();
         RL.InitAudioDevice();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();

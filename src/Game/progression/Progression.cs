@@ -109,10 +109,13 @@ public sealed class Progression : IProgression
         return level;
     }
 
+    /// <summary>The share of the way from the current level's threshold to the next one's; 1 on a level with no next threshold above it.</summary>
     public float GetRelativeProgress()
     {
         float current = GetLevelScore(Level);
         float next = GetLevelScore(Level + 1);
+        // Where thresholds stop rising (or differ below a float's precision) the level is as complete as it gets.
+        if (!(next > current)) return 1f;
         return ((float)Score - current) / (next - current);
     }
 

@@ -28,5 +28,8 @@ public class Reward
     [JsonIgnore]
     public float deliveryTimeSeconds => _deliveryTimeSeconds;
 
+    /// <summary>Hands the reward over: marks it claimed.</summary>
+    public virtual void Rewarded() => RewardsManager.Instance.RewardClaimed(id);
+
     public override string ToString() => id;
 }

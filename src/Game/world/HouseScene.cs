@@ -14,8 +14,8 @@ namespace PetHouse.Game.World;
 
 /// <summary>
 /// The house the game plays in: built from its layout with colliders and navigation meshes, lit warmly, with
-/// its toys, and seen through the player's eyes or the camera the options ask for (a viewpoint, the
-/// fly-through, or a slow circle when the viewpoint is unknown).
+/// its need devices, care items and toys, and seen through the player's eyes or the camera the options ask
+/// for (a viewpoint, the fly-through, or a slow circle when the viewpoint is unknown).
 /// </summary>
 public static class HouseScene
 {
@@ -29,10 +29,12 @@ public static class HouseScene
         GameObject house = builder.Build();
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         PropPlacements.Place(house.Transform, builder.Walkable);
+        DevicePlacements.Place(house.Transform, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(host, layout);
         ItemPlacements.Place(house.Transform);
+        AffectionEmojis.Build();
         // Played, the house is seen through the player's eyes; a named viewpoint or the tour is for looking at it.
         if (options.CameraViewpoint is null) HousePlayer.Build(Sky);
         else BuildCamera(layout, builder.Center(), options.CameraViewpoint);

@@ -9,7 +9,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.House;
 
-/// <summary>The played house is seen through the player's eyes, with the toys at their homes; a viewpoint keeps the overview.</summary>
+/// <summary>The played house is seen through the player's eyes, with the toys and care items at their homes; a viewpoint keeps the overview.</summary>
 public sealed class HousePlayerTests : IDisposable
 {
     private readonly GameTestHost _game = new();
@@ -28,8 +28,9 @@ public sealed class HousePlayerTests : IDisposable
         Assert.Same(player.Transform, SceneObject.Find<Transform>(PlayerBuilder.PlayerId));
         Assert.Same(player.Transform, RTPManager.Instance.player);
         Assert.Equal(4, Toys());
-        // The four toys and the eight takeable props (discs, treats, vitamins, the spray and the laser pointer) have homes.
-        Assert.Equal(12, RTPManager.Instance.rtps.Count);
+        // The four toys, the eight takeable props (discs, treats, vitamins, the spray and the laser pointer) and the six
+        // care items have homes.
+        Assert.Equal(18, RTPManager.Instance.rtps.Count);
         Assert.DoesNotContain(_game.Recorder.Entries, e => e.Level == LogLevel.Error);
     }
 

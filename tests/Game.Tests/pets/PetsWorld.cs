@@ -41,10 +41,15 @@ internal sealed class PetsWorld : IDisposable
         return world;
     }
 
-    /// <summary>A flat floor (top at y = 0, centred on the origin) with its "Cat" mesh; <paramref name="build"/> adds to the scene.</summary>
-    public static PetsWorld Flat(Action? build = null, IReadOnlyList<NavPolygon>? mesh = null)
+    /// <summary>
+    /// A flat floor (top at y = 0, centred on the origin) with its "Cat" mesh; <paramref name="build"/> adds to the
+    /// scene, a given <paramref name="store"/> stands for an earlier run's save, and <paramref name="data"/> lays data
+    /// assets over the shipped ones.
+    /// </summary>
+    public static PetsWorld Flat(Action? build = null, IReadOnlyList<NavPolygon>? mesh = null, MemoryKeyValueStore? store = null,
+        IReadOnlyDictionary<string, string>? data = null)
     {
-        var world = new PetsWorld(new GameTestHost());
+        var world = new PetsWorld(new GameTestHost(new GameTestOptions { Store = store, Data = data }));
         world.Test.Boot(_ =>
         {
             EngineHost host = EngineHost.Current!;

@@ -167,6 +167,8 @@ public sealed class ProgressionTests : IDisposable
 
         Assert.True(progression.GetLevelScore(progression.Level) <= progression.Score);
         Assert.Equal(progression.Level, progression.GetLevelForScore(stored, out _));
+        // The HUD's dial fills by this share: a level with no rising threshold after it is full, not a division by nothing.
+        Assert.InRange(progression.GetRelativeProgress(), 0f, 1f);
         if (step == 0) Assert.Equal(2, progression.Level);
     }
 

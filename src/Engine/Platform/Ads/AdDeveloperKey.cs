@@ -60,7 +60,7 @@ public sealed class AdDeveloperKey : Behaviour
 
     private void Request(AdFormat format)
     {
-        Log.Info($"[Ads] Developer key: asking for a {format} advertisement");
+        Log.Info($"[Ads] Developer key: asking for {AdFormatNames.Spoken(format)}");
         _pending = format;
         _loadStarted = false;
         Network!.Initialize();

@@ -20,4 +20,14 @@ public static class AdFormatNames
         AdFormat.AppOpen => "APPOPEN",
         _ => "UNKNOWN",
     };
+
+    /// <summary>The format in words with its article, for log lines: "an interstitial", "a rewarded advertisement".</summary>
+    public static string Spoken(AdFormat format) => format switch
+    {
+        AdFormat.Interstitial => "an interstitial",
+        AdFormat.Rewarded => "a rewarded advertisement",
+        AdFormat.Banner => "a banner",
+        AdFormat.AppOpen => "an app-open advertisement",
+        _ => "an advertisement",
+    };
 }

@@ -151,7 +151,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         if (unit is null) return;
         if (unit.Format != AdFormat.Banner)
         {
-            Log.Error($"[Ads] Only banners are hidden by request; a {unit.Format} closes itself");
+            Log.Error($"[Ads] Only banners are hidden by request; {AdFormatNames.Spoken(unit.Format)} closes itself");
             return;
         }
         unit.Visible = false;

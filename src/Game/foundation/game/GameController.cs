@@ -119,7 +119,7 @@ public sealed partial class GameController : Behaviour
     /// <summary>Adds tickets to the wallet and flies three icons to the ticket counter, however many tickets.</summary>
     public void AddTickets(int score, Action? onFinish = null, Transform? prefab = null, Transform? target = null, Transform? from = null)
     {
-        CurrencyManager.Instance.AddCurrencyValue(new List<(CurrencyType, float)> { (CurrencyType.Ticket, score) });
+        CurrencyManager.Instance.AddCurrencyValue((CurrencyType.Ticket, score));
         Fly(TicketIcons, prefab ?? flyingTicketPrefab, target ?? flyToTicket, from, onFinish);
         ScheduleManager.Instance.Schedule(this, UnpauseDelay, static () => MyDebug.LogError("Unpause"), useUnscaledTime: true);
     }

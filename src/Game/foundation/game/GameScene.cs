@@ -37,6 +37,8 @@ public static class GameScene
         var controller = Add<GameController>();
         controller.menuState = states.MenuState;
         FlyingIconsLayer.Build(controller);
+        // After the controller, whose wake clears the event bus the archive listens on.
+        PetsArchiveContent.Build();
 
         // The pooled effects play in the house itself: the pets' teleport flash, splashes and floor spots.
         Add<EffectsSystem.EffectsManager>();

@@ -46,7 +46,7 @@ public sealed class HouseScene : LockableObject
 
     protected override void Start()
     {
-        Log.Info("HouseScene");
+        MyDebug.Log("HouseScene");
         GameStateManager.Instance.pauseOnMenu = true;
         controlsTutorial = FindObjectOfType<ControlsTutorial>();
         controlsTutorial?.StartTutorial();

@@ -38,8 +38,8 @@ public sealed class SceneObject : Behaviour
     {
         foreach (SceneObject entry in sceneObjects)
         {
-            if (!entry) Log.Info("null");
-            else Log.Info(entry.id + ": " + entry.obj);
+            if (!entry) MyDebug.Log("null");
+            else MyDebug.Log(entry.id + ": " + entry.obj);
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class ReturnToPositionSetup : Behaviour
             GameObject child = Transform.GetChild(i).GameObject;
             if (child.GetComponent<ReturnToPosition>() is not null) continue;
             child.AddComponent<ReturnToPosition>().DoNotReturn = true;
-            Log.Info("Add Script to " + child.Name);
+            MyDebug.Log("Add Script to " + child.Name);
         }
     }
 }

@@ -88,7 +88,7 @@ public sealed class CharacterFXController : Behaviour
         foreach (MeshRenderer renderer in pet.body.Body) apply(renderer.Material);
         foreach (MeshRenderer renderer in pet.body.Ears) apply(renderer.Material);
         if (pet.WardrobePetVisual is { } wardrobe)
-            foreach (MeshRenderer renderer in wardrobe.LoadedMeshes)
+            foreach (MeshRenderer renderer in wardrobe.AllLoadedItemMeshes)
                 if (renderer) apply(renderer.Material);
     }
 }

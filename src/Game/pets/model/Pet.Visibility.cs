@@ -11,7 +11,7 @@ public sealed partial class Pet
         prevFurValue = fur is not null && fur.ActiveSelf;
         SetBodyShown(false);
         fur?.SetActive(false);
-        _wardrobe?.SetInvisible();
+        WardrobePetVisual?.SetInvisible();
     }
 
     public void SetVisible()
@@ -19,7 +19,7 @@ public sealed partial class Pet
         isVisible = true;
         SetBodyShown(true);
         fur?.SetActive(prevFurValue);
-        _wardrobe?.SetVisible();
+        WardrobePetVisual?.SetVisible();
     }
 
     /// <summary>A new list of the body's materials, copies of the ears' materials, and no fur material (the bodies have no fur object).</summary>
@@ -44,6 +44,6 @@ public sealed partial class Pet
     private void SetBodyShown(bool shown)
     {
         if (body is null) return;
-        foreach (MeshRenderer renderer in body.Body) renderer.Enabled = shown;
+        for (int i = 0; i < body.Body.Count; i++) body.Body[i].Enabled = shown;
     }
 }

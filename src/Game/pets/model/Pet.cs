@@ -44,6 +44,9 @@ public sealed partial class Pet : Character, IHaveName
     /// <summary>The fur object; may be absent.</summary>
     public GameObject? fur;
 
+    /// <summary>The dirt the pet's coat shows.</summary>
+    public DirtyScript? dirty;
+
     /// <summary>The main collider.</summary>
     public Collider? petCollider;
 
@@ -59,8 +62,6 @@ public sealed partial class Pet : Character, IHaveName
 
     public CharacterFXController? _fxController;
 
-    private IPetWardrobe? _wardrobe;
-
     /// <summary>The roster id given at spawn ("DefaultCat" or "OpenedCatName" and a number); not stored with the object.</summary>
     public string Id { get; private set; } = "";
 
@@ -68,7 +69,8 @@ public sealed partial class Pet : Character, IHaveName
 
     public PetCapabilitiesType PetCapabilitiesType => _petCapabilitiesType;
 
-    public IPetWardrobe? WardrobePetVisual => _wardrobe;
+    /// <summary>The pet's wardrobe visual (the base's reference), found on its object when it starts.</summary>
+    public WardrobePetVisual? WardrobePetVisual => wardrobePetVisual as WardrobePetVisual;
 
     public CharacterFXController? PetFXController => _fxController;
 
@@ -89,7 +91,7 @@ public sealed partial class Pet : Character, IHaveName
     public void LoadStatus()
     {
         int index = Prefs.GetInt(PetStatusKeys.IndexKey(Id), 0);
-        PetHouse.Engine.Log.Info(string.Format("Status index: {0}", index));
+        MyDebug.Log(string.Format("Status index: {0}", index));
         if ((uint)index >= (uint)statuses.Count || statuses[index] is null)
         {
             PetHouse.Engine.Log.Error($"[Pet] {Id} has no status at saved position {index}; it takes the default status");
@@ -154,8 +156,8 @@ public sealed partial class Pet : Character, IHaveName
 
     protected override void Start()
     {
-        _wardrobe ??= GetComponent<IPetWardrobe>();
-        _wardrobe?.SetPet(this);
+        wardrobePetVisual ??= GetComponent<WardrobePetVisual>();
+        WardrobePetVisual?.SetPet(this);
     }
 
     private T? FindStatus<T>() where T : PetStatus

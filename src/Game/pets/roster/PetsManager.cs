@@ -222,12 +222,12 @@ public sealed partial class PetsManager : AbstractSingleton<PetsManager>
         if (pet is not null && !PetRosterKeys.IsDefaultId(id) && SaveHolder.GetInt(PetRosterKeys.Unboxed(id), 0) != 1)
             SaveHolder.SetInt(PetRosterKeys.Unboxed(id), 1);
         loadPetsCount--;
-        Log.Info("[PM] Instantiated " + id + " " + skin + " left: " + loadPetsCount);
+        MyDebug.Log("[PM] Instantiated " + id + " " + skin + " left: " + loadPetsCount);
         if (loadPetsCount != 0) return;
         // Slots of skins that had no template stay empty; the finished roster leaves them out.
         pets.RemoveAll(static pet => pet is null);
         onAllLoaded?.Invoke();
-        Log.Info("[PM] All pets loaded");
+        MyDebug.Log("[PM] All pets loaded");
         IsLoadingComplete = true;
     }
 

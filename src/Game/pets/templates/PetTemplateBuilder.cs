@@ -9,7 +9,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Builds a pet's object tree from its template: the pet with its statuses, selector, controller, machine,
-/// capsule mover and teleport overlay; its model with the clip player and the two relays; the holder of its
+/// capsule mover, dirt and teleport overlay; its model with the clip player and the two relays; the holder of its
 /// behaviours with the sensing volume and the obstacle rays' origin; and the item the player carries it by.
 /// </summary>
 public static class PetTemplateBuilder
@@ -78,6 +78,9 @@ public static class PetTemplateBuilder
         PetBody body = PetBodyBuilder.Build(data.Skeleton, coat, ModelName, PetControllers.For(data.Skeleton));
         body.Transform.SetParent(root.Transform, false);
         pet.body = body;
+        pet.wardrobePetVisual = WardrobeRig.Equip(root, body);
+        pet.dirty = root.AddComponent<DirtyScript>();
+        pet.dirty.renderers.AddRange(body.Coat);
         var clips = body.GameObject.AddComponent<AnimatorController>();
         clips.anim = body.Animator;
         clips.defaultClip = PetClipLibrary.For(data.Skeleton)[PetClipNames.Stand];

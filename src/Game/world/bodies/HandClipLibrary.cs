@@ -20,6 +20,7 @@ public sealed partial class HandClipLibrary
         AddBase();
         AddReaching();
         AddDevices();
+        AddCare();
         AddPunches();
     }
 

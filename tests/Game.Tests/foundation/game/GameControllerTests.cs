@@ -154,7 +154,7 @@ public sealed class GameControllerTests : IDisposable
         EffectsProbe(ref launched);
 
         Assert.Equal(3, launched);
-        Assert.Equal(50f, CurrencyManager.Instance.GetValue(CurrencyType.Ticket));
+        Assert.Equal(50f, CurrencyManager.Instance.GetCurrencyValue(CurrencyType.Ticket));
     }
 
     [Fact]
