@@ -88,7 +88,7 @@ public sealed class SurfaceTexturesTests : IDisposable
     {
         // A field, its new value, the error, and a surface then drawn in its plain colour.
         { "layout:rooms[0].floorTexture", "\"marble\"", "world/house.json: room 'Living room' floorTexture names the texture 'marble'", "Living room/Floor slab" },
-        { "layout:rooms[1].furniture[4].texture", "\"linen\"", "furniture 'Table' in 'Kitchen' texture names the texture 'linen'", "Kitchen/Table" },
+        { "layout:rooms[1].furniture[3].texture", "\"linen\"", "furniture 'Table' in 'Kitchen' texture names the texture 'linen'", "Kitchen/Table" },
         { "manifest:textures[0].width", "128", "texture 'wood-floor' is 256x256, not the 128x256 listed", "Living room/Floor slab" },
         { "manifest:textures[0].name", "\"../wood-floor\"", "a texture name is lower-case letters", "Living room/Floor slab" },
         { "manifest:textures[2].name", "\"stone-tiles\"", "texture 'stone-tiles' could not be loaded", "Kitchen/Floor slab" },
