@@ -12,6 +12,7 @@ public static class GameSetup
     public const int BootSceneIndex = 0;
     public const int HouseSceneIndex = FirstScene.GameSceneBuildIndex;
     public const string HouseSceneName = "House";
+    public const int WallsDemoSceneIndex = 33;
 
     public static void Configure(EngineHost host, GameOptions? options = null)
     {
@@ -41,6 +42,7 @@ public static class GameSetup
         host.Scenes.Define(30, Qel.Player.PlayerDemoScene.Name, Qel.Player.PlayerDemoScene.Build);
         host.Scenes.Define(31, DoorsDemoScene.Name, DoorsDemoScene.Build);
         host.Scenes.Define(32, global::Game.Scripts.DevicesDemoScene.Name, global::Game.Scripts.DevicesDemoScene.Build);
+        host.Scenes.Define(WallsDemoSceneIndex, Qel.Player.WallsDemoScene.Name, Qel.Player.WallsDemoScene.Build);
         host.Scenes.Define(35, global::Game.Scripts.WishesDemoScene.Name, scene => global::Game.Scripts.WishesDemoScene.Build(scene, game));
         host.Scenes.Define(36, global::Game.Scripts.HoldersDemoScene.Name, global::Game.Scripts.HoldersDemoScene.Build);
         host.Scenes.Define(38, global::Game.Scripts.PassDemoScene.Name, global::Game.Scripts.PassDemoScene.Build);

@@ -56,7 +56,8 @@ public sealed class BakeScene
             });
             HouseLayout layout = HouseLayoutLoader.Load();
             HouseLayers.Name(host.Layers);
-            GameObject house = new HouseBuilder(layout).Build();
+            // Textured as the game builds it, so the surfaces match the ones that draw the light.
+            GameObject house = new HouseBuilder(layout, SurfaceTextures.Load()).Build();
             HouseLights.Build(layout);
             scene.TakeSurfaces(house.Transform, layout);
             scene.TakeLights(host.Rendering.Lights);

@@ -37,6 +37,18 @@ public static class GlSpace
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
+    /// <summary>
+    /// The projection with its depth laid into the part <paramref name="near"/>..<paramref name="far"/> of the
+    /// window's 0..1 depth, so what it draws stands in front of (or behind) another slice without clearing depth.
+    /// </summary>
+    public static Matrix4x4 DepthRange(in Matrix4x4 projection, float near, float far)
+    {
+        var squeeze = Matrix4x4.Identity;
+        squeeze.M33 = far - near;
+        squeeze.M43 = near + far - 1f;
+        return projection * squeeze;
+    }
+
     /// <summary>raylib keeps column vectors in the same fields, so its matrix is the transpose.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 }

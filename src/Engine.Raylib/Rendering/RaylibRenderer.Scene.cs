@@ -24,6 +24,15 @@ public sealed partial class RaylibRenderer
     // OpenGL starts out culling back faces.
     private int _cullFace = CullBack;
 
+    /// <summary>
+    /// The share of the depth range each pass drawn over the world with its own depth takes, nearest last; the
+    /// world keeps the rest. Slicing the range stands for clearing depth, which costs the software renderer far more.
+    /// </summary>
+    private const float OverlayDepth = 1f / 64f;
+
+    // Per camera of the frame: how many depth-only passes come after it before the next full clear.
+    private int[] _overlaysAfter = new int[8];
+
     /// <summary>A see-through draw waiting for the opaque ones, ordered far to near.</summary>
     private struct TransparentDraw : IComparable<TransparentDraw>
     {
@@ -34,7 +43,23 @@ public sealed partial class RaylibRenderer
         public readonly int CompareTo(TransparentDraw other) => other.DistanceSquared.CompareTo(DistanceSquared);
     }
 
-    private void DrawCamera(RenderWorld world, Camera camera, int screenWidth, int screenHeight)
+    /// <summary>Counts, for each camera, the depth-only cameras after it that must draw in front of it.</summary>
+    private void SliceDepth(IReadOnlyList<Camera> cameras)
+    {
+        if (_overlaysAfter.Length < cameras.Count) Array.Resize(ref _overlaysAfter, cameras.Count * 2);
+        int after = 0;
+        for (int i = cameras.Count - 1; i >= 0; i--)
+        {
+            _overlaysAfter[i] = after;
+            CameraClearFlags clear = cameras[i].ClearFlags;
+            // A full clear wipes what came before, so the cameras before it need no room in front of them.
+            if (clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) after = 0;
+            else if (clear == CameraClearFlags.Depth) after++;
+        }
+    }
+
+    /// <param name="overlaysAfter">Depth-only passes still to come, each nearer than this camera's depth.</param>
+    private void DrawCamera(RenderWorld world, Camera camera, int screenWidth, int screenHeight, int overlaysAfter)
     {
         Rect viewport = camera.ViewportRect;
         // Both the engine's viewport and OpenGL's count from the bottom-left corner.
@@ -44,7 +69,13 @@ public sealed partial class RaylibRenderer
         Rlgl.Viewport(x, y, width, height);
         Clear(camera, x, y, width, height);
 
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(GlSpace.Perspective(camera.FieldOfView, (float)width / height, camera.NearClipPlane, camera.FarClipPlane)));
+        Matrix4x4 projection = GlSpace.Perspective(camera.FieldOfView, (float)width / height, camera.NearClipPlane, camera.FarClipPlane);
+        // A depth-only pass takes its own slice in front of what came before; beyond its far plane it no longer clips,
+        // so it suits the near things it is for (the arms and what they hold).
+        float nearest = overlaysAfter * OverlayDepth;
+        float farthest = camera.ClearFlags == CameraClearFlags.Depth ? nearest + OverlayDepth : 1f;
+        if (nearest > 0f || farthest < 1f) projection = GlSpace.DepthRange(projection, nearest, farthest);
+        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(camera)));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -88,28 +119,20 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.EnableColorBlend();
-        DrawDebugLines(world.Debug);
+        // A pass over the world with its own depth (the arms) would show the world's debug lines through every wall.
+        if (camera.ClearFlags != CameraClearFlags.Depth) DrawDebugLines(world.Debug);
     }
 
     private static void Clear(Camera camera, int x, int y, int width, int height)
     {
-        if (camera.ClearFlags == CameraClearFlags.Nothing) return;
+        // A depth-only camera draws in a slice of depth in front of what came before (see SliceDepth): nothing to clear.
+        if (camera.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)) return;
         // Clearing obeys the scissor box, so a camera only clears its own viewport.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
-        if (camera.ClearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
-        {
-            Raylib_cs.Color background = camera.BackgroundColor.ToRaylib();
-            Rlgl.ClearColor(background.R, background.G, background.B, 255);
-            Rlgl.ClearScreenBuffers();
-        }
-        else
-        {
-            // Clearing also obeys the colour mask: masking colour leaves a depth-only clear.
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
-        }
+        Raylib_cs.Color background = camera.BackgroundColor.ToRaylib();
+        Rlgl.ClearColor(background.R, background.G, background.B, 255);
+        Rlgl.ClearScreenBuffers();
         Rlgl.DisableScissorTest();
     }
 

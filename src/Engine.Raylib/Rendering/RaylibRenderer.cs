@@ -64,9 +64,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         int width = RL.GetRenderWidth(), height = RL.GetRenderHeight();
 
         IReadOnlyList<Camera> cameras = world.Cameras;
+        SliceDepth(cameras);
         for (int i = 0; i < cameras.Count; i++)
         {
-            DrawCamera(world, cameras[i], width, height);
+            DrawCamera(world, cameras[i], width, height, _overlaysAfter[i]);
             RestoreScreenState(screenProjection, screenModelView, width, height);
         }
         DrawOverlay(world.Overlay);

@@ -20,6 +20,8 @@ public static class Assets
 
     public static bool TryLoadText(string name, [NotNullWhen(true)] out string? text) => Library.TryLoadText(name, out text);
 
+    public static bool TryLoadTexture(string name, [NotNullWhen(true)] out Rendering.Texture? texture) => Library.TryLoadTexture(name, out texture);
+
     public static bool TryLoad<T>(string address, [NotNullWhen(true)] out T? value) where T : class => Library.TryLoad(address, out value);
 
     public static void LoadAsync<T>(string address, Action<T?> onLoaded) where T : class => Library.LoadAsync(address, onLoaded);

@@ -4,6 +4,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.IO;
 using System.Reflection;
 using System.Threading;
+using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine.Assets;
@@ -65,6 +66,10 @@ public sealed partial class ContentLibrary
     public bool TryLoadText(string name, [NotNullWhen(true)] out string? text) =>
         TryLoad("text/", name, "", out text, out _);
 
+    /// <summary>"wood-floor" reads content/textures/wood-floor.png; one texture per name, shared by its users.</summary>
+    public bool TryLoadTexture(string name, [NotNullWhen(true)] out Texture? texture) =>
+        TryLoad("textures/", name, ".png", out texture, out _);
+
     /// <summary>
     /// Any file by its path inside the content folder, extension included: "world/house.json"; a string type gives
     /// the raw text, a byte array the raw bytes.
@@ -111,28 +116,19 @@ public sealed partial class ContentLibrary
     private bool TryRead<T>(string fullPath, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error) where T : class
     {
         value = null;
-        string text;
-        try
+        if (typeof(T) == typeof(Texture))
         {
-            Interlocked.Increment(ref _fileReads);
-            if (typeof(T) == typeof(byte[]))
-            {
-                value = (T)(object)File.ReadAllBytes(fullPath);
-                error = null;
-                return true;
-            }
-            text = File.ReadAllText(fullPath);
+            bool read = TryReadTexture(fullPath, out Texture? texture, out error);
+            value = texture as T;
+            return read;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        if (typeof(T) == typeof(byte[]))
         {
-            error = $"The asset file '{fullPath}' does not exist";
-            return false;
+            bool read = TryReadFile(fullPath, File.ReadAllBytes, out byte[]? bytes, out error);
+            value = bytes as T;
+            return read;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error = $"Could not read the asset file '{fullPath}': {e.Message}";
-            return false;
-        }
+        if (!TryReadFile(fullPath, File.ReadAllText, out string? text, out error)) return false;
 
         if (typeof(T) == typeof(string))
         {
@@ -157,6 +153,29 @@ public sealed partial class ContentLibrary
             error = $"The asset file '{fullPath}' could not be made into {typeof(T).Name}: {(e as TargetInvocationException)?.InnerException?.Message ?? e.Message}";
             return false;
         }
+    }
+
+    /// <summary>The file's contents; safe on any thread.</summary>
+    private bool TryReadFile<TData>(string fullPath, Func<string, TData> read, [NotNullWhen(true)] out TData? data,
+        [NotNullWhen(false)] out string? error) where TData : class
+    {
+        data = null;
+        try
+        {
+            Interlocked.Increment(ref _fileReads);
+            data = read(fullPath);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            error = $"The asset file '{fullPath}' does not exist";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"Could not read the asset file '{fullPath}': {e.Message}";
+        }
+        return false;
     }
 
     private readonly record struct AssetKey(string Address, Type Type);

@@ -52,6 +52,10 @@ public sealed class LayerTable
         string current = _names[layer];
         if (current.Length > 0 && current != name)
             throw new InvalidOperationException($"Layer {layer} is already named '{current}' and cannot also be '{name}'");
+        // Nor may one name stand for two layers: a lookup by name would find only the first.
+        int named = IndexOf(name);
+        if (named >= 0 && named != layer)
+            throw new InvalidOperationException($"The name '{name}' already belongs to layer {named} and cannot also name layer {layer}");
         _names[layer] = name;
     }
 

@@ -111,7 +111,10 @@ public sealed class Camera : Behaviour
 public enum CameraClearFlags
 {
     SolidColor,
-    /// <summary>Keep the colour of what earlier cameras drew, clear only depth.</summary>
+    /// <summary>
+    /// Keep the colour of what earlier cameras drew and clear only depth: a pass drawn over the world, apart from
+    /// its depth (the first-person arms). The world's debug lines are left to the cameras before it.
+    /// </summary>
     Depth,
     Nothing,
     /// <summary>Clear to the background colour, then draw the render settings' sky material behind everything.</summary>

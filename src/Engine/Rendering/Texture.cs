@@ -37,6 +37,12 @@ public sealed class Texture
 
     public TextureWrap Wrap { get; set; } = TextureWrap.Clamp;
 
+    /// <summary>
+    /// Sample smaller copies where the surface is seen from afar, so a tiling pattern does not shimmer; the
+    /// backend makes them when it uploads the pixels.
+    /// </summary>
+    public bool Mipmaps { get; set; }
+
     public void SetPixel(int x, int y, Color color)
     {
         int i = (y * Width + x) * 4;

@@ -15,7 +15,9 @@ public static class HousePlayer
         FirstPersonController player = PlayerBuilder.Build(Spawn, SpawnYaw, sky);
         RTPManager.Instance.player = player.Transform;
         // Which windows cover the screen is the windows' business; none of today's does.
-        new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
+        CameraManager cameras = new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
+        // The arms' pass goes off and on with the view it draws over.
+        if (PlayerBuilder.ArmsCameraOf(player) is { } arms) cameras.additionalItems.Add(arms.GameObject);
         new GameObject(nameof(PetHitDetector)).AddComponent<PetHitDetector>();
         return player;
     }

@@ -11,8 +11,8 @@ namespace Qel.Player;
 
 /// <summary>
 /// Builds the player: a capsule body with the camera on a pivot at eye height, the arms under the camera with
-/// their hand clip player, IK and the hands ability, the inputs, the focus and "Act" dispatch, tap to
-/// interact, and the player's interface.
+/// their hand clip player, IK and the hands ability, drawn by a camera of their own after the world, the inputs,
+/// the focus and "Act" dispatch, tap to interact, and the player's interface.
 /// </summary>
 public static class PlayerBuilder
 {
@@ -22,6 +22,15 @@ public static class PlayerBuilder
 
     /// <summary>The id the player is found under in the scene-object registry.</summary>
     public const string PlayerId = "Player";
+
+    /// <summary>The camera of the first-person pass, under the main camera.</summary>
+    public const string ArmsCameraName = "Arms Camera";
+
+    /// <summary>Depth of the first-person pass: right after the main camera's.</summary>
+    private const float ArmsCameraDepth = 1f;
+
+    /// <summary>The arms and what they hold never reach farther than this; a short range keeps their depth precise.</summary>
+    private const float ArmsCameraRange = 10f;
 
     /// <summary>A tap turns the view this many times faster than the plain look rate, so it settles in well under a second.</summary>
     private const float TapTurnRate = 4f;
@@ -52,6 +61,8 @@ public static class PlayerBuilder
         camera.NearClipPlane = 0.03f;
         camera.BackgroundColor = sky;
         camera.ClearFlags = CameraClearFlags.Skybox;
+        camera.CullingMask = PlayerLayers.World;
+        ArmsCamera(camera);
 
         // The inputs come first, so the body moves by this frame's input, not the last one's.
         MobileFPCInput input = root.AddComponent<MobileFPCInput>();
@@ -82,12 +93,36 @@ public static class PlayerBuilder
         return body;
     }
 
-    /// <summary>The arms under the camera and the components that move them.</summary>
+    /// <summary>The first-person camera under the player's, if the player has one.</summary>
+    public static Camera? ArmsCameraOf(FirstPersonController body) =>
+        body.cameraPivot?.GetComponentInChildren<Camera>(includeInactive: true) is { } main
+            ? main.Transform.Find(ArmsCameraName)?.GameObject.GetComponent<Camera>()
+            : null;
+
+    /// <summary>
+    /// A camera that sees only the first-person layer and draws after the world with the depth cleared, so the arms
+    /// and what they hold stay whole in front of any wall the player walks into.
+    /// </summary>
+    private static void ArmsCamera(Camera main)
+    {
+        var go = new GameObject(ArmsCameraName);
+        go.Transform.SetParent(main.Transform, false);
+        Camera arms = go.AddComponent<Camera>();
+        arms.FieldOfView = main.FieldOfView;
+        arms.NearClipPlane = main.NearClipPlane;
+        arms.FarClipPlane = ArmsCameraRange;
+        arms.ClearFlags = CameraClearFlags.Depth;
+        arms.CullingMask = new LayerMask(1 << PlayerLayers.FirstPerson);
+        arms.Depth = main.Depth + ArmsCameraDepth;
+    }
+
+    /// <summary>The arms under the camera, drawn in the first-person pass, and the components that move them.</summary>
     private static TakeItemAbility Hands(Transform camera, FirstPersonController body)
     {
         ArmsBody arms = ArmsRigBuilder.Build();
         arms.Transform.SetParent(camera, false);
         GameObject go = arms.GameObject;
+        FirstPersonView.Show(go);
 
         PlayerAnimatorController clips = go.AddComponent<PlayerAnimatorController>();
         clips.anim = arms.Animator;

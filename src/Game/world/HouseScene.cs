@@ -25,7 +25,7 @@ public static class HouseScene
     {
         EngineHost host = EngineHost.Current!;
         HouseLayers.Name(host.Layers);
-        var builder = new HouseBuilder(layout);
+        var builder = new HouseBuilder(layout, SurfaceTextures.Load());
         GameObject house = builder.Build();
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         PropPlacements.Place(house.Transform, builder.Walkable);

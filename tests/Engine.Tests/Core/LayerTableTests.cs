@@ -28,4 +28,16 @@ public sealed class LayerTableTests
         Assert.Contains("'Pet'", error.Message);
         Assert.Equal("Pet", layers.NameOf(11));
     }
+
+    [Fact]
+    public void ANameAlreadyGivenCannotNameASecondLayer()
+    {
+        var layers = new LayerTable();
+        layers.Name(30, "FirstPerson");
+
+        var error = Assert.Throws<InvalidOperationException>(() => layers.Name(24, "FirstPerson"));
+        Assert.Contains("layer 30", error.Message);
+        Assert.Equal(string.Empty, layers.NameOf(24));
+        Assert.Throws<InvalidOperationException>(() => layers.Name(12, "Default"));
+    }
 }

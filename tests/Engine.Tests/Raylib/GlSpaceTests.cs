@@ -45,6 +45,23 @@ public class GlSpaceTests
         Assert.True(Clip(new Vector3(0f, 0f, -5f), Vector3.Zero, Quaternion.Identity).W < 0f, "a point behind the camera is clipped");
     }
 
+    [Theory]
+    [InlineData(0f, 1f / 64f)]
+    [InlineData(1f / 64f, 1f)]
+    public void ADepthRangeLaysTheNearAndFarPlanesOnItsEndsOfTheWindowDepth(float near, float far)
+    {
+        Matrix4x4 projection = GlSpace.DepthRange(GlSpace.Perspective(60f, 16f / 9f, Near, Far), near, far);
+        float WindowDepth(float distance)
+        {
+            Vector4 clip = Vector4.Transform(new Vector4(0f, 0f, -distance, 1f), projection);
+            return (clip.Z / clip.W + 1f) * 0.5f;
+        }
+
+        Assert.Equal(near, WindowDepth(Near), 4);
+        Assert.Equal(far, WindowDepth(Far), 4);
+        Assert.InRange(WindowDepth(10f), near, far);
+    }
+
     [Fact]
     public void ATurnedAndMovedCameraKeepsItsRightOnTheRight()
     {

@@ -12,7 +12,7 @@ namespace Game.Scripts;
 /// address; any other address names a file of the content folder. Every result arrives on the main thread on a
 /// later frame, and a failure is logged with the address and delivered as nothing.
 /// </summary>
-public static class AssetCatalog
+public static partial class AssetCatalog
 {
     private static Registry Templates => HostState<Registry>.Current;
 

@@ -16,6 +16,9 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
     /// <summary>The longest frame the minimum-time clock counts: a hitch does not cut the loading screen short.</summary>
     public const float MaxCountedFrame = 0.2f;
 
+    /// <summary>The priority of a load by address.</summary>
+    public const int AddressLoadPriority = 100;
+
     private static readonly string[] Percents = MakePercents();
 
     public GameObject? panel;
@@ -45,6 +48,8 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
     private Func<bool>? _allowActivation;
     private Action? _onFinish;
     private AsyncOperation? _asyncOp;
+    private SceneLoadHandle? _aoHandle;
+    private Func<float>? _loadingProgress;
     private string _loadingScene = string.Empty;
     private int _shownPercent = -1;
 
@@ -84,6 +89,38 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
         Begin(operation, "'" + name + "'", onLoaded, minTime, startProgress, endProgress);
     }
 
+    /// <summary>
+    /// Loads a scene by its address in two stages. The first finds it and covers the first half of the range in half
+    /// the time, never completing by itself; then the scene loads with its activation held back over the rest of the
+    /// range, activating once the whole minimum time has passed on the second stage's own clock. An address that
+    /// names no scene is reported and takes the panel down.
+    /// </summary>
+    public void LoadScene(AssetReference scene, LoadSceneMode mode, Action? onLoaded, float minTime, float startProgress, float endProgress)
+    {
+        _asyncOp = null;
+        _loadingScene = "at the address '" + scene.Address + "'";
+        SceneLoadHandle handle = AssetCatalog.LoadSceneAsync(scene, mode, AddressLoadPriority);
+        _aoHandle = handle;
+        _loadingProgress = () => handle.PercentComplete;
+        SimulateLoading(startProgress, startProgress + (endProgress - startProgress) * 0.5f, minTime * 0.5f, _loadingProgress, null, static () => false);
+        handle.Completed += loaded =>
+        {
+            // A later run has taken over the screen; this one's result is no longer wanted.
+            if (_aoHandle != loaded) return;
+            if (!loaded.Succeeded)
+            {
+                Fail(loaded.Error!, onLoaded);
+                return;
+            }
+            AsyncOperation operation = loaded.Result!.ActivateAsync();
+            _asyncOp = operation;
+            _loadingProgress = () => operation.Progress;
+            float remaining = Math.Max(minTime - loadingTimer, 1f);
+            SimulateLoading(visibleProgress, endProgress, remaining, _loadingProgress, onLoaded,
+                () => loadingTimer >= minTime && operation.Progress >= 0.9f);
+        };
+    }
+
     /// <summary>Shows the panel and starts a fresh run over the given range.</summary>
     public void SimulateLoading(float startProgress, float endProgress, float time, Func<float>? provider, Action? onFinish, Func<bool>? allowActivation)
     {
@@ -115,7 +152,7 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
         // Also after activation: a scene whose build failed is reported, and the panel must not stay up over it.
         if (_asyncOp is { IsDone: true, Failed: true } && !LoadFailed)
         {
-            Fail();
+            Fail(_asyncOp.Error ?? "", _onFinish);
             return;
         }
         if (done) return;
@@ -138,6 +175,7 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
     private void Begin(AsyncOperation operation, string scene, Action? onLoaded, float minTime, float startProgress, float endProgress)
     {
         operation.AllowSceneActivation = false;
+        _aoHandle = null;
         _asyncOp = operation;
         _loadingScene = scene;
         SimulateLoading(startProgress, endProgress, minTime, () => operation.Progress, onLoaded,
@@ -167,13 +205,13 @@ public sealed class SceneManager2 : AbstractSingleton<SceneManager2>
     }
 
     // A load that failed would never reach its activation point: the run ends here instead of holding the panel up.
-    private void Fail()
+    private void Fail(string error, Action? onFinish)
     {
-        Log.Error($"[SceneManager2] The scene {_loadingScene} failed to load: {_asyncOp!.Error}; the loading screen closes");
+        Log.Error($"[SceneManager2] The scene {_loadingScene} failed to load: {error}; the loading screen closes");
         LoadFailed = true;
         done = true;
         PanelOff();
-        _onFinish?.Invoke();
+        onFinish?.Invoke();
     }
 
     private void ShowPercent(int percent)

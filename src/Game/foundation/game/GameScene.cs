@@ -10,9 +10,9 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Places the game's own parts into the game scene, after the house itself is built: the game-state machine and
-/// its loader, the window manager with its windows, the controller with its flying icons, sound, the save
-/// conversion, the wish manager with its HUD, reminders, the quality level, the rating prompt and the house
-/// start-up.
+/// its loader, the window manager with its windows, the controller with its flying icons, sound, the pooled
+/// effects, the save conversion, the wish manager with its HUD, reminders, the quality level, the rating prompt and
+/// the house start-up.
 /// </summary>
 public static class GameScene
 {
@@ -43,6 +43,8 @@ public static class GameScene
         PetsArchiveContent.Build();
         WishesContent.BuildManager(controller);
 
+        // The pooled effects play in the house itself: the pets' teleport flash, splashes and floor spots.
+        Add<EffectsSystem.EffectsManager>();
         Add<NotificationsManager>();
         Add<QualityManager>();
         Add<RateController>().IsGamePaused = () => controller.GamePaused;

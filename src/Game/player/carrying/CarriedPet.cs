@@ -48,6 +48,7 @@ public static class CarriedPet
         PetOnHandsBehaviour onHands = holder.AddComponent<PetOnHandsBehaviour>();
         onHands._priority = OnHandsPriority;
         onHands.anim = CarriedPetAnimations.Hold();
+        onHands.rend = controller.GetComponent<Pet>()?.body?.Eyes;
         PetThrowedBehaviour thrown = holder.AddComponent<PetThrowedBehaviour>();
         thrown._priority = ThrowedPriority;
         thrown.isUseOldThrowedAnimation = false;

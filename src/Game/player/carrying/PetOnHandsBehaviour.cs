@@ -2,6 +2,7 @@ using System.Collections;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
+using PetHouse.Engine.Rendering;
 using PetHouse.Game.World.Bodies;
 using Qel.Audio;
 using Qel.Behaviours;
@@ -12,7 +13,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The pet's conduct while the player carries it: seated in the right hand, its body collider off, its hold
-/// animation and a looping purr; all undone when the hands let go. It also turns the take animation's "Taked"
+/// animation and a looping purr; all undone when the hands let go, its eyes opened again. It also turns the take animation's "Taked"
 /// event into the actual taking of the pet.
 /// </summary>
 public sealed class PetOnHandsBehaviour : PetBehaviour
@@ -23,6 +24,10 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
     public int petInTheArmsSoundIndex = -1;
     public SoundManager? sounsManager;
     public Item? petItem;
+
+    /// <summary>The mesh whose first two blend shapes (the eyes' blink and squint) open again when the pet is let go.</summary>
+    public MeshRenderer? rend;
+
     public bool dontBlink;
 
     public override void Init(PetAI ai)
@@ -74,6 +79,11 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
         sounsManager!.StopSound(petInTheArmsSoundIndex);
         petInTheArmsSoundIndex = -1;
         sounsManager.PlaySound(AudioClipID.cat_landing, false, pet.Transform);
+        if (rend)
+        {
+            rend!.SetBlendShapeWeight(BodyMeshes.BlinkShape, 0f);
+            rend.SetBlendShapeWeight(BodyMeshes.SquintShape, 0f);
+        }
         if (dontBlink) Model.SetLayerWeight(PetAnimator.BlinkLayer, 1f);
     }
 
@@ -84,6 +94,7 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
         if (hands is null || petItem is null) return;
         Transform seat = petItem.Transform;
         seat.SetParent(hands.rightHandTransform, true);
+        FirstPersonView.Show(petItem.GameObject);
         hands.rightHandIK?.SetParent(hands.targetsParent, true);
         if (petItem.holdPos is { } pose) seat.SetLocalPositionAndRotation(pose.LocalPosition, pose.LocalRotation);
         else seat.SetLocalPositionAndRotation(petItem.holdPosition, System.Numerics.Quaternion.Euler(petItem.holdRotation));

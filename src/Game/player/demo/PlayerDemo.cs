@@ -1,7 +1,10 @@
 using System;
 using System.Collections.Generic;
 using PetHouse.Engine;
+using Game.Scripts;
 using PetHouse.Engine.Input;
+using PetHouse.Game;
+using PetHouse.Game.World.House;
 
 namespace Qel.Player;
 
@@ -17,6 +20,16 @@ public sealed class PlayerDemo : Behaviour
 
     /// <summary>Writes the timeline once the scene is awake, so it can name the scene's objects.</summary>
     public Action<PlayerDemo>? script;
+
+    /// <summary>Builds the played house into <paramref name="scene"/> with a demo named <paramref name="name"/> playing <paramref name="script"/>.</summary>
+    public static void InHouse(Scene scene, string name, Action<PlayerDemo> script)
+    {
+        // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
+        EngineHost.Current!.Time.MaximumDeltaTime = 1f / 60f;
+        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
+        GameScene.Build(scene);
+        new GameObject(name).AddComponent<PlayerDemo>().script = script;
+    }
 
     /// <summary>Adds a step at <paramref name="at"/> seconds after the start; steps are given in time order.</summary>
     public PlayerDemo At(float at, Action step)

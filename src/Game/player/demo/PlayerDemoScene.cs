@@ -3,8 +3,6 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Game;
-using PetHouse.Game.World.House;
 using Qel.Interactions;
 
 namespace Qel.Player;
@@ -21,15 +19,7 @@ public static class PlayerDemoScene
     /// <summary>How far ahead of the player the demo sets the pet down.</summary>
     private const float PetAhead = 1.7f;
 
-    public static void Build(Scene scene)
-    {
-        EngineHost host = EngineHost.Current!;
-        // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
-        host.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
-        GameScene.Build(scene);
-        new GameObject("Player Demo").AddComponent<PlayerDemo>().script = Script;
-    }
+    public static void Build(Scene scene) => PlayerDemo.InHouse(scene, "Player Demo", Script);
 
     private static void Script(PlayerDemo demo)
     {

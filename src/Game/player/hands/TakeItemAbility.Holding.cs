@@ -44,6 +44,7 @@ public sealed partial class TakeItemAbility
         if (!item.GameObject.ActiveInHierarchy)
         {
             item.Transform.SetParent(null, true);
+            FirstPersonView.Hide(item.GameObject);
             item.Removed();
             ResetIKWeights();
             return;
@@ -55,7 +56,7 @@ public sealed partial class TakeItemAbility
         Events<GameEvents>.Invoke(GameEvents.OnItemTaked, item);
     }
 
-    /// <summary>Hangs <paramref name="item"/> in the hands at its hold pose and sets the grips (or plays its hold animation).</summary>
+    /// <summary>Hangs <paramref name="item"/> in the hands, drawn with them, at its hold pose and sets the grips (or plays its hold animation).</summary>
     public void PlaceItem(Item item)
     {
         Transform? parent = item.holdParent switch
@@ -66,6 +67,7 @@ public sealed partial class TakeItemAbility
             _ => rightHandTransform,
         };
         item.Transform.SetParent(parent, true);
+        FirstPersonView.Show(item.GameObject);
         if (item.holdParent == Item.HoldParent.Root)
         {
             rightHandIK?.SetParent(rootTransform, true);
@@ -97,6 +99,7 @@ public sealed partial class TakeItemAbility
         if (currentItem is { } item)
         {
             item.Transform.SetParent(null, true);
+            FirstPersonView.Hide(item.GameObject);
             item.Removed();
         }
         currentItem = null;
@@ -182,6 +185,7 @@ public sealed partial class TakeItemAbility
         takingItem = null;
         if (item is null || !item || !HangsInTheHands(item.Transform)) return;
         item.Transform.SetParent(null, true);
+        FirstPersonView.Hide(item.GameObject);
         item.Removed();
         if (item.ItemRigidbody is { } body && body) body.IsKinematic = false;
     }

@@ -88,6 +88,7 @@ public sealed partial class TakeItemAbility
         }
         else AimedThrow(item);
         item.Transform.SetParent(null, true);
+        FirstPersonView.Hide(item.GameObject);
         item.Throwed(speed > 0f ? Transform.Forward : -Vector3.UnitY);
         currentItem = null;
         if (triggerEvent) Events<GameEvents>.Invoke(GameEvents.OnItemThrown, item);

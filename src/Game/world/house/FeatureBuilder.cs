@@ -24,7 +24,8 @@ public sealed class FeatureBuilder(HouseLayout layout, HousePieces pieces)
     {
         float x0 = room.X + platform.X, z0 = room.Z + platform.Z, top = room.Elevation + platform.Height;
         pieces.Box(parent, platform.Name, new Vector3(x0 + platform.Width * 0.5f, (room.Elevation + top) * 0.5f, z0 + platform.Depth * 0.5f),
-            new Vector3(platform.Width, platform.Height, platform.Depth), platform.Color, true, HouseLayers.Floor);
+            new Vector3(platform.Width, platform.Height, platform.Depth), platform.Color, true, HouseLayers.Floor,
+            pieces.Surfaces.Find(platform.Texture, $"platform '{platform.Name}' in '{room.Name}' texture"));
         pieces.Walkable.AddFlat(x0, z0, x0 + platform.Width, z0 + platform.Depth, top, HouseAreas.Floor);
     }
 
@@ -36,16 +37,17 @@ public sealed class FeatureBuilder(HouseLayout layout, HousePieces pieces)
         var basinObject = new GameObject(basin.Name);
         basinObject.Transform.SetParent(parent, false);
         Transform t = basinObject.Transform;
+        SurfaceTexture? tiles = pieces.Surfaces.Find(basin.Texture, $"basin '{basin.Name}' in '{room.Name}' texture");
         pieces.Box(t, "Basin floor", new Vector3((x0 + x1) * 0.5f, bottom - slab * 0.5f, (z0 + z1) * 0.5f),
-            new Vector3(basin.Width, slab, basin.Depth), basin.Color, true, HouseLayers.Floor);
+            new Vector3(basin.Width, slab, basin.Depth), basin.Color, true, HouseLayers.Floor, tiles);
         float sideBottom = bottom - slab, sideTop = rim - slab;
-        pieces.Box(t, "Basin side", new Vector3((x0 + x1) * 0.5f, (sideBottom + sideTop) * 0.5f, z0 - side * 0.5f), new Vector3(basin.Width + 2f * side, sideTop - sideBottom, side), basin.Color);
-        pieces.Box(t, "Basin side", new Vector3((x0 + x1) * 0.5f, (sideBottom + sideTop) * 0.5f, z1 + side * 0.5f), new Vector3(basin.Width + 2f * side, sideTop - sideBottom, side), basin.Color);
-        pieces.Box(t, "Basin side", new Vector3(x0 - side * 0.5f, (sideBottom + sideTop) * 0.5f, (z0 + z1) * 0.5f), new Vector3(side, sideTop - sideBottom, basin.Depth), basin.Color);
-        pieces.Box(t, "Basin side", new Vector3(x1 + side * 0.5f, (sideBottom + sideTop) * 0.5f, (z0 + z1) * 0.5f), new Vector3(side, sideTop - sideBottom, basin.Depth), basin.Color);
+        pieces.Box(t, "Basin side", new Vector3((x0 + x1) * 0.5f, (sideBottom + sideTop) * 0.5f, z0 - side * 0.5f), new Vector3(basin.Width + 2f * side, sideTop - sideBottom, side), basin.Color, surface: tiles);
+        pieces.Box(t, "Basin side", new Vector3((x0 + x1) * 0.5f, (sideBottom + sideTop) * 0.5f, z1 + side * 0.5f), new Vector3(basin.Width + 2f * side, sideTop - sideBottom, side), basin.Color, surface: tiles);
+        pieces.Box(t, "Basin side", new Vector3(x0 - side * 0.5f, (sideBottom + sideTop) * 0.5f, (z0 + z1) * 0.5f), new Vector3(side, sideTop - sideBottom, basin.Depth), basin.Color, surface: tiles);
+        pieces.Box(t, "Basin side", new Vector3(x1 + side * 0.5f, (sideBottom + sideTop) * 0.5f, (z0 + z1) * 0.5f), new Vector3(side, sideTop - sideBottom, basin.Depth), basin.Color, surface: tiles);
         float water = rim - basin.WaterBelowFloor;
         pieces.Piece(t, "Water", new Vector3((x0 + x1) * 0.5f, water - 0.01f, (z0 + z1) * 0.5f), new Vector3(basin.Width, 0.02f, basin.Depth),
-            pieces.Material(basin.WaterColor, ShaderKind.Transparent, WaterReflectivity), PrimitiveType.Cube, solid: false);
+            pieces.Material(basin.WaterColor, ShaderKind.Transparent, reflectivity: WaterReflectivity), PrimitiveType.Cube, solid: false);
         pieces.Walkable.AddFlat(x0, z0, x1, z1, bottom, HouseAreas.Pool);
     }
 
@@ -59,6 +61,7 @@ public sealed class FeatureBuilder(HouseLayout layout, HousePieces pieces)
         }
         var stepsObject = new GameObject(steps.Name);
         stepsObject.Transform.SetParent(parent, false);
+        SurfaceTexture? surface = pieces.Surfaces.Find(steps.Texture, $"steps '{steps.Name}' in '{room.Name}' texture");
         float rise = (steps.To - steps.From) / steps.Count;
         var side = new Vector3(MathF.Abs(d.Z), 0f, MathF.Abs(d.X));
         var start = new Vector3(room.X + steps.X, 0f, room.Z + steps.Z);
@@ -71,7 +74,7 @@ public sealed class FeatureBuilder(HouseLayout layout, HousePieces pieces)
             Vector3 b = start + d * (steps.Run * (i + 1)) + side * (steps.Width * 0.5f);
             var min = new Vector3(MathF.Min(a.X, b.X), baseHeight, MathF.Min(a.Z, b.Z));
             var max = new Vector3(MathF.Max(a.X, b.X), top, MathF.Max(a.Z, b.Z));
-            pieces.Box(stepsObject.Transform, "Step " + (i + 1), (min + max) * 0.5f, max - min, steps.Color, true, HouseLayers.Floor);
+            pieces.Box(stepsObject.Transform, "Step " + (i + 1), (min + max) * 0.5f, max - min, steps.Color, true, HouseLayers.Floor, surface);
             pieces.Walkable.AddFlat(min.X, min.Z, max.X, max.Z, top, area);
         }
     }

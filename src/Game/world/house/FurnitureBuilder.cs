@@ -4,7 +4,7 @@ using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Game.World.House;
 
-/// <summary>Builds a room's furniture: coloured primitives, solid ones with colliders that walkers keep off.</summary>
+/// <summary>Builds a room's furniture: coloured or textured primitives, solid ones with colliders that walkers keep off.</summary>
 public sealed class FurnitureBuilder(HousePieces pieces)
 {
     /// <summary>The tag of raised places pets can sit on (sofa seats, shelves, cat-tree platforms, beds).</summary>
@@ -26,8 +26,10 @@ public sealed class FurnitureBuilder(HousePieces pieces)
         }
         float bottom = room.Elevation + item.Elevation;
         var center = new Vector3(room.X + item.X, bottom + item.Height * 0.5f, room.Z + item.Z);
+        SurfaceTexture? surface = pieces.Surfaces.Find(item.Texture, $"furniture '{item.Name}' in '{room.Name}' texture");
         GameObject go = pieces.Piece(parent, item.Name, center, new Vector3(item.Width, item.Height, item.Depth),
-            pieces.Material(item.Color, reflectivity: item.Reflectivity), shape.Value, item.Solid, item.Solid ? HouseLayers.Furniture : 0);
+            pieces.Material(item.Color, surface: surface, reflectivity: item.Reflectivity), shape.Value, item.Solid,
+            item.Solid ? HouseLayers.Furniture : 0);
         go.Transform.Rotation = Quaternion.Euler(0f, item.RotationY, 0f);
         if (item.Raised) go.Tag = RaisedPlaceTag;
         if (item.Solid)

@@ -16,11 +16,12 @@ public sealed class HouseBuilder
     private readonly HouseLayout _layout;
     private readonly HousePieces _pieces;
 
-    public HouseBuilder(HouseLayout layout)
+    /// <param name="surfaces">The textures the layout's surfaces may name; none draws every surface in its colour.</param>
+    public HouseBuilder(HouseLayout layout, SurfaceTextures? surfaces = null)
     {
         _layout = layout;
         Walkable = new WalkableMap();
-        _pieces = new HousePieces(Walkable);
+        _pieces = new HousePieces(Walkable, surfaces);
     }
 
     public WalkableMap Walkable { get; }

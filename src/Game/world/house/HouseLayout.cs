@@ -54,6 +54,9 @@ public sealed class RoomLayout
     [ContentRange(-HouseLayout.Heights, HouseLayout.Heights)] public float Elevation { get; set; }
     public string FloorColor { get; set; } = "#C8A27A";
     public string WallColor { get; set; } = "#EFE6D8";
+    /// <summary>A texture of content/textures/textures.json, tinted by the colour; empty for the plain colour.</summary>
+    public string FloorTexture { get; set; } = "";
+    public string WallTexture { get; set; } = "";
     /// <summary>Walls to leave out ("north", "south", "east", "west").</summary>
     public List<string> OpenWalls { get; set; } = new();
     public List<FurnitureLayout> Furniture { get; set; } = new();
@@ -100,6 +103,8 @@ public sealed class FurnitureLayout
     [ContentRange(-HouseLayout.Heights, HouseLayout.Heights)] public float Elevation { get; set; }
     [ContentRange(-360, 360)] public float RotationY { get; set; }
     public string Color { get; set; } = "#8B5A3C";
+    /// <summary>A texture of content/textures/textures.json, tinted by the colour; empty for the plain colour.</summary>
+    public string Texture { get; set; } = "";
     /// <summary>Solid furniture has a collider and keeps walkers off its footprint; a rug is not solid.</summary>
     public bool Solid { get; set; } = true;
     /// <summary>A raised place pets can sit on (sofa seat, shelf, cat-tree platform, bed).</summary>
@@ -119,6 +124,8 @@ public class AreaLayout
     /// <summary>Its top above the room's floor.</summary>
     [ContentRange(0.01, HouseLayout.Heights)] public float Height { get; set; }
     public string Color { get; set; } = "#B0895F";
+    /// <summary>A texture of content/textures/textures.json, tinted by the colour; empty for the plain colour.</summary>
+    public string Texture { get; set; } = "";
 }
 
 /// <summary>A sunken basin (a pool): its floor <see cref="AreaLayout.Height"/> below the room's floor, with water in it.</summary>
@@ -144,6 +151,8 @@ public sealed class StepsLayout
     /// <summary>"north" (+z), "south", "east" (+x) or "west".</summary>
     public string Direction { get; set; } = "north";
     public string Color { get; set; } = "#9C6B45";
+    /// <summary>A texture of content/textures/textures.json, tinted by the colour; empty for the plain colour.</summary>
+    public string Texture { get; set; } = "";
 }
 
 /// <summary>A ramp from one height to another (relative to the room's floor) over a length, climbing in a direction.</summary>

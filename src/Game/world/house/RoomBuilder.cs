@@ -15,10 +15,11 @@ public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnl
     {
         var floorObject = new GameObject("Floor");
         floorObject.Transform.SetParent(parent, false);
-        BuildFloor(floorObject.Transform, room);
+        BuildFloor(floorObject.Transform, room, pieces.Surfaces.Find(room.FloorTexture, $"room '{room.Name}' floorTexture"));
         pieces.Walkable.AddFlat(room.X, room.Z, room.X + room.Width, room.Z + room.Depth, room.Elevation, HouseAreas.Floor);
+        SurfaceTexture? walls = pieces.Surfaces.Find(room.WallTexture, $"room '{room.Name}' wallTexture");
         foreach (string side in Sides)
-            if (!room.OpenWalls.Contains(side)) BuildWall(parent, room, side);
+            if (!room.OpenWalls.Contains(side)) BuildWall(parent, room, side, walls);
         BuildCeiling(parent, room);
     }
 
@@ -35,7 +36,7 @@ public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnl
     }
 
     /// <summary>The slab under the room, split into strips around any basin so the basin stays open.</summary>
-    private void BuildFloor(Transform parent, RoomLayout room)
+    private void BuildFloor(Transform parent, RoomLayout room, SurfaceTexture? surface)
     {
         var strips = new List<(float MinX, float MinZ, float MaxX, float MaxZ)> { (room.X, room.Z, room.X + room.Width, room.Z + room.Depth) };
         foreach (BasinLayout basin in room.Basins)
@@ -60,10 +61,10 @@ public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnl
         float top = room.Elevation, bottom = top - layout.FloorThickness;
         foreach ((float x0, float z0, float x1, float z1) in strips)
             pieces.Box(parent, "Floor slab", new Vector3((x0 + x1) * 0.5f, (top + bottom) * 0.5f, (z0 + z1) * 0.5f),
-                new Vector3(x1 - x0, top - bottom, z1 - z0), room.FloorColor, true, HouseLayers.Floor);
+                new Vector3(x1 - x0, top - bottom, z1 - z0), room.FloorColor, true, HouseLayers.Floor, surface);
     }
 
-    private void BuildWall(Transform parent, RoomLayout room, string side)
+    private void BuildWall(Transform parent, RoomLayout room, string side, SurfaceTexture? surface)
     {
         float t = layout.WallThickness;
         bool alongX = side is "north" or "south";
@@ -102,16 +103,16 @@ public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnl
         {
             float along = alongX ? opening.X : opening.Z;
             float o0 = along - opening.Width * 0.5f, o1 = along + opening.Width * 0.5f;
-            Segment(parent, room, alongX, inner, cursor, o0, bottom, top);
+            Segment(parent, room, alongX, inner, cursor, o0, bottom, top, surface);
             if (opening.Kind == "door")
             {
-                Segment(parent, room, alongX, inner, o0, o1, thresholds[opening] + layout.DoorHeight, top);
+                Segment(parent, room, alongX, inner, o0, o1, thresholds[opening] + layout.DoorHeight, top, surface);
             }
             else
             {
                 float sill = room.Elevation + layout.WindowSill, head = room.Elevation + layout.WindowTop;
-                Segment(parent, room, alongX, inner, o0, o1, bottom, sill);
-                Segment(parent, room, alongX, inner, o0, o1, head, top);
+                Segment(parent, room, alongX, inner, o0, o1, bottom, sill, surface);
+                Segment(parent, room, alongX, inner, o0, o1, head, top, surface);
                 Vector3 center = Point(alongX, (o0 + o1) * 0.5f, inner + t * 0.5f, (sill + head) * 0.5f);
                 Vector3 size = alongX ? new Vector3(o1 - o0, head - sill, 0.02f) : new Vector3(0.02f, head - sill, o1 - o0);
                 pieces.Piece(parent, "Window", center, size, pieces.Material("#BFE0F259", ShaderKind.Transparent),
@@ -119,16 +120,17 @@ public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnl
             }
             cursor = o1;
         }
-        Segment(parent, room, alongX, inner, cursor, end, bottom, top);
+        Segment(parent, room, alongX, inner, cursor, end, bottom, top, surface);
     }
 
-    private void Segment(Transform parent, RoomLayout room, bool alongX, float inner, float from, float to, float bottom, float top)
+    private void Segment(Transform parent, RoomLayout room, bool alongX, float inner, float from, float to, float bottom, float top,
+        SurfaceTexture? surface)
     {
         if (to - from < 1e-3f || top - bottom < 1e-3f) return;
         float t = layout.WallThickness;
         Vector3 min = alongX ? new Vector3(from, bottom, inner) : new Vector3(inner, bottom, from);
         Vector3 max = alongX ? new Vector3(to, top, inner + t) : new Vector3(inner + t, top, to);
-        pieces.Solid(parent, "Wall", min, max, room.WallColor);
+        pieces.Solid(parent, "Wall", min, max, room.WallColor, surface: surface, floor: room.Elevation);
     }
 
     private static Vector3 Point(bool alongX, float along, float across, float y) =>

@@ -169,4 +169,49 @@ public sealed class SceneManager2Tests : IDisposable
 
     [Fact]
     public void TheVersionLabelShowsTheApplicationVersion() => Assert.Equal("1.0.0", _loading.lblversion!.Text);
+
+    [Fact]
+    public void ByAddressTheSceneIsFoundOverHalfTheBarThenLoadsOverTheRestForTheWholeMinimumTime()
+    {
+        bool finished = false;
+        _loading.LoadScene(new AssetReference("Next"), LoadSceneMode.Single, () => finished = true, 3f, 0.2f, 1f);
+        // The first stage: half the range in half the time, and no scene operation yet.
+        Assert.Equal((0.2f, 0.6f, 1.5f), (_loading.startProgress, _loading.endProgress, _loading.loadingTime));
+        Assert.Equal("null", _loading.info);
+
+        _game.Frames(1);
+        Assert.Equal(1f, _loading.endProgress);
+        Assert.InRange(_loading.loadingTime, 2.9f, 3f);
+        Assert.NotEqual("null", _loading.info);
+        float secondStage = Time.UnscaledTime;
+
+        FramesUntilBuilt();
+        Assert.True(Time.UnscaledTime - secondStage >= 3f, $"activated {Time.UnscaledTime - secondStage} s into the second stage");
+        Assert.True(finished);
+        Assert.Equal("100%", _loading.lblPercents!.Text);
+    }
+
+    [Fact]
+    public void AnAddressThatNamesNoSceneIsReportedAndTakesThePanelDown()
+    {
+        int finished = 0;
+        _loading.LoadScene(new AssetReference("scenes/Nowhere"), LoadSceneMode.Single, () => finished++, 3f, 0f, 1f);
+        _game.Frames(2);
+
+        Assert.True(_loading.LoadFailed);
+        Assert.Equal(1, finished);
+        Assert.False(_loading.panel!.ActiveSelf);
+        Assert.True(_game.Recorder.Contains(LogLevel.Error, "The scene at the address 'scenes/Nowhere' failed to load: No scene of the build has the address 'scenes/Nowhere'"));
+        Assert.Equal(0, _nextSceneBuilds);
+    }
+
+    [Fact]
+    public void AnAddressLoadOvertakenByAnotherRunLeavesThatRunAlone()
+    {
+        _loading.LoadScene(new AssetReference("scenes/Nowhere"), LoadSceneMode.Single, null, 3f, 0f, 1f);
+        LoadNext(minTime: 0.5f);
+        FramesUntilBuilt();
+        Assert.False(_loading.LoadFailed);
+        Assert.Equal(1, _nextSceneBuilds);
+    }
 }

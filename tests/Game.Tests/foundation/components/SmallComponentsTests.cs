@@ -101,4 +101,38 @@ public sealed class SmallComponentsTests : IDisposable
         tracker.Enabled = true;
         Assert.True(_game.Recorder.Contains(LogLevel.Info, "[T] Eanbled Door"));
     }
+
+    [Fact]
+    public void PositionRecorderKeepsOneKeyPairPerAnimationTimeHoweverManyFramesShowIt()
+    {
+        var controller = new PetHouse.Engine.Animation.AnimatorControllerAsset("Recorded");
+        controller.AddParameter(PositionRecorder.AnimationTimeParameter, PetHouse.Engine.Animation.AnimatorParameterType.Float);
+        controller.AddLayer("Base").AddState("Still", new PetHouse.Engine.Animation.AnimationClip("Still", 1f, loop: true));
+        var root = new GameObject("Rig");
+        var animator = root.AddComponent<PetHouse.Engine.Animation.Animator>();
+        animator.Controller = controller;
+        var target = new GameObject("Paw").Transform;
+        target.SetParent(root.Transform, false);
+        var recorder = root.AddComponent<PositionRecorder>();
+        recorder.anim = animator;
+        recorder.target = target;
+        recorder.graphY = new AnimationCurve(new Keyframe(9f, 9f));
+        _game.Frames(1);
+        Assert.Equal(0, recorder.graphY.Length);
+
+        // Each time is shown for three frames; the target moves in between.
+        foreach ((float time, Vector3 at) in new[] { (0.5f, new Vector3(3f, 1f, 4f)), (0.25f, new Vector3(0f, 2f, 0f)), (0.5f, new Vector3(9f, 9f, 9f)) })
+        {
+            animator.SetFloat(PositionRecorder.AnimationTimeParameter, time);
+            target.LocalPosition = at;
+            _game.Frames(3);
+        }
+
+        Assert.Equal(new[] { 0f, 0.5f, 0.25f }, recorder.times);
+        Assert.Equal(new[] { new Keyframe(0f, 0f), new Keyframe(0.5f, 5f), new Keyframe(0.25f, 0f) }, recorder.keysXZ);
+        Assert.Equal(new[] { 0f, 1f, 2f }, recorder.keysY.ConvertAll(k => k.Value));
+        recorder.Draw();
+        Assert.Equal(new[] { 0f, 0.25f, 0.5f }, new[] { recorder.graphY[0].Time, recorder.graphY[1].Time, recorder.graphY[2].Time });
+        Assert.Equal(1f, recorder.graphY.Evaluate(0.5f), 3);
+    }
 }

@@ -66,6 +66,23 @@ public sealed class CarriedPetTests : IDisposable
     }
 
     [Fact]
+    public void APetPutDownOpensItsEyesAgain()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        TakePet();
+        var onHands = pet.GetComponentInChildren<PetOnHandsBehaviour>()!;
+        PetHouse.Engine.Rendering.MeshRenderer eyes = pet.body!.Eyes;
+        Assert.Same(eyes, onHands.rend);
+        eyes.SetBlendShapeWeight(PetHouse.Game.World.Bodies.BodyMeshes.BlinkShape, 100f);
+        eyes.SetBlendShapeWeight(PetHouse.Game.World.Bodies.BodyMeshes.SquintShape, 60f);
+
+        Press(KeyCode.F);
+        RunUntil(() => !onHands.running, 180);
+        Assert.Equal(0f, eyes.GetBlendShapeWeight(PetHouse.Game.World.Bodies.BodyMeshes.BlinkShape));
+        Assert.Equal(0f, eyes.GetBlendShapeWeight(PetHouse.Game.World.Bodies.BodyMeshes.SquintShape));
+    }
+
+    [Fact]
     public void AThrownPetFliesAheadLandsAndStopsWithoutSlidingBack()
     {
         Pet pet = _scene.PetAtEyeHeight(1.5f);
