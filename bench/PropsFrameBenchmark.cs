@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.IO;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
@@ -12,7 +11,7 @@ namespace PetHouse.Bench;
 /// A frame of the shipped house with 50 wandering pets, every prop and care object standing in it (the
 /// television, the discs, the carpet, the boxes, the first-aid kit, the heater, the shower, each pet's ice
 /// cube) and the player holding the laser pointer at the floor: the beam at every physics step, the dot every
-/// frame, and the search visiting all 50 pets every frame (a wish manager that frees them all and refuses each).
+/// frame, and the search visiting every free pet every frame (its wish's radius meets none of them).
 /// With <see cref="Running"/> the heater warms, the shower pours and the television plays while the frames run.
 /// The props' frames allocate nothing; what the average shows comes from events of others (the pets' teleport
 /// and the banner's revenue analytics) and, while running, from each new sound a switch-on starts.
@@ -35,9 +34,8 @@ public class PropsFrameBenchmark
     public void Setup()
     {
         _host = PetWanderingBenchmark.Start(out _dataDirectory);
-        PropNeighbours.Wishes = new AllFreeNoneGiven();
         var pointer = EngineObject.FindObjectOfType<LaserPointer>()!;
-        pointer.wishTemplate = LaserTemplate.Make();
+        pointer.wishTemplate = LaserTemplate();
         var body = EngineObject.FindObjectOfType<FirstPersonController>()!;
         body.rotationX = 35f;
         EngineObject.FindObjectOfType<TakeItemAbility>()!.Take(pointer);
@@ -78,40 +76,18 @@ public class PropsFrameBenchmark
         public void Remove() { }
     }
 
-    /// <summary>A wish manager for which every pet is free and that refuses every wish, so the pointer's search never rests.</summary>
-    private sealed class AllFreeNoneGiven : IPropWishes
+    /// <summary>
+    /// The laser wish's template on a switched-off object of its own; its radius of 0 meets no pet, so the search
+    /// visits every free pet every frame and never gives the wish.
+    /// </summary>
+    private static Wish LaserTemplate()
     {
-        public bool IsWishScheduled(IPropWish template, out IPropWish? wish)
-        {
-            wish = null;
-            return false;
-        }
-
-        public void GetFreeCharacters(bool includeWithNotActiveWishes, List<Character> results)
-        {
-            results.Clear();
-            foreach (Pet? pet in PetsManager.Instance.Pets)
-                if (pet) results.Add(pet!);
-        }
-
-        public IPropWish? ScheduleWish(IPropWish template, Character character, bool silent) => null;
-    }
-
-    /// <summary>The laser wish's template: a behaviour with the radius, on an object of its own.</summary>
-    private sealed class LaserTemplate : Behaviour, IPropWish
-    {
-        public WishBehaviour? wishBehaviour { get; private set; }
-
-        public WishBehaviour? Behaviour => null;
-
-        public static LaserTemplate Make()
-        {
-            var go = new GameObject("Laser Wish Template");
-            LaserTemplate template = go.AddComponent<LaserTemplate>();
-            LaserPointerWishBehavour behaviour = go.AddComponent<LaserPointerWishBehavour>();
-            behaviour.Enabled = false;
-            template.wishBehaviour = behaviour;
-            return template;
-        }
+        var go = new GameObject("Laser Wish Template");
+        go.SetActive(false);
+        Wish template = go.AddComponent<Wish>();
+        LaserPointerWishBehavour behaviour = go.AddComponent<LaserPointerWishBehavour>();
+        behaviour.satisfyRadius = 0f;
+        template.wishBehaviour = behaviour;
+        return template;
     }
 }

@@ -170,7 +170,7 @@ public sealed partial class PetsArchive : AbstractSingleton<PetsArchive>
 
     private static void DropWish(Pet pet)
     {
-        if (PetNeighbours.Wishes.CurrentWish(pet) is { } wish) PetNeighbours.Wishes.WishIsNotValid(wish, false, false);
+        if (WishesManager.IsAnyInstanceActive && WishesManager.Instance.GetCharacterWish(pet) is { } wish) WishesManager.Instance.WishIsNotValid(wish, false, false);
     }
 
     private static string SeenKey(string petID) => petID + PET_VISIBLE_KEY;

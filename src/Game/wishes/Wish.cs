@@ -1,22 +1,149 @@
+using System;
+using System.Collections.Generic;
+using Corvale.Events;
+using Game.SaveServiceSystem;
 using PetHouse.Engine;
 
 namespace Game.Scripts;
 
 /// <summary>
-/// A wish, as a template or as a running wish on a pet: its name and its need behaviour. The least the wish
-/// channel of the event bus carries until the wish system lands.
+/// A wish, as a template the manager draws from or as a running wish on a pet: its name, sub-steps and need
+/// behaviour. A running wish copies its template, adds the need behaviour to the pet and relays the behaviour's
+/// activation, satisfaction, failure and end to the wish channel of the event bus.
 /// </summary>
-public sealed class Wish : Behaviour, IPetWish
+public sealed class Wish : Behaviour
 {
-    public string wishName = string.Empty;
+    /// <summary>The weight key is this followed by "_" and the wish's name.</summary>
+    public const string weightSavePrefix = "wish_weight_";
 
-    /// <summary>The template's need behaviour.</summary>
+    /// <summary>The template's need behaviour; a running wish keeps the template's reference.</summary>
     public WishBehaviour? wishBehaviour;
 
-    /// <summary>The running wish's need behaviour, on the pet it belongs to.</summary>
+    public bool isForRewardWish;
+
+    /// <summary>Localization keys of the sub-steps, one line each on the wish card; running wishes share the template's list.</summary>
+    public List<string> subtasks = new();
+
+    public string wishName = string.Empty;
+
+    public float defaultWeight = 1f;
+
+    public float weightAdd = 0.02f;
+
+    /// <summary>The colour set of the wish card, handed out by the manager.</summary>
+    public WishView view;
+
+    /// <summary>The template a running wish was made from; a template points to itself once used.</summary>
+    public Wish? sourceWish;
+
+    private readonly Action _relayActivated;
+    private readonly Action _relaySatisfied;
+    private readonly Action _relayFailed;
+    private readonly Action _relayDone;
+    private WishBehaviour? _relaying;
+
+    public Wish()
+    {
+        _relayActivated = () => Events<WishEvents>.Invoke(WishEvents.OnWishActivated, this, verbose: true);
+        _relaySatisfied = () => Events<WishEvents>.Invoke(WishEvents.OnWishSatisfied, this);
+        _relayFailed = () => Events<WishEvents>.Invoke(WishEvents.OnWishFailed, this);
+        _relayDone = () => Events<WishEvents>.Invoke(WishEvents.OnWishDone, this);
+    }
+
+    /// <summary>The need behaviour of a running wish, on its pet.</summary>
     public WishBehaviour? Behaviour { get; set; }
 
-    string IPetWish.wishName => wishName;
+    public IReadOnlyList<string> Subtasks => subtasks;
 
+    public string WishName => wishName;
+
+    public string WishAnalyticsName => wishBehaviour?.wishAnalyticsName ?? string.Empty;
+
+    public WishView GetView => view;
+
+    /// <summary>Its need has shown at least once.</summary>
     public bool WasActivated => Behaviour is { } behaviour && behaviour && behaviour.WasActivated;
+
+    /// <summary>Set by the manager as it destroys the wish, so the rest of the frame counts the slot as empty.</summary>
+    internal bool Discarded { get; set; }
+
+    public float Weight
+    {
+        get => SaveHolder.GetFloat(WeightKey, defaultWeight);
+        set => SaveHolder.SetFloat(WeightKey, Math.Clamp(value, 0f, 1f));
+    }
+
+    private string WeightKey => weightSavePrefix + "_" + wishName;
+
+    public void IncrementWeight() => Weight += weightAdd;
+
+    /// <summary>On a template: copies itself onto the new running wish and gives it a need behaviour of the template's kind.</summary>
+    public void SetupWish(Wish wish)
+    {
+        sourceWish ??= this;
+        wish.wishBehaviour = wishBehaviour;
+        wish.wishName = wishName;
+        wish.isForRewardWish = isForRewardWish;
+        wish.subtasks = subtasks;
+        wish.sourceWish = this;
+        wish.defaultWeight = defaultWeight;
+        wish.weightAdd = weightAdd;
+        if (wishBehaviour is null)
+        {
+            Log.Error("[Wish] " + wishName + " has no need behaviour");
+            return;
+        }
+        wish.Behaviour = (WishBehaviour)wish.GameObject.AddComponent(wishBehaviour.GetType());
+        wishBehaviour.SetupWish(wish.Behaviour);
+        wish.Behaviour.score = wishBehaviour.InstanceScore;
+    }
+
+    /// <summary>On a running wish: relays its behaviour's events to the bus and runs the behaviour.</summary>
+    public void Run()
+    {
+        if (Behaviour is not { } behaviour || !behaviour) return;
+        Listen(behaviour);
+        behaviour.Run(null);
+    }
+
+    public void SetView(WishView wishView) => view = wishView;
+
+    public void SetChecker(WishChecker checker)
+    {
+        if (Behaviour is { } behaviour && behaviour) behaviour.checker = checker;
+    }
+
+    /// <summary>The wishes table's import sets the template behaviour's score; running wishes get theirs at set-up.</summary>
+    public void SetData(string header, string idKey, string valKey, string id, int val)
+    {
+        Log.Error("Set score " + val + " " + this);
+        if (wishBehaviour is not null) wishBehaviour.score = val;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Behaviour is not { } behaviour || !behaviour) return;
+        StopListening();
+        Destroy(behaviour);
+    }
+
+    private void Listen(WishBehaviour behaviour)
+    {
+        StopListening();
+        _relaying = behaviour;
+        behaviour.OnActivated += _relayActivated;
+        behaviour.OnSatisfied += _relaySatisfied;
+        behaviour.OnFailed += _relayFailed;
+        behaviour.OnDone += _relayDone;
+    }
+
+    private void StopListening()
+    {
+        if (_relaying is null) return;
+        _relaying.OnActivated -= _relayActivated;
+        _relaying.OnSatisfied -= _relaySatisfied;
+        _relaying.OnFailed -= _relayFailed;
+        _relaying.OnDone -= _relayDone;
+        _relaying = null;
+    }
 }

@@ -30,6 +30,8 @@ public static class HouseScene
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         PropPlacements.Place(house.Transform, builder.Walkable);
         DevicePlacements.Place(house.Transform, builder.Walkable);
+        WishesContent.BuildTemplates(house.Transform);
+        HolderPlacements.Place(house.Transform, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(host, layout);

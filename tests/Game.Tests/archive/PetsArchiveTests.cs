@@ -9,6 +9,7 @@ using PetHouse.Engine;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Pets;
 using PetHouse.Game.World.Bodies;
+using PetHouse.Game.Tests.Wishes;
 using Xunit;
 using PlaceID = Game.Scripts.PetsArchive.PlaceID;
 
@@ -23,7 +24,6 @@ public sealed class PetsArchiveTests : IDisposable
     private readonly MemoryKeyValueStore _store = new();
     private readonly List<Pet> _archived = new();
     private readonly List<PlaceID> _full = new();
-    private FakeWishes _wishes = null!;
     private PetsWorld _world = null!;
     private PetsManager _roster = null!;
     private PetsArchive _archive = null!;
@@ -36,11 +36,10 @@ public sealed class PetsArchiveTests : IDisposable
     private void Start(int houseCapacity = 3, string[]? defaults = null, Action? beforeLoad = null)
     {
         _world?.Dispose();
-        _wishes = new FakeWishes();
         _archived.Clear();
         _full.Clear();
         _initialized = 0;
-        _world = PetsWorld.Flat(() => PetNeighbours.Wishes = _wishes, store: _store);
+        _world = PetsWorld.Flat(store: _store);
         _roster = PetsManager.Instance;
         _roster.petsDatabase = new PetTemplates();
         foreach (string skin in new[] { "cat_a", "cat_b", "cat_c", "cat_d", "cat_e" })
@@ -82,15 +81,20 @@ public sealed class PetsArchiveTests : IDisposable
     {
         string[] statuses = [first, second, third];
         for (int i = 0; i < 3; i++) SetStatus(Pet("DefaultCat" + i), statuses[i]);
-        var wish = new FakeWish("EatWish");
-        _wishes.Current[Pet(pushed)] = wish;
+        Wish eat = WishKit.Template<TestNeed>("EatWish");
+        Wish wish = WishKit.HoldWish(Pet(pushed), eat);
+        var removed = new List<Wish>();
+        Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishRemoved, removed.Add);
 
         Pet newcomer = NewPet("cat_d");
 
         Assert.Equal(Without(pushed, "DefaultCat0", "DefaultCat1", "DefaultCat2", "OpenedCatName0"), In(PlaceID.House));
         Assert.Equal([pushed], In(PlaceID.Archive));
         Assert.False(Pet(pushed).GameObject.ActiveSelf);
-        Assert.Equal(((IPetWish)wish, false, false), Assert.Single(_wishes.Cancelled));
+        // Cancelled as removed, not failed, and not put back into the pool.
+        Assert.Same(wish, Assert.Single(removed));
+        Assert.Null(WishesManager.Instance.GetCharacterWish(Pet(pushed)));
+        Assert.DoesNotContain(eat, WishesManager.Instance.wishesPool);
         Assert.Equal([Pet(pushed)], _archived);
         Assert.Equal([PlaceID.House], _full);
         Assert.Equal("Archive", _store.GetString("PetPlace" + pushed));

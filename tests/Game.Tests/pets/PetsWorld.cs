@@ -30,13 +30,17 @@ internal sealed class PetsWorld : IDisposable
 
     public RecordingLogSink Log => Test.Recorder;
 
-    /// <summary>The shipped house, with the default pets loaded by its start-up.</summary>
-    public static PetsWorld House(MemoryKeyValueStore? store = null, int seed = 1, Action<EngineHost>? beforeBoot = null)
+    /// <summary>
+    /// The shipped house, with the default pets loaded by its start-up. Its pet tablet, which would take one of
+    /// them, is put away before it starts unless <paramref name="petTablet"/> asks for it.
+    /// </summary>
+    public static PetsWorld House(MemoryKeyValueStore? store = null, int seed = 1, Action<EngineHost>? beforeBoot = null, bool petTablet = false)
     {
         var world = new PetsWorld(new GameTestHost(new GameTestOptions { Store = store, Seed = seed }));
         GameSetup.Configure(world.Host);
         beforeBoot?.Invoke(world.Host);
         world.Host.Boot(GameSetup.HouseSceneIndex);
+        if (!petTablet) EngineObject.FindObjectOfType<PetTab>()?.GameObject.SetActive(false);
         world.Test.Frames(1);
         return world;
     }
@@ -58,15 +62,21 @@ internal sealed class PetsWorld : IDisposable
             floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
             floor.Transform.LocalScale = new Vector3(FloorSize, 1f, FloorSize);
             floor.AddComponent<BoxCollider>();
-            NavMeshSystem navigation = host.GetSystem<NavMeshSystem>();
-            navigation.DefineAgentType(HouseNavigation.DefaultAgent);
-            navigation.DefineAgentType(HouseNavigation.CatAgent);
-            var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
-            float h = FloorSize * 0.5f;
-            surface.Data = NavMeshBuilder.Build(mesh ?? [Quad(-h, -h, h, h, 0f)], HouseNavigation.CatAgentTypeId);
+            AddMesh(host, mesh);
             build?.Invoke();
         });
         return world;
+    }
+
+    /// <summary>The "Cat" navigation mesh of the polygons given, else of the whole flat floor.</summary>
+    public static void AddMesh(EngineHost host, IReadOnlyList<NavPolygon>? mesh = null)
+    {
+        NavMeshSystem navigation = host.GetSystem<NavMeshSystem>();
+        navigation.DefineAgentType(HouseNavigation.DefaultAgent);
+        navigation.DefineAgentType(HouseNavigation.CatAgent);
+        var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
+        float h = FloorSize * 0.5f;
+        surface.Data = NavMeshBuilder.Build(mesh ?? [Quad(-h, -h, h, h, 0f)], HouseNavigation.CatAgentTypeId);
     }
 
     public static NavPolygon Quad(float x0, float z0, float x1, float z1, float y) =>
@@ -119,6 +129,17 @@ internal sealed class PetsWorld : IDisposable
     }
 
     public void Frames(int count) => Test.Frames(count);
+
+    /// <summary>Runs frame by frame until the condition holds, failing after <paramref name="limit"/> seconds of game time.</summary>
+    public void Until(Func<bool> condition, float limit)
+    {
+        float end = Time.ScaledTime + limit;
+        while (!condition())
+        {
+            if (Time.ScaledTime > end) throw new TimeoutException($"not within {limit} s");
+            Test.Frames(1);
+        }
+    }
 
     /// <summary>Runs as many frames as make up <paramref name="seconds"/> at the clock's frame rate.</summary>
     public void Seconds(float seconds) => Test.Frames((int)MathF.Round(seconds / (float)Test.Clock.SecondsPerFrame));

@@ -19,8 +19,9 @@ namespace PetHouse.Game.Tests.Player;
 /// </summary>
 internal sealed class PlayerScene : IDisposable
 {
-    public PlayerScene(Action? furnish = null)
+    public PlayerScene(Action? furnish = null, GameTestOptions? options = null)
     {
+        Game = new GameTestHost(options);
         Game.Boot(_ =>
         {
             Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), HouseLayers.Floor);
@@ -35,7 +36,7 @@ internal sealed class PlayerScene : IDisposable
         Game.Frames(2);
     }
 
-    public GameTestHost Game { get; } = new();
+    public GameTestHost Game { get; }
 
     public FirstPersonController Body { get; private set; } = null!;
 

@@ -10,7 +10,7 @@ namespace Game.Scripts;
 /// <summary>
 /// Places the game's own parts into the game scene, after the house itself is built: the game-state machine and
 /// its loader, the window manager with its windows, the controller with its flying icons, sound, the save
-/// conversion, reminders, the rating prompt and the house start-up.
+/// conversion, the wish manager with its HUD, reminders, the rating prompt and the house start-up.
 /// </summary>
 public static class GameScene
 {
@@ -39,6 +39,7 @@ public static class GameScene
         FlyingIconsLayer.Build(controller);
         // After the controller, whose wake clears the event bus the archive listens on.
         PetsArchiveContent.Build();
+        WishesContent.BuildManager(controller);
 
         Add<NotificationsManager>();
         Add<RateController>().IsGamePaused = () => controller.GamePaused;

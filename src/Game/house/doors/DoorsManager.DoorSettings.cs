@@ -16,7 +16,7 @@ public sealed partial class DoorsManager
         public KeyReward? reward;
 
         /// <summary>The wishes that become possible when the room opens.</summary>
-        public List<IPetWish> wishes = new();
+        public List<Wish> wishes = new();
 
         /// <summary>The name of the room's area of points of interest.</summary>
         public string areaName = string.Empty;

@@ -34,7 +34,7 @@ public sealed partial class DoorsManager : Behaviour
     private readonly Action _fillSettingsRewards;
     private readonly Action _checkOpenedDoors;
     private readonly Action<Door> _onDisabledDoorTry;
-    private readonly List<IPetWish> _toPool = new();
+    private readonly List<Wish> _toPool = new();
     private bool _listening;
 
     public DoorsManager()
@@ -125,8 +125,8 @@ public sealed partial class DoorsManager : Behaviour
             if (room.useSpecialState != 0) door.State(room.useSpecialState);
             else door.Switch(AwayFromPlayer(door));
         }
-        IPetWishes wishes = PetNeighbours.Wishes;
-        foreach (IPetWish wish in room.wishes) wishes.AddWish(wish);
+        WishesManager wishes = WishesManager.Instance;
+        foreach (Wish wish in room.wishes) wishes.AddWish(wish);
         POIAreas.Instance.EnableArea(room.areaName);
         if (room.wasClosed)
         {

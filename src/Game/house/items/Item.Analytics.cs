@@ -33,6 +33,12 @@ public partial class Item
         }
     }
 
-    /// <summary>Whether the need of some open wish would take this item; no wish is open until wishes exist.</summary>
-    private bool IsWantedByAWish() => false;
+    /// <summary>Whether the need of one of the wish manager's templates would take this item.</summary>
+    private bool IsWantedByAWish()
+    {
+        if (!WishesManager.IsAnyInstanceActive) return false;
+        foreach (Wish wish in WishesManager.Instance.Wishes)
+            if (wish.wishBehaviour is { } need && need.IsAppropriateItem(this)) return true;
+        return false;
+    }
 }

@@ -54,11 +54,11 @@ public sealed partial class PetAI : ITriggerHandler
     private void ReactToClosedDoor(DoorTrigger trigger, Door door)
     {
         _lastDoorRequest = Time.ScaledTime;
-        IPetWishes wishes = PetNeighbours.Wishes;
+        WishesManager wishes = WishesManager.Instance;
         Pet? owner = GetComponent<Pet>();
-        IPetWish? wish = owner is null ? null : wishes.CurrentWish(owner);
-        IPetWish? openDoorWish = wishes.openDoorWish;
-        bool isOpenDoorWish = wish is not null && openDoorWish is not null && wish.wishName == openDoorWish.wishName;
+        Wish? wish = owner is null ? null : wishes.GetCharacterWish(owner);
+        Wish? openDoorWish = wishes.openDoorWish;
+        bool isOpenDoorWish = wish is not null && openDoorWish is not null && wish.sourceWish == openDoorWish;
 
         if (!isOpenDoorWish && wish is { WasActivated: true })
         {
@@ -67,7 +67,7 @@ public sealed partial class PetAI : ITriggerHandler
         }
 
         condition.currentDoor = trigger;
-        IPetWish? given = owner is not null && openDoorWish is not null ? wishes.ScheduleWish(openDoorWish, owner, false) : null;
+        Wish? given = owner is not null && openDoorWish is not null ? wishes.ScheduleWish(openDoorWish, owner, false) : null;
         if (given is not null)
         {
             if (wish is not null) wishes.WishIsNotValid(wish, true, true);
@@ -92,6 +92,6 @@ public sealed partial class PetAI : ITriggerHandler
 
     /// <summary>A floor point for wandering, free, serving no need and reachable from where the pet stands.</summary>
     private bool IsRerouteTarget(PointOfInterest point) =>
-        point.allowRandomSelect && point.level <= 0 && point.behaviour is not IWishBehaviour && point.IsVacant(null) &&
+        point.allowRandomSelect && point.level <= 0 && point.behaviour is not WishBehaviour && point.IsVacant(null) &&
         PointOfInterest.IsReachable(pet.Transform.Position, point.Transform.Position);
 }

@@ -18,7 +18,7 @@ public abstract class Character : PetVisual
 
     protected override void OnEnable()
     {
-        PetNeighbours.Wishes.RegisterCharacter(this);
+        WishesManager.Instance.RegisterCharacter(this);
         CharactersManager.Instance.Add(this);
     }
 
@@ -36,7 +36,7 @@ public abstract class Character : PetVisual
 
     private void UnregisterCharacter()
     {
-        PetNeighbours.Wishes.UnregisterCharacter(this);
+        if (WishesManager.IsAnyInstanceActive) WishesManager.Instance.UnregisterCharacter(this);
         if (CharactersManager.IsAnyInstanceActive) CharactersManager.Instance.Remove(this);
     }
 }

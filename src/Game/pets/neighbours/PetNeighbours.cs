@@ -9,20 +9,13 @@ using Tarnowick.SoundSystem;
 namespace Game.Scripts;
 
 /// <summary>
-/// The services of other subsystems that the pets call (wishes, sounds, effects, analytics, pointer markers,
-/// the season pass), held by the running host so tests can put doubles in. Sounds, effects and analytics go to
-/// the game's own; wishes, pointer markers and the pass are stand-ins until their subsystems offer what the
-/// pets and the house ask of them.
+/// The services of other subsystems that the pets call (sounds, effects, analytics, pointer markers, the season
+/// pass), held by the running host so tests can put doubles in. Sounds, effects and analytics go to the game's
+/// own; pointer markers and the pass are stand-ins until their subsystems offer what the pets and the house ask of them.
 /// </summary>
 public static partial class PetNeighbours
 {
     private static Table Current => HostState<Table>.Current;
-
-    public static IPetWishes Wishes
-    {
-        get => Current.Wishes;
-        set => Current.Wishes = value;
-    }
 
     public static IPetSounds Sounds
     {
@@ -50,7 +43,6 @@ public static partial class PetNeighbours
 
     private sealed class Table
     {
-        public IPetWishes Wishes = new NoWishes();
         public IPetSounds Sounds = GameServices.Instance;
         public IPetEffects Effects = GameServices.Instance;
         public IPetAnalytics Analytics = GameServices.Instance;
@@ -76,26 +68,6 @@ public static partial class PetNeighbours
         }
 
         public void SendEvent(string eventName) => Brisvel.Master.Analytics.SendEvent(AnalyticsProviderType.AppMetrica, eventName);
-    }
-
-    /// <summary>Until the wish subsystem lands, no character gets a wish and nothing is scheduled.</summary>
-    private sealed class NoWishes : IPetWishes
-    {
-        public IPetWish? openDoorWish => null;
-
-        public void RegisterCharacter(Character character) { }
-
-        public void UnregisterCharacter(Character character) { }
-
-        public IPetWish? CurrentWish(Character character) => null;
-
-        public IPetWish? ScheduleWish(IPetWish template, Character character, bool silent) => null;
-
-        public void WishIsNotValid(IPetWish wish, bool failWish, bool returnoPool) { }
-
-        public void AddWish(IPetWish template) { }
-
-        public void AddWishToPool(IPetWish template, bool first) { }
     }
 
     /// <summary>Until the tutorials give pointer markers, boxes show none.</summary>

@@ -26,6 +26,9 @@ public static class PetAnimations
     public static AnimationsContainer JumpDown => Data.Value.JumpDown;
     public static AnimationsContainer Teleport => Data.Value.Teleport;
 
+    /// <summary>A standing clip of the library by name (one animation per skeleton size, reached by getting up first); null for a name it lacks.</summary>
+    public static AnimationsContainer? Standing(string clip) => Data.Value.Standing(clip);
+
     /// <summary>The idle animation of that clip name, or null when there is none.</summary>
     public static AnimationsContainer? Idle(string name) => Data.Value.Idles.GetValueOrDefault(name);
 
@@ -73,6 +76,17 @@ public static class PetAnimations
             Idles[PetClipNames.Sleep] = Container(PetClipNames.Sleep, static _ => 1f, LieDownChains);
             Idles[PetClipNames.LookAround] = Container(PetClipNames.LookAround, static _ => 1f, GetUpChains);
             Idles[PetClipNames.Stand] = Stand;
+        }
+
+        private readonly Dictionary<string, AnimationsContainer?> _standing = new(StringComparer.Ordinal);
+
+        public AnimationsContainer? Standing(string clip)
+        {
+            if (_standing.TryGetValue(clip, out AnimationsContainer? known)) return known;
+            bool exists = Array.IndexOf(PetClipNames.BaseLayer, clip) >= 0;
+            AnimationsContainer? made = exists ? Container(clip, clip == PetClipNames.Walk ? WalkSpeed : static _ => 1f, GetUpChains) : null;
+            _standing[clip] = made;
+            return made;
         }
 
         /// <summary>From sitting or lying, a pet gets up before it walks, turns or stands.</summary>

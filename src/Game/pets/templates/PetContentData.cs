@@ -28,7 +28,7 @@ public sealed class PetTemplateData
     public SkeletonType Skeleton { get; set; }
     public bool Kitten { get; set; }
     public bool Iap { get; set; }
-    public string CharacterName { get; set; } = "Cat";
+    public string CharacterName { get; set; } = "Ravuzode";
     public List<PetStatusData> Statuses { get; set; } = new();
 }
 

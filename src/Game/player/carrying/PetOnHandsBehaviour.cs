@@ -59,7 +59,7 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
 
         sounsManager ??= SoundManager.Instance;
         if (!sounsManager) return;
-        sounsManager!.PlaySound(AudioClipID.ravuzode_taken, false, pet.Transform);
+        if (!IsInDistress()) sounsManager!.PlaySound(AudioClipID.ravuzode_taken, false, pet.Transform);
         bool kitten = ai.GetComponent<Pet>() is { IsKitten: true };
         petInTheArmsSoundIndex = sounsManager.PlaySound(kitten ? AudioClipID.ravuzode_on_hand_baby : AudioClipID.ravuzode_on_hand, true, pet.Transform);
     }
@@ -89,6 +89,11 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
         else seat.SetLocalPositionAndRotation(petItem.holdPosition, System.Numerics.Quaternion.Euler(petItem.holdRotation));
         controller.PlayInstant(OwnAnimation);
     }
+
+    /// <summary>A pet afraid of a height, raging or stuck makes no sound of its own as it is picked up.</summary>
+    private bool IsInDistress() =>
+        WishesManager.IsAnyInstanceActive && ai.GetComponent<Pet>() is { } owner &&
+        WishesManager.Instance.GetCharacterWish(owner)?.Behaviour is AcrophobiaWishBehaviour or PetRageWishBehavour or PetStuckWishBehavour;
 
     /// <summary>Carried until the item has no holder: thrown, put down, or taken by a device.</summary>
     private IEnumerator Carried()

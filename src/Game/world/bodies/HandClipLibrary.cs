@@ -22,6 +22,7 @@ public sealed partial class HandClipLibrary
         AddDevices();
         AddCare();
         AddPunches();
+        AddHolders();
     }
 
     public static HandClipLibrary Instance => Library.Value;

@@ -36,6 +36,7 @@ public sealed partial class PetClipLibrary
         AddJumpsAndCarrying();
         AddIdles();
         AddNeeds();
+        AddHolders();
     }
 
     public static PetClipLibrary For(SkeletonType skeleton) => skeleton == SkeletonType.Big ? BigLibrary.Value : SmallLibrary.Value;

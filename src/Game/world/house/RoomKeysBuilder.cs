@@ -17,11 +17,13 @@ public static class RoomKeysBuilder
         go.Transform.SetParent(house, false);
         var manager = go.AddComponent<DoorsManager>();
         GameTables tables = GameTables.Current;
-        for (int i = 0; i < rooms.Count; i++) manager.settings.Add(Record(rooms[i], $"{DoorsContent.FileName}: rooms[{i}]", doors, tables));
+        WishTemplates? templates = WishTemplates.InScene();
+        for (int i = 0; i < rooms.Count; i++) manager.settings.Add(Record(rooms[i], $"{DoorsContent.FileName}: rooms[{i}]", doors, tables, templates));
         return manager;
     }
 
-    private static DoorsManager.DoorSettings Record(RoomKeyLayout? room, string where, IReadOnlyList<Door> doors, GameTables tables)
+    private static DoorsManager.DoorSettings Record(RoomKeyLayout? room, string where, IReadOnlyList<Door> doors, GameTables tables,
+        WishTemplates? templates)
     {
         var record = new DoorsManager.DoorSettings();
         if (room is null)
@@ -38,8 +40,11 @@ public static class RoomKeysBuilder
 
         foreach (string? id in room.Wishes ?? new List<string>())
         {
-            if (id is not null && tables.Wishes.TryGetInfo(id, out _)) record.wishes.Add(new WishTemplate(id));
-            else Log.Error($"[Doors] {where}.wishes names '{id}', which is not in WishesDatabase; it is left out");
+            if (id is null || !tables.Wishes.TryGetInfo(id, out _))
+                Log.Error($"[Doors] {where}.wishes names '{id}', which is not in WishesDatabase; it is left out");
+            else if (templates?.Find(id) is { } template) record.wishes.Add(template);
+            // A wish of the table whose need is not in the game yet joins the room once its template is authored.
+            else Log.Warning($"[Doors] {where}.wishes names '{id}', which has no wish template yet; it is left out");
         }
 
         record.areaName = room.AreaName ?? string.Empty;

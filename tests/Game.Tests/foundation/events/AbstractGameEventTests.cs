@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using Game.Scripts;
+using PetHouse.Engine;
 using Qel.Core;
 using Xunit;
 
@@ -28,5 +30,22 @@ public sealed class AbstractGameEventTests
         heard.Clear();
         gameEvent.Trigger(1);
         Assert.Equal(["first 1"], heard);
+    }
+
+    [Fact]
+    public void AWishEventCarriesItsWishOnlyWhileBeingRaised()
+    {
+        using var game = new GameTestHost();
+        Wish wish = new GameObject("Pet").AddComponent<Wish>();
+        var wishEvent = new WishEvent { eventName = "wish done" };
+        var listener = new GenericGameEventListener<WishEvent>(wishEvent);
+        Wish? heard = null;
+        listener.EventHandler += e => heard = e.wish;
+        listener.Subscribe();
+
+        wishEvent.Trigger(wish);
+
+        Assert.Same(wish, heard);
+        Assert.Null(wishEvent.wish);
     }
 }

@@ -7,6 +7,7 @@ using PetHouse.Engine;
 using PetHouse.Engine.Audio;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Wishes;
 using PetHouse.Game.World.House;
 using Qel.Core;
 using Qel.Player;
@@ -16,8 +17,8 @@ namespace PetHouse.Game.Tests.House.Doors;
 
 /// <summary>
 /// The doors manager over two locked rooms (the sauna's key at 137 points, the gym's at 276, as the shipped keys
-/// table has them) and an ordinary door, with the game's windows, a pass double and a wish manager double; the
-/// player stands behind the doors.
+/// table has them) and an ordinary door, with the game's windows, a pass double and the wish manager with a template
+/// for each wish the rooms name; the player stands behind the doors.
 /// </summary>
 public sealed class DoorsManagerTests : IDisposable
 {
@@ -25,7 +26,6 @@ public sealed class DoorsManagerTests : IDisposable
 
     private readonly MemoryKeyValueStore _store = new();
     private readonly FakePass _pass = new();
-    private readonly FakeWishes _wishes = new();
     private readonly RecordingPetAnalytics _analytics = new();
     private GameTestHost? _game;
     private DoorsManager _manager = null!;
@@ -56,7 +56,7 @@ public sealed class DoorsManagerTests : IDisposable
         _game.Boot(_ =>
         {
             PetNeighbours.Pass = _pass;
-            PetNeighbours.Wishes = _wishes;
+            WishKit.Catalog("BathWish", "SleepWish", "EatWish", "PlayBallWish");
             PetNeighbours.Analytics = _analytics;
             AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
             AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
@@ -78,6 +78,10 @@ public sealed class DoorsManagerTests : IDisposable
 
     private UIManager Windows => UIManager.Instance;
 
+    private static IEnumerable<string> Added => WishesManager.Instance.Wishes.Select(w => w.wishName);
+
+    private static List<Wish> Pool => WishesManager.Instance.wishesPool;
+
     private ClosedDoorMenu ClosedMenu => Windows.GetView<ClosedDoorMenu>()!;
 
     private int DoorSounds(string door) => _doors[door].GameObject.GetComponents<AudioSource>().Count(s => s.Clip?.Name == "door_sound");
@@ -93,7 +97,7 @@ public sealed class DoorsManagerTests : IDisposable
         Assert.False(sauna.trigger!.GameObject.ActiveSelf);
         Assert.False(_areas["Sauna"].ActiveSelf);
         Assert.True(_manager.settings[0].wasClosed);
-        Assert.Empty(_wishes.Added);
+        Assert.Empty(Added);
         Assert.False(_store.HasKey("NewRoomShowed0"));
     }
 
@@ -107,8 +111,8 @@ public sealed class DoorsManagerTests : IDisposable
         Assert.Equal((1, false), (sauna.doorState, sauna.disable));
         Assert.Equal(1, DoorSounds("Sauna"));
         Assert.True(sauna.trigger!.GameObject.ActiveSelf && _areas["Sauna"].ActiveSelf);
-        Assert.Equal(["BathWish", "SleepWish", "EatWish"], _wishes.Added.Select(w => w.wishName));
-        Assert.Equal(["BathWish", "EatWish", "SleepWish"], _wishes.Pool.Select(w => w.wishName).Order());
+        Assert.Equal(["Wishes/BathWish", "Wishes/SleepWish", "Wishes/EatWish"], Added);
+        Assert.Equal(["Wishes/BathWish", "Wishes/EatWish", "Wishes/SleepWish"], Pool.Select(w => w.wishName).Order());
         Assert.Equal(1, _store.GetInt("NewRoomShowed0"));
         Assert.False(_store.HasKey("NewRoomShowed1"));
         Assert.True(Windows.IsShowing<NewRoomMenu>());
@@ -118,7 +122,7 @@ public sealed class DoorsManagerTests : IDisposable
 
         Windows.GoBack();
         _pass.ReachMark(SaunaKey + 1);
-        Assert.Equal(3, _wishes.Pool.Count);
+        Assert.Equal(3, Pool.Count);
         Assert.Equal(["new_room_sauna"], _analytics.Events);
         Assert.False(Windows.IsShowingSomething);
     }
@@ -128,8 +132,8 @@ public sealed class DoorsManagerTests : IDisposable
     {
         Start(SaunaKey, Sauna());
         Assert.Equal(1, _store.GetInt("NewRoomShowed0"));
-        Assert.Equal(3, _wishes.Added.Count);
-        Assert.Empty(_wishes.Pool);
+        Assert.Equal(3, Added.Count());
+        Assert.Empty(Pool);
         Assert.Single(_analytics.Events);
 
         Start(SaunaKey, Sauna());

@@ -8,14 +8,15 @@ using PetHouse.Engine.Input;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Pets;
 using PetHouse.Game.Tests.Pets.Behaviours.Doors;
+using PetHouse.Game.Tests.Wishes;
 using Qel.Player;
 using Xunit;
 
 namespace PetHouse.Game.Tests.House.Doors;
 
 /// <summary>
-/// The shipped house with its pets and player, the bathroom door between the hall and the bathroom closed, and a
-/// wish manager double that refuses the door wish: pets wait at the door, the player opens doors away from
+/// The shipped house with its pets and player, the bathroom door between the hall and the bathroom closed, and the
+/// wish manager giving no wishes and no door wish: pets wait at the door, the player opens doors away from
 /// themselves, and a pet whose wish has shown opens a door itself.
 /// </summary>
 public sealed class DoorsScenarioTests : IDisposable
@@ -23,7 +24,6 @@ public sealed class DoorsScenarioTests : IDisposable
     private const string PointName = WaitDoorBehaviour.PointName + "Bathroom";
 
     private readonly MemoryKeyValueStore _store = new();
-    private readonly FakeWishes _wishes = new();
     private PetsWorld _world = null!;
     private Pet _pet = null!;
     private WaitDoorBehaviour _wait = null!;
@@ -33,11 +33,11 @@ public sealed class DoorsScenarioTests : IDisposable
 
     private void Boot(int framesPerSecond = 60)
     {
-        _world = PetsWorld.House(_store, beforeBoot: host =>
-        {
-            PetNeighbours.Wishes = _wishes;
-            host.Time.MaximumDeltaTime = 1f;
-        });
+        _world = PetsWorld.House(_store, beforeBoot: host => host.Time.MaximumDeltaTime = 1f);
+        // Only the wishes a test gives: the first would otherwise come a second after the house starts.
+        WishesManager wishes = WishesManager.Instance;
+        wishes.disable = true;
+        wishes.openDoorWish = null;
         _world.Test.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         _world.Frames(framesPerSecond);
     }
@@ -45,12 +45,12 @@ public sealed class DoorsScenarioTests : IDisposable
     private static Door DoorNamed(string name) => GameObject.FindObjectsOfType<Door>().Single(d => d.doorName == name);
 
     /// <summary>The first pet, put in the hall and sent to the bathroom's mat, through the bathroom door.</summary>
-    private void SendThroughTheBathroomDoor(IPetWish? wish = null)
+    private void SendThroughTheBathroomDoor(string? wish = null, bool activated = false)
     {
         _pet = PetsManager.Instance.GetAllPets()[0];
         _wait = _pet.Behaviour<WaitDoorBehaviour>();
         _rounds = new WaitRounds(_world, _wait);
-        if (wish is not null) _wishes.Current[_pet] = wish;
+        if (wish is not null) _held = WishKit.HoldWish(_pet, WishKit.Template<TestNeed>(wish), activated);
         _pet.Transform.SetPositionAndRotation(new Vector3(1.6f, 0f, 8.5f), Quaternion.Euler(0f, 90f, 0f));
         PointOfInterest mat = PointOfInterest.allPoints.Single(p => p.Name == "Bathroom mat");
         mat.Free();
@@ -59,6 +59,10 @@ public sealed class DoorsScenarioTests : IDisposable
     }
 
     private bool Waiting => _pet.AI().CurrentBehaviour == _wait;
+
+    private Wish? _held;
+
+    private readonly List<Wish> _removed = new();
 
     [Theory]
     [InlineData(20)]
@@ -71,12 +75,14 @@ public sealed class DoorsScenarioTests : IDisposable
         Boot(framesPerSecond);
         Door door = DoorNamed("Bathroom");
         Assert.Equal(0, door.doorState);
-        var food = new FakeWish("Food");
-        SendThroughTheBathroomDoor(food);
+        Corvale.Events.Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishRemoved, _removed.Add);
+        SendThroughTheBathroomDoor("Food");
+        Wish food = _held!;
 
         _rounds.RunUntil(() => Waiting, 10f);
         // At the doorway the refused door wish cost the pet its wish, which went back to the front of the pool.
-        Assert.Contains((food, false, true), _wishes.Cancelled);
+        Assert.Contains(food, _removed);
+        Assert.Same(food.sourceWish, WishesManager.Instance.wishesPool[0]);
         Transform waitPoint = _wait.wp!;
         Assert.True(waitPoint.Position.X < 4f, "waiting on the hall's side");
         _rounds.RunUntil(() => _rounds.Points.Count == 3, 9f);
@@ -87,14 +93,14 @@ public sealed class DoorsScenarioTests : IDisposable
         float roundStart = _rounds.Points[2].Time;
         _rounds.Run(1f);
         door.State(1);
-        var toy = new FakeWish("Toy");
-        _wishes.Current[_pet] = toy;
+        Wish toy = WishKit.HoldWish(_pet, WishKit.Template<TestNeed>("Toy"));
         _rounds.Run(2.7f);
         Assert.True(Waiting);
         _rounds.RunUntil(() => !Waiting, 1f);
 
         Assert.Equal(WaitDoorBehaviour.RoundSeconds, Time.ScaledTime - roundStart, 0.35f);
-        Assert.Same(toy, _wishes.Pool[0]);
+        Assert.Contains(toy, _removed);
+        Assert.Same(toy.sourceWish, WishesManager.Instance.wishesPool[0]);
         Assert.DoesNotContain(PointOfInterest.allPoints, p => p.Name == PointName);
         Assert.Empty(door.busyWaitPoints);
         _rounds.RunUntil(() => _pet.AI().CurrentBehaviour is PetMoveBehaviour, 12f);
@@ -107,14 +113,14 @@ public sealed class DoorsScenarioTests : IDisposable
     {
         _store.SetInt(Door.SaveKey("Bathroom"), 0);
         Boot();
-        SendThroughTheBathroomDoor(new FakeWish("Food", WasActivated: true));
+        SendThroughTheBathroomDoor("Food", activated: true);
         Door door = DoorNamed("Bathroom");
 
         _rounds.RunUntil(() => door.isOpened, 10f);
 
         // From the hall, behind the door, it swings to the bathroom side.
         Assert.Equal(1, door.doorState);
-        Assert.Equal(0, _wishes.ScheduleRequests);
+        Assert.Same(_held, WishesManager.Instance.GetCharacterWish(_pet));
         _rounds.RunUntil(() => _pet.Position().X > 4.5f, 10f);
         Assert.Empty(_rounds.Points);
     }

@@ -1,13 +1,16 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Numerics;
 using Game.Scripts;
+using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
 using PetHouse.Engine.Audio;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.World.House;
 using Qel.Core;
 using Qel.Player;
 using Xunit;
@@ -15,8 +18,8 @@ using Xunit;
 namespace PetHouse.Game.Tests.House.Doors;
 
 /// <summary>
-/// The shipped house with the sauna's key at 10 points and a pass double at 0: the player tries the locked sauna
-/// door, then the pass reaches the key and the room opens.
+/// The shipped house with the sauna's key at 10 points, a pass double at 0 and the water wish moved into the sauna:
+/// the player tries the locked sauna door, then the pass reaches the key and the room opens with its wish.
 /// </summary>
 public sealed class RoomsScenarioTests : IDisposable
 {
@@ -33,22 +36,49 @@ public sealed class RoomsScenarioTests : IDisposable
         """;
 
     private readonly FakePass _pass = new();
-    private readonly FakeWishes _wishes = new();
     private readonly RecordingPetAnalytics _analytics = new();
     private readonly GameTestHost _game;
 
     public RoomsScenarioTests()
     {
-        _game = new GameTestHost(new GameTestOptions { Data = new Dictionary<string, string> { ["tables/KeysDatabase"] = Keys } });
+        _game = new GameTestHost(new GameTestOptions
+        {
+            Data = new Dictionary<string, string>
+            {
+                ["tables/KeysDatabase"] = Keys,
+                [DoorsContent.DataName] = WithSaunaWishes("DrinkWish"),
+                [WishesContent.DataName] = WithInitialWishes("EatWish"),
+            },
+        });
         GameSetup.Configure(_game.Host);
         PetNeighbours.Pass = _pass;
-        PetNeighbours.Wishes = _wishes;
         PetNeighbours.Analytics = _analytics;
         _game.Host.Boot(GameSetup.HouseSceneIndex);
         _game.Frames(60);
     }
 
     public void Dispose() => _game.Dispose();
+
+    private static JObject Shipped(string dataName) =>
+        JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", dataName + ".json")));
+
+    private static string WithSaunaWishes(params string[] ids)
+    {
+        JObject doors = Shipped(DoorsContent.DataName);
+        doors["rooms"]![0]!["wishes"] = new JArray(ids);
+        return doors.ToString();
+    }
+
+    private static string WithInitialWishes(params string[] ids)
+    {
+        JObject wishes = Shipped(WishesContent.DataName);
+        wishes["wishes"] = new JArray(ids);
+        return wishes.ToString();
+    }
+
+    private static int DrinksPooled => WishesManager.Instance.wishesPool.Count(w => w.wishBehaviour!.wishId == "DrinkWish");
+
+    private static IEnumerable<string> Unlocked => WishesManager.Instance.Wishes.Select(w => w.wishBehaviour!.wishId);
 
     private static Door Sauna => GameObject.FindObjectsOfType<Door>().Single(d => d.doorName == "Sauna");
 
@@ -65,6 +95,7 @@ public sealed class RoomsScenarioTests : IDisposable
         Assert.True(sauna.disableIcon!.ActiveSelf);
         Assert.False(sauna.trigger!.GameObject.ActiveInHierarchy);
         Assert.False(SaunaPointsOn);
+        Assert.Equal(["EatWish"], Unlocked);
 
         // The player, in the pool hall behind the door, tries it.
         FirstPersonController player = GameObject.FindObjectOfType<FirstPersonController>()!;
@@ -93,8 +124,8 @@ public sealed class RoomsScenarioTests : IDisposable
         Assert.Equal(1, DoorSounds);
         Assert.True(sauna.trigger.GameObject.ActiveInHierarchy);
         Assert.True(SaunaPointsOn);
-        Assert.Equal(["BathWish", "SleepWish"], _wishes.Added.Select(w => w.wishName));
-        Assert.Equal(["BathWish", "SleepWish"], _wishes.Pool.Select(w => w.wishName).Order());
+        Assert.Equal(["EatWish", "DrinkWish"], Unlocked);
+        Assert.Equal(1, DrinksPooled);
         Assert.True(windows.IsShowing<NewRoomMenu>() || windows.IsScheduled<NewRoomMenu>());
         Assert.Equal("Sauna", windows.GetView<NewRoomMenu>()!.roomName!.Text);
         Assert.Equal(1, Prefs.GetInt("NewRoomShowed0"));
@@ -105,6 +136,7 @@ public sealed class RoomsScenarioTests : IDisposable
         _game.Frames(2);
         Assert.Equal(["new_room_sauna"], _analytics.Events);
         Assert.False(windows.IsShowingSomething);
-        Assert.Equal(2, _wishes.Pool.Count);
+        // Found open again, the room does not offer its wishes a second time.
+        Assert.True(DrinksPooled <= 1);
     }
 }

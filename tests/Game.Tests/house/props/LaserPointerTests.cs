@@ -1,11 +1,14 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
+using PetHouse.Engine.Navigation;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Wishes;
 using PetHouse.Game.World.Bodies;
 using Qel.Interactions;
 using Xunit;
@@ -15,26 +18,34 @@ namespace PetHouse.Game.Tests.House.Props;
 /// <summary>
 /// The laser pointer: held, its beam puts a dot where it meets the house, and the first free pet on the floor
 /// near the dot is given the laser wish at once. Here it hangs from a stand-in grip one metre above the floor at
-/// (5, 0, 5), pointing straight down, so the dot lies there exactly.
+/// (5, 0, 5), pointing straight down, so the dot lies there exactly; the wish manager is the game's, with a laser
+/// template and two places for laser wishes by the dot, on a walkable floor west of x = 5.3 (and another, apart, east of 5.7).
 /// </summary>
 public sealed class LaserPointerTests : IDisposable
 {
     private static readonly Vector3 Dot = new(5f, 0f, 5f);
 
     private readonly PropsScene _props = new(_ => { });
-    private readonly RecordingPropWishes _wishes = new();
-    private readonly TestWish _template;
+    private readonly Wish _template;
     private int _pets;
 
     public LaserPointerTests()
     {
         PetLayers.Configure(_props.Game.Host);
-        PropNeighbours.Wishes = _wishes;
-        _template = TestWish.LaserTemplate();
+        // Two floors with a gap between them: a pet east of the gap cannot walk to the laser's places.
+        PetsWorld.AddMesh(_props.Game.Host, [PetsWorld.Quad(-20f, -20f, 5.3f, 20f, 0f), PetsWorld.Quad(5.7f, -20f, 20f, 20f, 0f)]);
+        _template = WishKit.Template<LaserPointerWishBehavour>("LaserWish");
+        WishKit.Place(_template, Dot + new Vector3(-0.2f, 0f, 0.2f));
+        WishKit.Place(_template, Dot + new Vector3(-0.2f, 0f, -0.2f));
         _props.Frames(1);
     }
 
     public void Dispose() => _props.Dispose();
+
+    private static WishesManager Wishes => WishesManager.Instance;
+
+    /// <summary>The laser wishes given so far, by the pets holding them.</summary>
+    private static List<Wish> Given => Wishes.CharactersList.Select(slot => slot.currentWish).Where(w => w is not null && w).Cast<Wish>().ToList();
 
     private LaserPointer HeldAt(Vector3 at, Quaternion facing)
     {
@@ -58,7 +69,6 @@ public sealed class LaserPointerTests : IDisposable
         PetAI ai = pet.GetComponent<PetAI>()!;
         foreach (PetBehaviour behaviour in ai.allBehaviours.ToArray()) ai.RemoveBehavior(behaviour);
         pet.Transform.Position = at;
-        _wishes.Free.Add(pet);
         return pet;
     }
 
@@ -73,17 +83,19 @@ public sealed class LaserPointerTests : IDisposable
         _props.Frames(3);
         Vector3 dot = pointer.LaserPointPosition;
         Assert.True(Vector3.Distance(Dot, dot) < 1e-5f);
-        Vector3 at = new(dot.X + away, height, dot.Z);
+        Vector3 at = new(dot.X - away, height, dot.Z);
         // Straight-line distance: rounded to exactly the radius at most, for the case at the radius.
-        while (away == 2f && Vector3.Distance(dot, at) > 2f) at.X = MathF.BitDecrement(at.X);
+        while (away == 2f && Vector3.Distance(dot, at) > 2f) at.X = MathF.BitIncrement(at.X);
         Pet pet = FreePet(at);
         _props.Frames(2);
 
-        Assert.Equal(given ? [(pet, true)] : Array.Empty<(Character, bool)>(), _wishes.Requests.Select(r => ((Character)r.Pet, r.Silent)).ToArray());
+        Wish? wish = Wishes.GetCharacterWish(pet);
+        Assert.Equal(given, wish is not null);
         if (!given) return;
-        Assert.Same(_wishes.Given[0], pointer.wishInst);
+        Assert.Same(wish, pointer.wishInst);
+        Assert.True(wish!.Behaviour!.Silent);
         // Started at once: the new behaviour takes the pet at its next validity test.
-        Assert.True(_wishes.Given[0].Behaviour!.IsValid(pet.GetComponent<PetAI>()!.condition));
+        Assert.True(wish.Behaviour.IsValid(pet.GetComponent<PetAI>()!.condition));
     }
 
     [Fact]
@@ -95,7 +107,7 @@ public sealed class LaserPointerTests : IDisposable
         _props.Seconds(0.3f);
 
         Assert.Null(pointer.hitInfo);
-        Assert.Empty(_wishes.Requests);
+        Assert.Empty(Given);
         Assert.False(pointer.laserPoint!.GameObject.ActiveSelf);
     }
 
@@ -111,48 +123,47 @@ public sealed class LaserPointerTests : IDisposable
         Assert.False(pointer.laserPoint.GameObject.ActiveSelf);
         Assert.True(Vector3.Distance(Dot, pointer.LaserPointPosition) < 1e-5f);
 
-        Pet pet = FreePet(Dot + new Vector3(1f, 0f, 0f));
+        Pet pet = FreePet(Dot + new Vector3(-1f, 0f, 0f));
         _props.Frames(2);
-        Assert.Equal(pet, _wishes.Requests.Single().Pet);
+        Assert.Same(pet.GameObject, Given.Single().GameObject);
     }
 
     [Fact]
-    public void ARefusedPetIsPassedOverForTheNextInTheSamePassAndAllRefusedAreAskedAgainNextFrame()
+    public void APetTheManagerRefusesIsPassedOverForTheNextInTheSamePassAndAskedAgainEachFrame()
     {
-        Pet first = FreePet(Dot + new Vector3(0.5f, 0f, 0f));
+        // The first pet stands on the floor apart, so no laser place can be reached from it.
+        Pet first = FreePet(Dot + new Vector3(1.2f, 0f, 0f));
         Pet second = FreePet(Dot + new Vector3(-0.5f, 0f, 0f));
-        _wishes.Refused.Add(first);
-        _wishes.Refused.Add(second);
+        PointOfInterest.allPoints.ForEach(point => point.Occupy(_props.Room.GameObject));
         PointingDown();
         _props.Seconds(0.2f);
-        int asked = _wishes.Requests.Count;
-        Assert.True(asked >= 4);
-        _props.Frames(1);
-        Assert.Equal(asked + 2, _wishes.Requests.Count);
+        Assert.Empty(Given);
 
-        _wishes.Refused.Remove(second);
+        PointOfInterest.allPoints.ForEach(point => point.Free());
         _props.Frames(1);
-        Assert.Equal(new[] { first, second }, _wishes.Requests.TakeLast(2).Select(r => (Pet)r.Pet));
-        Assert.Same(second.GameObject, _wishes.Given.Single().GameObject);
+
+        Assert.Null(Wishes.GetCharacterWish(first));
+        Assert.NotNull(Wishes.GetCharacterWish(second));
     }
 
     [Fact]
     public void OneLaserWishAtATimeAndANewOneTheFrameAfterItIsGone()
     {
-        FreePet(Dot + new Vector3(0.5f, 0f, 0f));
-        FreePet(Dot + new Vector3(-0.5f, 0f, 0f));
+        FreePet(Dot + new Vector3(-0.5f, 0f, 0.3f));
+        FreePet(Dot + new Vector3(-0.5f, 0f, -0.3f));
         LaserPointer pointer = PointingDown();
         _props.Seconds(0.5f);
-        Assert.Single(_wishes.Given);
+        Wish first = Given.Single();
 
         _props.Frames(3);
-        Assert.Single(_wishes.Given);
+        Assert.Same(first, Given.Single());
 
         // Gone between two frames: the next frame gives the wish anew.
-        EngineObject.DestroyImmediate(_wishes.Given[0]);
+        EngineObject.DestroyImmediate(first);
         _props.Frames(1);
-        Assert.Equal(2, _wishes.Given.Count);
-        Assert.Same(_wishes.Given[1], pointer.wishInst);
+        Wish again = Given.Single();
+        Assert.NotSame(first, again);
+        Assert.Same(again, pointer.wishInst);
     }
 
     [Fact]
@@ -171,9 +182,9 @@ public sealed class LaserPointerTests : IDisposable
         Assert.False(dot);
         pointer.TurnOff();
 
-        FreePet(Dot + new Vector3(0.5f, 0f, 0f));
+        FreePet(Dot + new Vector3(-0.5f, 0f, 0f));
         _props.Seconds(0.2f);
-        Assert.Empty(_wishes.Requests);
+        Assert.Empty(Given);
 
         pointer.TurnOn();
         Transform again = pointer.laserPoint!;
@@ -205,7 +216,7 @@ public sealed class LaserPointerTests : IDisposable
 
         Pet pet = FreePet(hit + new Vector3(0.4f, 0f, 0f));
         _props.Frames(2);
-        Assert.Equal(pet, _wishes.Requests.Single().Pet);
+        Assert.Same(pet.GameObject, Given.Single().GameObject);
 
         _props.Scene.Device.SetKey(KeyCode.F, true);
         _props.Frames(1);

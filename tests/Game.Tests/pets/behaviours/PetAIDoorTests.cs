@@ -3,26 +3,38 @@ using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
+using Corvale.Events;
 using PetHouse.Game.Tests.House.Doors;
+using PetHouse.Game.Tests.Wishes;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Pets.Behaviours;
 
-/// <summary>A pet standing in the doorway of a door of the house's builder, with a wish manager double.</summary>
+/// <summary>A pet standing in the doorway of a door of the house's builder, with the wish manager and an open-door template.</summary>
 public sealed class PetAIDoorTests : IDisposable
 {
-    private readonly FakeWishes _wishes = new();
     private readonly PetsWorld _world;
     private readonly Pet _pet;
     private readonly PetAI _ai;
+    private readonly Wish _doorWish;
     private Door _door = null!;
     private DoorTrigger _trigger = null!;
 
     public PetAIDoorTests()
     {
-        _world = PetsWorld.Flat(() => PetNeighbours.Wishes = _wishes);
+        _world = PetsWorld.Flat();
         _pet = _world.Bare(Vector3.Zero);
         _ai = _pet.AI();
+        _doorWish = WishKit.DoorTemplate();
+    }
+
+    private bool HasDoorWish => WishesManager.Instance.GetCharacterWish(_pet)?.sourceWish == _doorWish;
+
+    /// <summary>Another pet far off already waits at a door, so the manager refuses the template to this one.</summary>
+    private void DoorWishTakenElsewhere()
+    {
+        Pet other = _world.Bare(new Vector3(-10f, 0f, -10f));
+        Assert.NotNull(WishesManager.Instance.ScheduleWish(_doorWish, other, false));
     }
 
     public void Dispose() => _world.Dispose();
@@ -41,47 +53,52 @@ public sealed class PetAIDoorTests : IDisposable
         _world.Frames(3);
 
         Assert.Same(_trigger, _ai.currDoor);
-        Assert.Equal(0, _wishes.ScheduleRequests);
+        Assert.False(HasDoorWish);
         Assert.Equal(1, _door.doorState);
     }
 
     [Fact]
     public void APetWhoseWishHasShownOpensTheDoorAwayFromItselfAndAsksForNothing()
     {
-        _wishes.Current[_pet] = new FakeWish("Food", WasActivated: true);
+        Wish food = WishKit.GiveFarWish(_pet, activated: true);
         Doorway(open: false);
         _world.Frames(3);
 
         // The pet stands behind the door, so it swings to the front.
         Assert.Equal(1, _door.doorState);
         Assert.Equal(1, Prefs.GetInt(Door.SaveKey(_door.doorName), 0));
-        Assert.Equal(0, _wishes.ScheduleRequests);
+        Assert.Same(food, WishesManager.Instance.GetCharacterWish(_pet));
     }
 
     [Fact]
     public void AGivenOpenDoorWishCancelsThePreviousWishAsFailedAndBackToThePool()
     {
-        var previous = new FakeWish("Food");
-        _wishes.Current[_pet] = previous;
-        _wishes.GiveWish = true;
+        Wish previous = WishKit.GiveFarWish(_pet);
+        WishesManager.Instance.pooledWishes.Add(previous.sourceWish!);
         Doorway(open: false);
         _world.Frames(3);
 
-        Assert.Equal(1, _wishes.ScheduleRequests);
-        Assert.Equal([(previous, true, true)], _wishes.Cancelled);
+        Assert.True(HasDoorWish);
+        Assert.False(previous);
+        Assert.Same(previous.sourceWish, WishesManager.Instance.wishesPool[0]);
         Assert.Same(_trigger, _ai.condition.currentDoor);
+        Assert.NotNull(_pet.GetComponent<OpenDoorWishBehavour>());
     }
 
     [Fact]
     public void ARefusedRequestCancelsThePreviousWishAsRemovedAndAMotherOpensTheDoorHerself()
     {
-        var previous = new FakeWish("Food");
-        _wishes.Current[_pet] = previous;
+        Wish previous = WishKit.GiveFarWish(_pet);
+        DoorWishTakenElsewhere();
+        Wish? removed = null;
+        Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishRemoved, wish => removed = wish);
         _pet.SetStatus<PregnantPetStatus>();
         Doorway(open: false);
         _world.Frames(3);
 
-        Assert.Equal([(previous, false, true)], _wishes.Cancelled);
+        Assert.Same(previous, removed);
+        Assert.False(previous);
+        Assert.False(HasDoorWish);
         Assert.Equal(1, _door.doorState);
     }
 
@@ -90,6 +107,7 @@ public sealed class PetAIDoorTests : IDisposable
     {
         PointOfInterest floor = PetsWorld.Node<PointOfInterest>("Floor point", new Vector3(4f, 0f, 0f), 0);
         PointOfInterest shelf = PetsWorld.Node<PointOfInterest>("Shelf", new Vector3(-4f, 1.5f, 0f), 2);
+        DoorWishTakenElsewhere();
         _ai.checkDoorTimer = 4f;
         Doorway(open: false);
         _world.Frames(3);
@@ -107,19 +125,26 @@ public sealed class PetAIDoorTests : IDisposable
     [Fact]
     public void StandingInAClosedDoorwayAsksForTheWishOnTheDoorCheckRhythmNotEveryPhysicsStep()
     {
+        // Refused each time, the pet drops the wish it holds at each request: the drops show when it asked.
+        DoorWishTakenElsewhere();
+        int removed = 0;
+        Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishRemoved, _ => removed++);
+        WishKit.GiveFarWish(_pet, "Food");
         Doorway(open: false);
         _world.Seconds(0.5f);
-        Assert.Equal(1, _wishes.ScheduleRequests);
+        Assert.Equal(1, removed);
+        WishKit.GiveFarWish(_pet, "Water");
+        _world.Seconds(0.5f);
+        Assert.Equal(1, removed);
 
-        _world.Seconds(_ai.checkDoorTime + 0.1f);
+        _world.Seconds(_ai.checkDoorTime);
 
-        Assert.Equal(2, _wishes.ScheduleRequests);
+        Assert.Equal(2, removed);
     }
 
     [Fact]
     public void LeavingTheDoorwayForgetsIt()
     {
-        _wishes.GiveWish = true;
         Doorway(open: false);
         _world.Frames(3);
         _pet.Transform.Position = new Vector3(5f, 0f, 5f);

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Game.SaveServiceSystem;
 using Game.Scripts;
@@ -11,12 +13,12 @@ namespace PetHouse.Game.Tests.Pets.Model;
 
 public sealed class PetTests : IDisposable
 {
-    private readonly FakeWishes _wishes = new();
-    private readonly PetsWorld _world;
-
-    public PetTests() => _world = PetsWorld.Flat(() => PetNeighbours.Wishes = _wishes);
+    private readonly PetsWorld _world = PetsWorld.Flat();
 
     public void Dispose() => _world.Dispose();
+
+    /// <summary>The characters of the wish manager's slots, in order.</summary>
+    private static List<Character> Registered => WishesManager.Instance.CharactersList.Select(slot => slot.character).ToList();
 
     private Pet Make(string id, PetTemplateData? template = null)
     {
@@ -132,7 +134,7 @@ public sealed class PetTests : IDisposable
 
         Assert.Equal([a, b], CharactersManager.Instance.GetAllOf<Pet>());
         Assert.Equal<Character>([a, b, other], CharactersManager.Instance.allItems);
-        Assert.Equal<Character>([a, b, other], _wishes.Registered);
+        Assert.Equal<Character>([a, b, other], Registered);
     }
 
     /// <summary>A house character that is not a pet.</summary>
@@ -147,7 +149,7 @@ public sealed class PetTests : IDisposable
         pet.wishesQueue.Add("Food");
         pet.GameObject.SetActive(false);
         Assert.Equal(["Food"], pet.wishesQueue);
-        Assert.DoesNotContain(pet, _wishes.Registered);
+        Assert.DoesNotContain(pet, Registered);
 
         pet.GameObject.SetActive(true);
         pet.SetPetActiveStatus(false);
@@ -163,7 +165,7 @@ public sealed class PetTests : IDisposable
 
         pet.GameObject.SetActive(false);
 
-        Assert.Contains(pet, _wishes.Registered);
+        Assert.Contains(pet, Registered);
         Assert.Contains(pet, CharactersManager.Instance.allItems);
     }
 

@@ -17,8 +17,8 @@ public sealed class SelectionTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    /// <summary>Stands for a need behaviour of the wish subsystem.</summary>
-    private sealed class NeedBehaviour : PetBehaviour, IWishBehaviour
+    /// <summary>A need behaviour of the wish subsystem.</summary>
+    private sealed class NeedBehaviour : WishBehaviour
     {
     }
 

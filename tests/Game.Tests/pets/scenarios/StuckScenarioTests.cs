@@ -15,7 +15,12 @@ public sealed class StuckScenarioTests : IDisposable
     private readonly RecordingPetAnalytics _analytics = new();
     private readonly PetsWorld _world;
 
-    public StuckScenarioTests() => _world = PetsWorld.House(beforeBoot: _ => PetNeighbours.Analytics = _analytics);
+    public StuckScenarioTests()
+    {
+        _world = PetsWorld.House(beforeBoot: _ => PetNeighbours.Analytics = _analytics);
+        // Wandering alone: a wish would send the pet to its bowl.
+        WishesManager.Instance.disable = true;
+    }
 
     public void Dispose() => _world.Dispose();
 

@@ -26,6 +26,8 @@ public sealed class WanderingScenarioTests : IDisposable
     public WanderingScenarioTests()
     {
         _world = PetsWorld.House(beforeBoot: _ => PetNeighbours.Analytics = _analytics);
+        // Wandering alone: a wish would keep a pet waiting at its bowl.
+        WishesManager.Instance.disable = true;
         foreach (Pet? pet in PetsManager.Instance.Pets)
         {
             Pet p = pet!;

@@ -17,7 +17,6 @@ public sealed class LaserPointerWishBehavourTests : IDisposable
     {
         _pet = _world.Bare(new Vector3(1f, 0f, 1f));
         _wish = _pet.GameObject.AddComponent<LaserPointerWishBehavour>();
-        _pet.AI().AddBehavior(_wish);
         _world.Frames(1);
         PetBehaviourCondition record = _pet.Record();
         record.path.Add(new Vector3(5f, 0f, 5f));
@@ -33,7 +32,8 @@ public sealed class LaserPointerWishBehavourTests : IDisposable
         _wish.StartNow();
         Assert.Empty(_pet.Record().path);
         Assert.Equal(0f, _pet.Record().idleTimer);
-        Assert.False(_wish.IsValid(_pet.Record()));
+        // With no way left to walk, the wish takes the pet.
+        Assert.True(_wish.IsValid(_pet.Record()));
     }
 
     [Fact]
@@ -46,6 +46,8 @@ public sealed class LaserPointerWishBehavourTests : IDisposable
         Assert.Same(_pet.Record(), _wish.condition);
         Assert.Empty(_pet.Record().path);
         Assert.Equal(0f, _pet.Record().idleTimer);
+        _pet.Record().path.Add(new Vector3(5f, 0f, 5f));
+        // Only the first test starts it: after that the base's rule holds, and a pet with a way to go is not taken.
         Assert.False(_wish.IsValid(_pet.Record()));
         Assert.Equal(2f, _wish.satisfyRadius);
     }

@@ -70,11 +70,14 @@ public sealed class DoorsContentTests : IDisposable
     public void TheLockedRoomsNameTheirDoorsKeysWishesAndAreas()
     {
         DoorsManager manager = GameObject.FindObjectOfType<DoorsManager>()!;
+        WishTemplates templates = WishTemplates.InScene()!;
         Assert.Equal(["Sauna", "Gym"], manager.settings.Select(s => s.door!.doorName));
         Assert.All(manager.settings, room =>
         {
             Assert.IsType<KeyReward>(room.reward);
-            Assert.NotEmpty(room.wishes);
+            // A room's wishes are the scene's templates; those the rooms name whose needs are not in the game yet wait for theirs.
+            Assert.All(room.wishes, wish => Assert.Contains(wish, templates.templates));
+            Assert.DoesNotContain(room.wishes, wish => WishesManager.Instance.Wishes.Contains(wish) && room.door!.disable);
             Assert.NotNull(POIAreas.Instance.GetArea(room.areaName));
             Assert.StartsWith("new_room_", room.analyticKey);
         });

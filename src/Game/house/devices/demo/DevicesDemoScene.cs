@@ -74,7 +74,7 @@ public static class DevicesDemoScene
     }
 
     /// <summary>Puts the player at a place facing a way, as if it had walked there.</summary>
-    private static void Stand(PlayerDemo demo, FirstPersonController player, float at, Vector3 position, float yaw) =>
+    internal static void Stand(PlayerDemo demo, FirstPersonController player, float at, Vector3 position, float yaw) =>
         demo.At(at, () =>
         {
             player.Transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
@@ -93,7 +93,7 @@ public static class DevicesDemoScene
     /// Drops a turn that cannot end by itself (its goal went into the hands): the sticks it had set go still
     /// and the player's own input takes over again.
     /// </summary>
-    private static void StopAiming(AutoTargeting aim, FirstPersonController player)
+    internal static void StopAiming(AutoTargeting aim, FirstPersonController player)
     {
         aim.SetTarget(null);
         player.lookX = player.lookY = 0f;

@@ -11,10 +11,10 @@ public sealed partial class LaserPointer
     private const float FloorTolerance = 0.12f;
 
     /// <summary>The running laser wish made from the template.</summary>
-    public IPropWish? wishInst;
+    public Wish? wishInst;
 
     /// <summary>The laser wish's template; its behaviour is a <see cref="LaserPointerWishBehavour"/>.</summary>
-    public IPropWish? wishTemplate;
+    public Wish? wishTemplate;
 
     private readonly List<Character> _candidates = new();
     private Coroutine? _search;
@@ -49,8 +49,8 @@ public sealed partial class LaserPointer
     private void GiveWishNearTheDot()
     {
         if (wishTemplate?.wishBehaviour is not LaserPointerWishBehavour laserWish) return;
-        IPropWishes wishes = PropNeighbours.Wishes;
-        wishInst = wishes.IsWishScheduled(wishTemplate, out IPropWish? running) ? running : null;
+        WishesManager wishes = WishesManager.Instance;
+        wishInst = wishes.IsWishScheduled(wishTemplate, out Wish? running) ? running : null;
         wishes.GetFreeCharacters(false, _candidates);
         if (log) Log.Error("[Laser] Check " + _candidates.Count);
         for (int i = 0; i < _candidates.Count && !Exists(wishInst); i++)
@@ -73,6 +73,5 @@ public sealed partial class LaserPointer
         }
     }
 
-    /// <summary>A wish that is a scene component exists until it is destroyed.</summary>
-    private static bool Exists(IPropWish? wish) => wish is not null && (wish is not EngineObject component || component);
+    private static bool Exists(Wish? wish) => wish is not null && wish;
 }

@@ -83,9 +83,9 @@ public sealed class WaitDoorBehaviour : PetBehaviour
         condition.path.Clear();
         condition.pathIsValid = false;
         condition.idleTimer = 0f;
-        if (ai.GetComponent<Pet>() is not { } owner) return;
-        IPetWishes wishes = PetNeighbours.Wishes;
-        if (wishes.CurrentWish(owner) is { } wish) wishes.WishIsNotValid(wish, false, true);
+        if (ai.GetComponent<Pet>() is not { } owner || !WishesManager.IsAnyInstanceActive) return;
+        WishesManager wishes = WishesManager.Instance;
+        if (wishes.GetCharacterWish(owner) is { } wish) wishes.WishIsNotValid(wish, false, true);
     }
 
     /// <summary>The pet was lifted or teleported: a wait point it still holds is given back.</summary>

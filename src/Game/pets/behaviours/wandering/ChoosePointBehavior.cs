@@ -37,5 +37,5 @@ public sealed class ChoosePointBehavior : PetBehaviour
 
     private bool IsWanderTarget(PointOfInterest point) =>
         point.allowRandomSelect && (allowedLevels.Count == 0 || allowedLevels.Contains(point.level)) &&
-        point.behaviour is not IWishBehaviour && point.IsVacant(null);
+        point.behaviour is not WishBehaviour && point.IsVacant(null);
 }

@@ -7,19 +7,19 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Game.Tests.House.Doors;
 using PetHouse.Game.Tests.House.Items;
+using PetHouse.Game.Tests.Wishes;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Pets.Behaviours.Doors;
 
 /// <summary>
 /// A pet behind a closed door of the house's builder (its front faces +z) wanders to the one point beyond it,
-/// on a flat floor, with a wish manager double that refuses the door wish unless told otherwise.
+/// on a flat floor, with a wish manager that has no open-door template to give unless a test gives it one.
 /// </summary>
 public sealed class WaitDoorBehaviourTests : IDisposable
 {
     private const string PointName = WaitDoorBehaviour.PointName + "Test door";
 
-    private readonly FakeWishes _wishes = new();
     private PetsWorld _world = null!;
     private Door _door = null!;
     private Pet _pet = null!;
@@ -28,11 +28,11 @@ public sealed class WaitDoorBehaviourTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private void Start(int framesPerSecond = 60, bool withWaitPoints = true)
+    private void Start(int framesPerSecond = 60, bool withWaitPoints = true, bool doorWish = false)
     {
         _world = PetsWorld.Flat(() =>
         {
-            PetNeighbours.Wishes = _wishes;
+            if (doorWish) WishKit.DoorTemplate();
             _door = TestDoors.Build(Vector3.Zero, closed: true);
             if (!withWaitPoints) _door.waitPoints.Clear();
             PetsWorld.Node<PointOfInterest>("Far side", new Vector3(0f, 0f, 4f), 0);
@@ -85,16 +85,18 @@ public sealed class WaitDoorBehaviourTests : IDisposable
         float roundStart = _rounds.Points[1].Time;
         _rounds.Run(1f);
         _door.State(1);
-        var wish = new FakeWish("Food");
-        _wishes.Current[_pet] = wish;
+        Wish food = WishKit.Template<TestNeed>("Food");
+        Wish wish = WishKit.HoldWish(_pet, food);
+        Wish? removed = null;
+        Corvale.Events.Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishRemoved, w => removed = w);
 
         _rounds.Run(2.7f);
         Assert.True(Waiting, "the round runs to its end");
         _rounds.RunUntil(() => !Waiting, 1f);
 
         Assert.Equal(WaitDoorBehaviour.RoundSeconds, Time.ScaledTime - roundStart, 0.35f);
-        Assert.Contains((wish, false, true), _wishes.Cancelled);
-        Assert.Same(wish, _wishes.Pool[0]);
+        Assert.Same(wish, removed);
+        Assert.Same(food, WishesManager.Instance.wishesPool[0]);
         Assert.Empty(_door.busyWaitPoints);
         _rounds.RunUntil(() => _pet.Position().Z > 2f, 10f);
         Assert.DoesNotContain(PointOfInterest.allPoints, p => p.Name == PointName);
@@ -103,8 +105,7 @@ public sealed class WaitDoorBehaviourTests : IDisposable
     [Fact]
     public void APetGivenTheDoorWishNeverWaits()
     {
-        _wishes.GiveWish = true;
-        Start();
+        Start(doorWish: true);
         _rounds.RunUntil(() => _pet.GetComponent<OpenDoorWishBehavour>() is not null, 10f);
         _rounds.Run(3f);
 

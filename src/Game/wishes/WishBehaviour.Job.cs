@@ -1,0 +1,118 @@
+using System;
+using System.Collections;
+using System.Numerics;
+using PetHouse.Engine;
+using Qel.Behaviours;
+
+namespace Game.Scripts;
+
+public abstract partial class WishBehaviour
+{
+    /// <summary>Closer than this to its place, and turned to within <see cref="SettledAngle"/>, the pet has settled.</summary>
+    private const float SettledDistance = 0.005f;
+
+    private const float SettledAngle = 1f;
+
+    /// <summary>The reward's wait ends this long before its clip does, so the pet is free as the clip winds down.</summary>
+    private const float RewardLeadOut = 0.5f;
+
+    private const float AngrySeconds = 3f;
+
+    private readonly PauseJob _pause = new();
+
+    /// <summary>Settle, wait for the activation lock, wait for the need, then the reward or the angry animation, and done.</summary>
+    public override Job Job() => Qel.Behaviours.Job.From(Sequence());
+
+    /// <summary>Turns and slides the pet onto its place and facing.</summary>
+    protected virtual IEnumerator PrepareAtPoint()
+    {
+        Transform body = pet.Transform;
+        while (AngleBetween(body.Rotation, lookRotation) > SettledAngle || Vector3.Distance(body.Position, targetPosition) > SettledDistance)
+        {
+            float dt = Time.DeltaTime;
+            body.Rotation = Blend(body.Rotation, lookRotation, FrameRate.Factor(10f, dt));
+            body.Position = Vector3.Lerp(body.Position, targetPosition, FrameRate.Factor(5f, dt));
+            yield return null;
+        }
+    }
+
+    /// <summary>The wait for the need; the base has none and goes on after a frame.</summary>
+    protected virtual IEnumerator WaitAtPoint()
+    {
+        yield return null;
+    }
+
+    /// <summary>The reward: the pet's own animation, with the capsule off, until shortly before its clip ends.</summary>
+    protected virtual IEnumerator WishJob()
+    {
+        if (pet is not null) pet.Enabled = false;
+        if (OwnAnimation is not { } reward || controller is null) yield break;
+        int before = controller.currentStateInd;
+        controller.Play(reward);
+        while (controller.currentStateInd == before || controller.IsInTransition()) yield return null;
+        applyRootMotion = true;
+        yield return _pause.Restart(anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)skeletonType, 0f) - RewardLeadOut, false);
+    }
+
+    /// <summary>The angry animation for three seconds.</summary>
+    protected virtual IEnumerator WishFailedJob()
+    {
+        if (angryAnimation?.GetAnimation(skeletonType) is { } angry && controller is not null) controller.Play(angry);
+        yield return _pause.Restart(AngrySeconds, false);
+        yield return null;
+    }
+
+    /// <summary>While root motion is on, the animation moves the pet, with gravity when asked and off the ground.</summary>
+    public override void OnAnimatorMoveCallback()
+    {
+        if (!applyRootMotion || pet is null) return;
+        Vector3 step = Model.RootPosition - pet.Transform.Position;
+        step = new Vector3(step.X * scaleXZ, step.Y * scaleY, step.Z * scaleXZ);
+        if (pet.Enabled)
+        {
+            float dt = Time.DeltaTime;
+            if (applyGravity && !pet.IsGrounded)
+            {
+                gravity += dt * 10f;
+                step.Y -= gravity * dt;
+            }
+            else gravity = 0f;
+            pet.Move(step);
+        }
+        else pet.Transform.Position += step;
+        pet.Transform.Rotation = Model.RootRotation;
+    }
+
+    /// <summary>A pause of <paramref name="seconds"/> of game time that the behaviour reuses, so waiting makes no garbage.</summary>
+    protected Job Wait(float seconds) => _pause.Restart(seconds, false);
+
+    // Nested steps run in place, so each starts in the frame in which the one before it ended.
+    private IEnumerator Sequence()
+    {
+        IEnumerator prepare = PrepareAtPoint();
+        while (prepare.MoveNext()) yield return prepare.Current;
+        while (!CanActivate)
+        {
+            if (log) Log.Error("Cannot activate. Wait.");
+            yield return _pause.Restart(Rng.Range(0f, 1f), false);
+        }
+        IEnumerator wait = WaitAtPoint();
+        while (wait.MoveNext()) yield return wait.Current;
+        // Broken off or finished while waiting (picked up, called off): nothing more is played.
+        if (!running || State == WishBehaviourState.Done) yield break;
+        IEnumerator end = State == WishBehaviourState.Satisfied ? WishJob() : WishFailedJob();
+        while (end.MoveNext()) yield return end.Current;
+        Done();
+    }
+
+    /// <summary>The normalised linear blend of two rotations, the fraction clamped to 0..1.</summary>
+    protected static Quaternion Blend(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, Math.Clamp(t, 0f, 1f));
+
+    /// <summary>The angle in degrees between two rotations; 0 when they are practically the same.</summary>
+    protected static float AngleBetween(Quaternion a, Quaternion b)
+    {
+        float dot = MathF.Abs(Quaternion.Dot(a, b));
+        if (dot > 0.999999f) return 0f;
+        return 2f * MathF.Acos(MathF.Min(dot, 1f)) * (180f / MathF.PI);
+    }
+}

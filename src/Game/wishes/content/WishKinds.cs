@@ -1,0 +1,44 @@
+using System;
+using System.Collections.Generic;
+
+namespace Game.Scripts;
+
+/// <summary>The kinds of need behaviour and of sub-step checker that the wishes' content may name; no other type is ever made from it.</summary>
+public static class WishKinds
+{
+    private static readonly Dictionary<string, Type> Behaviours = new(StringComparer.Ordinal)
+    {
+        [nameof(PetFoodWishBehavour)] = typeof(PetFoodWishBehavour),
+        [nameof(PetDrinkWishBehavour)] = typeof(PetDrinkWishBehavour),
+        [nameof(OpenDoorWishBehavour)] = typeof(OpenDoorWishBehavour),
+    };
+
+    private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
+    {
+        [nameof(PetFoodChecker)] = typeof(PetFoodChecker),
+        [nameof(PetDrinkChecker)] = typeof(PetDrinkChecker),
+        [nameof(LaserPointerChecker)] = typeof(LaserPointerChecker),
+        [nameof(PetHairbrushChecker)] = typeof(PetHairbrushChecker),
+        [nameof(PetSleepChecker)] = typeof(PetSleepChecker),
+        [nameof(PetSlideChecker)] = typeof(PetSlideChecker),
+        [nameof(PetSwingChecker)] = typeof(PetSwingChecker),
+        [nameof(PetTheaterChecker)] = typeof(PetTheaterChecker),
+        [nameof(PetTrayChecker)] = typeof(PetTrayChecker),
+        [nameof(PoolMattressChecker)] = typeof(PoolMattressChecker),
+        [nameof(StopFightChecker)] = typeof(StopFightChecker),
+        [nameof(YummyChecker)] = typeof(YummyChecker),
+        [nameof(HeaterChecker)] = typeof(HeaterChecker),
+        [nameof(VitaminsChecker)] = typeof(VitaminsChecker),
+        [nameof(ZedurudPoolChecker)] = typeof(ZedurudPoolChecker),
+    };
+
+    public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);
+
+    public static bool TryChecker(string? name, out Type type) => TryGet(Checkers, name, out type);
+
+    private static bool TryGet(Dictionary<string, Type> table, string? name, out Type type)
+    {
+        type = typeof(object);
+        return name is not null && table.TryGetValue(name, out type!);
+    }
+}
