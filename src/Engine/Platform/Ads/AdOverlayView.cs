@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Numerics;
+using PetHouse.Engine.Input;
 using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Engine.Platform;
@@ -25,6 +26,7 @@ public sealed class AdOverlayView : Behaviour
     private string _header = string.Empty;
     private string _status = string.Empty;
     private StatusKey _statusKey;
+    private bool _covering;
 
     /// <summary>The network this view shows; set right after the component is added.</summary>
     public LocalAdNetwork? Network { get; set; }
@@ -33,7 +35,11 @@ public sealed class AdOverlayView : Behaviour
 
     protected override void OnEnable() => GameObject.Host.Hooks.Add(FramePhase.AfterLateUpdate, _draw!);
 
-    protected override void OnDisable() => GameObject.Host.Hooks.Remove(FramePhase.AfterLateUpdate, _draw!);
+    protected override void OnDisable()
+    {
+        GameObject.Host.Hooks.Remove(FramePhase.AfterLateUpdate, _draw!);
+        Cover(false);
+    }
 
     protected override void Update()
     {
@@ -58,6 +64,8 @@ public sealed class AdOverlayView : Behaviour
     private void Draw()
     {
         if (Network is null) return;
+        // Set with the frame that first shows the advertisement, so every later press of the game's is held back.
+        Cover(Network.Showing is not null);
         OverlayDrawList overlay = GameObject.Host.Rendering.Overlay;
         foreach (LocalAdUnit unit in Network.Units)
         {
@@ -66,6 +74,15 @@ public sealed class AdOverlayView : Behaviour
             if (rect.Width > 0f) DrawBanner(overlay, rect, unit);
         }
         if (Network.Showing is { } showing) DrawFullScreen(overlay, showing);
+    }
+
+    private void Cover(bool cover)
+    {
+        if (cover == _covering) return;
+        _covering = cover;
+        InputSystem input = GameObject.Host.GetSystem<InputSystem>();
+        if (cover) input.Cover(this);
+        else input.Uncover(this);
     }
 
     private void DrawFullScreen(OverlayDrawList overlay, LocalAdShowing showing)
