@@ -10,7 +10,7 @@ namespace PetHouse.Engine.Platform;
 /// Draws what the local ad network has on screen (banners, then the full-screen advertisement with its
 /// picture, countdown and close button) and turns the player's clicks into the network's close and click
 /// calls. Drawing is the only thing it adds: the rules live in <see cref="LocalAdNetwork"/>. It draws on the
-/// raw overlay until the UI toolkit exists, after every component's late update so it covers the game's HUD.
+/// raw overlay after every canvas, so a full-screen advertisement covers the game's whole interface.
 /// </summary>
 public sealed class AdOverlayView : Behaviour
 {
@@ -33,11 +33,11 @@ public sealed class AdOverlayView : Behaviour
 
     protected override void Awake() => _draw = Draw;
 
-    protected override void OnEnable() => GameObject.Host.Hooks.Add(FramePhase.AfterLateUpdate, _draw!);
+    protected override void OnEnable() => GameObject.Host.Hooks.Add(FramePhase.PlatformOverlay, _draw!);
 
     protected override void OnDisable()
     {
-        GameObject.Host.Hooks.Remove(FramePhase.AfterLateUpdate, _draw!);
+        GameObject.Host.Hooks.Remove(FramePhase.PlatformOverlay, _draw!);
         Cover(false);
     }
 

@@ -154,4 +154,27 @@ public sealed class AdOverlayViewTests : IDisposable
         Assert.False(input.GetMouseButtonUp(MouseButton.Left));
         Assert.False(input.GetKeyUp(KeyCode.F));
     }
+
+    [Fact]
+    public void A_full_screen_advertisement_is_drawn_over_every_canvas_even_one_made_after_it()
+    {
+        ShowInterstitial();
+        var canvas = new GameObject("HUD").AddComponent<PetHouse.Engine.UI.Canvas>();
+        PetHouse.Engine.UI.Image hud = PetHouse.Engine.UI.RectTransform.Create("Button", canvas.Transform).GameObject.AddComponent<PetHouse.Engine.UI.Image>();
+        hud.Color = new Color(1f, 0f, 1f);
+        int hudAt = -1, lastAdAt = -1;
+        _host.Host.Hooks.Add(FramePhase.AfterRender, () =>
+        {
+            OverlayDrawList overlay = _host.Host.Rendering.Overlay;
+            for (int i = 0; i < overlay.Count; i++)
+            {
+                if (overlay.Commands[i].Color == hud.Color) hudAt = i;
+                if (overlay.Commands[i].Kind == OverlayCommandKind.Texture) lastAdAt = i;
+            }
+        });
+
+        _host.Frames(1);
+
+        Assert.InRange(hudAt, 0, lastAdAt - 1);
+    }
 }
