@@ -86,8 +86,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             Rigidbody rb = _rigidbodies[i];
             Transform t = rb.Transform;
             if (t.Version == rb.SyncedVersion || rb.Body is null) continue;
-            rb.Body.Position = t.Position.ToJ();
-            rb.Body.Orientation = t.Rotation.ToJ();
+            Place(rb.Body, t.Position.ToJ(), t.Rotation.ToJ());
             rb.SyncedVersion = t.Version;
         }
         for (int i = 0; i < _ownBodies.Count; i++)
@@ -165,7 +164,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             owner!.OnShapesChanged();
             if (collider.SharedMaterial is not null) ApplyMaterial(binding.Body, collider.SharedMaterial);
         }
-        if (!binding.OwnsBody || collider is CharacterMover) _moving.Add(collider);
+        if (binding.Moves) _moving.Add(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -188,18 +187,11 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
     }
 
     /// <summary>Puts a collider's own body where its transform (and, for movers, its centre) says.</summary>
-    private static void PlaceOwnBody(ColliderBinding binding)
+    private void PlaceOwnBody(ColliderBinding binding)
     {
         Transform t = binding.Collider.Transform;
-        if (binding.Collider is CharacterMover mover)
-        {
-            binding.Body.Position = mover.WorldCenter.ToJ();
-        }
-        else
-        {
-            binding.Body.Position = t.Position.ToJ();
-            binding.Body.Orientation = t.Rotation.ToJ();
-        }
+        if (binding.Collider is CharacterMover mover) Place(binding.Body, mover.WorldCenter.ToJ());
+        else Place(binding.Body, t.Position.ToJ(), t.Rotation.ToJ());
         binding.TransformVersion = t.Version;
         binding.Scale = t.LossyScale;
     }

@@ -12,6 +12,8 @@ public sealed partial class PetMoveBehaviour
     private const float AvoidanceReach = 1f;
     private const float AvoidanceHeight = 0.5f;
 
+    private readonly List<Character> _found = new();
+
     /// <summary>One step of the walk per frame: advance the leg, steer, and pick the walk or the stand animation.</summary>
     private bool Step()
     {
@@ -81,11 +83,25 @@ public sealed partial class PetMoveBehaviour
         return true;
     }
 
+    /// <summary>Adds the characters that came within reach since the last step, found through the characters' grid.</summary>
+    private void GatherNeighbours(Vector3 position)
+    {
+        _found.Clear();
+        CharactersManager.Instance.FindNear(position, AvoidanceReach, _found);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            Character character = _found[i];
+            if (character != myCharacter && !nearestCharacters.Contains(character)) nearestCharacters.Add(character);
+        }
+        _found.Clear();
+    }
+
     /// <summary>Sums how strongly the characters close ahead push the pet to each side, dropping those gone or far.</summary>
     private void Steer(Vector3 position)
     {
         leftSteering = rightSteering = 0f;
         myCharacter ??= GetComponentInParent<Character>();
+        GatherNeighbours(position);
         Transform body = pet.Transform;
         Vector3 forward = body.Forward, right = body.Right;
         for (int i = 0; i < nearestCharacters.Count;)

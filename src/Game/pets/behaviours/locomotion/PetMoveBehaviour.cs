@@ -13,7 +13,7 @@ namespace Game.Scripts;
 /// turn value, veering round other pets close ahead, stopping at obstacles and asking for a teleport when the
 /// pet is blocked or stuck. It takes only legs level enough to walk; on arrival it starts the pet's idle time.
 /// </summary>
-public sealed partial class PetMoveBehaviour : PetBehaviour, ITriggerHandler
+public sealed partial class PetMoveBehaviour : PetBehaviour
 {
     /// <summary>Idle time set on arrival at the last waypoint.</summary>
     public const float ArrivalIdleSeconds = 10f;
@@ -173,18 +173,6 @@ public sealed partial class PetMoveBehaviour : PetBehaviour, ITriggerHandler
             hit2 = hit.Point;
         }
     }
-
-    public void OnTriggerEnter(Collider other)
-    {
-        myCharacter ??= GetComponentInParent<Character>();
-        Character? character = other.GetComponentInParent<Character>();
-        if (character is null || character == myCharacter || nearestCharacters.Contains(character)) return;
-        nearestCharacters.Add(character);
-    }
-
-    public void OnTriggerStay(Collider other) { }
-
-    public void OnTriggerExit(Collider other) { }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
