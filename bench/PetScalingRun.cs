@@ -7,8 +7,8 @@ using PetHouse.Engine;
 namespace PetHouse.Bench;
 
 /// <summary>
-/// Times headless frames of the house for each number of pets in a row and prints the cost per pet, a quicker
-/// read than the full benchmark when comparing two builds.
+/// Times headless frames of the house for each number of pets in a row and prints the cost per pet (and, after a
+/// run with one pet, what each further pet adds), a quicker read than the full benchmark when comparing two builds.
 /// </summary>
 public static class PetScalingRun
 {
@@ -24,6 +24,7 @@ public static class PetScalingRun
         string counts = at >= 0 && at + 1 < args.Length ? args[at + 1] : "1,10,50,100,200,500";
         at = Array.IndexOf(args, "--frames");
         int frames = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 600;
+        double? single = null;
         foreach (string count in counts.Split(','))
         {
             int pets = int.Parse(count, CultureInfo.InvariantCulture);
@@ -41,8 +42,11 @@ public static class PetScalingRun
             double sum = 0;
             foreach (double t in times) sum += t;
             double mean = sum / frames, median = times[frames / 2];
+            if (pets == 1) single = mean;
+            // What each pet adds to the house with one pet says more than the mean over a count that still carries the house.
+            string added = single is { } house && pets > 1 ? $", {(mean - house) / (pets - 1),6:0.0} us for each pet past the first" : "";
             Console.WriteLine($"{pets,4} pets: mean {mean,8:0} us, median {median,8:0} us, p95 {times[(int)(frames * 0.95)],8:0} us, " +
-                              $"{mean / pets,6:0.0} us per pet");
+                              $"{mean / pets,6:0.0} us per pet{added}");
         }
         return 0;
     }

@@ -38,4 +38,16 @@ public sealed partial class PhysicsWorld
     }
 
     internal void Place(JRigidBody body, in JVector position) => Place(body, position, body.Orientation);
+
+    /// <summary>
+    /// Keeps out of the broadphase's pair list the pairs that can never touch: two shapes of one body, or two bodies
+    /// neither of which is dynamic. A crowd of movers standing together would otherwise fill it with pairs that
+    /// every step looks at and drops.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody == b.RigidBody) return false;
+        return a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;
+    }
 }

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         _host = host;
         _world = new JWorld { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
         _world.BroadPhaseFilter = new LayerFilter(this);
+        _world.DynamicTree.Filter = MayTouch;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _sweepPre = SweepPreFilter;
@@ -260,6 +261,11 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            // The library makes no contact unless a body is dynamic and one is awake; asking that first spares the
+            // look-ups below for every pair of a crowd of movers.
+            JRigidBody bodyA = a.RigidBody, bodyB = b.RigidBody;
+            if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
+            if (!bodyA.IsActive && !bodyB.IsActive) return false;
             Collider? ca = owner.OwnerOf(a), cb = owner.OwnerOf(b);
             if (ca is null || cb is null) return true;
             if (ca.IsTrigger || cb.IsTrigger) return false;

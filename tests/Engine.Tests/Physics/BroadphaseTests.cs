@@ -88,6 +88,28 @@ public sealed class BroadphaseTests : IDisposable
         Assert.Equal(0.1f, ball.Transform.Position.Y, 0.05f);
     }
 
+    [Fact]
+    public void AKinematicBodyLetGoOnAThinShelfRestsOnItRatherThanFallingThrough()
+    {
+        // A thin shelf: a crate that only found it after falling past its broadphase margin would be through it.
+        _scene.Box("Shelf", new Vector3(0f, -0.005f, 0f), new Vector3(20f, 0.01f, 20f));
+        BoxCollider crate = _scene.Box("Crate", new Vector3(0f, 0.26f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        var body = crate.GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        // Carried along the shelf by code up to the moment it is let go, so it is awake when it turns dynamic.
+        for (int i = 0; i < 30; i++)
+        {
+            crate.Transform.Position += new Vector3(0.01f, 0f, 0f);
+            _scene.Test.Frames(1);
+        }
+
+        // Two bodies that are not dynamic make no pair; letting go must make the crate's pairs anew.
+        body.IsKinematic = false;
+        _scene.Test.Host.RunFor(1.5f);
+
+        Assert.Equal(0.25f, crate.Transform.Position.Y, 0.03f);
+    }
+
     /// <summary>Counts enter and exit events by the partner's name.</summary>
     private sealed class Tally : Behaviour, ITriggerHandler
     {

@@ -110,6 +110,8 @@ public sealed partial class PetMoveBehaviour : PetBehaviour
         moving = false;
         stuckTimer = stuckTimer2 = teleportingTimer2 = 0f;
         running = condition.path.Count > 0;
+        // The first step of the walk must not wait for the next physics step to see what lies ahead.
+        Probe();
     }
 
     public override void Exit()
@@ -155,12 +157,15 @@ public sealed partial class PetMoveBehaviour : PetBehaviour
         if (stuckTimer2 > 0f) stuckTimer2 -= dt;
     }
 
-    /// <summary>The obstacle probe: two short rays ahead, about 18° to each side, at every physics step.</summary>
-    protected override void FixedUpdate()
+    /// <summary>The obstacle probe: two short rays ahead, about 18° to each side, at every physics step of a walk.</summary>
+    protected override void FixedUpdate() => Probe();
+
+    private void Probe()
     {
         hit1 = hit2 = null;
         canMoveForward = true;
-        if (raycastOrigin is null) return;
+        // Only the walk reads the probe, and a standing crowd of pets would cost two rays each for nothing.
+        if (raycastOrigin is null || !running) return;
         Vector3 origin = raycastOrigin.Position, forward = raycastOrigin.Forward * 3f, right = raycastOrigin.Right;
         if (Physics.Raycast(origin, Vector3.Normalize(right + forward), out RaycastHit hit, rayLength, avoidanceLayer, QueryTriggerInteraction.Ignore))
         {
