@@ -13,6 +13,7 @@ public sealed partial class PetMoveBehaviour
     private const float AvoidanceHeight = 0.5f;
 
     private readonly List<Character> _found = new();
+    private readonly HashSet<Character> _known = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>One step of the walk per frame: advance the leg, steer, and pick the walk or the stand animation.</summary>
     private bool Step()
@@ -88,12 +89,17 @@ public sealed partial class PetMoveBehaviour
     {
         _found.Clear();
         CharactersManager.Instance.FindNear(position, AvoidanceReach, _found);
+        if (_found.Count == 0) return;
+        // A set, so a crowd of pets costs each walker its neighbours once rather than once per pair.
+        _known.Clear();
+        for (int i = 0; i < nearestCharacters.Count; i++) _known.Add(nearestCharacters[i]);
         for (int i = 0; i < _found.Count; i++)
         {
             Character character = _found[i];
-            if (character != myCharacter && !nearestCharacters.Contains(character)) nearestCharacters.Add(character);
+            if (character != myCharacter && _known.Add(character)) nearestCharacters.Add(character);
         }
         _found.Clear();
+        _known.Clear();
     }
 
     /// <summary>Sums how strongly the characters close ahead push the pet to each side, dropping those gone or far.</summary>
