@@ -23,6 +23,7 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
         AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         AssetCatalog.RegisterTemplate(PetTabMenu.TemplateAddress, PetTabMenu.Template);
+        AssetCatalog.RegisterTemplate(SetPetNameMenu.TemplateAddress, SetPetNameMenu.Template);
         PassWindowsRegistration.Register();
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>

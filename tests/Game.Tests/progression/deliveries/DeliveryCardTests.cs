@@ -62,6 +62,6 @@ public sealed class DeliveryCardTests : IDisposable
         Assert.False(scroll.upArrow!.ActiveSelf);
         Assert.False(scroll.downArrow!.ActiveSelf);
         Assert.Equal(0f, scroll.content.AnchoredPosition.Y);
-        Assert.Equal(2, menu.cards.Count);
+        Assert.Equal(2, menu.deliveries.Count(c => c.GameObject.ActiveSelf));
     }
 }

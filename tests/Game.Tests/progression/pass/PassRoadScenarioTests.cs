@@ -51,7 +51,7 @@ public sealed class PassRoadScenarioTests : IDisposable
         Assert.True(pass.IsOpen);
         Assert.Equal(MarkState.CanBeClaimed, a.state);
 
-        levelUp.Claim();
+        levelUp.Close();
         Assert.Equal(MarkState.Claimed, a.state);
         Delivery delivery = Assert.Single(DeliveryManager.Instance.deliveries);
         Assert.True(delivery.paused);
