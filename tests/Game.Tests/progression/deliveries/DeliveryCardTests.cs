@@ -50,7 +50,7 @@ public sealed class DeliveryCardTests : IDisposable
         DeliveryMenu menu = UIManager.Instance.GetView<DeliveryMenu>()!;
         menu.SetDelivery(deliveries[0]);
         UIManager.Instance.Show(menu);
-        DeliveryScroll scroll = menu.GetComponentInChildren<DeliveryScroll>()!;
+        DeliveryScroll scroll = EngineObject.FindObjectOfType<DeliveryScroll>()!;
         _world.Frames(2);
         Assert.True(scroll.scroll!.Vertical);
 

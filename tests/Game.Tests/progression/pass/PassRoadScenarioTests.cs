@@ -46,6 +46,7 @@ public sealed class PassRoadScenarioTests : IDisposable
         dial.pause = false;
         _world.RunUntil(() => dial.prevLevel == 1, 2f);
         _world.RunUntil(() => levelUp.GameObject.ActiveSelf, 0.1f);
+        _world.RunUntil(() => levelUp.wasOpened, 1f);
         Assert.Equal(10f, pass.showScore);
         Assert.Equal(10f, pass.targetScore);
         Assert.True(pass.IsOpen);
@@ -57,7 +58,7 @@ public sealed class PassRoadScenarioTests : IDisposable
         Assert.True(delivery.paused);
         Assert.Equal(0.001f, delivery.initialTimeSec);
         Assert.Empty(pass.deliveries);
-        _world.RunUntil(() => !levelUp.GameObject.ActiveSelf, 1f);
+        _world.RunUntil(() => !levelUp.GameObject.ActiveSelf, 2f);
         Assert.False(delivery.paused);
         _world.Frames(1);
         Assert.Equal(MarkState.Delivered, a.state);

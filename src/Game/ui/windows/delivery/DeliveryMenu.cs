@@ -6,6 +6,7 @@ using Module.General;
 using PetHouse.Engine.Localization;
 using PetHouse.Engine.UI;
 using Qel.Core;
+using Varsko.Schedule;
 
 namespace Game.Scripts;
 
@@ -62,6 +63,7 @@ public sealed partial class DeliveryMenu : PopupMenu
     private Action<Delivery>? _onAdd, _onRemove, _onDelivered;
     private Action<string>? _onMenuClosed;
     private Action<string>? _onRenamed;
+    private Action? _hookDeliveries;
 
     public override void Initialize()
     {
@@ -77,6 +79,17 @@ public sealed partial class DeliveryMenu : PopupMenu
         PlaceCardList();
         MyDebug.LogError("[Del] Delivery menu init ");
 
+        _onMenuClosed = OnMenuClosed;
+        Events<GameEvents>.AddListener(GameEvents.OnMenuClosed, _onMenuClosed);
+        // The deliveries are read once the scene has started: restored endless rewards exist only from then on.
+        _hookDeliveries = HookDeliveries;
+        ScheduleManager.Instance.ScheduleNextFrame(this, _hookDeliveries);
+    }
+
+    /// <summary>Follows the delivery manager from now on, with a full-size card for every delivery it already holds; once.</summary>
+    private void HookDeliveries()
+    {
+        if (_onAdd is not null) return;
         DeliveryManager manager = DeliveryManager.Instance;
         _onAdd = delivery => AddDelivery(delivery, fullSize: false);
         _onRemove = RemoveDelivery;
@@ -86,13 +99,12 @@ public sealed partial class DeliveryMenu : PopupMenu
         manager.onDelivered += _onDelivered;
         foreach (Delivery delivery in manager.ActiveDeliveries())
             if (!delivery.silent) AddDelivery(delivery, fullSize: true);
-        _onMenuClosed = OnMenuClosed;
-        Events<GameEvents>.AddListener(GameEvents.OnMenuClosed, _onMenuClosed);
     }
 
     /// <summary>Shows a delivery: its portrait, its proposed name, and the claim panel once it has arrived, else the countdown.</summary>
     public void SetDelivery(Delivery delivery)
     {
+        HookDeliveries();
         currentDelivery = delivery;
         if (delivery.reward is PetReward { Pet: { } info })
         {
@@ -116,6 +128,7 @@ public sealed partial class DeliveryMenu : PopupMenu
     public DeliveryCard? GetCard(Delivery delivery)
     {
         MyDebug.LogError("Get card");
+        HookDeliveries();
         foreach (DeliveryCard card in deliveries)
             if (card.delivery == delivery && card.GameObject.ActiveSelf) return card;
         return null;
