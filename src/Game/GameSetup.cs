@@ -13,6 +13,7 @@ public static class GameSetup
     public const int HouseSceneIndex = FirstScene.GameSceneBuildIndex;
     public const string HouseSceneName = "House";
     public const int WallsDemoSceneIndex = 33;
+    public const int WindowsDemoSceneIndex = 45;
 
     public static void Configure(EngineHost host, GameOptions? options = null)
     {
@@ -50,6 +51,7 @@ public static class GameSetup
         host.Scenes.Define(39, global::Game.Scripts.PassDemoScene.FinishName, global::Game.Scripts.PassDemoScene.BuildFinish);
         host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
+        host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
         SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }

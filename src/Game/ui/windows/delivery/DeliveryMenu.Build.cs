@@ -10,12 +10,13 @@ public sealed partial class DeliveryMenu
     private static readonly Vector2 PayButtonSize = new(280f, 64f);
     private static readonly Vector2 CardSize = new(236f, 64f);
 
-    /// <summary>The card list stands beside the windows, under them all, where the HUD shows the pets on their way.</summary>
+    /// <summary>The card list stands beside the windows, first among them, under the pass button where the HUD shows the pets on their way.</summary>
     private void PlaceCardList()
     {
         if (cardTemplate?.Transform.Parent?.Parent?.Parent is not { } list || Transform.Parent is not { } windows || list.Parent == windows) return;
         list.SetParent(windows, false);
         list.SetAsFirstSibling();
+
     }
 
     private static GameObject Build()

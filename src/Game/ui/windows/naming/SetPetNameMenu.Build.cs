@@ -27,7 +27,6 @@ public sealed partial class SetPetNameMenu
         {
             text.FontSize = 30f;
             text.FontStyle = FontStyle.Bold;
-            text.Alignment = Alignment.MiddleCenter;
         }
         window.petName = field;
         window.caution = PassUi.Text(panel, skin, "Caution", new Vector2(480f, 34f), new Vector2(0f, -5f), 20f);
