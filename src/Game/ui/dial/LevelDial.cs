@@ -24,16 +24,16 @@ public static class LevelDial
     /// <summary>The dial, its centre at <paramref name="centre"/> from the top-left corner of <paramref name="parent"/>.</summary>
     public static ProgressionUI Build(Transform parent, ControlSkin skin, Vector2 centre, out Transform heart)
     {
-        RectTransform pill = PassUi.Picture(parent, "Score Pill", skin.Panel, new Vector2(132f, 44f), Vector2.Zero, GameSkin.Cream).RectTransform;
+        RectTransform pill = PassUi.Picture(parent, "Score Pill", skin.Panel, new Vector2(124f, 44f), Vector2.Zero, GameSkin.Cream).RectTransform;
         Image pillImage = pill.GameObject.GetComponent<Image>()!;
         pillImage.Type = ImageType.Sliced;
         pillImage.PixelsPerUnitMultiplier = skin.CornerScale;
         pillImage.RaycastTarget = false;
-        TopLeft(pill, centre + new Vector2(Diameter * 0.5f + 50f, 0f));
-        Image heartImage = PassUi.Picture(pill.Transform, "Heart", RewardIcons.Heart(), new Vector2(30f, 30f), new Vector2(-30f, 0f), RewardIcons.HeartColor);
+        TopLeft(pill, centre + new Vector2(Diameter * 0.5f + 52f, 0f));
+        Image heartImage = PassUi.Picture(pill.Transform, "Heart", RewardIcons.Heart(), new Vector2(30f, 30f), new Vector2(-22f, 0f), RewardIcons.HeartColor);
         heartImage.RaycastTarget = false;
         heart = heartImage.Transform;
-        Label score = PassUi.Text(pill.Transform, skin, "Score", new Vector2(80f, 36f), new Vector2(22f, 0f), 24f, FontStyle.Bold);
+        Label score = PassUi.Text(pill.Transform, skin, "Score", new Vector2(62f, 36f), new Vector2(32f, 0f), 24f, FontStyle.Bold);
         score.Alignment = Alignment.MiddleLeft;
 
         Image back = PassUi.Picture(parent, "Level Dial", PassArt.Circle(), new Vector2(Diameter, Diameter), Vector2.Zero, GameSkin.Cream);
