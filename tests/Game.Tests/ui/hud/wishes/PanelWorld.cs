@@ -7,6 +7,7 @@ using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Audio;
 using PetHouse.Game.Tests.Wishes;
+using Tarnowick.SoundSystem;
 
 namespace PetHouse.Game.Tests.UI.Hud.Wishes;
 
@@ -22,6 +23,8 @@ internal sealed class PanelWorld : IDisposable
     {
         World = new WishWorld(fps);
         World.Manager.disable = true;
+        // The game scene has its sound manager from the start.
+        _ = SoundManager.Instance;
         World.Frames(1);
         Events<GameEvents>.AddListener(GameEvents.OnScoresClaimed, () => Claims++);
         Events<GameEvents>.AddListener<string>(GameEvents.OnInterstitialTrigger, placement => Triggers.Add(placement));
