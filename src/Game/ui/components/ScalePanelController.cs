@@ -21,6 +21,8 @@ public sealed class ScalePanelController : Behaviour
     /// <summary>Applies the shares for the window's client size now.</summary>
     public void Apply()
     {
+        // The canvas's scale must be the window's of now, not of the last laid-out frame.
+        Canvas.ForceUpdateCanvases();
         RectTransform? rect = GetComponent<RectTransform>();
         Canvas? canvas = _mainCanvas ?? GetComponentInParent<Canvas>();
         if (rect is null || Screen.Width <= 0 || Screen.Height <= 0) return;
