@@ -75,7 +75,7 @@ public static class LevelDial
         dial._fullEmountImage.RaycastTarget = false;
         dial._fullEmountImage.GameObject.SetActive(false);
 
-        Image gift = PassUi.Picture(back.Transform, "Gift Badge", PassArt.Gift(), new Vector2(34f, 34f), new Vector2(38f, 38f), Color.White);
+        Image gift = PassUi.Picture(back.Transform, "Gift Badge", PassArt.Gift(), new Vector2(32f, 32f), new Vector2(-38f, 38f), Color.White);
         gift.RaycastTarget = false;
         gift.GameObject.SetActive(false);
         back.GameObject.AddComponent<ProgressionMarkerControl>().hasItemMarker = gift.GameObject;
