@@ -35,7 +35,7 @@ public static class HudGalleryScene
     }
 
     /// <summary>A wish of each of the first three pets, activated as the manager would relay it.</summary>
-    private static void ShowWishes(Wish?[] shown)
+    public static void ShowWishes(Wish?[] shown)
     {
         WishesManager manager = WishesManager.Instance;
         int i = 0;
