@@ -173,8 +173,8 @@ public sealed class SlidingGameComplex : Interactable, IInterfaceApplyItem
         }
         instance.Behaviour = behaviour;
         ai.AddBehavior(behaviour);
-        behaviour.AtSlide(this);
         behaviour.Silent = true;
+        behaviour.AtSlide(this);
         _silentWish = instance;
         return behaviour;
     }

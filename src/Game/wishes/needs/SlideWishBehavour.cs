@@ -9,8 +9,8 @@ using Qel.Behaviours;
 namespace Game.Scripts;
 
 /// <summary>
-/// The slide wish, as far as the slide needs it until the wish system lands: once the slide takes its pet,
-/// the wish is met and slides the pet down the slide's path, then frees the slide.
+/// The slide wish, as far as the slide needs it: once the slide takes its pet, the wish is met and slides the
+/// pet down the slide's path, then frees the slide; a wish the wish system gave then ends as every met wish does.
 /// </summary>
 public class SlideWishBehavour : WishBehaviour
 {
@@ -40,14 +40,16 @@ public class SlideWishBehavour : WishBehaviour
         _slide = slide;
         _sliding = true;
         if (ai is not null && ai.pet.petItem is { } item) item.busy = true;
-        State = WishBehaviourState.Satisfied;
+        // Forced, as the pick-up that brought the pet here has broken the wish off; the event counts its heart.
+        SetSatisfied();
     }
 
     public override bool IsValid(PetBehaviourCondition condition) => _sliding || running;
 
+    /// <summary>Not the base entry: that ends a met wish at once, and this one has its ride still to play.</summary>
     public override void Enter()
     {
-        base.Enter();
+        running = true;
         pet.Enabled = false;
         controller.Play(OwnAnimation);
     }
@@ -58,8 +60,8 @@ public class SlideWishBehavour : WishBehaviour
         base.Exit();
         pet.Enabled = true;
         if (!_sliding) return;
-        EndSlide();
-        if (_slide is { } slide && slide) slide.Free();
+        if (_slide is { } slide && slide) Finish(slide);
+        else EndSlide();
     }
 
     public override Job Job() => Qel.Behaviours.Job.From(Slide());
@@ -102,8 +104,15 @@ public class SlideWishBehavour : WishBehaviour
         // At the bottom the pet is solid again, so whatever it lands in (the pool's water) may take it from here.
         pet.Enabled = true;
         yield return Pause(RestAtBottom);
+        Finish(slide);
+    }
+
+    private void Finish(SlidingGameComplex slide)
+    {
         EndSlide();
         slide.Free();
+        // The silent wish is the slide's to take away; a real one ends as every met wish does, leaving its slot.
+        if (!Silent) Done();
     }
 
     private void EndSlide()

@@ -6,6 +6,7 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Wishes;
 using Xunit;
 
 namespace PetHouse.Game.Tests.House.Rides;
@@ -107,25 +108,38 @@ public sealed class SlideTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void APetWithItsOwnSlideWishSlidesAsThatWishWhichStays(bool activated)
+    public void APetWithItsOwnSlideWishSlidesAsThatWishWhichIsMetAndEndsAsTheWishSystemEndsAMetWish(bool activated)
     {
         SlidingGameComplex slide = Slide([Top, Bottom]);
         Pet pet = _world!.Pet(new Vector3(2f, 0f, 0f));
-        OwnSlide own = RidesWorld.GiveWish<OwnSlide>(pet);
-        if (activated) own.Activate();
+        Wish template = WishKit.Template<SlideWishBehavour>("SlideWish");
+        WishKit.Place(template, new Vector3(14f, 0f, 0f));
+        Wish own = WishesManager.Instance.ScheduleWish(template, pet, false)!;
+        var behaviour = (SlideWishBehavour)own.Behaviour!;
+        if (activated) behaviour.Activate();
         HandsStandIn hands = _world.Carry(pet);
 
         slide.Apply(hands.Item, hands);
-        Assert.Same(pet.GetComponent<Wish>(), slide.wish);
-        Assert.True(own.IsSliding);
-        Assert.Equal(WishBehaviourState.Satisfied, own.State);
-        Assert.False(own.Silent);
+        Assert.Same(own, slide.wish);
+        Assert.True(behaviour.IsSliding);
+        Assert.Equal(WishBehaviourState.Satisfied, behaviour.State);
+        Assert.False(behaviour.Silent);
+        Assert.Equal(1, WishesManager.Instance.unclaimedScores);
 
-        _world.Until(() => !slide.busy);
-        _world.Frames(1);
-        Assert.Same(own, pet.GetComponent<SlideWishBehavour>());
-        Assert.NotNull(pet.GetComponent<Wish>());
+        // The slide keeps the pet's own wish through the ride and makes no silent one beside it.
+        _world.Until(() =>
+        {
+            if (!slide.busy) return true;
+            Assert.True(own && own.Behaviour == behaviour && pet.GetComponents<Wish>().Count == 1);
+            return false;
+        });
         Assert.Equal(Bottom, pet.Transform.Position);
+        Assert.Equal(WishBehaviourState.Done, behaviour.State);
+        // The manager lets the done wish go, and the wish its behaviour a frame later.
+        Assert.Null(pet.GetComponent<Wish>());
+        _world.Frames(1);
+        Assert.Null(pet.GetComponent<SlideWishBehavour>());
+        Assert.True(pet.GetComponent<Item>()!.Active);
     }
 
     [Fact]
@@ -168,15 +182,5 @@ public sealed class SlideTests : IDisposable
         float length = 0f;
         for (int i = 1; i < path.Count; i++) length += Vector3.Distance(path[i - 1], path[i]);
         return length;
-    }
-
-    /// <summary>A slide wish the wish system gave the pet, shown or not yet.</summary>
-    private sealed class OwnSlide : SlideWishBehavour
-    {
-        public void Activate()
-        {
-            State = WishBehaviourState.Active;
-            WasActivated = true;
-        }
     }
 }
