@@ -28,11 +28,16 @@ public static class RidesDemoScene
         host.Time.MaximumDeltaTime = 1f / 60f;
         PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
         GameScene.Build(scene);
+        // The house has two pets and the rides take turns with both: the tablet would keep one of them on it.
+        foreach (GameObject root in scene.GetRootGameObjects())
+            if (root.GetComponentInChildren<PetTab>(true) is { } tablet) tablet.GameObject.SetActive(false);
         new GameObject("Rides Demo").AddComponent<PlayerDemo>().script = Script;
     }
 
     private static void Script(PlayerDemo demo)
     {
+        // The demo is about the rides: a wish would send the pets off to their bowls mid-script.
+        WishesManager.Instance.disable = true;
         AutoTargeting aim = EngineObject.FindObjectOfType<AutoTargeting>()!;
         FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
         SlidingGameComplex slide = EngineObject.FindObjectOfType<SlidingGameComplex>()!;
