@@ -4,8 +4,8 @@ using Qel.Behaviours;
 namespace Game.Scripts;
 
 /// <summary>
-/// The skate wish, as far as the skateboard needs it until the wish system lands: while its pet rides the
-/// board the wish holds the pet on it and counts as met; when the ride is over the wish finishes.
+/// The skate wish, as far as the skateboard needs it: while its pet rides the board the wish holds the pet on
+/// it and counts as met; when the ride is over the wish finishes as every met wish does.
 /// </summary>
 public class SkateWishBehavour : WishBehaviour
 {
@@ -19,7 +19,8 @@ public class SkateWishBehavour : WishBehaviour
     public void OnSkate()
     {
         _skating = true;
-        State = WishBehaviourState.Satisfied;
+        // Forced, as the pick-up that brought the pet here has broken the wish off; the event counts its heart.
+        SetSatisfied();
     }
 
     /// <summary>The ride is over: the pet may be taken again, and the wish finishes.</summary>
@@ -31,9 +32,10 @@ public class SkateWishBehavour : WishBehaviour
 
     public override bool IsValid(PetBehaviourCondition condition) => _skating || running;
 
+    /// <summary>Not the base entry: that ends a met wish at once, and this one has its ride still to play.</summary>
     public override void Enter()
     {
-        base.Enter();
+        running = true;
         controller.Play(OwnAnimation);
     }
 
@@ -42,5 +44,6 @@ public class SkateWishBehavour : WishBehaviour
     private IEnumerator Ride()
     {
         while (_skating) yield return null;
+        Done();
     }
 }

@@ -5,6 +5,7 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Wishes;
 using Xunit;
 
 namespace PetHouse.Game.Tests.House.Rides;
@@ -104,28 +105,32 @@ public sealed class SkateBoardTests : IDisposable
         Build(speed: 2f);
         HandsStandIn hands = Rider();
         Pet pet = hands.Item.GetComponent<Pet>()!;
-        ShownSkate skate = RidesWorld.GiveWish<ShownSkate>(pet);
-        if (shown) skate.Show();
+        Wish template = WishKit.Template<SkateWishBehavour>("SkateWish");
+        WishKit.Place(template, new Vector3(13f, 0f, 0f));
+        Wish wish = WishesManager.Instance.ScheduleWish(template, pet, false)!;
+        var skate = (SkateWishBehavour)wish.Behaviour!;
+        if (shown) skate.Activate();
 
         _board.Apply(hands.Item, hands);
         Assert.Equal(shown, skate.IsSkating);
         Assert.Equal(!shown, pet.AI().allBehaviours.Contains(_board.onSkateBehaviour!));
+        Assert.Equal(shown ? 1 : 0, WishesManager.Instance.unclaimedScores);
         _world.Frames(2);
         Assert.Same(shown ? skate : _board.onSkateBehaviour, pet.AI().CurrentBehaviour);
 
-        _world.Until(() => !_board.running);
+        // The wish the pet rides as lasts the whole ride, and one not shown yet waits beside the lent behaviour.
+        _world.Until(() =>
+        {
+            if (!_board.running) return true;
+            Assert.True(wish && skate && skate.State == (shown ? WishBehaviourState.Satisfied : WishBehaviourState.Created));
+            return false;
+        });
         Assert.False(skate.IsSkating);
         Assert.False(hands.Item.busy);
         Assert.DoesNotContain(_board.onSkateBehaviour!, pet.AI().allBehaviours);
-    }
-
-    /// <summary>A skate wish the wish system has shown, or not yet.</summary>
-    private sealed class ShownSkate : SkateWishBehavour
-    {
-        public void Show()
-        {
-            State = WishBehaviourState.Active;
-            WasActivated = true;
-        }
+        // A met wish then ends as the wish system ends one, and leaves its pet.
+        Assert.Equal(shown ? WishBehaviourState.Done : WishBehaviourState.Created, skate.State);
+        _world.Frames(1);
+        Assert.Equal(!shown, pet.GetComponent<Wish>() is not null);
     }
 }
