@@ -5,23 +5,25 @@ using PetHouse.Engine.Rendering;
 namespace PetHouse.Game.World.Bodies;
 
 /// <summary>
-/// The animation gallery: two grown pets and two kittens, each in its own lane with a ledge to jump onto,
-/// running through every pet clip, and the first-person arms under the camera running through the hand clips.
+/// The animation gallery: two grown pets and two kittens, each in its own lane with a ledge to jump onto, the
+/// lanes side by side across the view, running through every pet clip, and the first-person arms under the camera running through the hand clips.
 /// </summary>
 public static class AnimationGalleryScene
 {
     public const string Name = "animation-gallery";
 
+    // Home spots across the view: each pet walks away from the camera, steps left and comes back, so a lane
+    // is as wide as its pet's step and a home sits half a step right of its lane's middle.
     // The calico has been rolling in something, to show the character shader's dirt.
-    private static readonly (SkeletonType Skeleton, PetSkin Skin, float Lane, float Dirt)[] Pets =
+    private static readonly (SkeletonType Skeleton, PetSkin Skin, float HomeX, float Dirt)[] Pets =
     [
-        (SkeletonType.Big, PetSkins.Ginger, 2.3f, 0f),
-        (SkeletonType.Big, PetSkins.Calico, 1.45f, 0.6f),
-        (SkeletonType.Small, PetSkins.Siamese, 0.8f, 0f),
-        (SkeletonType.Small, PetSkins.Tuxedo, 0.3f, 0f),
+        (SkeletonType.Big, PetSkins.Ginger, -1.45f, 0f),
+        (SkeletonType.Big, PetSkins.Calico, -0.3f, 0.6f),
+        (SkeletonType.Small, PetSkins.Siamese, 0.6f, 0f),
+        (SkeletonType.Small, PetSkins.Tuxedo, 1.45f, 0f),
     ];
 
-    private const float HomeX = -1.3f;
+    private const float HomeZ = 0.3f;
 
     public static void Build(Scene scene)
     {
@@ -36,14 +38,14 @@ public static class AnimationGalleryScene
 
         Block("Floor", new Vector3(0f, -0.05f, 1.5f), new Vector3(9f, 0.1f, 7f), Color.Html("#C8A27A"));
         Block("Back wall", new Vector3(0f, 1.2f, 4.2f), new Vector3(9f, 2.6f, 0.2f), Color.Html("#E9E1D3"));
-        Block("Rug", new Vector3(-0.4f, 0.004f, 1.3f), new Vector3(3.4f, 0.008f, 2.8f), Color.Html("#7E9CB8"));
+        Block("Rug", new Vector3(-0.15f, 0.004f, 1.6f), new Vector3(4.4f, 0.008f, 3.4f), Color.Html("#7E9CB8"));
 
         var labels = new GameObject("Labels").AddComponent<GalleryLabels>();
-        // Homes face +X, so the pets cross the view from left to right and back.
-        Quaternion facing = Quaternion.Euler(0f, 90f, 0f);
-        foreach ((SkeletonType skeleton, PetSkin skin, float lane, float dirt) in Pets)
+        // Homes face +Z, away from the camera, so no pet passes in front of another.
+        Quaternion facing = Quaternion.Identity;
+        foreach ((SkeletonType skeleton, PetSkin skin, float homeX, float dirt) in Pets)
         {
-            var home = new Vector3(HomeX, 0f, lane);
+            var home = new Vector3(homeX, 0f, HomeZ);
             var pet = new GameObject(skin.Name + " " + skeleton);
             pet.Transform.SetPositionAndRotation(home, facing);
             PetBody body = PetBodyBuilder.Build(skeleton, skin);
@@ -55,15 +57,15 @@ public static class AnimationGalleryScene
 
             (Vector3 top, float length) = GalleryProgramme.Ledge(skeleton);
             Vector3 centre = home + facing * top;
-            Block(skin.Name + " ledge", centre - new Vector3(0f, top.Y * 0.5f, 0f), new Vector3(length, top.Y, 0.32f + lane * 0.02f), Color.Html("#8D6E63"));
+            Block(skin.Name + " ledge", centre - new Vector3(0f, top.Y * 0.5f, 0f), new Vector3(GalleryProgramme.LedgeWidth(skeleton), top.Y, length), Color.Html("#8D6E63"));
         }
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = Color.Html("#DDE6EE");
         camera.FieldOfView = 55f;
-        cameraObject.Transform.Position = new Vector3(-0.35f, 1.45f, -1.55f);
-        cameraObject.Transform.LookAt(new Vector3(-0.35f, 0.15f, 1.35f));
+        cameraObject.Transform.Position = new Vector3(0f, 2.5f, -2.1f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 1.5f));
 
         ArmsBody arms = ArmsRigBuilder.Build();
         arms.Transform.SetParent(cameraObject.Transform, false);

@@ -15,6 +15,15 @@ public sealed class GalleryLabels : Behaviour
 
     public void Add(GalleryPetCycler pet) => _pets.Add(pet);
 
+    /// <summary>Where a pet's label sits on screen (overlay pixels from the top-left), over its head; false behind the camera.</summary>
+    public static bool TryGetLabelRect(Camera camera, GalleryPetCycler pet, out Rect label)
+    {
+        Vector3 screen = camera.WorldToScreenPoint(pet.Body.Head.Position + new Vector3(0f, 0.12f, 0f));
+        // Screen points count from the bottom; the overlay from the top.
+        label = new Rect(screen.X - 51f, Screen.Height - screen.Y - 29f, 102f, 24f);
+        return screen.Z > 0f;
+    }
+
     protected override void LateUpdate()
     {
         Camera? camera = Camera.Main;
@@ -24,13 +33,9 @@ public sealed class GalleryLabels : Behaviour
         overlay.Text("Animation gallery", new Vector2(22f, 18f), 22f, Color.White, FontStyle.Bold);
         foreach (GalleryPetCycler pet in _pets)
         {
-            Vector3 head = pet.Body.Head.Position + new Vector3(0f, 0.12f, 0f);
-            Vector3 screen = camera.WorldToScreenPoint(head);
-            if (screen.Z <= 0f) continue;
-            // Screen points count from the bottom; the overlay from the top.
-            float x = screen.X - 45f, y = Screen.Height - screen.Y - 26f;
-            overlay.RoundedRect(new Rect(x - 6f, y - 3f, 102f, 24f), 6f, Shade);
-            overlay.Text(pet.CurrentClip, new Vector2(x, y), 17f, Color.White);
+            if (!TryGetLabelRect(camera, pet, out Rect label)) continue;
+            overlay.RoundedRect(label, 6f, Shade);
+            overlay.Text(pet.CurrentClip, new Vector2(label.X + 6f, label.Y + 3f), 17f, Color.White);
         }
         if (Arms is not null)
         {

@@ -50,6 +50,13 @@ public static class GalleryProgramme
         return steps;
     }
 
+    /// <summary>How wide the ledge is: the way back runs beside it, a quarter turn and a short walk to the left.</summary>
+    public static float LedgeWidth(SkeletonType skeleton)
+    {
+        PetProportions p = PetProportions.For(skeleton);
+        return p.BodyRadius * 3.6f * p.ModelScale;
+    }
+
     /// <summary>
     /// The ledge the jump up lands on, in the pet's home frame (forward +Z, model scale applied): the centre
     /// of its top face and its length along the path.

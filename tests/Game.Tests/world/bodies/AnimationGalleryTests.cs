@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using PetHouse.Engine;
+using PetHouse.Engine.Rendering;
 using PetHouse.Game.World.Bodies;
 using Xunit;
 
@@ -54,5 +55,29 @@ public sealed class AnimationGalleryTests : BodiesHost
         Assert.Equal(top.Y, onLedge, 2);
         Assert.Equal(top.Y, highest, 2);
         Assert.Equal(0f, root.Position.Y, 2);
+    }
+
+    [Fact]
+    public void EveryPetsLabelStaysOnScreenClearOfTheOthersThroughTheWholeProgramme()
+    {
+        List<GalleryPetCycler> pets = EngineObject.FindObjectsOfType<GalleryPetCycler>();
+        Camera camera = Camera.Main!;
+        var title = new Rect(12f, 12f, 330f, 34f);
+        var window = new Rect(0f, 0f, Screen.Width, Screen.Height - 50f);
+        var labels = new Rect[pets.Count];
+
+        for (int frame = 0; frame < 60 * 70; frame++)
+        {
+            Frames(1);
+            for (int i = 0; i < pets.Count; i++)
+            {
+                Assert.True(GalleryLabels.TryGetLabelRect(camera, pets[i], out labels[i]));
+                Assert.True(window.Contains(new System.Numerics.Vector2(labels[i].X, labels[i].Y)) &&
+                            window.Contains(new System.Numerics.Vector2(labels[i].XMax, labels[i].YMax)), $"{pets[i].Transform.Parent!.Name} leaves the view at frame {frame}");
+                Assert.False(labels[i].Overlaps(title), $"{pets[i].Transform.Parent!.Name} runs under the title at frame {frame}");
+                for (int j = 0; j < i; j++)
+                    Assert.False(labels[i].Overlaps(labels[j]), $"{pets[i].Transform.Parent!.Name} and {pets[j].Transform.Parent!.Name} share a spot at frame {frame}");
+            }
+        }
     }
 }
