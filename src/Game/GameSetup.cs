@@ -45,6 +45,7 @@ public static class GameSetup
         host.Scenes.Define(WallsDemoSceneIndex, Qel.Player.WallsDemoScene.Name, Qel.Player.WallsDemoScene.Build);
         host.Scenes.Define(35, global::Game.Scripts.WishesDemoScene.Name, scene => global::Game.Scripts.WishesDemoScene.Build(scene, game));
         host.Scenes.Define(36, global::Game.Scripts.HoldersDemoScene.Name, global::Game.Scripts.HoldersDemoScene.Build);
+        host.Scenes.Define(37, global::Game.Scripts.Interactions.RidesDemoScene.Name, global::Game.Scripts.Interactions.RidesDemoScene.Build);
         host.Scenes.Define(38, global::Game.Scripts.PassDemoScene.Name, global::Game.Scripts.PassDemoScene.Build);
         host.Scenes.Define(39, global::Game.Scripts.PassDemoScene.FinishName, global::Game.Scripts.PassDemoScene.BuildFinish);
         host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
