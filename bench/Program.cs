@@ -2,13 +2,17 @@ using BenchmarkDotNet.Running;
 
 namespace PetHouse.Bench;
 
-/// <summary>Runs the pets' soak (<c>soak ...</c>), the window's frame timing (<c>render ...</c>) or else the benchmarks named on the command line (BenchmarkDotNet's switcher).</summary>
+/// <summary>
+/// Runs the pets' soak (<c>soak ...</c>), the window's frame timing (<c>render ...</c>), the frame timing by quality
+/// level (<c>window-frame ...</c>) or else the benchmarks named on the command line (BenchmarkDotNet's switcher).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == PetSoak.Command) return PetSoak.Run(args);
         if (args.Length > 0 && args[0] == RenderFrameRun.Command) return RenderFrameRun.Run(args);
+        if (args.Length > 0 && args[0] == WindowFrame.Command) return WindowFrame.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

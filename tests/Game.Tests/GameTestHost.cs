@@ -86,6 +86,9 @@ public sealed class GameTestHost : IDisposable
 
     public string DataDirectory { get; }
 
+    /// <summary>The private folder read before the shipped content: a test may put files of its own there.</summary>
+    public string ContentOverlay => _overlay;
+
     /// <summary>Runs the start-up hooks and loads a one-scene build whose scene the builder fills (empty by default).</summary>
     public void Boot(Action<Scene>? build = null)
     {

@@ -22,6 +22,11 @@ public sealed class GpuMeshCache : GpuCache<Mesh, RlMesh>
         mesh.Vertices.AsSpan().CopyTo(gpu.VerticesAs<Vector3>());
         mesh.Normals.AsSpan().CopyTo(gpu.NormalsAs<Vector3>());
         mesh.Uv.AsSpan().CopyTo(gpu.TexCoordsAs<Vector2>());
+        if (mesh.Uv2 is { } uv2)
+        {
+            gpu.AllocTexCoords2();
+            uv2.AsSpan().CopyTo(gpu.TexCoords2As<Vector2>());
+        }
         mesh.Indices.AsSpan().CopyTo(gpu.IndicesAs<ushort>());
         if (mesh.Colors is { } colors)
         {

@@ -53,7 +53,7 @@ public sealed partial class RaylibRenderer
             _overlaysAfter[i] = after;
             CameraClearFlags clear = cameras[i].ClearFlags;
             // A full clear wipes what came before, so the cameras before it need no room in front of them.
-            if (clear == CameraClearFlags.SolidColor) after = 0;
+            if (clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) after = 0;
             else if (clear == CameraClearFlags.Depth) after++;
         }
     }
@@ -82,8 +82,10 @@ public sealed partial class RaylibRenderer
         SetCullFace(CullFront);
         Vector3 eye = camera.Transform.Position;
         Light? sun = Brightest(world.Lights);
-        _shader.SetScene(world.Settings, sun, eye);
-        _characterShader.SetScene(world.Settings, sun, eye);
+        QualityLevel quality = world.Quality.Current;
+        _shader.SetScene(world.Settings, quality, sun, eye);
+        _characterShader.SetScene(world.Settings, quality, sun, eye);
+        PrepareBakedLight(world, quality);
         _lastMaterial = null;
 
         // Opaque surfaces overwrite; only the see-through ones blend.
@@ -100,6 +102,7 @@ public sealed partial class RaylibRenderer
             else DrawMesh(renderer, mesh, material);
         }
 
+        if (camera.ClearFlags == CameraClearFlags.Skybox) DrawSky(world.Settings, quality, sun, camera, eye);
         if (_transparentCount > 0)
         {
             Rlgl.EnableColorBlend();
@@ -123,7 +126,7 @@ public sealed partial class RaylibRenderer
     private static void Clear(Camera camera, int x, int y, int width, int height)
     {
         // A depth-only camera draws in a slice of depth in front of what came before (see SliceDepth): nothing to clear.
-        if (camera.ClearFlags != CameraClearFlags.SolidColor) return;
+        if (camera.ClearFlags is not (CameraClearFlags.SolidColor or CameraClearFlags.Skybox)) return;
         // Clearing obeys the scissor box, so a camera only clears its own viewport.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
@@ -158,7 +161,8 @@ public sealed partial class RaylibRenderer
         drawWith.Maps[0].Texture = texture;
         drawWith.Maps[0].Color = material.Color.ToRaylib();
         bool lit = material.Shader != ShaderKind.Unlit;
-        shader.SetMaterial(lit, material.TextureScale, material.TextureOffset);
+        shader.SetMaterial(lit, material.TextureScale, material.TextureOffset, material.Reflectivity);
+        if (shader == _shader) BindBakedLight(ref drawWith, renderer, mesh, material);
 
         Matrix4x4 world = renderer.Transform.LocalToWorldMatrix;
         // A mirroring scale turns the winding around, and with it the faces to cull.

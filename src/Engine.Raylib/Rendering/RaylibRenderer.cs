@@ -23,6 +23,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly FontSet _fonts;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures = new();
+    private readonly GlMultisample _multisample = new();
     private readonly RlTexture _white;
     private RlMaterial _material;
     private string? _screenshotPath;
@@ -45,6 +46,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         CreateCharacterMaterial();
+        CreateSkyMaterial();
     }
 
     public RenderStats Stats { get; private set; }
@@ -54,6 +56,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Render(RenderWorld world)
     {
         _drawCalls = _triangles = _vertices = _materialSwitches = 0;
+        _multisample.Set(world.Quality.Current.AntiAliasing > 0);
         RL.BeginDrawing();
         RL.ClearBackground(Raylib_cs.Color.Black);
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection();
@@ -72,11 +75,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (_screenshotPath is not null) CaptureScreenshot();
         RL.EndDrawing();
 
-        Stats = new RenderStats(_drawCalls, _triangles, _vertices, _materialSwitches, _textures.Bytes + _fonts.TextureBytes);
+        Stats = new RenderStats(_drawCalls, _triangles, _vertices, _materialSwitches, _textures.Bytes + _lightmaps.Bytes + _fonts.TextureBytes);
         if (++_frames % ReleaseIntervalFrames == 0)
         {
             _meshes.ReleaseCollected();
             _textures.ReleaseCollected();
+            _lightmaps.ReleaseCollected();
+            _cubemaps.ReleaseCollected();
         }
     }
 
@@ -143,6 +148,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
+        _lightmaps.Dispose();
+        _cubemaps.Dispose();
+        DisposeSky();
         _fonts.Dispose();
         _shader.Dispose();
         DisposeCharacter();

@@ -11,14 +11,7 @@ in vec3 fragLocal;
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 
-uniform int lit;
-uniform vec3 lightDirection;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
-uniform vec3 viewPosition;
-uniform int fogMode;
-uniform vec3 fogColor;
-uniform vec3 fogParams;
+#include "lighting.glsl"
 
 uniform float dirtAlpha;
 uniform float useOverlay;
@@ -62,21 +55,10 @@ void main()
     if (lit == 1)
     {
         vec3 normal = normalize(fragNormal);
-        float wrap = dot(normal, -lightDirection) * 0.5 + 0.5;
-        color *= ambientColor + lightColor * (wrap * wrap);
+        color *= ambientLight(normal) + directLight(normal);
     }
 
     if (useOverlay > 0.5) color = mix(color, overlayColor, clamp(overlayStrength, 0.0, 1.0));
 
-    if (fogMode != 0)
-    {
-        float distanceToEye = distance(fragPosition, viewPosition);
-        float visibility;
-        if (fogMode == 1) visibility = (fogParams.y - distanceToEye) / max(fogParams.y - fogParams.x, 0.0001);
-        else if (fogMode == 2) visibility = exp(-fogParams.z * distanceToEye);
-        else visibility = exp(-(fogParams.z * distanceToEye) * (fogParams.z * distanceToEye));
-        color = mix(fogColor, color, clamp(visibility, 0.0, 1.0));
-    }
-
-    finalColor = vec4(color, albedo.a);
+    finalColor = vec4(applyFog(color, fragPosition), albedo.a);
 }

@@ -3,26 +3,38 @@
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec2 fragTexCoord;
+in vec2 fragLightmapCoord;
 in vec4 fragColor;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
 
-// 1 for lit surfaces, 0 for flat colour.
-uniform int lit;
-// The direction the light travels, and its colour times intensity.
-uniform vec3 lightDirection;
-uniform vec3 lightColor;
-uniform vec3 ambientColor;
-uniform vec3 viewPosition;
+#include "lighting.glsl"
+#include "sky.glsl"
 
-// 0 none, 1 linear, 2 exponential, 3 exponential squared.
-uniform int fogMode;
-uniform vec3 fogColor;
-// x: start, y: end, z: density.
-uniform vec3 fogParams;
+// Baked light of a static surface (decoded to linear light on upload); used instead of the direct and ambient
+// light while useLightmap is 1.
+uniform sampler2D texture1;
+uniform int useLightmap;
+
+// 0 no reflection, 1 reflectionCube, 2 the sky's gradient.
+uniform int reflectionSource;
+uniform samplerCube reflectionCube;
+uniform float reflectivity;
 
 out vec4 finalColor;
+
+vec3 reflected(vec3 color, vec3 normal)
+{
+    if (reflectionSource == 0 || reflectivity <= 0.0) return color;
+    vec3 view = normalize(fragPosition - viewPosition);
+    vec3 ray = reflect(view, normal);
+    vec3 seen = reflectionSource == 1 ? texture(reflectionCube, ray).rgb : skyGradient(ray);
+    // Schlick's approximation: glancing views reflect more.
+    float facing = 1.0 - max(dot(-view, normal), 0.0);
+    float amount = reflectivity + (1.0 - reflectivity) * facing * facing * facing * facing * facing;
+    return mix(color, seen, clamp(amount, 0.0, 1.0));
+}
 
 void main()
 {
@@ -32,21 +44,10 @@ void main()
     if (lit == 1)
     {
         vec3 normal = normalize(fragNormal);
-        // Squared half-Lambert: the shadow side falls off softly instead of going flat, which keeps
-        // primitive shapes readable.
-        float wrap = dot(normal, -lightDirection) * 0.5 + 0.5;
-        color *= ambientColor + lightColor * (wrap * wrap);
+        if (useLightmap == 1) color *= texture(texture1, fragLightmapCoord).rgb;
+        else color *= ambientLight(normal) + directLight(normal);
+        color = reflected(color, normal);
     }
 
-    if (fogMode != 0)
-    {
-        float distanceToEye = distance(fragPosition, viewPosition);
-        float visibility;
-        if (fogMode == 1) visibility = (fogParams.y - distanceToEye) / max(fogParams.y - fogParams.x, 0.0001);
-        else if (fogMode == 2) visibility = exp(-fogParams.z * distanceToEye);
-        else visibility = exp(-(fogParams.z * distanceToEye) * (fogParams.z * distanceToEye));
-        color = mix(fogColor, color, clamp(visibility, 0.0, 1.0));
-    }
-
-    finalColor = vec4(color, albedo.a);
+    finalColor = vec4(applyFog(color, fragPosition), albedo.a);
 }

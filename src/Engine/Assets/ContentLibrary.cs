@@ -12,8 +12,8 @@ namespace PetHouse.Engine.Assets;
 /// <summary>
 /// Loads the editor data in the content folder: settings assets from "settings/", data assets from "data/"
 /// (both JSON, with every field and value checked against the type, see <see cref="ContentJson"/>), text assets
-/// from "text/", and any other file by its path. Each asset is read and parsed once and then served from memory.
-/// Main thread only; <see cref="LoadAsync{T}"/> reads off it.
+/// from "text/", and any other file by its path (as JSON, text or bytes). Each asset is read and parsed once and
+/// then served from memory. Main thread only; <see cref="LoadAsync{T}"/> reads off it.
 /// </summary>
 public sealed partial class ContentLibrary
 {
@@ -70,7 +70,10 @@ public sealed partial class ContentLibrary
     public bool TryLoadTexture(string name, [NotNullWhen(true)] out Texture? texture) =>
         TryLoad("textures/", name, ".png", out texture, out _);
 
-    /// <summary>Any file by its path inside the content folder, extension included: "world/house.json".</summary>
+    /// <summary>
+    /// Any file by its path inside the content folder, extension included: "world/house.json"; a string type gives
+    /// the raw text, a byte array the raw bytes.
+    /// </summary>
     public bool TryLoad<T>(string address, [NotNullWhen(true)] out T? value) where T : class =>
         TryLoad("", address, "", out value, out _);
 
@@ -117,6 +120,12 @@ public sealed partial class ContentLibrary
         {
             bool read = TryReadTexture(fullPath, out Texture? texture, out error);
             value = texture as T;
+            return read;
+        }
+        if (typeof(T) == typeof(byte[]))
+        {
+            bool read = TryReadFile(fullPath, File.ReadAllBytes, out byte[]? bytes, out error);
+            value = bytes as T;
             return read;
         }
         if (!TryReadFile(fullPath, File.ReadAllText, out string? text, out error)) return false;

@@ -155,6 +155,7 @@ public sealed class EngineHost : IDisposable
         Hooks.Run(FramePhase.Animation);
         Lifecycle.RunLateUpdate();
         Hooks.Run(FramePhase.AfterLateUpdate);
+        Hooks.Run(FramePhase.PlatformOverlay);
 
         if (!Backend.IsHeadless) Backend.Renderer.Render(Rendering);
         Hooks.Run(FramePhase.AfterRender);

@@ -13,6 +13,9 @@ public enum FramePhase
     Animation,
     /// <summary>After LateUpdate, before drawing (layout, transform sync).</summary>
     AfterLateUpdate,
+
+    /// <summary>After every canvas is drawn, before drawing: the platform's own views, over the game's interface.</summary>
+    PlatformOverlay,
     /// <summary>Once drawing is done, before the end-of-frame sequences.</summary>
     AfterRender,
 }

@@ -39,6 +39,9 @@ public static class Input
 
     public static int TouchCount => System.TouchCount;
 
+    /// <summary>Something drawn over the whole window owns the input (see <see cref="InputSystem.IsCovered"/>).</summary>
+    public static bool IsCovered => System.IsCovered;
+
     /// <summary>Some key, mouse button or gamepad button is held, or a finger is down.</summary>
     public static bool AnyKey => System.AnyKey;
 

@@ -28,6 +28,8 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
     private readonly Dictionary<string, VirtualJoystick> _joysticks = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedButtons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedAxes = new(StringComparer.Ordinal);
+    private readonly HashSet<object> _covers = new(ReferenceEqualityComparer.Instance);
+    private bool _lockWanted;
     private int _updatedFrame = -1;
     private int _touchCount;
     private bool _anyKey;
@@ -77,11 +79,47 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
         }
     }
 
-    /// <summary>Hides the cursor and turns mouse movement into look input; a free cursor belongs to the UI.</summary>
+    /// <summary>
+    /// Hides the cursor and turns mouse movement into look input; a free cursor belongs to the UI. While the
+    /// screen is covered the cursor stays free and this is what the game wants once the cover goes.
+    /// </summary>
     public bool CursorLocked
     {
-        get => _host.Backend.Window.CursorLocked;
-        set => _host.Backend.Window.CursorLocked = value;
+        get => IsCovered ? _lockWanted : _host.Backend.Window.CursorLocked;
+        set
+        {
+            if (IsCovered) _lockWanted = value;
+            else _host.Backend.Window.CursorLocked = value;
+        }
+    }
+
+    /// <summary>
+    /// Something drawn over the whole window owns the pointer and the keys (a full-screen advertisement): keys,
+    /// buttons, axes, touches and the interface's pointer read as idle, and the cursor is free, until every
+    /// owner has let go; what it reads itself comes straight from <see cref="Device"/>.
+    /// </summary>
+    public bool IsCovered => _covers.Count > 0;
+
+    public void Cover(object owner)
+    {
+        if (!_covers.Add(owner) || _covers.Count > 1) return;
+        IWindow window = _host.Backend.Window;
+        _lockWanted = window.CursorLocked;
+        window.CursorLocked = false;
+        // Whatever was held goes quietly: a release under the cover must not act as a press let go.
+        _keys.Clear();
+        _mouseButtons.Clear();
+        _gamepadButtons.Clear();
+        for (int i = 0; i < _buttons.Count; i++) _buttons[i].Clear();
+        for (int i = 0; i < _axes.Count; i++) _axes[i].Clear();
+        _touchCount = 0;
+        _anyKey = _anyKeyDown = false;
+    }
+
+    public void Uncover(object owner)
+    {
+        if (!_covers.Remove(owner) || _covers.Count > 0) return;
+        _host.Backend.Window.CursorLocked = _lockWanted;
     }
 
     public IInputDevice Device => _device;
@@ -136,6 +174,7 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
         int frame = _host.Time.FrameCount;
         if (_updatedFrame == frame) return;
         _updatedFrame = frame;
+        if (IsCovered) return;
 
         bool anyHeld = false, anyDown = false;
         for (int i = 0; i < AllKeys.Length; i++)
@@ -225,6 +264,9 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
             anyDown |= _states[index].Down;
         }
 
+        /// <summary>Forgets every control's state without raising an edge.</summary>
+        public void Clear() => System.Array.Clear(_states);
+
         public bool Held(int index) => (uint)index < (uint)_states.Length && _states[index].Held;
         public bool Down(int index) => (uint)index < (uint)_states.Length && _states[index].Down;
         public bool Up(int index) => (uint)index < (uint)_states.Length && _states[index].Up;
@@ -249,6 +291,12 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
             _virtualHeld = held;
             if (held) _virtualPressed = true;
             else _virtualReleased = true;
+        }
+
+        public void Clear()
+        {
+            Held = Down = Up = false;
+            _virtualHeld = _virtualPressed = _virtualReleased = false;
         }
 
         public void Update(InputSystem input, bool mouseLive)
@@ -297,6 +345,8 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
         public AxisBinding? Binding { get; set; } = binding;
         public float Virtual { get; set; }
         public float Value { get; private set; }
+
+        public void Clear() => Value = Virtual = 0f;
 
         public void Update(InputSystem input, bool gamepad, bool mouseLive)
         {

@@ -117,4 +117,6 @@ public enum CameraClearFlags
     /// </summary>
     Depth,
     Nothing,
+    /// <summary>Clear to the background colour, then draw the render settings' sky material behind everything.</summary>
+    Skybox,
 }

@@ -1,6 +1,6 @@
 namespace PetHouse.Engine.Rendering;
 
-/// <summary>A light of the scene; the lit shader uses the brightest directional one and a few point lights.</summary>
+/// <summary>A light of the scene; the lit shader draws the brightest directional one, and baked light takes in the others.</summary>
 public sealed class Light : Behaviour
 {
     public LightType Type { get; set; } = LightType.Directional;

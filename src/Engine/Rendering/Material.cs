@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace PetHouse.Engine.Rendering;
 
-/// <summary>How a surface is drawn: a shader, a colour, an optional texture and named float and colour properties.</summary>
+/// <summary>How a surface is drawn: a shader, a colour, an optional texture, how much it reflects and named float and colour properties.</summary>
 public sealed class Material
 {
     private readonly Dictionary<string, float> _floats = new();
@@ -25,6 +25,7 @@ public sealed class Material
         MainTexture = source.MainTexture;
         TextureOffset = source.TextureOffset;
         TextureScale = source.TextureScale;
+        Reflectivity = source.Reflectivity;
         foreach (KeyValuePair<string, float> pair in source._floats) _floats[pair.Key] = pair.Value;
         foreach (KeyValuePair<string, Color> pair in source._colors) _colors[pair.Key] = pair.Value;
     }
@@ -40,6 +41,9 @@ public sealed class Material
     public Vector2 TextureOffset { get; set; }
 
     public Vector2 TextureScale { get; set; } = Vector2.One;
+
+    /// <summary>0 matte to 1 a mirror: how much of the scene's reflection shows on the lit and see-through shaders.</summary>
+    public float Reflectivity { get; set; }
 
     /// <summary>Bumped on every property change so backends can refresh cached uniforms.</summary>
     public int Version { get; private set; }
@@ -76,6 +80,19 @@ public static class CharacterProperties
     public const string OverlayColor = "_OverlayColor";
 }
 
+/// <summary>The named properties the <see cref="ShaderKind.Skybox"/> shader reads.</summary>
+public static class SkyboxProperties
+{
+    /// <summary>Colour straight up.</summary>
+    public const string SkyColor = "_SkyColor";
+    /// <summary>Colour at the horizon, which the sky fades to.</summary>
+    public const string HorizonColor = "_HorizonColor";
+    /// <summary>Colour below the horizon.</summary>
+    public const string GroundColor = "_GroundColor";
+    /// <summary>Float: the sun disc's angular radius in radians, 0 for none.</summary>
+    public const string SunSize = "_SunSize";
+}
+
 /// <summary>The shaders the backend provides.</summary>
 public enum ShaderKind
 {
@@ -87,4 +104,6 @@ public enum ShaderKind
     Character,
     /// <summary>Lit and alpha-blended (glass, water).</summary>
     Transparent,
+    /// <summary>The sky: a gradient from the ground colour through the horizon to the sky colour, with the sun's disc.</summary>
+    Skybox,
 }

@@ -4,8 +4,9 @@ using System.Numerics;
 namespace PetHouse.Engine.Rendering;
 
 /// <summary>
-/// Triangle geometry: positions, normals, texture coordinates, optional vertex colours and indices. The
-/// backend uploads it on first draw and again whenever <see cref="Version"/> changes.
+/// Triangle geometry: positions, normals, texture coordinates, an optional second set of them for lightmaps,
+/// optional vertex colours and indices. The backend uploads it on first draw and again whenever
+/// <see cref="Version"/> changes.
 /// </summary>
 public sealed class Mesh
 {
@@ -37,6 +38,9 @@ public sealed class Mesh
 
     public Vector2[] Uv { get; private set; }
 
+    /// <summary>Where each vertex lies in a lightmap chart (0..1), or none for a mesh that is never lightmapped.</summary>
+    public Vector2[]? Uv2 { get; private set; }
+
     public Color[]? Colors { get; private set; }
 
     public ushort[] Indices { get; private set; }
@@ -56,7 +60,17 @@ public sealed class Mesh
         Uv = uv;
         Indices = indices;
         Colors = colors;
+        // A lightmap layout made for other vertices no longer fits.
+        if (Uv2 is not null && Uv2.Length != vertices.Length) Uv2 = null;
         RecalculateBounds();
+        Version++;
+    }
+
+    public void SetUv2(Vector2[]? uv2)
+    {
+        if (uv2 is not null && uv2.Length != Vertices.Length)
+            throw new ArgumentException($"Mesh '{Name}': the second uv set must match the {Vertices.Length} vertices");
+        Uv2 = uv2;
         Version++;
     }
 

@@ -15,6 +15,12 @@ public sealed class MeshRenderer : Behaviour
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>Which entry of the scene's lightmap list holds this renderer's baked light; -1 for none (direct light).</summary>
+    public int LightmapIndex { get; set; } = -1;
+
+    /// <summary>Scale (xy) and offset (zw) from the mesh's second uv set into its lightmap.</summary>
+    public Vector4 LightmapScaleOffset { get; set; } = new(1f, 1f, 0f, 0f);
+
     /// <summary>The material shared with other renderers; changing it changes them all.</summary>
     public Material? SharedMaterial { get; set; }
 

@@ -4,8 +4,9 @@ using System.Collections.Generic;
 namespace PetHouse.Engine.Rendering;
 
 /// <summary>
-/// Everything one frame draws: the enabled cameras (by depth), renderers and lights, the render settings,
-/// the 2D overlay and debug lines. Components add and remove themselves as they are enabled and disabled.
+/// Everything one frame draws: the enabled cameras (by depth), renderers and lights, the render settings, the
+/// scene's lightmaps, the quality level, the 2D overlay and debug lines. Components add and remove themselves as
+/// they are enabled and disabled.
 /// </summary>
 public sealed class RenderWorld
 {
@@ -16,8 +17,21 @@ public sealed class RenderWorld
     private MeshRenderer?[] _renderers = new MeshRenderer?[256];
     private int _rendererCount;
     private bool _camerasSorted = true;
+    private LightmapData[] _lightmaps = [];
 
     public RenderSettings Settings { get; } = new();
+
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>The scene's lightmap list, which renderers index; reading gives a copy, writing keeps a copy.</summary>
+    public LightmapData[] Lightmaps
+    {
+        get => (LightmapData[])_lightmaps.Clone();
+        set => _lightmaps = (LightmapData[])(value ?? []).Clone();
+    }
+
+    /// <summary>The lightmap list without a copy, for drawing.</summary>
+    public ReadOnlySpan<LightmapData> LightmapEntries => _lightmaps;
 
     public OverlayDrawList Overlay { get; } = new();
 

@@ -60,6 +60,7 @@ public static class PlayerBuilder
         camera.FieldOfView = 62f;
         camera.NearClipPlane = 0.03f;
         camera.BackgroundColor = sky;
+        camera.ClearFlags = CameraClearFlags.Skybox;
         camera.CullingMask = PlayerLayers.World;
         ArmsCamera(camera);
 

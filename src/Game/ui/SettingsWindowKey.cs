@@ -1,3 +1,4 @@
+using Brisvel.Master;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using Qel.Core;
@@ -9,7 +10,8 @@ public sealed class SettingsWindowKey : Behaviour
 {
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // Never over the offline substitute advertisement; a full-screen one from the network holds the keys itself.
+        if (!Input.GetKeyDown(KeyCode.Escape) || LocalAd.instance is { GameObject.ActiveSelf: true }) return;
         UIManager windows = UIManager.Instance;
         if (windows.IsShowing<SettingsWindowController>()) windows.GetView<SettingsWindowController>()!.GoBack();
         else if (!windows.IsShowingSomething) windows.Show<SettingsWindowController>();

@@ -13,9 +13,9 @@ using Qel.Player;
 namespace PetHouse.Game.World;
 
 /// <summary>
-/// The house the game plays in: built from its layout with colliders and navigation meshes, lit warmly, with
-/// its need devices, care items and toys, and seen through the player's eyes or the camera the options ask
-/// for (a viewpoint, the fly-through, or a slow circle when the viewpoint is unknown).
+/// The house the game plays in: built from its layout with colliders and navigation meshes, lit by its sun, sky,
+/// lamps and baked light, with its need devices, care items and toys, and seen through the player's eyes or the
+/// camera the options ask for (a viewpoint, the fly-through, or a slow circle when the viewpoint is unknown).
 /// </summary>
 public static class HouseScene
 {
@@ -32,9 +32,10 @@ public static class HouseScene
         DevicePlacements.Place(house.Transform, builder.Walkable);
         WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
+        RidePlacements.Place(house.Transform, layout, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
-        Light(host, layout);
+        Light(layout, house.Transform);
         ItemPlacements.Place(house.Transform);
         AffectionEmojis.Build();
         // Played, the house is seen through the player's eyes; a named viewpoint or the tour is for looking at it.
@@ -50,30 +51,12 @@ public static class HouseScene
         new GameObject("Frame Time").AddComponent<FrameTimeLabel>();
     }
 
-    private static void Light(EngineHost host, HouseLayout layout)
+    /// <summary>The sky, ambient light, reflections and fog as content/world/render-settings.json has them, the lights, and the baked light.</summary>
+    private static void Light(HouseLayout layout, Transform house)
     {
-        RenderSettings settings = host.Rendering.Settings;
-        settings.AmbientLight = ColorOf(layout.AmbientColor, new Color(0.42f, 0.38f, 0.36f));
-        settings.Fog = true;
-        settings.FogColor = Sky;
-        settings.FogStartDistance = 30f;
-        settings.FogEndDistance = 90f;
-
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Color = ColorOf(layout.SunColor, Color.White);
-        light.Intensity = 1.05f;
-        sun.Transform.Rotation = Quaternion.Euler(55f, -30f, 0f);
-        foreach (LightLayout lamp in layout.Lights)
-        {
-            var go = new GameObject(lamp.Name);
-            go.Transform.Position = ToVector(lamp.Position);
-            var point = go.AddComponent<Light>();
-            point.Type = LightType.Point;
-            point.Color = ColorOf(lamp.Color, Color.White);
-            point.Intensity = lamp.Intensity;
-            point.Range = lamp.Range;
-        }
+        RenderSettingsContent.Load(RenderSettingsContent.HouseAddress).Apply();
+        HouseLights.Build(layout);
+        LightmapsContent.Apply(house, LightmapsContent.HouseRecord);
     }
 
     private static void BuildCamera(HouseLayout layout, Vector3 center, string? viewpoint)
@@ -81,6 +64,7 @@ public static class HouseScene
         var cameraObject = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         camera.BackgroundColor = Sky;
+        camera.ClearFlags = CameraClearFlags.Skybox;
         camera.FieldOfView = 55f;
         camera.CullingMask = HouseLayers.WithoutCeilings;
         if (viewpoint == GameOptions.Tour)
@@ -111,5 +95,4 @@ public static class HouseScene
 
     private static Vector3 ToVector(float[] xyz) => xyz is { Length: 3 } ? new Vector3(xyz[0], xyz[1], xyz[2]) : Vector3.Zero;
 
-    private static Color ColorOf(string hex, Color fallback) => Color.TryParseHtml(hex, out Color color) ? color : fallback;
 }

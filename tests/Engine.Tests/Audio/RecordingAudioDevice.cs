@@ -58,7 +58,7 @@ public sealed class RecordingAudioBackend : IPlatformBackend
 
     public bool IsHeadless => true;
     public IWindow Window => _inner.Window;
-    public Rendering.IRenderer Renderer => _inner.Renderer;
+    public PetHouse.Engine.Rendering.IRenderer Renderer => _inner.Renderer;
     public IInputDevice Input => _inner.Input;
     public IAudioDevice Audio => Device;
     public IClipboard Clipboard => _inner.Clipboard;

@@ -76,6 +76,22 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void ASingleLoadStartsWithNoLightmapsAndAnAdditiveOneKeepsThem()
+    {
+        _test.Host.Boot(0);
+        var baked = new PetHouse.Engine.Rendering.LightmapData { LightmapColor = new PetHouse.Engine.Rendering.Texture("Baked", 1, 1) };
+        _test.Host.Rendering.Lightmaps = [baked];
+
+        SceneManager.LoadSceneAsync(1, LoadSceneMode.Additive);
+        _test.Frames(30);
+        Assert.Same(baked, Assert.Single(_test.Host.Rendering.Lightmaps));
+
+        SceneManager.LoadSceneAsync(1);
+        _test.Frames(30);
+        Assert.Empty(_test.Host.Rendering.Lightmaps);
+    }
+
+    [Fact]
     public void PersistentObjectsSurviveASingleLoad()
     {
         _test.Host.Boot(0);

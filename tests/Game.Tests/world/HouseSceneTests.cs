@@ -3,6 +3,7 @@ using System.Linq;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Navigation;
 using PetHouse.Engine.Physics;
 using PetHouse.Engine.Rendering;
@@ -52,6 +53,34 @@ public sealed class HouseSceneTests : IDisposable
         Assert.NotNull(_host.GetSystem<NavMeshSystem>().MeshFor(NavMesh.DefaultAgentTypeId));
         Assert.NotNull(_host.GetSystem<NavMeshSystem>().MeshFor(HouseNavigation.CatAgentTypeId));
         Assert.Equal("Cat", NavMesh.GetSettingsNameFromID(HouseNavigation.CatAgentTypeId));
+    }
+
+    [Fact]
+    public void TheStaticHouseDrawsItsBakedLightAndWhatMovesKeepsDirectLight()
+    {
+        Assert.True(Assets.TryLoad("lightmaps/house.json", out LightmapRecord? record));
+        Assert.Equal(record.Lightmaps.Count, _host.Rendering.Lightmaps.Length);
+        int baked = 0;
+        foreach (LightmapTemplateRecord template in record.Templates)
+        {
+            Transform room = GameObject.Find(template.Name)!.Transform;
+            Assert.NotNull(room.GameObject.GetComponent<PrefabLightmapData>());
+            foreach (LightmapRendererRecord entry in template.Renderers)
+            {
+                MeshRenderer renderer = RendererPaths.Find(room, entry.Path)!;
+                Assert.InRange(renderer.LightmapIndex, 0, record.Lightmaps.Count - 1);
+                Assert.NotNull(renderer.Mesh!.Uv2);
+                baked++;
+            }
+        }
+        Assert.InRange(baked, 150, 1000);
+        Assert.All(GameObject.FindObjectsOfType<Door>(), d => Assert.All(d.GameObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(-1, r.LightmapIndex)));
+
+        RenderSettings look = _host.Rendering.Settings;
+        Assert.Equal(ShaderKind.Skybox, look.Skybox!.Shader);
+        Assert.Equal(AmbientMode.Trilight, look.AmbientMode);
+        Assert.NotNull(look.CustomReflection);
+        Assert.Equal(CameraClearFlags.Skybox, Camera.Main!.ClearFlags);
     }
 
     [Fact]

@@ -227,6 +227,8 @@ public sealed partial class SceneSystem
             }
             _initial = null;
             for (int i = _loaded.Count - 1; i >= 0; i--) Unload(_loaded[i]);
+            // Each scene brings its own baked light.
+            _host.Rendering.Lightmaps = [];
         }
         _loaded.Add(scene);
         Scene? previousActive = load.Mode == LoadSceneMode.Single || _loaded.Count == 1 ? _active : null;

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.Numerics;
+using PetHouse.Engine.Input;
 using PetHouse.Engine.Rendering;
 
 namespace PetHouse.Engine.Platform;
@@ -9,7 +10,7 @@ namespace PetHouse.Engine.Platform;
 /// Draws what the local ad network has on screen (banners, then the full-screen advertisement with its
 /// picture, countdown and close button) and turns the player's clicks into the network's close and click
 /// calls. Drawing is the only thing it adds: the rules live in <see cref="LocalAdNetwork"/>. It draws on the
-/// raw overlay until the UI toolkit exists, after every component's late update so it covers the game's HUD.
+/// raw overlay after every canvas, so a full-screen advertisement covers the game's whole interface.
 /// </summary>
 public sealed class AdOverlayView : Behaviour
 {
@@ -25,15 +26,20 @@ public sealed class AdOverlayView : Behaviour
     private string _header = string.Empty;
     private string _status = string.Empty;
     private StatusKey _statusKey;
+    private bool _covering;
 
     /// <summary>The network this view shows; set right after the component is added.</summary>
     public LocalAdNetwork? Network { get; set; }
 
     protected override void Awake() => _draw = Draw;
 
-    protected override void OnEnable() => GameObject.Host.Hooks.Add(FramePhase.AfterLateUpdate, _draw!);
+    protected override void OnEnable() => GameObject.Host.Hooks.Add(FramePhase.PlatformOverlay, _draw!);
 
-    protected override void OnDisable() => GameObject.Host.Hooks.Remove(FramePhase.AfterLateUpdate, _draw!);
+    protected override void OnDisable()
+    {
+        GameObject.Host.Hooks.Remove(FramePhase.PlatformOverlay, _draw!);
+        Cover(false);
+    }
 
     protected override void Update()
     {
@@ -58,6 +64,8 @@ public sealed class AdOverlayView : Behaviour
     private void Draw()
     {
         if (Network is null) return;
+        // Set with the frame that first shows the advertisement, so every later press of the game's is held back.
+        Cover(Network.Showing is not null);
         OverlayDrawList overlay = GameObject.Host.Rendering.Overlay;
         foreach (LocalAdUnit unit in Network.Units)
         {
@@ -66,6 +74,15 @@ public sealed class AdOverlayView : Behaviour
             if (rect.Width > 0f) DrawBanner(overlay, rect, unit);
         }
         if (Network.Showing is { } showing) DrawFullScreen(overlay, showing);
+    }
+
+    private void Cover(bool cover)
+    {
+        if (cover == _covering) return;
+        _covering = cover;
+        InputSystem input = GameObject.Host.GetSystem<InputSystem>();
+        if (cover) input.Cover(this);
+        else input.Uncover(this);
     }
 
     private void DrawFullScreen(OverlayDrawList overlay, LocalAdShowing showing)

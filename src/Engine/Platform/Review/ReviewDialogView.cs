@@ -28,9 +28,9 @@ public sealed class ReviewDialogView : Behaviour
 
     protected override void Awake() => _draw = Draw;
 
-    protected override void OnEnable() => GameObject.Host.Hooks.Add(FramePhase.AfterLateUpdate, _draw!);
+    protected override void OnEnable() => GameObject.Host.Hooks.Add(FramePhase.PlatformOverlay, _draw!);
 
-    protected override void OnDisable() => GameObject.Host.Hooks.Remove(FramePhase.AfterLateUpdate, _draw!);
+    protected override void OnDisable() => GameObject.Host.Hooks.Remove(FramePhase.PlatformOverlay, _draw!);
 
     protected override void Update()
     {

@@ -9,7 +9,7 @@ namespace PetHouse.Engine.UI;
 /// raycast target changes, down on the nearest handler at a press, begin drag once the pointer has moved past
 /// the threshold, drag with the movement, and at the release up, click (same object, no drag), drop and end
 /// drag; a press and release between two frames is both, in order. A press also moves the keyboard focus.
-/// While the cursor is captured (mouse look) the pointer is idle.
+/// While the cursor is captured (mouse look) or something covers the screen, the pointer is idle.
 /// </summary>
 public sealed class PointerInput
 {
@@ -72,7 +72,7 @@ public sealed class PointerInput
         IInputDevice input = _host.Backend.Input;
         _data.Reset();
         if (Selected is { } selected && (selected.IsDestroyed || !selected.ActiveInHierarchy)) SetSelected(null);
-        if (_host.Backend.Window.CursorLocked)
+        if (_host.Backend.Window.CursorLocked || _host.GetSystem<InputSystem>().IsCovered)
         {
             Cancel();
             return;

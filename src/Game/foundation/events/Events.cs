@@ -117,7 +117,8 @@ public static partial class Events<TEnum> where TEnum : struct, Enum
         if (!channel.Bare.ContainsKey(eventName)) RegisterEvent(eventName, verbose);
     }
 
-    private static void Say(string format, TEnum eventName, string tag) => Log.Info(string.Format(format, eventName, tag));
+    // Verbose lines are for debugging, so they follow the game's switch for plain logs.
+    private static void Say(string format, TEnum eventName, string tag) => MyDebug.Log(string.Format(format, eventName, tag));
 
     private sealed class Tables
     {

@@ -3,6 +3,7 @@ using PetHouse.Engine;
 using PetHouse.Engine.Audio;
 using PetHouse.Engine.Rendering;
 using Qel.Core;
+using Qel.Runner;
 using Tarnowick.SoundSystem;
 
 namespace Game.Scripts;
@@ -10,7 +11,8 @@ namespace Game.Scripts;
 /// <summary>
 /// Places the game's own parts into the game scene, after the house itself is built: the game-state machine and
 /// its loader, the window manager with its windows, the controller with its flying icons, sound, the pooled
-/// effects, the save conversion, the wish manager with its HUD, reminders, the rating prompt and the house start-up.
+/// effects, the save conversion, the wish manager with its HUD, reminders, the quality level, the rating prompt and
+/// the house start-up.
 /// </summary>
 public static class GameScene
 {
@@ -44,12 +46,12 @@ public static class GameScene
         // The pooled effects play in the house itself: the pets' teleport flash, splashes and floor spots.
         Add<EffectsSystem.EffectsManager>();
         Add<NotificationsManager>();
+        Add<QualityManager>();
         Add<RateController>().IsGamePaused = () => controller.GamePaused;
 
         var house = Add<HouseScene>();
-        house.renderSettings = new RenderSettingsData();
-        // The house builder has just set the look: the start-up applies this snapshot of it again.
-        house.renderSettings.Read();
+        // The house's authored look, which its start-up applies whatever scene came before.
+        house.renderSettings = RenderSettingsContent.Load(RenderSettingsContent.HouseAddress);
         PassScene.Build(controller, house, windows.m_Root);
         Add<SettingsWindowKey>();
     }

@@ -132,8 +132,11 @@ public sealed partial class TakeItemAbility
             Events<GameEvents>.Invoke(GameEvents.OnInteract);
         }
 
-        if (Input.GetButtonUp(PutButton)) Throw(0f, false);
-        else if (Input.GetButtonUp(ThrowButton)) Throw(3f, true);
+        if (!PlayCover.IsUp)
+        {
+            if (Input.GetButtonUp(PutButton)) Throw(0f, false);
+            else if (Input.GetButtonUp(ThrowButton)) Throw(3f, true);
+        }
 
         if (animating || anim is null) return;
         anim.fingersLayerWeight = currentItem is not null ? 1f : 0f;

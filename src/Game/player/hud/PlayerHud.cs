@@ -25,10 +25,15 @@ public static class PlayerHud
         canvas.MatchWidthOrHeight = 0.5f;
         Transform root = canvas.Transform;
 
-        Crosshair(root, finder, hands);
-        NameLabel(root, communicator);
-        RectTransform controls = Controls(root);
-        canvas.GameObject.AddComponent<CursorCapture>().controls = controls.GameObject;
+        // What the player plays with, hidden as a whole while something covers the screen or play is paused.
+        RectTransform play = RectTransform.Create("Play", root);
+        play.Stretch();
+        Crosshair(play.Transform, finder, hands);
+        NameLabel(play.Transform, communicator);
+        RectTransform controls = Controls(play.Transform);
+        CursorCapture capture = canvas.GameObject.AddComponent<CursorCapture>();
+        capture.play = play.GameObject;
+        capture.controls = controls.GameObject;
         Damage(root);
         return canvas;
     }

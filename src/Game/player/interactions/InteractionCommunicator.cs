@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
+using Qel.Player;
 
 namespace Qel.Interactions;
 
@@ -52,7 +53,7 @@ public sealed class InteractionCommunicator : Behaviour
     {
         ActiveAbility = null;
         ActiveInterface = null;
-        bool pressed = Input.GetButtonUp(ActButton);
+        bool pressed = !PlayCover.IsUp && Input.GetButtonUp(ActButton);
         for (int a = 0; a < abilities.Count; a++)
         {
             IInteractAbility ability = abilities[a];

@@ -88,7 +88,7 @@ public sealed class AutoTargeting : Behaviour
             dropButton = false;
         }
         // With the cursor captured the mouse looks and its button is "Act"; only a free pointer taps.
-        if (!Input.CursorLocked) ReadTap();
+        if (!Input.CursorLocked && !PlayCover.IsUp) ReadTap();
         if (target is null || cam is null) return;
         Turn();
     }

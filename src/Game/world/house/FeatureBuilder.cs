@@ -9,6 +9,9 @@ namespace PetHouse.Game.World.House;
 /// <summary>Builds what changes a room's floor height: raised platforms, sunken basins with water, steps and ramps.</summary>
 public sealed class FeatureBuilder(HouseLayout layout, HousePieces pieces)
 {
+    /// <summary>Still water mirrors the room, most of all at a glance.</summary>
+    private const float WaterReflectivity = 0.35f;
+
     public void Build(Transform parent, RoomLayout room)
     {
         foreach (AreaLayout platform in room.Platforms) Platform(parent, room, platform);
@@ -44,7 +47,7 @@ public sealed class FeatureBuilder(HouseLayout layout, HousePieces pieces)
         pieces.Box(t, "Basin side", new Vector3(x1 + side * 0.5f, (sideBottom + sideTop) * 0.5f, (z0 + z1) * 0.5f), new Vector3(side, sideTop - sideBottom, basin.Depth), basin.Color, surface: tiles);
         float water = rim - basin.WaterBelowFloor;
         pieces.Piece(t, "Water", new Vector3((x0 + x1) * 0.5f, water - 0.01f, (z0 + z1) * 0.5f), new Vector3(basin.Width, 0.02f, basin.Depth),
-            pieces.Material(basin.WaterColor, ShaderKind.Transparent), PrimitiveType.Cube, solid: false);
+            pieces.Material(basin.WaterColor, ShaderKind.Transparent, reflectivity: WaterReflectivity), PrimitiveType.Cube, solid: false);
         pieces.Walkable.AddFlat(x0, z0, x1, z1, bottom, HouseAreas.Pool);
     }
 

@@ -28,7 +28,8 @@ public sealed class FurnitureBuilder(HousePieces pieces)
         var center = new Vector3(room.X + item.X, bottom + item.Height * 0.5f, room.Z + item.Z);
         SurfaceTexture? surface = pieces.Surfaces.Find(item.Texture, $"furniture '{item.Name}' in '{room.Name}' texture");
         GameObject go = pieces.Piece(parent, item.Name, center, new Vector3(item.Width, item.Height, item.Depth),
-            pieces.Material(item.Color, surface: surface), shape.Value, item.Solid, item.Solid ? HouseLayers.Furniture : 0);
+            pieces.Material(item.Color, surface: surface, reflectivity: item.Reflectivity), shape.Value, item.Solid,
+            item.Solid ? HouseLayers.Furniture : 0);
         go.Transform.Rotation = Quaternion.Euler(0f, item.RotationY, 0f);
         if (item.Raised) go.Tag = RaisedPlaceTag;
         if (item.Solid)

@@ -33,7 +33,6 @@ public sealed class HouseLayout
     [ContentRange(0.1, Heights)] public float WindowTop { get; set; } = 2.1f;
     public string GroundColor { get; set; } = "#7DA35A";
     public string CeilingColor { get; set; } = "#E6DED2";
-    public string AmbientColor { get; set; } = "#6B625C";
     public string SunColor { get; set; } = "#FFEBD0";
     public List<RoomLayout> Rooms { get; set; } = new();
     public List<OpeningLayout> Openings { get; set; } = new();
@@ -110,6 +109,8 @@ public sealed class FurnitureLayout
     public bool Solid { get; set; } = true;
     /// <summary>A raised place pets can sit on (sofa seat, shelf, cat-tree platform, bed).</summary>
     public bool Raised { get; set; }
+    /// <summary>0 matte to 1 a mirror: a screen, a tap.</summary>
+    [ContentRange(0, 1)] public float Reflectivity { get; set; }
 }
 
 /// <summary>A rectangle in a room (from its minimum corner, relative to the room's corner) raised by a height.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Physics;
@@ -67,18 +68,20 @@ public sealed class HousePieces
         return go;
     }
 
-    /// <summary>The one material of a colour, shader and texture; the texture is tinted by the colour.</summary>
-    public Material Material(string hex, ShaderKind shader = ShaderKind.Lit, SurfaceTexture? surface = null)
+    /// <summary>The one material of a colour, shader, texture and reflectivity; the texture is tinted by the colour.</summary>
+    public Material Material(string hex, ShaderKind shader = ShaderKind.Lit, SurfaceTexture? surface = null,
+        float reflectivity = 0f)
     {
         string key = shader == ShaderKind.Lit ? hex : hex + "/" + shader;
         if (surface is not null) key += "/" + surface.Name;
+        if (reflectivity > 0f) key += "/" + reflectivity.ToString(CultureInfo.InvariantCulture);
         if (_materials.TryGetValue(key, out Material? material)) return material;
         if (!Color.TryParseHtml(hex, out Color color))
         {
             Log.Error($"[House] '{hex}' is not a colour (#RRGGBB or #RRGGBBAA); using grey");
             color = Color.Gray;
         }
-        material = new Material(hex, color, shader);
+        material = new Material(hex, color, shader) { Reflectivity = reflectivity };
         if (surface is not null)
         {
             material.MainTexture = surface.Texture;

@@ -24,15 +24,15 @@ public sealed class RoomBuilder(HouseLayout layout, HousePieces pieces, IReadOnl
     }
 
     /// <summary>
-    /// A thin slab on the walls' tops. Nothing collides with it, so it never changes how anything moves; it is
-    /// unlit because the sun never reaches its underside and ambient light alone makes it gloomy.
+    /// A thin slab on the walls' tops. Nothing collides with it, so it never changes how anything moves; the sun
+    /// never reaches its underside, so it shows the light the room bounces up, as baked.
     /// </summary>
     private void BuildCeiling(Transform parent, RoomLayout room)
     {
         const float thickness = 0.08f;
         var center = new Vector3(room.X + room.Width * 0.5f, layout.WallTop + thickness * 0.5f, room.Z + room.Depth * 0.5f);
         pieces.Piece(parent, "Ceiling", center, new Vector3(room.Width, thickness, room.Depth),
-            pieces.Material(layout.CeilingColor, ShaderKind.Unlit), PrimitiveType.Cube, solid: false, HouseLayers.Ceiling);
+            pieces.Material(layout.CeilingColor), PrimitiveType.Cube, solid: false, HouseLayers.Ceiling);
     }
 
     /// <summary>The slab under the room, split into strips around any basin so the basin stays open.</summary>

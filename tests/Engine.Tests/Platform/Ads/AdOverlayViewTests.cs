@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using PetHouse.Engine.Input;
 using PetHouse.Engine.Platform;
 using PetHouse.Engine.Rendering;
 using Xunit;
@@ -123,5 +124,57 @@ public sealed class AdOverlayViewTests : IDisposable
         _host.Frames(2);
 
         Assert.Equal("Clicked inter-1", _recorder.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_full_screen_advertisement_frees_a_captured_cursor_takes_the_game_input_and_gives_both_back()
+    {
+        InputSystem input = _host.Host.GetSystem<InputSystem>();
+        input.CursorLocked = true;
+        ShowInterstitial();
+
+        Assert.True(input.IsCovered);
+        Assert.False(_host.Backend.Window.CursorLocked);
+        // The game still asks for the capture; it waits for the advertisement to go.
+        Assert.True(input.CursorLocked);
+        input.CursorLocked = true;
+        Assert.False(_host.Backend.Window.CursorLocked);
+        _host.Backend.Input.SetKey(KeyCode.F, true);
+        _host.Frames(1);
+        Assert.False(input.GetKey(KeyCode.F));
+        Assert.False(input.GetKeyDown(KeyCode.F));
+        _host.Backend.Input.SetKey(KeyCode.F, false);
+
+        _host.Frames(60);
+        ClickAt(AdOverlayLayout.For(1280, 720).CloseButton.Center);
+
+        Assert.Null(_network.Showing);
+        Assert.False(input.IsCovered);
+        Assert.True(_host.Backend.Window.CursorLocked);
+        Assert.False(input.GetMouseButtonUp(MouseButton.Left));
+        Assert.False(input.GetKeyUp(KeyCode.F));
+    }
+
+    [Fact]
+    public void A_full_screen_advertisement_is_drawn_over_every_canvas_even_one_made_after_it()
+    {
+        ShowInterstitial();
+        var canvas = new GameObject("HUD").AddComponent<PetHouse.Engine.UI.Canvas>();
+        PetHouse.Engine.UI.Image hud = PetHouse.Engine.UI.RectTransform.Create("Button", canvas.Transform).GameObject.AddComponent<PetHouse.Engine.UI.Image>();
+        hud.Color = new Color(1f, 0f, 1f);
+        int hudAt = -1, lastAdAt = -1;
+        _host.Host.Hooks.Add(FramePhase.AfterRender, () =>
+        {
+            OverlayDrawList overlay = _host.Host.Rendering.Overlay;
+            for (int i = 0; i < overlay.Count; i++)
+            {
+                if (overlay.Commands[i].Color == hud.Color) hudAt = i;
+                if (overlay.Commands[i].Kind == OverlayCommandKind.Texture) lastAdAt = i;
+            }
+        });
+
+        _host.Frames(1);
+
+        Assert.InRange(hudAt, 0, lastAdAt - 1);
     }
 }

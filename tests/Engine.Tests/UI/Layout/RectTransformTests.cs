@@ -149,7 +149,7 @@ public sealed class RectTransformTests : IDisposable
         Assert.False(UiCoordinates.ContainsScreenPoint(child, new Vector2(660f, 400f)));
         Assert.Equal(new Rect(-640f, -360f, 1280f, 720f), UiCoordinates.SafeArea(_ui.Canvas));
 
-        var camera = new GameObject("Camera").AddComponent<Rendering.Camera>();
+        var camera = new GameObject("Camera").AddComponent<PetHouse.Engine.Rendering.Camera>();
         Assert.True(UiCoordinates.WorldToLocal(camera, new Vector3(0f, 0f, 5f), _ui.Canvas.RectTransform, out Vector2 centre));
         Assert.Equal(Vector2.Zero, centre);
         Assert.False(UiCoordinates.WorldToLocal(camera, new Vector3(0f, 0f, -5f), _ui.Canvas.RectTransform, out _));

@@ -126,6 +126,7 @@ public sealed class EventsTests : IDisposable
     [Fact]
     public void AVerboseFirstRaiseWritesInvokedLinesAroundTheCreatedOnes()
     {
+        MyDebug.PlainLogsEnabled = true;
         Events<WishEvents>.Invoke(WishEvents.OnWishActivated, "wish", verbose: true);
 
         Assert.Equal(

@@ -1,5 +1,6 @@
 using PetHouse.Engine;
 using PetHouse.Engine.Audio;
+using PetHouse.Engine.Input;
 
 namespace Brisvel.Master;
 
@@ -21,15 +22,14 @@ internal sealed class FullScreenFreeze
     public void Hold()
     {
         if (_holds++ > 0) return;
-        IWindow window = EngineHost.Current!.Backend.Window;
         _volume = AudioListener.Volume;
         _audioPaused = AudioListener.Pause;
         _timeScale = Time.TimeScale;
-        _cursorLocked = window.CursorLocked;
+        _cursorLocked = Input.CursorLocked;
         AudioListener.Volume = 0f;
         AudioListener.Pause = true;
         Time.TimeScale = 0f;
-        window.CursorLocked = false;
+        Input.CursorLocked = false;
     }
 
     public void Release()
@@ -38,6 +38,6 @@ internal sealed class FullScreenFreeze
         AudioListener.Volume = _volume;
         AudioListener.Pause = _audioPaused;
         Time.TimeScale = _timeScale;
-        EngineHost.Current!.Backend.Window.CursorLocked = _cursorLocked;
+        Input.CursorLocked = _cursorLocked;
     }
 }

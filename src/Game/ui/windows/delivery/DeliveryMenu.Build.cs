@@ -112,7 +112,6 @@ public sealed partial class DeliveryMenu
         back.Type = ImageType.Sliced;
         back.PreserveAspect = false;
         var card = back.GameObject.AddComponent<DeliveryCard>();
-        back.GameObject.AddComponent<CopyScale>();
         back.GameObject.AddComponent<Button>().TargetGraphic = back;
         PassUi.Picture(back.Transform, "Halo", PassArt.Circle(), new Vector2(54f, 54f), new Vector2(-84f, 0f), GameSkin.Mint with { A = 0.3f });
         card.petIcon = PassUi.Picture(back.Transform, "Pet", null, new Vector2(50f, 50f), new Vector2(-84f, 0f), Color.White);

@@ -36,10 +36,12 @@ public sealed partial class LevelUpMenu
         Image flying = PassUi.Picture(root.Transform, "Flying Truck", PassArt.Truck(), TruckSize, Vector2.Zero, GameSkin.Coral);
         window.flyingTruckIcon = flying.RectTransform;
         window.deliveryLerpTruck = flying.GameObject.AddComponent<LerpRT>();
-        window.deliveryLerpTruck.dontLerp = false;
+        window.deliveryLerpTruck.rt = flying.RectTransform;
+        window.deliveryLerpTruck.startPos = window.truckIcon;
         flying.GameObject.SetActive(false);
         RectTransform scale = PassUi.Rect("Card Scale", root.Transform, Vector2.Zero, Vector2.Zero);
-        window.deliveryScaleSource = scale.Transform;
+        window.deliveryCopyScale1 = scale.GameObject.AddComponent<CopyScale>();
+        window.deliveryCopyScale1.source = scale.Transform;
 
         window.anim = root.GameObject.AddComponent<UiAnimator>();
         window.anim.Controller = LoadAnimation();

@@ -35,8 +35,8 @@ public sealed partial class LevelUpMenu : Menu
     public Transform? progressBarOriginalParent;
     public Transform? progressBarParent;
 
-    /// <summary>Animated by the closing; the card copies its scale while it grows in.</summary>
-    public Transform? deliveryScaleSource;
+    /// <summary>Copies the scale the closing animates onto the card while it grows in.</summary>
+    public CopyScale? deliveryCopyScale1;
 
     public LerpRT? deliveryLerpTruck;
     public RectTransform? truckIcon;
@@ -50,7 +50,7 @@ public sealed partial class LevelUpMenu : Menu
     private PetReward? _reward;
     private Vector2 _truckStart;
     private Vector3 _progressBarLocalPosition;
-    private float _truckFraction;
+    private Action<float>? _onTruckPosUpdate;
     private bool _canBeHidden = true;
     private Action<string>? _onAnimationEvent;
     private Action? _closed;
@@ -70,6 +70,7 @@ public sealed partial class LevelUpMenu : Menu
         _onAnimationEvent = OnAnimationEvent;
         _closed = Closed;
         _restoreDial = RestoreDial;
+        _onTruckPosUpdate = OnTruckPosUpdate;
         // Remembered in the window's own layout, so a first showing and a resized screen put it back alike.
         if (truckIcon is not null) _truckStart = truckIcon.AnchoredPosition;
         buttonClose?.OnClick.AddListener(Close);
@@ -90,13 +91,19 @@ public sealed partial class LevelUpMenu : Menu
     public void SetDelivery(DeliveryCard? card)
     {
         this.card = card;
+        if (deliveryLerpTruck is not null)
+        {
+            deliveryLerpTruck.onUpdate -= _onTruckPosUpdate;
+            deliveryLerpTruck.onUpdate += _onTruckPosUpdate;
+        }
         if (flyingTruckIcon is not null) flyingTruckIcon.Transform.LocalScale = Vector3.One;
         if (card is null) return;
-        if (card.GetComponent<CopyScale>() is { } copy && deliveryScaleSource is not null)
+        if (deliveryCopyScale1 is not null)
         {
-            copy.target = deliveryScaleSource;
-            copy.dontCopy = false;
+            deliveryCopyScale1.target = card.Transform;
+            deliveryCopyScale1.dontCopy = false;
         }
+        if (deliveryLerpTruck is not null) deliveryLerpTruck.targetPos = card.truckImage?.RectTransform;
         card.Transform.LocalScale = Vector3.Zero;
         card.truckImage?.GameObject.SetActive(false);
     }
@@ -126,7 +133,6 @@ public sealed partial class LevelUpMenu : Menu
         zaridari?.PetClaimed();
         uiSoundWindowComponent.DeliveryStartSoundPlay();
         progressUI?.HideFullfilled();
-        _truckFraction = 0f;
         if (anim is null || !anim.Play(CloseClip, _closed)) Closed();
     }
 
@@ -154,9 +160,10 @@ public sealed partial class LevelUpMenu : Menu
         if (card is not null)
         {
             card.truckImage?.GameObject.SetActive(true);
-            if (card.GetComponent<CopyScale>() is { } copy) copy.dontCopy = true;
             if (card.delivery is { } delivery) delivery.paused = false;
         }
+        // The next opening animates the scale from zero again: the card that has grown in is let go.
+        if (deliveryCopyScale1 is not null) deliveryCopyScale1.dontCopy = true;
         _canBeHidden = true;
         UIManager.Instance.GoBack();
         zaridari?.ShowPetInBox();
@@ -173,29 +180,6 @@ public sealed partial class LevelUpMenu : Menu
         if (flyingTruckIcon is null) return;
         float shrink = Math.Clamp((fraction - TruckShrinkFrom) / (1f - TruckShrinkFrom), 0f, 1f);
         flyingTruckIcon.Transform.LocalScale = new Vector3(1f - shrink, 1f - shrink, 1f);
-    }
-
-    protected override void Update()
-    {
-        if (!closing || deliveryLerpTruck is null) return;
-        AimFlight();
-        if (deliveryLerpTruck.lerp == _truckFraction) return;
-        _truckFraction = deliveryLerpTruck.lerp;
-        OnTruckPosUpdate(_truckFraction);
-    }
-
-    /// <summary>The flight runs from the window's truck to the card's, both measured in the flying truck's parent.</summary>
-    private void AimFlight()
-    {
-        if (flyingTruckIcon?.Transform.Parent is not { } space || truckIcon is null) return;
-        deliveryLerpTruck!.from = Local(space, truckIcon.Transform.Position);
-        deliveryLerpTruck.to = card?.truckImage is { } target ? Local(space, target.Transform.Position) : deliveryLerpTruck.from;
-    }
-
-    private static Vector2 Local(Transform space, Vector3 world)
-    {
-        Vector3 local = space.InverseTransformPoint(world);
-        return new Vector2(local.X, local.Y);
     }
 
     private void LiftDial()
