@@ -4,11 +4,12 @@ using PetHouse.Engine;
 using PetHouse.Engine.Localization;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.UI;
+using Qel.Core;
 using Qel.Player;
 
 namespace Game.Scripts;
 
-/// <summary>The new-room window: the key of a room the pass has just opened and the room's name. Its full look arrives with the menus subsystem.</summary>
+/// <summary>The new-room window: announces a room a door has just opened, with the room's picture and translated name.</summary>
 public sealed class NewRoomMenu : PopupMenu
 {
     public const string TemplateAddress = "windows/NewRoomMenu";
@@ -21,26 +22,30 @@ public sealed class NewRoomMenu : PopupMenu
     /// <summary>The key's picture, also shown on the pass's key marks.</summary>
     public static Sprite KeySprite => KeyPicture.Value;
 
-    public Image? keyImage;
+    public Image? icon;
     public Label? roomName;
 
-    /// <summary>Shows the key and the translated name of the reward's room.</summary>
-    public void SetReward(KeyReward reward)
+    public override void Initialize() => closeButton?.OnClick.AddListener(Close);
+
+    /// <summary>Shows the room's picture, the key, and the translated name of the reward's room.</summary>
+    public void SetReward(KeyReward kr)
     {
-        if (roomName is not null) roomName.Text = Locale.Translate(reward.roomKey);
+        if (icon is not null) icon.Sprite = KeySprite;
+        if (roomName is not null) roomName.Text = Locale.Translate(kr.roomKey);
     }
+
+    /// <summary>The window's close control: back to where the player was.</summary>
+    public void Close() => UIManager.Instance.GoBack();
 
     private static GameObject Build()
     {
         ControlSkin skin = GameSkin.Create();
-        var window = Frame<NewRoomMenu>("New Room Window", skin, new Vector2(520f, 380f), -135f, out Transform panel);
-        Translated(Line(panel, skin, "Header", 145f, 32f, FontStyle.Bold), "Keys/reached");
-        window.keyImage = RectTransform.Create("Key", panel).GameObject.AddComponent<Image>();
-        window.keyImage.Sprite = KeyPicture.Value;
-        window.keyImage.Color = RewardIcons.TicketColor;
-        window.keyImage.RectTransform.SizeDelta = new Vector2(120f, 120f);
-        window.keyImage.RectTransform.AnchoredPosition = new Vector2(0f, 45f);
-        window.roomName = Line(panel, skin, "Room", -50f, 30f, FontStyle.Bold);
+        var window = Frame<NewRoomMenu>("New Room Window", skin, new Vector2(520f, 400f), -145f, out Transform panel);
+        Translated(Line(panel, skin, "Header", 150f, 34f, FontStyle.Bold), "Keys/reached");
+        PassUi.Picture(panel, "Halo", PassArt.Circle(), new Vector2(170f, 170f), new Vector2(0f, 40f), GameSkin.Mint with { A = 0.25f });
+        window.icon = PassUi.Picture(panel, "Icon", KeyPicture.Value, new Vector2(130f, 130f), new Vector2(0f, 40f), RewardIcons.TicketColor);
+        window.roomName = Line(panel, skin, "Room", -70f, 34f, FontStyle.Bold);
+        window.roomName.Color = GameSkin.Coral;
         return window.GameObject;
     }
 
