@@ -79,14 +79,13 @@ public sealed partial class DeliveryMenu : PopupMenu
         PlaceCardList();
         MyDebug.LogError("[Del] Delivery menu init ");
 
-        _onMenuClosed = OnMenuClosed;
-        Events<GameEvents>.AddListener(GameEvents.OnMenuClosed, _onMenuClosed);
-        // The deliveries are read once the scene has started: restored endless rewards exist only from then on.
+        // The deliveries are read once the scene has started: restored endless rewards exist only from then on, and
+        // the controller's wake has emptied the event bus by then.
         _hookDeliveries = HookDeliveries;
         ScheduleManager.Instance.ScheduleNextFrame(this, _hookDeliveries);
     }
 
-    /// <summary>Follows the delivery manager from now on, with a full-size card for every delivery it already holds; once.</summary>
+    /// <summary>Follows the delivery manager and the closing windows from now on, with a full-size card for every delivery it already holds; once.</summary>
     private void HookDeliveries()
     {
         if (_onAdd is not null) return;
@@ -97,6 +96,8 @@ public sealed partial class DeliveryMenu : PopupMenu
         manager.onAddDelivery += _onAdd;
         manager.onRemoveDelivery += _onRemove;
         manager.onDelivered += _onDelivered;
+        _onMenuClosed = OnMenuClosed;
+        Events<GameEvents>.AddListener(GameEvents.OnMenuClosed, _onMenuClosed);
         foreach (Delivery delivery in manager.ActiveDeliveries())
             if (!delivery.silent) AddDelivery(delivery, fullSize: true);
     }
