@@ -72,17 +72,34 @@ public sealed class BakeTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheCeilingCloseOverTheLampStaysDimmerThanTheTableUnderIt()
+    {
+        BakeResult bake = Bake(4);
+
+        // The lamp hangs a few tens of centimetres under the ceiling and two metres over the table; its shade
+        // sends its light down.
+        float ceiling = SurfaceLight(bake, 1.5f, 1.5f, height: null), table = SurfaceLight(bake, 1.5f, 1.5f, height: 0.5f);
+        Assert.True(ceiling < table, $"over the lamp {ceiling}, on the table under it {table}");
+    }
+
     /// <summary>The baked light of the floor texel nearest to a point of the den's floor.</summary>
-    private static float FloorLight(BakeResult bake, float x, float z)
+    private static float FloorLight(BakeResult bake, float x, float z) => SurfaceLight(bake, x, z, height: 0f);
+
+    /// <summary>
+    /// The baked light of the upward texel at a height nearest to a point, or with no height of the downward
+    /// (ceiling) texel nearest to it.
+    /// </summary>
+    private static float SurfaceLight(BakeResult bake, float x, float z, float? height)
     {
         BakeGeometry geometry = bake.Geometry;
         int best = -1;
         float nearest = float.MaxValue;
         foreach (int texel in geometry.Covered)
         {
-            if (geometry.TexelNormal[texel].Y < 0.9f) continue;
+            if (geometry.TexelNormal[texel].Y * (height is null ? -1f : 1f) < 0.9f) continue;
             Vector3 p = geometry.TexelPosition[texel];
-            if (MathF.Abs(p.Y) > 0.05f) continue;
+            if (height is { } h && MathF.Abs(p.Y - h) > 0.05f) continue;
             float d = (p.X - x) * (p.X - x) + (p.Z - z) * (p.Z - z);
             if (d >= nearest) continue;
             nearest = d;

@@ -79,6 +79,9 @@ public sealed class LightBaker(BakeScene scene, BakeGeometry geometry, BakeSetti
         return light;
     }
 
+    /// <summary>The share of a lamp's light that its shade lets straight up.</summary>
+    private const float LampUpwardShare = 0.2f;
+
     private Vector3 Lamp(BakeLamp lamp, Vector3 p, Vector3 n, ref SampleRng rng)
     {
         Vector3 toLamp = lamp.Position - p;
@@ -96,7 +99,11 @@ public sealed class LightBaker(BakeScene scene, BakeGeometry geometry, BakeSetti
         // Falling off with distance, gentler than the inverse square so a table under a lamp does not glare, and
         // faded to nothing at the lamp's range.
         float fade = 1f - distance / lamp.Range * (distance / lamp.Range);
-        float strength = settings.LampStrength * facing / (1f + distance) * fade * fade;
+        // A ceiling lamp's shade sends its light down: what lies above it gets a little, so the ceiling close over
+        // it does not burn white.
+        float down = toLamp.Y / distance;
+        float shade = down > 0f ? 1f : 1f + down * (1f - LampUpwardShare);
+        float strength = settings.LampStrength * facing * shade / (1f + distance) * fade * fade;
         return lamp.Color * strength * open / settings.LampSamples;
     }
 
