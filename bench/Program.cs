@@ -13,6 +13,7 @@ public static class Program
         if (args.Length > 0 && args[0] == PetSoak.Command) return PetSoak.Run(args);
         if (args.Length > 0 && args[0] == RenderFrameRun.Command) return RenderFrameRun.Run(args);
         if (args.Length > 0 && args[0] == WindowFrame.Command) return WindowFrame.Run(args);
+        if (args.Length > 0 && args[0] == GameAllocationRun.Command) return GameAllocationRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
