@@ -39,12 +39,18 @@ public class PetWanderingBenchmark
         GameSetup.Configure(host);
         host.Boot(GameSetup.HouseSceneIndex);
         host.Run(2);
-        for (int i = PetsManager.Instance.Pets.Count; i < petCount; i++)
-            PetsManager.Instance.CreateNewPet(Skins[i % Skins.Length], "Pet" + i, true, PetBoxType.DefaultBox);
+        AddPets(petCount);
         // The frame-time label writes a new text four times a second; it is a debugging aid, not the house.
         if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
         host.Run((int)(60 * warmSeconds));
         return host;
+    }
+
+    /// <summary>Brings the house's roster up to <paramref name="count"/> pets of every skin in turn.</summary>
+    public static void AddPets(int count)
+    {
+        for (int i = PetsManager.Instance.Pets.Count; i < count; i++)
+            PetsManager.Instance.CreateNewPet(Skins[i % Skins.Length], "Pet" + i, true, PetBoxType.DefaultBox);
     }
 
     [GlobalSetup]

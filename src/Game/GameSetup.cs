@@ -13,6 +13,7 @@ public static class GameSetup
     public const int HouseSceneIndex = FirstScene.GameSceneBuildIndex;
     public const string HouseSceneName = "House";
     public const int WallsDemoSceneIndex = 33;
+    public const int WindowsDemoSceneIndex = 45;
 
     public static void Configure(EngineHost host, GameOptions? options = null)
     {
@@ -23,6 +24,7 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(ClosedDoorMenu.TemplateAddress, ClosedDoorMenu.Template);
         AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         AssetCatalog.RegisterTemplate(PetTabMenu.TemplateAddress, PetTabMenu.Template);
+        AssetCatalog.RegisterTemplate(SetPetNameMenu.TemplateAddress, SetPetNameMenu.Template);
         PassWindowsRegistration.Register();
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
@@ -45,10 +47,13 @@ public static class GameSetup
         host.Scenes.Define(WallsDemoSceneIndex, Qel.Player.WallsDemoScene.Name, Qel.Player.WallsDemoScene.Build);
         host.Scenes.Define(35, global::Game.Scripts.WishesDemoScene.Name, scene => global::Game.Scripts.WishesDemoScene.Build(scene, game));
         host.Scenes.Define(36, global::Game.Scripts.HoldersDemoScene.Name, global::Game.Scripts.HoldersDemoScene.Build);
+        host.Scenes.Define(37, global::Game.Scripts.Interactions.RidesDemoScene.Name, global::Game.Scripts.Interactions.RidesDemoScene.Build);
         host.Scenes.Define(38, global::Game.Scripts.PassDemoScene.Name, global::Game.Scripts.PassDemoScene.Build);
         host.Scenes.Define(39, global::Game.Scripts.PassDemoScene.FinishName, global::Game.Scripts.PassDemoScene.BuildFinish);
         host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
+        host.Scenes.Define(global::Game.Scripts.HudGalleryScene.SceneIndex, global::Game.Scripts.HudGalleryScene.Name, scene => global::Game.Scripts.HudGalleryScene.Build(scene, game));
+        host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
         SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }

@@ -95,6 +95,7 @@ public static class GameLauncher
         try
         {
             host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory);
+            host.OpenStoreInBackground();
         }
         catch
         {

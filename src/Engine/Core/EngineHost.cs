@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using PetHouse.Engine.Assets;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Storage;
@@ -19,6 +20,7 @@ public sealed class EngineHost : IDisposable
     private bool _disposed;
     private bool _lastFocus = true;
     private IKeyValueStore? _store;
+    private Task<IKeyValueStore>? _storeOpening;
     private ContentLibrary? _content;
 
     public EngineHost(EngineOptions options)
@@ -76,7 +78,16 @@ public sealed class EngineHost : IDisposable
     public MainThreadDispatcher Dispatcher { get; } = new();
 
     /// <summary>The settings store, opened on first use from <see cref="EngineOptions.StoreFactory"/>.</summary>
-    public IKeyValueStore Store => _store ??= Options.StoreFactory(this);
+    public IKeyValueStore Store => _store ??= _storeOpening is { } opening ? opening.GetAwaiter().GetResult() : Options.StoreFactory(this);
+
+    /// <summary>
+    /// Starts opening the settings store on a worker thread, so the start-up work done before its first use (reading
+    /// settings, building the first scene) overlaps the file's opening; the first use waits for it.
+    /// </summary>
+    public void OpenStoreInBackground()
+    {
+        if (_store is null && _storeOpening is null) _storeOpening = Task.Run(() => Options.StoreFactory(this));
+    }
 
     /// <summary>The editor data in the content folder, made on first use.</summary>
     public ContentLibrary Content => _content ??= new ContentLibrary(Application.ContentPath, Dispatcher, Options.ContentOverlayDirectory);
@@ -230,6 +241,18 @@ public sealed class EngineHost : IDisposable
             Scenes.UnloadAllForShutdown();
             foreach (object system in _systems.Values) (system as IDisposable)?.Dispose();
             _systems.Clear();
+            // A store opened in the background but never used is still closed properly.
+            if (_store is null && _storeOpening is { } opening)
+            {
+                try
+                {
+                    _store = opening.GetAwaiter().GetResult();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "Opening the settings store");
+                }
+            }
             if (_store is not null)
             {
                 _store.Flush();

@@ -20,6 +20,9 @@ public sealed class TypeCatalog
 
     public IReadOnlyList<Assembly> Assemblies => _assemblies;
 
+    /// <summary>The start-up hooks of the catalogue's assemblies, found once on first use.</summary>
+    internal List<(StartupPhase Phase, MethodInfo Method)>? StartupHooks { get; set; }
+
     /// <summary>Every non-abstract class deriving from (or implementing) <paramref name="baseType"/>, ordered by full name.</summary>
     public IReadOnlyList<Type> ConcreteSubclassesOf(Type baseType)
     {

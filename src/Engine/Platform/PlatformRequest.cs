@@ -29,6 +29,20 @@ public sealed class PlatformRequest<TResult> : CustomYieldInstruction
         remove => _completed -= value;
     }
 
+    /// <summary>
+    /// <paramref name="reuse"/> made ready to be sent again (its outcome and handlers dropped), or a new request when
+    /// there is none, so a request repeated for the whole run allocates nothing per send.
+    /// </summary>
+    internal static PlatformRequest<TResult> Reuse(PlatformRequest<TResult>? reuse)
+    {
+        if (reuse is null) return new PlatformRequest<TResult>();
+        if (!reuse.IsDone) throw new InvalidOperationException("A request still waiting for its outcome cannot be sent again");
+        reuse.IsDone = false;
+        reuse._result = default;
+        reuse._completed = null;
+        return reuse;
+    }
+
     /// <summary>Finishes the request; later calls are ignored. Main thread only.</summary>
     internal void Complete(TResult result)
     {

@@ -14,8 +14,9 @@ public static class HousePlayer
     {
         FirstPersonController player = PlayerBuilder.Build(Spawn, SpawnYaw, sky);
         RTPManager.Instance.player = player.Transform;
-        // Which windows cover the screen is the windows' business; none of today's does.
         CameraManager cameras = new GameObject(nameof(CameraManager)).AddComponent<CameraManager>();
+        // The windows that cover the whole screen: the house need not be drawn behind them.
+        cameras.viewIds.AddRange([Zaridari.ViewId, ZaridariEndless.ViewId]);
         // The arms' pass goes off and on with the view it draws over.
         if (PlayerBuilder.ArmsCameraOf(player) is { } arms) cameras.additionalItems.Add(arms.GameObject);
         new GameObject(nameof(PetHitDetector)).AddComponent<PetHitDetector>();

@@ -32,6 +32,7 @@ public static class HouseScene
         DevicePlacements.Place(house.Transform, builder.Walkable);
         WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
+        RidePlacements.Place(house.Transform, layout, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(layout, house.Transform);

@@ -28,9 +28,9 @@ public sealed class HousePlayerTests : IDisposable
         Assert.Same(player.Transform, SceneObject.Find<Transform>(PlayerBuilder.PlayerId));
         Assert.Same(player.Transform, RTPManager.Instance.player);
         Assert.Equal(4, Toys());
-        // The four toys, the eight takeable props (discs, treats, vitamins, the spray and the laser pointer) and the six
-        // care items have homes.
-        Assert.Equal(18, RTPManager.Instance.rtps.Count);
+        // The four toys, the eight takeable props (discs, treats, vitamins, the spray and the laser pointer), the six
+        // care items and the two swim toys have homes.
+        Assert.Equal(20, RTPManager.Instance.rtps.Count);
         Assert.DoesNotContain(_game.Recorder.Entries, e => e.Level == LogLevel.Error);
     }
 

@@ -15,7 +15,7 @@ public sealed class WishCheckerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private LineState[] Lines(WishBox box) => Enumerable.Range(0, box.LineCount).Select(box.StateOf).ToArray();
+    private LineState[] Lines(WishBox box) => Enumerable.Range(0, box.VisibleLines).Select(box.StateOf).ToArray();
 
     [Fact]
     public void TheDrinkingCardCompletesALinePerStepAtMostEverySixthFrameAndFailsThemWhenTheBottleGoes()
@@ -27,24 +27,24 @@ public sealed class WishCheckerTests : IDisposable
         WishBox box = _world.Panel.wishes.Values.Single();
         PetDrinkChecker checker = pet.GetComponent<PetDrinkChecker>()!;
         Assert.Same(checker, pet.GetComponent<PetDrinkWishBehavour>()!.checker);
-        Assert.Equal([LineState.Pending, LineState.Pending, LineState.Pending], Lines(box));
+        Assert.Equal([LineState.Uncompleted, LineState.Uncompleted, LineState.Uncompleted], Lines(box));
 
         _world.Scene.Hands.Take(_world.Bottle);
         _world.Frames(1);
-        Assert.Equal([LineState.Completed, LineState.Pending, LineState.Pending], Lines(box));
+        Assert.Equal([LineState.Completed, LineState.Uncompleted, LineState.Uncompleted], Lines(box));
 
         _world.Bottle.Fill();
         for (int frame = 1; frame <= 5; frame++)
         {
             _world.Frames(1);
-            Assert.Equal(LineState.Pending, box.StateOf(1));
+            Assert.Equal(LineState.Uncompleted, box.StateOf(1));
         }
         _world.Frames(1);
-        Assert.Equal([LineState.Completed, LineState.Completed, LineState.Pending], Lines(box));
+        Assert.Equal([LineState.Completed, LineState.Completed, LineState.Uncompleted], Lines(box));
 
         _world.Scene.Hands.Remove();
         _world.Frames(6);
-        Assert.Equal([LineState.Failed, LineState.Failed, LineState.Pending], Lines(box));
+        Assert.Equal([LineState.Failed, LineState.Failed, LineState.Uncompleted], Lines(box));
         Assert.Equal(0, checker.prevWaitedStep);
     }
 
@@ -64,7 +64,7 @@ public sealed class WishCheckerTests : IDisposable
         _world.Scene.Hands.Take(_world.Bottle);
         _world.Frames(3);
         Assert.Equal(1, checker.waitingStepInd);
-        Assert.Equal([LineState.Pending, LineState.Pending, LineState.Pending], Lines(box));
+        Assert.Equal([LineState.Uncompleted, LineState.Uncompleted, LineState.Uncompleted], Lines(box));
 
         wish.Behaviour!.Activate();
         _world.Scene.Hands.Remove();

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
 using System.Net.Http;
@@ -10,6 +11,8 @@ namespace PetHouse.Engine.Platform;
 /// <summary>
 /// Header requests through one shared <see cref="HttpClient"/>, off the main thread, with certificate
 /// checks on. Only https addresses are sent, unless the settings allow plain http to a loopback address.
+/// A request repeated all run long (the connectivity check) costs the main thread no allocation: the request is
+/// reused, the address parsed once, and one worker started on first use takes each send from a queue.
 /// </summary>
 public sealed class HttpService : IHttpService, IDisposable
 {
@@ -17,6 +20,11 @@ public sealed class HttpService : IHttpService, IDisposable
     private readonly MainThreadDispatcher _dispatcher;
     private readonly bool _allowPlainHttpToLoopback;
     private readonly CancellationTokenSource _shutdown = new();
+    private readonly ConcurrentQueue<Send> _sends = new();
+    private readonly SemaphoreSlim _queued = new(0);
+    private Task? _worker;
+    private string? _lastUrl;
+    private Uri? _lastAddress;
 
     public HttpService(MainThreadDispatcher dispatcher, bool allowPlainHttpToLoopback)
     {
@@ -27,21 +35,18 @@ public sealed class HttpService : IHttpService, IDisposable
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
-    public PlatformRequest<HttpStatus> Head(string url, float timeoutSeconds)
+    public PlatformRequest<HttpStatus> Head(string url, float timeoutSeconds, PlatformRequest<HttpStatus>? reuse = null)
     {
-        var request = new PlatformRequest<HttpStatus>();
+        PlatformRequest<HttpStatus> request = PlatformRequest<HttpStatus>.Reuse(reuse);
         if (!IsAllowed(url, out Uri address))
         {
             Log.Error($"[Http] Refused '{url}': only https addresses are requested");
             request.Complete(new HttpStatus(HttpOutcome.Refused, 0, "only https addresses are requested"));
             return request;
         }
-        TimeSpan timeout = RequestTimeout.From(timeoutSeconds);
-        _ = Task.Run(async () =>
-        {
-            HttpStatus status = await SendAsync(address, timeout).ConfigureAwait(false);
-            _dispatcher.Post(() => request.Complete(status));
-        });
+        _worker ??= Task.Run(WorkAsync);
+        _sends.Enqueue(new Send(address, RequestTimeout.From(timeoutSeconds), request));
+        _queued.Release();
         return request;
     }
 
@@ -50,6 +55,30 @@ public sealed class HttpService : IHttpService, IDisposable
         // The token source is cancelled, not disposed: a worker still starting may read its token.
         _shutdown.Cancel();
         _client.Dispose();
+    }
+
+    /// <summary>Starts each queued send as it comes, so a slow one holds up no other, until the service is disposed.</summary>
+    private async Task WorkAsync()
+    {
+        while (true)
+        {
+            try
+            {
+                await _queued.WaitAsync(_shutdown.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            if (_sends.TryDequeue(out Send send)) _ = CompleteAsync(send);
+        }
+    }
+
+    private async Task CompleteAsync(Send send)
+    {
+        HttpStatus status = await SendAsync(send.Address, send.Timeout).ConfigureAwait(false);
+        PlatformRequest<HttpStatus> request = send.Request;
+        _dispatcher.Post(() => request.Complete(status));
     }
 
     private async Task<HttpStatus> SendAsync(Uri address, TimeSpan timeout)
@@ -76,6 +105,19 @@ public sealed class HttpService : IHttpService, IDisposable
 
     private bool IsAllowed(string url, out Uri address)
     {
+        if (ReferenceEquals(url, _lastUrl) && _lastAddress is not null)
+        {
+            address = _lastAddress;
+            return true;
+        }
+        if (!IsAllowedAddress(url, out address)) return false;
+        _lastUrl = url;
+        _lastAddress = address;
+        return true;
+    }
+
+    private bool IsAllowedAddress(string url, out Uri address)
+    {
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? parsed))
         {
             address = null!;
@@ -86,4 +128,6 @@ public sealed class HttpService : IHttpService, IDisposable
         return parsed.Scheme == Uri.UriSchemeHttp && _allowPlainHttpToLoopback &&
                IPAddress.TryParse(parsed.Host, out IPAddress? ip) && IPAddress.IsLoopback(ip);
     }
+
+    private readonly record struct Send(Uri Address, TimeSpan Timeout, PlatformRequest<HttpStatus> Request);
 }

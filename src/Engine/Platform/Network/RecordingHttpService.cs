@@ -15,12 +15,15 @@ public sealed class RecordingHttpService : IHttpService
 
     public int PendingCount => _pending.Count;
 
-    public PlatformRequest<HttpStatus> Head(string url, float timeoutSeconds)
+    /// <summary>The request the last call returned, or null before any.</summary>
+    public PlatformRequest<HttpStatus>? LastRequest { get; private set; }
+
+    public PlatformRequest<HttpStatus> Head(string url, float timeoutSeconds, PlatformRequest<HttpStatus>? reuse = null)
     {
+        PlatformRequest<HttpStatus> request = PlatformRequest<HttpStatus>.Reuse(reuse);
         _requests.Add(new Sent(url, timeoutSeconds));
-        var request = new PlatformRequest<HttpStatus>();
         _pending.Enqueue(request);
-        return request;
+        return LastRequest = request;
     }
 
     /// <summary>Finishes the oldest open request.</summary>

@@ -8,6 +8,19 @@ public sealed class AnimationsContainer
 {
     public List<Settings> animations = new();
 
+    /// <summary>The clip of that name from each size's clip library, at its own speed and without transitions.</summary>
+    public static AnimationsContainer ForClip(string clip)
+    {
+        var container = new AnimationsContainer();
+        foreach (SkeletonType skeleton in new[] { SkeletonType.Big, SkeletonType.Small })
+        {
+            PetClipLibrary clips = PetClipLibrary.For(skeleton);
+            var animation = new Animation { animationName = clip + " " + skeleton, clip = clips[clip], loop = clips[clip].Loop };
+            container.animations.Add(new Settings(skeleton, animation));
+        }
+        return container;
+    }
+
     /// <summary>The animation of the first entry of that size, or null.</summary>
     public Animation? GetAnimation(SkeletonType skeletonType)
     {

@@ -15,15 +15,5 @@ public static class CarriedPetAnimations
 
     public static AnimationsContainer PreparePose() => Container(PetClipNames.PreparePose);
 
-    private static AnimationsContainer Container(string clip)
-    {
-        var container = new AnimationsContainer();
-        foreach (SkeletonType skeleton in new[] { SkeletonType.Big, SkeletonType.Small })
-        {
-            PetClipLibrary clips = PetClipLibrary.For(skeleton);
-            var animation = new Animation { animationName = clip + " " + skeleton, clip = clips[clip], loop = clips[clip].Loop };
-            container.animations.Add(new AnimationsContainer.Settings(skeleton, animation));
-        }
-        return container;
-    }
+    private static AnimationsContainer Container(string clip) => AnimationsContainer.ForClip(clip);
 }

@@ -14,6 +14,9 @@ namespace Game.Scripts;
 /// </summary>
 public sealed partial class ZaridariEndless : Menu, IZaridari
 {
+    /// <summary>The window's id in the window list.</summary>
+    public const string ViewId = "ZaridariEndlessMenu";
+
     public const string REWARD_KEY = "ZaridariRewardLevel";
     public const string SAVE_KEY_SCORE = "EndlessZaridariPetScore";
     public const string SAVE_KEY_ID = "EndlessZaridariPetId";

@@ -1,6 +1,5 @@
 using System;
 using System.Collections;
-using System.Net.NetworkInformation;
 using Module.General;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
@@ -43,11 +42,12 @@ public static class Network
         PlatformServices services = EngineHost.Current!.GetSystem<PlatformServices>();
         string url = services.Settings.Endpoints.ConnectivityCheckUrl;
         State state = HostState<State>.Current;
+        // One request, sent again each pass, so the check allocates nothing once running.
+        PlatformRequest<HttpStatus>? request = null;
         while (true)
         {
-            // Reachability is asked once a pass, not each frame: the platform's answer walks the interfaces.
             state.PlatformReachable = state.Probe();
-            PlatformRequest<HttpStatus> request = services.Http.Head(url, PeriodSeconds());
+            request = services.Http.Head(url, PeriodSeconds(), request);
             yield return request;
             state.HasConnection = request.Result.IsSuccess;
             yield return Wait.Realtime(PeriodSeconds());
@@ -61,22 +61,10 @@ public static class Network
         return seconds > 0 ? seconds : DefaultPeriodSeconds;
     }
 
-    private static bool PlatformReportsNetwork()
-    {
-        try
-        {
-            return NetworkInterface.GetIsNetworkAvailable();
-        }
-        catch (NetworkInformationException)
-        {
-            return false;
-        }
-    }
-
     private sealed class State
     {
-        public Func<bool> Probe = PlatformReportsNetwork;
-        public bool PlatformReachable = PlatformReportsNetwork();
+        public Func<bool> Probe = PlatformReachability.Default.IsAvailable;
+        public bool PlatformReachable = PlatformReachability.Default.IsAvailable();
         public bool HasConnection = true;
     }
 }

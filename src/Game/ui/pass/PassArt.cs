@@ -40,14 +40,15 @@ public static class PassArt
 
     public static Sprite Rounded() => Get("Rounded", static () => SkinShapes.RoundedBox(64, 24));
 
-    private static float Box(Vector2 p, Vector2 min, Vector2 max)
+    internal static float Box(Vector2 p, Vector2 min, Vector2 max)
     {
         Vector2 centre = (min + max) * 0.5f, half = (max - min) * 0.5f;
         Vector2 d = Vector2.Abs(p - centre) - half;
         return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f);
     }
 
-    private static Sprite Get(string name, Func<Sprite> paint)
+    /// <summary>A picture painted once per run and host, by name.</summary>
+    internal static Sprite Get(string name, Func<Sprite> paint)
     {
         Dictionary<string, Sprite> cache = HostState<Cache>.Current.Sprites;
         if (!cache.TryGetValue(name, out Sprite? sprite)) cache.Add(name, sprite = paint());

@@ -60,7 +60,7 @@ public static class PassDemoScene
             })
             .At(7.5f, static () =>
             {
-                UIManager.Instance.GetView<LevelUpMenu>()!.Claim();
+                UIManager.Instance.GetView<LevelUpMenu>()!.Close();
                 // A slower delivery of a later pet, so its truck can be seen on the track.
                 Reward calico = RewardsManager.Instance.Get("cat_calico")!;
                 Delivery slow = DeliveryManager.Instance.Create(calico, 6f, false, false);

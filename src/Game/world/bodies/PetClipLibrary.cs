@@ -37,6 +37,7 @@ public sealed partial class PetClipLibrary
         AddIdles();
         AddNeeds();
         AddHolders();
+        AddRides();
     }
 
     public static PetClipLibrary For(SkeletonType skeleton) => skeleton == SkeletonType.Big ? BigLibrary.Value : SmallLibrary.Value;

@@ -82,4 +82,29 @@ public sealed class HttpServiceTests : IDisposable
         Assert.Equal(HttpOutcome.Refused, request.Result.Outcome);
         Assert.True(_host.Recorder.Contains(LogLevel.Error, "only https addresses"));
     }
+
+    [Fact]
+    public void A_finished_request_sent_again_is_the_same_request_with_the_new_answer()
+    {
+        using LoopbackHttpServer up = LoopbackHttpServer.Answering(204);
+        using LoopbackHttpServer down = LoopbackHttpServer.Answering(500);
+        PlatformRequest<HttpStatus> first = _http.Head(up.Url(), 5f);
+        Assert.True(PlatformRequests.Deliver(_host, first).IsSuccess);
+
+        PlatformRequest<HttpStatus> second = _http.Head(down.Url(), 5f, first);
+
+        Assert.Same(first, second);
+        Assert.False(second.IsDone);
+        Assert.Equal(HttpStatus.Answered(500), PlatformRequests.Deliver(_host, second));
+        Assert.True(PlatformRequests.Deliver(_host, _http.Head(up.Url(), 5f, second)).IsSuccess);
+    }
+
+    [Fact]
+    public void A_request_still_waiting_cannot_be_sent_again()
+    {
+        using LoopbackHttpServer server = LoopbackHttpServer.Silent();
+        PlatformRequest<HttpStatus> waiting = _http.Head(server.Url(), 5f);
+
+        Assert.Throws<InvalidOperationException>(() => _http.Head(server.Url(), 5f, waiting));
+    }
 }

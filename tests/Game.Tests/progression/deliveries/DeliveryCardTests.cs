@@ -50,7 +50,7 @@ public sealed class DeliveryCardTests : IDisposable
         DeliveryMenu menu = UIManager.Instance.GetView<DeliveryMenu>()!;
         menu.SetDelivery(deliveries[0]);
         UIManager.Instance.Show(menu);
-        DeliveryScroll scroll = menu.GetComponentInChildren<DeliveryScroll>()!;
+        DeliveryScroll scroll = EngineObject.FindObjectOfType<DeliveryScroll>()!;
         _world.Frames(2);
         Assert.True(scroll.scroll!.Vertical);
 
@@ -62,6 +62,6 @@ public sealed class DeliveryCardTests : IDisposable
         Assert.False(scroll.upArrow!.ActiveSelf);
         Assert.False(scroll.downArrow!.ActiveSelf);
         Assert.Equal(0f, scroll.content.AnchoredPosition.Y);
-        Assert.Equal(2, menu.cards.Count);
+        Assert.Equal(2, menu.deliveries.Count(c => c.GameObject.ActiveSelf));
     }
 }

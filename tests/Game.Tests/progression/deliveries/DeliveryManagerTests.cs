@@ -136,11 +136,11 @@ public sealed class DeliveryManagerTests : IDisposable
         Delivery second = Manager.Create(Reward(PassWorld.PetB), 0f, false, false);
         _world.Frames(2);
         DeliveryMenu menu = UIManager.Instance.GetView<DeliveryMenu>()!;
-        Assert.Same(second, menu.shown);
+        Assert.Same(second, menu.currentDelivery);
 
         menu.Claim();
 
-        Assert.Same(first, menu.shown);
+        Assert.Same(first, menu.currentDelivery);
         Assert.True(UIManager.Instance.IsShowing<DeliveryMenu>());
         menu.Claim();
         Assert.False(UIManager.Instance.IsShowingSomething);

@@ -60,7 +60,7 @@ public sealed class ZaridariEndlessTests : IDisposable
         _world.Seconds(2f);
         Assert.Equal("220", endless.scoreLabel.Text);
 
-        levelUp.Claim();
+        levelUp.Close();
         Assert.NotNull(DeliveryManager.Instance.Get("ZaridariRewardLevel21"));
         Assert.Equal(21, endless.LastSentLevel());
         _world.RunUntil(() => endless.scoreLabel.Text == "225", 8f);

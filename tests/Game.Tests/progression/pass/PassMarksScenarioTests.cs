@@ -122,7 +122,7 @@ public sealed class PassMarksScenarioTests : IDisposable
         Start();
         _world.Progression.AddScore(12);
         _world.RunUntil(() => UIManager.Instance.IsShowing<LevelUpMenu>(), 10f);
-        UIManager.Instance.GetView<LevelUpMenu>()!.Claim();
+        UIManager.Instance.GetView<LevelUpMenu>()!.Close();
         ZaridariMark a = _world.Mark(PassWorld.PetA);
         Assert.Equal(MarkState.Claimed, a.state);
         a.Tap();

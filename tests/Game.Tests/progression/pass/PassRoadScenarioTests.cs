@@ -46,18 +46,19 @@ public sealed class PassRoadScenarioTests : IDisposable
         dial.pause = false;
         _world.RunUntil(() => dial.prevLevel == 1, 2f);
         _world.RunUntil(() => levelUp.GameObject.ActiveSelf, 0.1f);
+        _world.RunUntil(() => levelUp.wasOpened, 1f);
         Assert.Equal(10f, pass.showScore);
         Assert.Equal(10f, pass.targetScore);
         Assert.True(pass.IsOpen);
         Assert.Equal(MarkState.CanBeClaimed, a.state);
 
-        levelUp.Claim();
+        levelUp.Close();
         Assert.Equal(MarkState.Claimed, a.state);
         Delivery delivery = Assert.Single(DeliveryManager.Instance.deliveries);
         Assert.True(delivery.paused);
         Assert.Equal(0.001f, delivery.initialTimeSec);
         Assert.Empty(pass.deliveries);
-        _world.RunUntil(() => !levelUp.GameObject.ActiveSelf, 1f);
+        _world.RunUntil(() => !levelUp.GameObject.ActiveSelf, 2f);
         Assert.False(delivery.paused);
         _world.Frames(1);
         Assert.Equal(MarkState.Delivered, a.state);

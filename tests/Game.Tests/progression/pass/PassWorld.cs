@@ -82,13 +82,19 @@ internal sealed class PassWorld : IDisposable
     public string[] SentEvents => ((RecordingAnalyticsTransport)Game.Host.GetSystem<PlatformServices>().Analytics).Events.Select(e => e.Name).ToArray();
 
     // The shipped services with the network, analytics and notifications recorded rather than performed.
-    private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () =>
+    private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () => Platform(scriptedAds: false));
+
+    // The same with advertisements a test scripts.
+    private static readonly Lazy<Dictionary<string, string>> ScriptedAdsPlatform = new(static () => Platform(scriptedAds: true));
+
+    private static Dictionary<string, string> Platform(bool scriptedAds)
     {
         JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "PlatformServices.json")));
         foreach (string service in new[] { "Analytics", "Http", "Udp", "Notifications", "Links" })
             platform[service] = new JObject { ["Implementation"] = "Recording" };
+        if (scriptedAds) platform["Ads"] = new JObject { ["Implementation"] = "Recording", ["FillRate"] = 1.0, ["DisplayFailureRate"] = 0.0 };
         return new Dictionary<string, string> { ["PlatformServices"] = platform.ToString() };
-    });
+    }
 
     /// <summary>A save of this release with nothing to convert, for a test to put earlier progress in.</summary>
     public static MemoryKeyValueStore Save()
@@ -101,10 +107,13 @@ internal sealed class PassWorld : IDisposable
 
     /// <summary>Boots the house and runs until the pass has built its marks.</summary>
     public static PassWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null,
-        IReadOnlyDictionary<string, string>? tables = null)
+        IReadOnlyDictionary<string, string>? tables = null, bool scriptedAds = false)
     {
         clock ??= new HostUtcClock();
-        var game = new GameTestHost(new GameTestOptions { Store = store, Data = tables ?? Tables, Settings = RecordingPlatform.Value });
+        var game = new GameTestHost(new GameTestOptions
+        {
+            Store = store, Data = tables ?? Tables, Settings = (scriptedAds ? ScriptedAdsPlatform : RecordingPlatform).Value,
+        });
         game.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         GameSetup.Configure(game.Host);
         game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>

@@ -66,4 +66,60 @@ public sealed class NetworkTests
         host.Seconds(5.1f);
         Assert.False(Network.HasConnection);
     }
+
+    [Fact]
+    public void EachPassReportsALostAndThenARegainedConnectionThroughTheSameRequest()
+    {
+        using var host = new ServicesTestHost();
+        PlatformRequest<HttpStatus> first = host.Http.LastRequest!;
+        var seen = new System.Collections.Generic.List<bool>();
+        foreach (int code in new[] { 204, 503, 204 })
+        {
+            host.Http.Respond(HttpStatus.Answered(code));
+            host.Frames(1);
+            seen.Add(Network.HasConnection);
+            host.Seconds(5.1f);
+            Assert.Same(first, host.Http.LastRequest);
+        }
+        Assert.Equal(new[] { true, false, true }, seen);
+        Assert.Equal(4, host.Http.Requests.Count);
+    }
+
+    [Fact]
+    public void ThePlatformIsAskedAgainOnlyAfterItReportsAChange()
+    {
+        bool up = true;
+        int asked = 0;
+        var reachability = new PlatformReachability(() =>
+        {
+            asked++;
+            return up;
+        });
+
+        Assert.True(reachability.IsAvailable());
+        up = false;
+        Assert.True(reachability.IsAvailable());
+        Assert.Equal(1, asked);
+
+        reachability.OnAvailabilityChanged(false);
+        Assert.False(reachability.IsAvailable());
+        reachability.OnAvailabilityChanged(true);
+        Assert.True(reachability.IsAvailable());
+        Assert.Equal(1, asked);
+
+        reachability.OnAddressChanged();
+        Assert.False(reachability.IsAvailable());
+        Assert.Equal(2, asked);
+    }
+
+    [Fact]
+    public void WithoutChangeNotificationsThePlatformIsAskedEveryTime()
+    {
+        int asked = 0;
+        var reachability = new PlatformReachability(() => ++asked % 2 == 1, notified: false);
+
+        Assert.True(reachability.IsAvailable());
+        Assert.False(reachability.IsAvailable());
+        Assert.Equal(2, asked);
+    }
 }

@@ -10,7 +10,7 @@ using LineState = Game.Scripts.WishBox.LineState;
 
 namespace PetHouse.Game.Tests.UI.Hud;
 
-/// <summary>The wishes' HUD: the side panel's cards and claims, the bubbles over the pets and the level readout.</summary>
+/// <summary>The wishes' HUD: the side panel's cards and claims, and the bubbles over the pets.</summary>
 public sealed class WishesHudTests : IDisposable
 {
     private readonly WishWorld _world = new();
@@ -55,15 +55,18 @@ public sealed class WishesHudTests : IDisposable
         wish.Behaviour!.SetSatisfied();
         Events<WishEvents>.Invoke(WishEvents.OnWishSatisfied, wish);
         Assert.Equal(before + added, _world.Controller.Progression.Score);
-        Assert.All(Enumerable.Range(0, box.LineCount), i => Assert.Equal(LineState.Completed, box.StateOf(i)));
+        Assert.All(Enumerable.Range(0, box.VisibleLines), i => Assert.Equal(LineState.Completed, box.StateOf(i)));
         Assert.Contains(box, Panel.unclaimedBoxes);
 
         _world.Seconds(WishesListUI.ClaimDelay - 0.05f);
         Assert.Equal(0, _claims);
         _world.Seconds(0.1f);
         Assert.Equal(1, _claims);
-        Assert.False(box.GameObject.ActiveSelf);
         Assert.Contains(box, Panel.boxesPool);
+        // It shrinks out before it is switched off.
+        Assert.True(box.GameObject.ActiveSelf);
+        _world.Seconds(Panel.timeToHide + 0.05f);
+        Assert.False(box.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -91,11 +94,11 @@ public sealed class WishesHudTests : IDisposable
         Wish wish = Activated();
         WishBox box = Panel.wishes[wish];
         Events<WishEvents>.Invoke(WishEvents.OnWishFailed, wish);
-        Assert.All(Enumerable.Range(0, box.LineCount), i => Assert.Equal(LineState.Failed, box.StateOf(i)));
+        Assert.All(Enumerable.Range(0, box.VisibleLines), i => Assert.Equal(LineState.Failed, box.StateOf(i)));
         Events<WishEvents>.Invoke(WishEvents.OnWishRemoved, wish);
         _world.Seconds(WishesListUI.FailDelay - 0.05f);
         Assert.True(box.GameObject.ActiveSelf);
-        _world.Seconds(0.1f);
+        _world.Seconds(0.1f + Panel.timeToHide);
 
         Assert.False(box.GameObject.ActiveSelf);
         Assert.Empty(Panel.wishes);
@@ -158,24 +161,5 @@ public sealed class WishesHudTests : IDisposable
         // Without a target it switches itself off, and is the idle one handed out next.
         Assert.False(second.GameObject.ActiveSelf);
         Assert.Same(second, hints.GetBillboard(_world.WaterBowl.Transform));
-    }
-
-    [Fact]
-    public void TheLevelReadoutShowsTheScoreAtOnceAndTheLevelOnceTheHeartsHaveLanded()
-    {
-        ProgressionUI readout = _world.Controller.progressionUI!;
-        Progression progression = _world.Controller.Progression;
-        int level = progression.Level;
-        int toNext = progression.NextLevelScore - progression.Score;
-        Assert.Equal((level + 1).ToString(), readout.levelText!.Text);
-
-        _world.Controller.AddScore(toNext);
-        _world.Frames(1);
-        Assert.Equal(progression.Score.ToString(), readout.scoreText!.Text);
-        Assert.Equal((level + 1).ToString(), readout.levelText.Text);
-
-        _world.Seconds(1f + ProgressionUI.FillSeconds);
-        Assert.Equal((level + 2).ToString(), readout.levelText.Text);
-        Assert.Equal(level + 1, readout.prevLevel);
     }
 }

@@ -1,6 +1,8 @@
+using PetHouse.Game.World.Bodies;
+
 namespace Game.Scripts;
 
-/// <summary>The plain behaviour a ride lends the pet it carries: always valid, it plays its animation and holds the pet until the ride takes it back.</summary>
+/// <summary>The plain behaviour a ride or a device lends the pet it holds: always valid, it plays its animation and holds the pet until the ride takes it back.</summary>
 public sealed class PlayAnimationBehaviour : PetBehaviour
 {
     public bool applyRootMotion;
@@ -13,6 +15,12 @@ public sealed class PlayAnimationBehaviour : PetBehaviour
     {
         controller.Play(OwnAnimation);
         running = true;
+    }
+
+    public void PlayAnimation(AnimationsContainer anim, bool applyRootMotion)
+    {
+        controller.Play(anim.GetAnimation((SkeletonType)skeletonType));
+        this.applyRootMotion = applyRootMotion;
     }
 
     public override void OnAnimatorMoveCallback()

@@ -6,7 +6,7 @@ using EngineAnimator = PetHouse.Engine.Animation.Animator;
 namespace Game.Scripts;
 
 /// <summary>
-/// The root-motion step of the behaviours that devices lend a pet: the animator's travel, scaled per axis, moves
+/// The root-motion step of the behaviours that devices, rides and the water lend a pet: the animator's travel, scaled per axis, moves
 /// the pet through its capsule (with falling when asked) or, with the capsule off, straight; its turn is copied.
 /// </summary>
 public static class RootMotionRelay
