@@ -22,7 +22,10 @@ public class PetWanderingBenchmark
     private string _dataDirectory = null!;
 
     /// <summary>A warmed-up house at steady state: every pet has chosen, walked and idled several times.</summary>
-    public static EngineHost Start(out string dataDirectory)
+    public static EngineHost Start(out string dataDirectory) => Start(PetCount, 90f, out dataDirectory);
+
+    /// <summary>The shipped house with <paramref name="petCount"/> pets, run for <paramref name="warmSeconds"/> of game time.</summary>
+    public static EngineHost Start(int petCount, float warmSeconds, out string dataDirectory)
     {
         dataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-bench-" + System.Guid.NewGuid().ToString("N"));
         var store = new MemoryKeyValueStore();
@@ -36,10 +39,10 @@ public class PetWanderingBenchmark
         GameSetup.Configure(host);
         host.Boot(GameSetup.HouseSceneIndex);
         host.Run(2);
-        AddPets(PetCount);
+        AddPets(petCount);
         // The frame-time label writes a new text four times a second; it is a debugging aid, not the house.
         if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
-        host.Run(60 * 90);
+        host.Run((int)(60 * warmSeconds));
         return host;
     }
 

@@ -4,7 +4,8 @@ namespace PetHouse.Bench;
 
 /// <summary>
 /// Runs the pets' soak (<c>soak ...</c>), the window's frame timing (<c>render ...</c>), the frame timing by quality
-/// level (<c>window-frame ...</c>) or else the benchmarks named on the command line (BenchmarkDotNet's switcher).
+/// level (<c>window-frame ...</c>), the frame time by number of pets (<c>scale ...</c>) or else the benchmarks named on
+/// the command line (BenchmarkDotNet's switcher).
 /// </summary>
 public static class Program
 {
@@ -13,6 +14,7 @@ public static class Program
         if (args.Length > 0 && args[0] == PetSoak.Command) return PetSoak.Run(args);
         if (args.Length > 0 && args[0] == RenderFrameRun.Command) return RenderFrameRun.Run(args);
         if (args.Length > 0 && args[0] == WindowFrame.Command) return WindowFrame.Run(args);
+        if (args.Length > 0 && args[0] == PetScalingRun.Command) return PetScalingRun.Run(args);
         if (args.Length > 0 && args[0] == GameAllocationRun.Command) return GameAllocationRun.Run(args);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -92,11 +92,13 @@ public sealed partial class RaylibRenderer
         Rlgl.DisableColorBlend();
         _transparentCount = 0;
         LayerMask mask = camera.CullingMask;
+        var frustum = new CameraFrustum(camera, (float)width / height);
         ReadOnlySpan<MeshRenderer?> renderers = world.Renderers;
         for (int i = 0; i < renderers.Length; i++)
         {
             MeshRenderer? renderer = renderers[i];
             if (renderer?.RenderedMesh is not { } mesh || !mask.Contains(renderer.GameObject.Layer)) continue;
+            if (!frustum.Intersects(mesh.Bounds, renderer.Transform.LocalToWorldMatrix)) continue;
             Material material = renderer.SharedMaterial ?? FallbackMaterial;
             if (material.Shader == ShaderKind.Transparent) QueueTransparent(renderer, material, mesh, eye);
             else DrawMesh(renderer, mesh, material);

@@ -45,7 +45,7 @@ public sealed partial class CharacterMover
 
         Vector3 moved = position - start;
         Transform.Position += moved;
-        Binding.Body.Position = position.ToJ();
+        world.Place(Binding.Body, position.ToJ());
         Binding.TransformVersion = Transform.Version;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? moved / dt : Vector3.Zero;

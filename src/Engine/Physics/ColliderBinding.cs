@@ -27,6 +27,9 @@ internal sealed class ColliderBinding
     /// <summary>True when the collider has a body to itself that follows its transform.</summary>
     public bool OwnsBody => Owner is null;
 
+    /// <summary>True when the collider can move by itself: it rides a rigid body or is a mover.</summary>
+    public bool Moves => !OwnsBody || Collider is CharacterMover;
+
     public int TransformVersion;
 
     public Vector3 Scale;

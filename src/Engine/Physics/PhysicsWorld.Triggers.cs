@@ -17,20 +17,17 @@ public sealed partial class PhysicsWorld
     public int TriggerPairCount => _pairs.Count;
 
     /// <summary>
-    /// Finds every trigger pair that touches after this step and reports enter, stay and exit. Only colliders
-    /// that can move (on a rigid body, or a mover) look for partners: static colliders never meet each other,
-    /// though a static trigger moved by code is found by the movers it reaches.
+    /// Finds every trigger pair that touches after this step and reports enter, stay and exit. A pair needs a
+    /// trigger and a collider that can move (on a rigid body, or a mover): static colliders never meet each other,
+    /// though a static trigger moved by code still meets the movers it reaches. Only triggers look for partners,
+    /// so solids crowding each other cost nothing here.
     /// </summary>
     private void UpdateTriggers()
     {
         _nextPairs.Clear();
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            Collider self = _moving[i];
-            ColliderBinding? binding = self.Binding;
-            if (binding is null) continue;
-            foreach (RigidBodyShape shape in binding.Shapes) FindTriggerPartners(self, shape);
-        }
+        for (int i = 0; i < _moving.Count; i++) FindTriggerPartners(_moving[i]);
+        for (int i = 0; i < _ownBodies.Count; i++)
+            if (!_ownBodies[i].Moves) FindTriggerPartners(_ownBodies[i].Collider);
 
         foreach (KeyValuePair<long, TriggerPair> pair in _nextPairs)
         {
@@ -47,7 +44,13 @@ public sealed partial class PhysicsWorld
         Dispatch(_exited, TriggerPhase.Exit);
     }
 
-    private void FindTriggerPartners(Collider self, RigidBodyShape shape)
+    private void FindTriggerPartners(Collider self)
+    {
+        if (!self.IsTrigger || self.Binding is not { } binding) return;
+        for (int i = 0; i < binding.Shapes.Count; i++) FindTriggerPartners(self, binding.Shapes[i], binding.Moves);
+    }
+
+    private void FindTriggerPartners(Collider self, RigidBodyShape shape, bool selfMoves)
     {
         JBoundingBox box = shape.WorldBoundingBox;
         _candidates.Clear();
@@ -56,7 +59,7 @@ public sealed partial class PhysicsWorld
         {
             if (_candidates[i] is not RigidBodyShape otherShape || otherShape.RigidBody == shape.RigidBody) continue;
             if (!_owners.TryGetValue(otherShape, out Collider? other) || other == self) continue;
-            if (!self.IsTrigger && !other.IsTrigger) continue;
+            if (!selfMoves && other.Binding is not { Moves: true }) continue;
             if (!Matrix.Collides(self.GameObject.Layer, other.GameObject.Layer)) continue;
             long key = PairKey(self, other);
             if (_nextPairs.ContainsKey(key) || !Overlaps(shape, otherShape)) continue;

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         _host = host;
         _world = new JWorld { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
         _world.BroadPhaseFilter = new LayerFilter(this);
+        _world.DynamicTree.Filter = MayTouch;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
         _sweepPre = SweepPreFilter;
@@ -86,8 +87,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             Rigidbody rb = _rigidbodies[i];
             Transform t = rb.Transform;
             if (t.Version == rb.SyncedVersion || rb.Body is null) continue;
-            rb.Body.Position = t.Position.ToJ();
-            rb.Body.Orientation = t.Rotation.ToJ();
+            Place(rb.Body, t.Position.ToJ(), t.Rotation.ToJ());
             rb.SyncedVersion = t.Version;
         }
         for (int i = 0; i < _ownBodies.Count; i++)
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             owner!.OnShapesChanged();
             if (collider.SharedMaterial is not null) ApplyMaterial(binding.Body, collider.SharedMaterial);
         }
-        if (!binding.OwnsBody || collider is CharacterMover) _moving.Add(collider);
+        if (binding.Moves) _moving.Add(collider);
     }
 
     internal void Unregister(Collider collider)
@@ -188,18 +188,11 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
     }
 
     /// <summary>Puts a collider's own body where its transform (and, for movers, its centre) says.</summary>
-    private static void PlaceOwnBody(ColliderBinding binding)
+    private void PlaceOwnBody(ColliderBinding binding)
     {
         Transform t = binding.Collider.Transform;
-        if (binding.Collider is CharacterMover mover)
-        {
-            binding.Body.Position = mover.WorldCenter.ToJ();
-        }
-        else
-        {
-            binding.Body.Position = t.Position.ToJ();
-            binding.Body.Orientation = t.Rotation.ToJ();
-        }
+        if (binding.Collider is CharacterMover mover) Place(binding.Body, mover.WorldCenter.ToJ());
+        else Place(binding.Body, t.Position.ToJ(), t.Rotation.ToJ());
         binding.TransformVersion = t.Version;
         binding.Scale = t.LossyScale;
     }
@@ -268,6 +261,11 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            // The library makes no contact unless a body is dynamic and one is awake; asking that first spares the
+            // look-ups below for every pair of a crowd of movers.
+            JRigidBody bodyA = a.RigidBody, bodyB = b.RigidBody;
+            if (bodyA.MotionType != MotionType.Dynamic && bodyB.MotionType != MotionType.Dynamic) return false;
+            if (!bodyA.IsActive && !bodyB.IsActive) return false;
             Collider? ca = owner.OwnerOf(a), cb = owner.OwnerOf(b);
             if (ca is null || cb is null) return true;
             if (ca.IsTrigger || cb.IsTrigger) return false;

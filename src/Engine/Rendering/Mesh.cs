@@ -74,8 +74,12 @@ public sealed class Mesh
         Version++;
     }
 
-    /// <summary>Marks the arrays as changed in place.</summary>
-    public void MarkChanged() => Version++;
+    /// <summary>Marks the arrays as changed in place; the bounds follow the vertices, so culling sees where they went.</summary>
+    public void MarkChanged()
+    {
+        RecalculateBounds();
+        Version++;
+    }
 
     private void RecalculateBounds()
     {

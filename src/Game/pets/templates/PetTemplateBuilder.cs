@@ -21,9 +21,6 @@ public static class PetTemplateBuilder
     public const string ModelName = "Model";
     public const string BehavioursName = "Behaviours";
 
-    /// <summary>Above this many metres a sensed character is out of reach, so the volume need not be bigger.</summary>
-    private const float SenseRadius = 0.6f;
-
     /// <summary>
     /// Behaviour ranks: requests outrank walking, the point choice outranks the walk it leads to, the fallback is
     /// last. Wandering stays below 10, where the need behaviours (10 and up) and the door and device behaviours
@@ -105,11 +102,6 @@ public static class PetTemplateBuilder
     {
         var holder = new GameObject(BehavioursName) { Layer = PetLayers.PetSense };
         holder.Transform.SetParent(root, false);
-        holder.AddComponent<Rigidbody>().IsKinematic = true;
-        var sense = holder.AddComponent<SphereCollider>();
-        sense.IsTrigger = true;
-        sense.Radius = SenseRadius;
-        sense.Center = new Vector3(0f, 0.15f, SenseRadius * 0.5f);
 
         var rays = new GameObject("Ray origin");
         rays.Transform.SetParent(holder.Transform, false);

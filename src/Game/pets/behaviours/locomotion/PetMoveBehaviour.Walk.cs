@@ -12,6 +12,9 @@ public sealed partial class PetMoveBehaviour
     private const float AvoidanceReach = 1f;
     private const float AvoidanceHeight = 0.5f;
 
+    private readonly List<Character> _found = new();
+    private readonly HashSet<Character> _known = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>One step of the walk per frame: advance the leg, steer, and pick the walk or the stand animation.</summary>
     private bool Step()
     {
@@ -81,11 +84,30 @@ public sealed partial class PetMoveBehaviour
         return true;
     }
 
+    /// <summary>Adds the characters that came within reach since the last step, found through the characters' grid.</summary>
+    private void GatherNeighbours(Vector3 position)
+    {
+        _found.Clear();
+        CharactersManager.Instance.FindNear(position, AvoidanceReach, _found);
+        if (_found.Count == 0) return;
+        // A set, so a crowd of pets costs each walker its neighbours once rather than once per pair.
+        _known.Clear();
+        for (int i = 0; i < nearestCharacters.Count; i++) _known.Add(nearestCharacters[i]);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            Character character = _found[i];
+            if (character != myCharacter && _known.Add(character)) nearestCharacters.Add(character);
+        }
+        _found.Clear();
+        _known.Clear();
+    }
+
     /// <summary>Sums how strongly the characters close ahead push the pet to each side, dropping those gone or far.</summary>
     private void Steer(Vector3 position)
     {
         leftSteering = rightSteering = 0f;
         myCharacter ??= GetComponentInParent<Character>();
+        GatherNeighbours(position);
         Transform body = pet.Transform;
         Vector3 forward = body.Forward, right = body.Right;
         for (int i = 0; i < nearestCharacters.Count;)

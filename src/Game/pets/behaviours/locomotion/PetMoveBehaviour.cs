@@ -13,7 +13,7 @@ namespace Game.Scripts;
 /// turn value, veering round other pets close ahead, stopping at obstacles and asking for a teleport when the
 /// pet is blocked or stuck. It takes only legs level enough to walk; on arrival it starts the pet's idle time.
 /// </summary>
-public sealed partial class PetMoveBehaviour : PetBehaviour, ITriggerHandler
+public sealed partial class PetMoveBehaviour : PetBehaviour
 {
     /// <summary>Idle time set on arrival at the last waypoint.</summary>
     public const float ArrivalIdleSeconds = 10f;
@@ -110,6 +110,8 @@ public sealed partial class PetMoveBehaviour : PetBehaviour, ITriggerHandler
         moving = false;
         stuckTimer = stuckTimer2 = teleportingTimer2 = 0f;
         running = condition.path.Count > 0;
+        // The first step of the walk must not wait for the next physics step to see what lies ahead.
+        Probe();
     }
 
     public override void Exit()
@@ -155,12 +157,15 @@ public sealed partial class PetMoveBehaviour : PetBehaviour, ITriggerHandler
         if (stuckTimer2 > 0f) stuckTimer2 -= dt;
     }
 
-    /// <summary>The obstacle probe: two short rays ahead, about 18° to each side, at every physics step.</summary>
-    protected override void FixedUpdate()
+    /// <summary>The obstacle probe: two short rays ahead, about 18° to each side, at every physics step of a walk.</summary>
+    protected override void FixedUpdate() => Probe();
+
+    private void Probe()
     {
         hit1 = hit2 = null;
         canMoveForward = true;
-        if (raycastOrigin is null) return;
+        // Only the walk reads the probe, and a standing crowd of pets would cost two rays each for nothing.
+        if (raycastOrigin is null || !running) return;
         Vector3 origin = raycastOrigin.Position, forward = raycastOrigin.Forward * 3f, right = raycastOrigin.Right;
         if (Physics.Raycast(origin, Vector3.Normalize(right + forward), out RaycastHit hit, rayLength, avoidanceLayer, QueryTriggerInteraction.Ignore))
         {
@@ -173,18 +178,6 @@ public sealed partial class PetMoveBehaviour : PetBehaviour, ITriggerHandler
             hit2 = hit.Point;
         }
     }
-
-    public void OnTriggerEnter(Collider other)
-    {
-        myCharacter ??= GetComponentInParent<Character>();
-        Character? character = other.GetComponentInParent<Character>();
-        if (character is null || character == myCharacter || nearestCharacters.Contains(character)) return;
-        nearestCharacters.Add(character);
-    }
-
-    public void OnTriggerStay(Collider other) { }
-
-    public void OnTriggerExit(Collider other) { }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

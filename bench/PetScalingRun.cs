@@ -1,0 +1,53 @@
+using System;
+using System.Diagnostics;
+using System.Globalization;
+using System.IO;
+using PetHouse.Engine;
+
+namespace PetHouse.Bench;
+
+/// <summary>
+/// Times headless frames of the house for each number of pets in a row and prints the cost per pet (and, after a
+/// run with one pet, what each further pet adds), a quicker read than the full benchmark when comparing two builds.
+/// </summary>
+public static class PetScalingRun
+{
+    public const string Command = "scale";
+
+    /// <summary>Game time every pet gets to choose, walk and idle a few times before frames are timed.</summary>
+    public const float WarmSeconds = 30f;
+
+    /// <summary>Runs <c>scale [--pets 1,10,50] [--frames N]</c>; answers 0 once measured.</summary>
+    public static int Run(string[] args)
+    {
+        int at = Array.IndexOf(args, "--pets");
+        string counts = at >= 0 && at + 1 < args.Length ? args[at + 1] : "1,10,50,100,200,500";
+        at = Array.IndexOf(args, "--frames");
+        int frames = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 600;
+        double? single = null;
+        foreach (string count in counts.Split(','))
+        {
+            int pets = int.Parse(count, CultureInfo.InvariantCulture);
+            EngineHost host = PetWanderingBenchmark.Start(pets, WarmSeconds, out string data);
+            var times = new double[frames];
+            for (int i = 0; i < frames; i++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                host.RunFrame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            }
+            host.Dispose();
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+            Array.Sort(times);
+            double sum = 0;
+            foreach (double t in times) sum += t;
+            double mean = sum / frames, median = times[frames / 2];
+            if (pets == 1) single = mean;
+            // What each pet adds to the house with one pet says more than the mean over a count that still carries the house.
+            string added = single is { } house && pets > 1 ? $", {(mean - house) / (pets - 1),6:0.0} us for each pet past the first" : "";
+            Console.WriteLine($"{pets,4} pets: mean {mean,8:0} us, median {median,8:0} us, p95 {times[(int)(frames * 0.95)],8:0} us, " +
+                              $"{mean / pets,6:0.0} us per pet{added}");
+        }
+        return 0;
+    }
+}
