@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using PetHouse.Engine;
@@ -8,6 +9,11 @@ namespace PetHouse.Game.World.Debug;
 public sealed class FrameTimeLabel : Behaviour
 {
     private const float RefreshSeconds = 0.25f;
+
+    /// <summary>Texts kept per tenth of a millisecond, so a run that has seen its frame times draws them without allocating.</summary>
+    private const int CachedTexts = 2000;
+
+    private readonly Dictionary<int, string> _texts = new();
     private string _text = "-- ms";
     private float _elapsed;
     private int _frames;
@@ -20,12 +26,21 @@ public sealed class FrameTimeLabel : Behaviour
         _frames++;
         if (_elapsed >= RefreshSeconds)
         {
-            // The text changes only here, so the label allocates a few strings a second, not one per frame.
-            float milliseconds = _elapsed * 1000f / _frames;
-            _text = string.Create(CultureInfo.InvariantCulture, $"{milliseconds:0.0} ms  ({1000f / milliseconds:0} fps)");
+            _text = TextFor((int)System.MathF.Round(_elapsed * 10000f / _frames));
             _elapsed = 0f;
             _frames = 0;
         }
+    }
+
+    private string TextFor(int tenths)
+    {
+        if (_texts.TryGetValue(tenths, out string? text)) return text;
+        float milliseconds = tenths / 10f;
+        text = milliseconds > 0f
+            ? string.Create(CultureInfo.InvariantCulture, $"{milliseconds:0.0} ms  ({1000f / milliseconds:0} fps)")
+            : "0.0 ms";
+        if (_texts.Count < CachedTexts) _texts.Add(tenths, text);
+        return text;
     }
 
     protected override void LateUpdate()
