@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using PetHouse.Engine.Input;
@@ -24,8 +25,7 @@ public sealed class AdOverlayView : Behaviour
     private readonly Texture?[] _pictures = new Texture?[LocalAdCreative.All.Length];
     private Action? _draw;
     private string _header = string.Empty;
-    private string _status = string.Empty;
-    private StatusKey _statusKey;
+    private readonly Dictionary<StatusKey, string> _statuses = new();
     private bool _covering;
 
     /// <summary>The network this view shows; set right after the component is added.</summary>
@@ -143,20 +143,20 @@ public sealed class AdOverlayView : Behaviour
     private Texture Picture(int creative) =>
         _pictures[creative] ??= ProceduralPictures.Advertisement(LocalAdCreative.All[creative], creative);
 
-    // The status line is rebuilt only when what it says changes, about once a second.
+    // Each status line is made once; the countdowns of later advertisements draw the same texts again.
     private string Status(LocalAdShowing showing)
     {
         var key = new StatusKey(showing.Format, showing.SecondsLeft, showing.CanClose, showing.RewardEarned);
-        if (key == _statusKey && _status.Length > 0) return _status;
-        _statusKey = key;
-        _status = showing.Format == AdFormat.Rewarded
+        if (_statuses.TryGetValue(key, out string? status)) return status;
+        status = showing.Format == AdFormat.Rewarded
             ? showing.RewardEarned
                 ? "Reward earned! You can close the advertisement."
                 : string.Create(CultureInfo.InvariantCulture, $"Reward in {showing.SecondsLeft} s - closing now gives no reward")
             : showing.CanClose
                 ? "Tap the picture to learn more"
                 : string.Create(CultureInfo.InvariantCulture, $"You can close this in {showing.SecondsLeft}");
-        return _status;
+        _statuses.Add(key, status);
+        return status;
     }
 
     private readonly record struct StatusKey(AdFormat Format, int SecondsLeft, bool CanClose, bool RewardEarned);

@@ -177,4 +177,33 @@ public sealed class AdOverlayViewTests : IDisposable
 
         Assert.InRange(hudAt, 0, lastAdAt - 1);
     }
+
+    [Fact]
+    public void A_second_advertisement_draws_the_status_texts_of_the_first_without_making_them_again()
+    {
+        string? first = null, second = null;
+        ShowInterstitial();
+        first = StatusText();
+        _host.Frames(60);
+        ClickAt(AdOverlayLayout.For(1280, 720).CloseButton.Center);
+        ShowInterstitial();
+        second = StatusText();
+
+        Assert.StartsWith("You can close this in", first);
+        Assert.Same(first, second);
+    }
+
+    private string? StatusText()
+    {
+        string? found = null;
+        Action look = () =>
+        {
+            foreach (OverlayCommand command in _host.Host.Rendering.Overlay.Commands)
+                if (command.Text is { } text && text.StartsWith("You can close this in", StringComparison.Ordinal)) found = text;
+        };
+        _host.Host.Hooks.Add(FramePhase.AfterRender, look);
+        _host.Frames(1);
+        _host.Host.Hooks.Remove(FramePhase.AfterRender, look);
+        return found;
+    }
 }
