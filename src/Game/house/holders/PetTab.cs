@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using Brisvel.Master;
 using Corvale.Events;
 using Game.Scripts.Interactions;
@@ -203,7 +202,7 @@ public sealed partial class PetTab : InterfaceApplyItem
         int now = reward;
         if (now == prevReward) return;
         prevReward = now;
-        if (lblReward is not null) lblReward.Text = now.ToString(CultureInfo.InvariantCulture);
+        if (lblReward is not null) lblReward.Text = CountText.Of(now);
         Prefs.SetInt(RewardKey, now);
         WriteStamp();
     }
