@@ -22,11 +22,11 @@ public sealed class PlayerDemo : Behaviour
     public Action<PlayerDemo>? script;
 
     /// <summary>Builds the played house into <paramref name="scene"/> with a demo named <paramref name="name"/> playing <paramref name="script"/>.</summary>
-    public static void InHouse(Scene scene, string name, Action<PlayerDemo> script)
+    public static void InHouse(Scene scene, string name, Action<PlayerDemo> script, GameOptions? options = null)
     {
         // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
         EngineHost.Current!.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
+        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), options ?? new GameOptions());
         GameScene.Build(scene);
         new GameObject(name).AddComponent<PlayerDemo>().script = script;
     }

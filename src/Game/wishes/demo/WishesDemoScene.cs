@@ -2,7 +2,6 @@ using System;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Game;
-using PetHouse.Game.World.House;
 using Qel.Interactions;
 using Qel.Player;
 
@@ -20,15 +19,7 @@ public static class WishesDemoScene
 
     private static readonly Vector3 KitchenDoor = new(9.6f, 0.15f, 4.4f);
 
-    public static void Build(Scene scene, GameOptions options)
-    {
-        EngineHost host = EngineHost.Current!;
-        // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
-        host.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), options);
-        GameScene.Build(scene);
-        new GameObject("Wishes Demo").AddComponent<PlayerDemo>().script = Script;
-    }
+    public static void Build(Scene scene, GameOptions options) => PlayerDemo.InHouse(scene, "Wishes Demo", Script, options);
 
     private static void Script(PlayerDemo demo)
     {

@@ -18,30 +18,8 @@ public static class DevicesContent
     /// <summary>How far from the bed's middle a dirt spot may sit and still lie on the cushion.</summary>
     public const float SpotReach = 0.22f;
 
-    public static bool TryPlace(PlaceLayout? place, string field, out Vector3 position, out Quaternion rotation)
-    {
-        position = Vector3.Zero;
-        rotation = Quaternion.Identity;
-        if (place is null)
-        {
-            Error(field, "is missing; it is left out");
-            return false;
-        }
-        if (place.Position is not { Length: 3 } xyz || !float.IsFinite(xyz[0]) || !float.IsFinite(xyz[1]) || !float.IsFinite(xyz[2]))
-        {
-            Error(field + ".position", "is not three finite numbers; it is left out");
-            return false;
-        }
-        position = new Vector3(xyz[0], xyz[1], xyz[2]);
-        float yaw = place.Yaw;
-        if (!float.IsFinite(yaw))
-        {
-            Error(field + ".yaw", "is not a finite number; it faces +z");
-            yaw = 0f;
-        }
-        rotation = Quaternion.Euler(0f, yaw, 0f);
-        return true;
-    }
+    public static bool TryPlace(PlaceLayout? place, string field, out Vector3 position, out Quaternion rotation) =>
+        PlaceReader.TryRead(place, field, Error, out position, out rotation);
 
     /// <summary>Exactly one fill per count from 0 to <paramref name="chargesMax"/>, each from 0 to 1, else the default bar.</summary>
     public static void FillLevels(List<float> levels, float[]? values, string field, int chargesMax)

@@ -1,8 +1,6 @@
 using System;
 using System.Numerics;
 using PetHouse.Engine;
-using PetHouse.Game;
-using PetHouse.Game.World.House;
 using Qel.Interactions;
 using Qel.Player;
 
@@ -18,15 +16,7 @@ public static class DevicesDemoScene
 {
     public const string Name = "devices-demo";
 
-    public static void Build(Scene scene)
-    {
-        EngineHost host = EngineHost.Current!;
-        // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
-        host.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
-        GameScene.Build(scene);
-        new GameObject("Devices Demo").AddComponent<PlayerDemo>().script = Script;
-    }
+    public static void Build(Scene scene) => PlayerDemo.InHouse(scene, "Devices Demo", Script);
 
     private static void Script(PlayerDemo demo)
     {

@@ -20,30 +20,8 @@ public static class HoldersContent
     /// <summary>Steeper than this, a rocking board would throw its pets off.</summary>
     public const float MaxAngle = 30f;
 
-    public static bool TryPlace(PlaceLayout? place, string field, out Vector3 position, out Quaternion rotation)
-    {
-        position = Vector3.Zero;
-        rotation = Quaternion.Identity;
-        if (place is null)
-        {
-            Error(field, "is missing; it is left out");
-            return false;
-        }
-        if (place.Position is not { Length: 3 } xyz || !float.IsFinite(xyz[0]) || !float.IsFinite(xyz[1]) || !float.IsFinite(xyz[2]))
-        {
-            Error(field + ".position", "is not three finite numbers; it is left out");
-            return false;
-        }
-        position = new Vector3(xyz[0], xyz[1], xyz[2]);
-        float yaw = place.Yaw;
-        if (!float.IsFinite(yaw))
-        {
-            Error(field + ".yaw", "is not a finite number; it faces +z");
-            yaw = 0f;
-        }
-        rotation = Quaternion.Euler(0f, yaw, 0f);
-        return true;
-    }
+    public static bool TryPlace(PlaceLayout? place, string field, out Vector3 position, out Quaternion rotation) =>
+        PlaceReader.TryRead(place, field, Error, out position, out rotation);
 
     public static float Positive(float value, string field, float fallback)
     {

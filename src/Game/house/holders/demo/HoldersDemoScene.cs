@@ -1,8 +1,6 @@
 using System;
 using System.Numerics;
 using PetHouse.Engine;
-using PetHouse.Game;
-using PetHouse.Game.World.House;
 using Qel.Interactions;
 using Qel.Player;
 
@@ -19,15 +17,7 @@ public static class HoldersDemoScene
 {
     public const string Name = "holders-demo";
 
-    public static void Build(Scene scene)
-    {
-        EngineHost host = EngineHost.Current!;
-        // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
-        host.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
-        GameScene.Build(scene);
-        new GameObject("Holders Demo").AddComponent<PlayerDemo>().script = Script;
-    }
+    public static void Build(Scene scene) => PlayerDemo.InHouse(scene, "Holders Demo", Script);
 
     private static void Script(PlayerDemo demo)
     {

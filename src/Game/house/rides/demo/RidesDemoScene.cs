@@ -1,8 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
-using PetHouse.Game;
-using PetHouse.Game.World.House;
 using Qel.Interactions;
 using Qel.Player;
 
@@ -23,15 +21,10 @@ public static class RidesDemoScene
 
     public static void Build(Scene scene)
     {
-        EngineHost host = EngineHost.Current!;
-        // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
-        host.Time.MaximumDeltaTime = 1f / 60f;
-        PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
-        GameScene.Build(scene);
+        PlayerDemo.InHouse(scene, "Rides Demo", Script);
         // The house has two pets and the rides take turns with both: the tablet would keep one of them on it.
         foreach (GameObject root in scene.GetRootGameObjects())
             if (root.GetComponentInChildren<PetTab>(true) is { } tablet) tablet.GameObject.SetActive(false);
-        new GameObject("Rides Demo").AddComponent<PlayerDemo>().script = Script;
     }
 
     private static void Script(PlayerDemo demo)
