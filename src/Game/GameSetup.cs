@@ -26,6 +26,8 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(PetTabMenu.TemplateAddress, PetTabMenu.Template);
         AssetCatalog.RegisterTemplate(SetPetNameMenu.TemplateAddress, SetPetNameMenu.Template);
         PassWindowsRegistration.Register();
+        AssetCatalog.RegisterTemplate(UnlockSceneDecorMenu.TemplateAddress, UnlockSceneDecorMenu.Template);
+        AssetCatalog.RegisterTemplate(UpgradeSceneDecorMenu.TemplateAddress, UpgradeSceneDecorMenu.Template);
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {

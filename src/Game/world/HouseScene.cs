@@ -29,6 +29,7 @@ public static class HouseScene
         GameObject house = builder.Build();
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         PropPlacements.Place(house.Transform, builder.Walkable);
+        DecorPlacements.Place(house.Transform, builder.Walkable);
         DevicePlacements.Place(house.Transform, builder.Walkable);
         WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
