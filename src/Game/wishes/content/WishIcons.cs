@@ -12,6 +12,12 @@ public static class WishIcons
     public const string Food = "food";
     public const string Water = "water";
     public const string Door = "door";
+    public const string Heater = "heater";
+    public const string Vitamins = "vitamins";
+    public const string Rage = "rage";
+
+    /// <summary>The known names, for messages.</summary>
+    public const string Names = "\"food\", \"water\", \"door\", \"heater\", \"vitamins\", \"rage\"";
 
     private const int Size = 64;
 
@@ -21,10 +27,13 @@ public static class WishIcons
         Food => FoodBowl(),
         Water => Drop(),
         Door => ClosedDoor(),
+        Heater => CareWishIcons.Heater(),
+        Vitamins => CareWishIcons.Vitamins(),
+        Rage => CareWishIcons.Rage(),
         _ => null,
     };
 
-    public static bool IsKnown(string name) => name is Food or Water or Door;
+    public static bool IsKnown(string name) => name is Food or Water or Door or Heater or Vitamins or Rage;
 
     /// <summary>The white bubble the icons sit in, with its small tail pointing down at the pet.</summary>
     public static Sprite Cloud() => new IconPainter()

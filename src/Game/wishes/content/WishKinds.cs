@@ -11,6 +11,9 @@ public static class WishKinds
         [nameof(PetFoodWishBehavour)] = typeof(PetFoodWishBehavour),
         [nameof(PetDrinkWishBehavour)] = typeof(PetDrinkWishBehavour),
         [nameof(OpenDoorWishBehavour)] = typeof(OpenDoorWishBehavour),
+        [nameof(HeaterWishBehaviour)] = typeof(HeaterWishBehaviour),
+        [nameof(VitaminsWishBehaviour)] = typeof(VitaminsWishBehaviour),
+        [nameof(PetRageWishBehavour)] = typeof(PetRageWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
