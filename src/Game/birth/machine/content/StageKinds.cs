@@ -14,6 +14,15 @@ public sealed class StageKinds
         new Dictionary<string, Type?>(StringComparer.Ordinal)
         {
             [nameof(ConstructedStateBehaviour)] = typeof(ConstructedStateBehaviour),
+            [nameof(AwaitForUnlock)] = typeof(AwaitForUnlock),
+            [nameof(AwaitForPregnant)] = typeof(AwaitForPregnant),
+            [nameof(PrepareMotherStateBehaviour)] = typeof(PrepareMotherStateBehaviour),
+            [nameof(RandomObjectiveStateBehaviour)] = typeof(RandomObjectiveStateBehaviour),
+            [nameof(AwaitDelayStateBehaviour)] = typeof(AwaitDelayStateBehaviour),
+            [nameof(AwaitTimerStateBehaviour)] = typeof(AwaitTimerStateBehaviour),
+            [nameof(AwaitTriggerEnterStateBehaviour)] = typeof(AwaitTriggerEnterStateBehaviour),
+            [nameof(AwaitChildbirthTriggerEnterStateBehaviour)] = typeof(AwaitChildbirthTriggerEnterStateBehaviour),
+            [nameof(AwaitKittenIsReadyStateBehaviour)] = typeof(AwaitKittenIsReadyStateBehaviour),
             ["ChildbirthCutsceneStateBehaviour"] = null,
             ["FreeMotherAndKittenStateBehaviour"] = null,
             ["KittenGiveAwayStateBehaviour"] = null,
