@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Game.Scripts.HFSM;
 using PetHouse.Engine.Physics;
+using Qel.Player;
 
 namespace Game.Scripts;
 
@@ -54,8 +55,10 @@ public sealed class AwaitChildbirthTriggerEnterStateBehaviour : StateBehaviour
 
     public override void OnStateTick(float deltaTime) { }
 
+    // Pets walking up to the box do not start the birth; the player does.
     private void Entered(Collider other)
     {
+        if (other.GameObject.Layer != PlayerLayers.Player) return;
         if (mother is not null && mother) PetNeighbours.Markers.UnpointAnimationObject(mother.Transform, false);
         transition?.SetValid(true);
     }
