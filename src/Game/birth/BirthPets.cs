@@ -22,7 +22,7 @@ public static class BirthPets
     /// <summary>Small, not special, registered with the wish manager, and without a need behaviour other than a finished one.</summary>
     public static bool CanBeMother(Pet pet)
     {
-        if (pet.SkeletonType != SkeletonType.Small || pet.IsKitten || IsVip(pet)) return false;
+        if (pet.SkeletonType != SkeletonType.Small || IsVip(pet)) return false;
         if (!WishesManager.IsAnyInstanceActive || !WishesManager.Instance.IsCharacterRegistered(pet)) return false;
         return pet.GetComponent<WishBehaviour>() is not { } need || need.State == WishBehaviourState.Done;
     }

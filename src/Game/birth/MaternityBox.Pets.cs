@@ -6,8 +6,7 @@ namespace Game.Scripts;
 public sealed partial class MaternityBox
 {
     /// <summary>A kitten lying in the box is not taken out by the player's hands.</summary>
-    public static bool HoldsLayingKitten(Pet pet) =>
-        pet.IsKitten && pet.GetComponent<PetAI>() is { CurrentBehaviour: KittenLayingBehaviour };
+    public static bool HoldsLayingKitten(Pet pet) => pet.GetComponent<PetAI>() is { CurrentBehaviour: KittenLayingBehaviour };
 
     public void PlaceKitten(Pet pet) => Place(pet, kittenPoint, kittenAnimation);
 
