@@ -25,6 +25,7 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         AssetCatalog.RegisterTemplate(PetTabMenu.TemplateAddress, PetTabMenu.Template);
         AssetCatalog.RegisterTemplate(SetPetNameMenu.TemplateAddress, SetPetNameMenu.Template);
+        AssetCatalog.RegisterTemplate(RewardActivityMenu.TemplateAddress, RewardActivityMenu.Template);
         PassWindowsRegistration.Register();
         AssetCatalog.RegisterTemplate(UnlockSceneDecorMenu.TemplateAddress, UnlockSceneDecorMenu.Template);
         AssetCatalog.RegisterTemplate(UpgradeSceneDecorMenu.TemplateAddress, UpgradeSceneDecorMenu.Template);
