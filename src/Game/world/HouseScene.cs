@@ -35,6 +35,7 @@ public static class HouseScene
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
         MaternityBoxPlacement.Place(house.Transform);
+        DecorPlacements.BindMaternityBox(house.Transform);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(layout, house.Transform);

@@ -26,45 +26,37 @@ public static class DecorLooks
         // Made switched off, so the decor wakes with its upgrades in place.
         root.SetActive(false);
         SceneDecor decor = root.AddComponent<SceneDecor>();
-        Vector2 footprint;
-        float height;
         if (look == Aquarium)
         {
             BuildAquarium(decor);
-            footprint = new Vector2(0.42f, 0.25f);
-            height = 1.2f;
+            CareObjectsBuilder.Obstacle(walkable, root.Transform, new Vector2(0.42f, 0.25f), 1.2f);
         }
-        else
-        {
-            BuildNest(decor);
-            footprint = new Vector2(0.5f, 0.4f);
-            height = 0.6f;
-        }
-        CareObjectsBuilder.Obstacle(walkable, root.Transform, footprint, height);
+        else BuildNest(decor);
         return decor;
     }
 
+    /// <summary>Round the maternity box, which stands on the nest's mat and takes the player's use for it: no collider or obstacle of its own.</summary>
     private static void BuildNest(SceneDecor decor)
     {
         GameObject root = decor.GameObject;
-        decor.lockedRenderers.Add(PrimitiveParts.Part(root, "Old mat", Primitives.Cube, new Vector3(0f, 0.015f, 0f), Vector3.Zero, new Vector3(0.9f, 0.03f, 0.7f), "#9A9590"));
-        decor.unlockedRenderers.Add(PrimitiveParts.Part(root, "Soft mat", Primitives.Cube, new Vector3(0f, 0.02f, 0f), Vector3.Zero, new Vector3(0.92f, 0.04f, 0.72f), "#F5B7B1"));
-        decor.fullUnlockedRenderers.Add(PrimitiveParts.Part(root, "Royal mat", Primitives.Cube, new Vector3(0f, 0.02f, 0f), Vector3.Zero, new Vector3(0.96f, 0.04f, 0.76f), "#F7DC6F"));
-        decor.fullUnlockedRenderers.Add(PrimitiveParts.Part(root, "Royal mat inlay", Primitives.Cube, new Vector3(0f, 0.041f, 0f), Vector3.Zero, new Vector3(0.8f, 0.004f, 0.6f), "#BB8FCE"));
+        var mat = new Vector3(1.2f, 0.02f, 1.0f);
+        decor.lockedRenderers.Add(PrimitiveParts.Part(root, "Old mat", Primitives.Cube, new Vector3(0f, 0.01f, 0f), Vector3.Zero, mat, "#9A9590"));
+        decor.unlockedRenderers.Add(PrimitiveParts.Part(root, "Soft mat", Primitives.Cube, new Vector3(0f, 0.012f, 0f), Vector3.Zero, mat + new Vector3(0.04f, 0.004f, 0.04f), "#F5B7B1"));
+        decor.fullUnlockedRenderers.Add(PrimitiveParts.Part(root, "Royal mat", Primitives.Cube, new Vector3(0f, 0.012f, 0f), Vector3.Zero, mat + new Vector3(0.1f, 0.004f, 0.1f), "#F7DC6F"));
+        decor.fullUnlockedRenderers.Add(PrimitiveParts.Part(root, "Royal mat inlay", Primitives.Cube, new Vector3(0f, 0.026f, 0f), Vector3.Zero, mat - new Vector3(0.12f, 0.016f, 0.12f), "#BB8FCE"));
 
         GameObject blanket = Group(root, "Blanket");
-        PrimitiveParts.Part(blanket, "Roll", Primitives.Capsule, new Vector3(0f, 0.1f, -0.3f), new Vector3(0f, 0f, 90f), new Vector3(0.14f, 0.42f, 0.14f), "#85C1E9");
+        PrimitiveParts.Part(blanket, "Roll", Primitives.Capsule, new Vector3(0f, 0.08f, -0.44f), new Vector3(0f, 0f, 90f), new Vector3(0.12f, 0.45f, 0.12f), "#85C1E9");
         GameObject pillow = Group(root, "Pillow");
-        PrimitiveParts.Part(pillow, "Cushion", Primitives.Sphere, new Vector3(0.34f, 0.09f, 0.2f), Vector3.Zero, new Vector3(0.26f, 0.1f, 0.2f), "#FDFEFE");
+        PrimitiveParts.Part(pillow, "Cushion", Primitives.Sphere, new Vector3(0.56f, 0.07f, 0.2f), Vector3.Zero, new Vector3(0.2f, 0.1f, 0.28f), "#FDFEFE");
         GameObject mobile = Group(root, "Mobile");
-        PrimitiveParts.Part(mobile, "Post", Primitives.Cylinder, new Vector3(-0.5f, 0.4f, -0.3f), Vector3.Zero, new Vector3(0.03f, 0.4f, 0.03f), "#AF7AC5");
-        PrimitiveParts.Part(mobile, "Arm", Primitives.Cube, new Vector3(-0.32f, 0.8f, -0.3f), Vector3.Zero, new Vector3(0.38f, 0.02f, 0.02f), "#AF7AC5");
+        PrimitiveParts.Part(mobile, "Post", Primitives.Cylinder, new Vector3(-0.56f, 0.45f, -0.4f), Vector3.Zero, new Vector3(0.03f, 0.45f, 0.03f), "#AF7AC5");
+        PrimitiveParts.Part(mobile, "Arm", Primitives.Cube, new Vector3(-0.36f, 0.9f, -0.4f), Vector3.Zero, new Vector3(0.42f, 0.02f, 0.02f), "#AF7AC5");
         for (int i = 0; i < 3; i++)
-            PrimitiveParts.Part(mobile, "Star", Primitives.Sphere, new Vector3(-0.42f + 0.12f * i, 0.68f - 0.03f * i, -0.3f), Vector3.Zero, new Vector3(0.06f), "#F4D03F",
+            PrimitiveParts.Part(mobile, "Star", Primitives.Sphere, new Vector3(-0.46f + 0.12f * i, 0.78f - 0.03f * i, -0.4f), Vector3.Zero, new Vector3(0.06f), "#F4D03F",
                 ShaderKind.Unlit);
         Upgrades(decor, blanket, pillow, mobile);
-        Highlights(decor, 0.62f);
-        Interact(decor, new Vector3(1f, 0.6f, 0.8f), new Vector3(0f, 0.3f, 0f));
+        Highlights(decor, 0.75f);
     }
 
     private static void BuildAquarium(SceneDecor decor)

@@ -8,6 +8,8 @@ namespace Game.Scripts;
 /// <summary>Puts the decors of content/data/house/decor.json into the house with their ids, windows and upgrades, each registered under its id.</summary>
 public static class DecorPlacements
 {
+    public const string MaternityBoxDecorId = "maternity_box";
+
     public static void Place(Transform house, WalkableMap walkable)
     {
         if (DecorContent.Decors.Count == 0) return;
@@ -29,6 +31,20 @@ public static class DecorPlacements
             entry.id = decor.id;
             entry.obj = decor;
             decor.GameObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The maternity box takes the player's use for the nest round it, which stands where the box stands.</summary>
+    public static void BindMaternityBox(Transform house)
+    {
+        MaternityBox? box = house.GameObject.GetComponentInChildren<MaternityBox>(includeInactive: true);
+        if (box is null) return;
+        foreach (SceneDecor decor in house.GameObject.GetComponentsInChildren<SceneDecor>(includeInactive: true))
+        {
+            if (decor.id != MaternityBoxDecorId) continue;
+            box.maternitySceneDecor = decor;
+            decor.Transform.SetPositionAndRotation(box.Transform.Position, box.Transform.Rotation);
+            return;
         }
     }
 
