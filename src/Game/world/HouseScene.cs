@@ -36,6 +36,7 @@ public static class HouseScene
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
         MaternityBoxPlacement.Place(house.Transform);
         DecorPlacements.BindMaternityBox(house.Transform);
+        ChildbirthContent.Build(house.Transform);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(layout, house.Transform);
