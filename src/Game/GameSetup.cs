@@ -29,6 +29,7 @@ public static class GameSetup
         PassWindowsRegistration.Register();
         AssetCatalog.RegisterTemplate(UnlockSceneDecorMenu.TemplateAddress, UnlockSceneDecorMenu.Template);
         AssetCatalog.RegisterTemplate(UpgradeSceneDecorMenu.TemplateAddress, UpgradeSceneDecorMenu.Template);
+        AssetCatalog.RegisterTemplate(GiveAwayCatView.TemplateAddress, GiveAwayCatView.Template);
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {

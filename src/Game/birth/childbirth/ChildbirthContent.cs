@@ -9,7 +9,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// Puts the birth's pieces of content/data/birth/kitten.json into the house: the kitten's activators with its
-/// record and looks, and the birth's view point. Every value is checked where it enters; a
+/// record and looks, the birth's view point and the guest's scene. Every value is checked where it enters; a
 /// fault is logged with the file and the field and falls back.
 /// </summary>
 public static class ChildbirthContent
@@ -40,6 +40,8 @@ public static class ChildbirthContent
         view.Transform.SetParent(house, false);
         if (Place(layout.ViewPoint, "viewPoint", out Vector3 at, out Quaternion facing)) view.Transform.SetPositionAndRotation(at, facing);
         Register(view, view.Transform, ChildbirthCutsceneStateBehaviour.ViewPointId);
+
+        GiveAwayScene.Build(house, layout.GiveAway);
     }
 
     internal static void Error(string field, string problem) => Log.Error($"[Birth] {FileName}: {field} {problem}");

@@ -12,6 +12,16 @@ public sealed class ChildbirthLayout
 
     /// <summary>Where the player watches the birth from, feet on the floor, facing the box.</summary>
     public PlaceLayoutEntry? ViewPoint { get; set; }
+
+    public GiveAwayLayout? GiveAway { get; set; }
+}
+
+/// <summary>The give-away's scene: the house door the guest knocks at, its stand-in's opening, and where the guest waits.</summary>
+public sealed class GiveAwayLayout
+{
+    public string RealDoor { get; set; } = "Front door";
+    public PetHouse.Game.World.House.OpeningLayout? FakeDoor { get; set; }
+    public PlaceLayoutEntry? Guest { get; set; }
 }
 
 public sealed class KittenRecordLayout

@@ -25,7 +25,7 @@ public sealed class StageKinds
             [nameof(AwaitKittenIsReadyStateBehaviour)] = typeof(AwaitKittenIsReadyStateBehaviour),
             [nameof(ChildbirthCutsceneStateBehaviour)] = typeof(ChildbirthCutsceneStateBehaviour),
             [nameof(FreeMotherAndKittenStateBehaviour)] = typeof(FreeMotherAndKittenStateBehaviour),
-            ["KittenGiveAwayStateBehaviour"] = null,
+            [nameof(KittenGiveAwayStateBehaviour)] = typeof(KittenGiveAwayStateBehaviour),
         },
         new Dictionary<string, Type?>(StringComparer.Ordinal)
         {
