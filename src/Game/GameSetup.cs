@@ -58,6 +58,8 @@ public static class GameSetup
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
         host.Scenes.Define(global::Game.Scripts.HudGalleryScene.SceneIndex, global::Game.Scripts.HudGalleryScene.Name, scene => global::Game.Scripts.HudGalleryScene.Build(scene, game));
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
+        host.Scenes.Define(58, global::Game.Scripts.DecorDemoScene.Name, global::Game.Scripts.DecorDemoScene.Build);
+        host.Scenes.Define(59, global::Game.Scripts.BirthDemoScene.Name, global::Game.Scripts.BirthDemoScene.Build);
         SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }

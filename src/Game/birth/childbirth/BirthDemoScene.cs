@@ -1,0 +1,43 @@
+using System.Numerics;
+using Game.Scripts.HFSM;
+using PetHouse.Engine;
+using PetHouse.Engine.UI;
+using Qel.Core;
+using Qel.Player;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The birth and the give-away played by a script: the first cat gives birth in the maternity box, then a guest
+/// knocks at the house door, the player opens it, chooses the shelter and the guest leaves with the kitten. Run it
+/// with "--scene birth-demo" and pick the moment with "--frames" (60 a second): 200 the birth, 480 the kitten in
+/// the box, 840 the guest at the open door, 1080 the guest with the kitten, 1290 the guest leaving.
+/// </summary>
+public static class BirthDemoScene
+{
+    public const string Name = "birth-demo";
+
+    public static void Build(Scene scene) => PlayerDemo.InHouse(scene, "Birth Demo", Script);
+
+    private static HierarchicalFSM? Machine => EngineObject.FindObjectOfType<HierarchicalFSM>();
+
+    private static void Script(PlayerDemo demo)
+    {
+        FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
+        demo.At(1f, () =>
+            {
+                if (Machine is not { } machine || PetsManager.Instance.ActivePets.Count == 0) return;
+                machine.Blackboard.SetString(BirthKeys.PregnantCat, PetsManager.Instance.ActivePets[0].Id);
+                machine.ChangeRootState("Childbirth");
+            })
+            .At(12f, () =>
+            {
+                player.Transform.SetPositionAndRotation(new Vector3(1.9f, 0f, 8.5f), Quaternion.Euler(0f, -90f, 0f));
+                player.rotationX = 8f;
+                Machine?.ChangeRootState("GiveAway");
+            })
+            .At(13f, () => SceneObject.Find<GiveAwayScene>(string.Empty)?.realDoor?.Apply(null, player.GetComponentInChildren<TakeItemAbility>()!))
+            .At(15f, () => SceneObject.Find<GiveAwayScene>(string.Empty)?.guest?.Apply(null, player.GetComponentInChildren<TakeItemAbility>()!))
+            .At(16.2f, () => UIManager.Instance.GetView<GiveAwayCatView>()?.defaultGiveAwayButton?.OnPointerClick(new PointerEventData()));
+    }
+}
