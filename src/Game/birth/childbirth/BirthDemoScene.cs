@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Game.Scripts.HFSM;
 using PetHouse.Engine;
@@ -38,6 +39,14 @@ public static class BirthDemoScene
             })
             .At(13f, () => SceneObject.Find<GiveAwayScene>(string.Empty)?.realDoor?.Apply(null, player.GetComponentInChildren<TakeItemAbility>()!))
             .At(15f, () => SceneObject.Find<GiveAwayScene>(string.Empty)?.guest?.Apply(null, player.GetComponentInChildren<TakeItemAbility>()!))
-            .At(16.2f, () => UIManager.Instance.GetView<GiveAwayCatView>()?.defaultGiveAwayButton?.OnPointerClick(new PointerEventData()));
+            // Game time stands still while the window is open, so its choice counts real time.
+            .At(15f, () => demo.StartCoroutine(ChooseShelter()));
+    }
+
+    /// <summary>The shelter is chosen 70 frames into the window.</summary>
+    private static IEnumerator ChooseShelter()
+    {
+        for (int i = 0; i < 70; i++) yield return null;
+        UIManager.Instance.GetView<GiveAwayCatView>()?.defaultGiveAwayButton?.OnPointerClick(new PointerEventData());
     }
 }

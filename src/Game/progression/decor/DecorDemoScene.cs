@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.UI;
@@ -10,7 +11,7 @@ namespace Game.Scripts;
 /// <summary>
 /// The hall's aquarium unlocked and upgraded by a script: the player touches it and gets the unlock window, pays a
 /// ticket, takes the fish in the upgrade window and then the plants. Run it with "--scene decor-demo" and pick the
-/// moment with "--frames" (60 a second): 100 the unlock window, 220 the upgrade window, 330 the fish, 470 the full look.
+/// moment with "--frames": the unlock window opens near frame 200; a second later the ticket is paid and the upgrade window shows, 100 frames on the fish come, 140 after that the full look.
 /// </summary>
 public static class DecorDemoScene
 {
@@ -27,12 +28,28 @@ public static class DecorDemoScene
                 player.Transform.SetPositionAndRotation(new Vector3(2.9f, 0f, 9.55f), Quaternion.Identity);
                 player.rotationX = 32f;
                 CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, 3f));
+                // Game time stands still while a window is open, so the window steps count frames.
+                demo.StartCoroutine(Steps());
             })
-            .Press(0.8f, InteractionCommunicator.ActButton)
-            .At(2.6f, () => Press(UIManager.Instance.GetView<UnlockSceneDecorMenu>("UnlockAquariumDecor")?.btnGetTicket))
-            .At(4.6f, () => Upgrade(0))
-            .At(6f, () => UIManager.Instance.Show<UpgradeSceneDecorMenu>(true, AquariumUpgradeView))
-            .At(6.8f, () => Upgrade(1));
+            .Press(0.8f, InteractionCommunicator.ActButton);
+    }
+
+    private static IEnumerator Steps()
+    {
+        while (!UIManager.Instance.IsShowing<UnlockSceneDecorMenu>("UnlockAquariumDecor")) yield return null;
+        yield return Frames(60);
+        Press(UIManager.Instance.GetView<UnlockSceneDecorMenu>("UnlockAquariumDecor")?.btnGetTicket);
+        yield return Frames(100);
+        Upgrade(0);
+        yield return Frames(90);
+        UIManager.Instance.Show<UpgradeSceneDecorMenu>(true, AquariumUpgradeView);
+        yield return Frames(50);
+        Upgrade(1);
+    }
+
+    private static IEnumerator Frames(int count)
+    {
+        for (int i = 0; i < count; i++) yield return null;
     }
 
     private static void Upgrade(int card)

@@ -150,7 +150,7 @@ public sealed class UnlockSceneDecorMenu : PopupMenu
         RectTransform wallet = RectTransform.Create("Wallet", window.Transform);
         wallet.AnchorMin = wallet.AnchorMax = new Vector2(1f, 1f);
         wallet.SizeDelta = new Vector2(140f, 48f);
-        wallet.AnchoredPosition = new Vector2(-90f, -40f);
+        wallet.AnchoredPosition = new Vector2(-90f, -120f);
         PassUi.Picture(wallet.Transform, "Ticket", RewardIcons.Ticket(), new Vector2(40f, 40f), new Vector2(-40f, 0f), RewardIcons.TicketColor);
         window.walletCount = Line(wallet.Transform, skin, "Count", 0f, 28f, FontStyle.Bold);
         window.walletCount.RectTransform.SizeDelta = new Vector2(80f, 44f);
