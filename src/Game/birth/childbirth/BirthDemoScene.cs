@@ -11,8 +11,8 @@ namespace Game.Scripts;
 /// <summary>
 /// The birth and the give-away played by a script: the first cat gives birth in the maternity box, then a guest
 /// knocks at the house door, the player opens it, chooses the shelter and the guest leaves with the kitten. Run it
-/// with "--scene birth-demo" and pick the moment with "--frames" (60 a second): 200 the birth, 480 the kitten in
-/// the box, 840 the guest at the open door, 1080 the guest with the kitten, 1290 the guest leaving.
+/// with "--scene birth-demo" and pick the moment with "--frames" (60 a second): 220 the birth, 420 the kitten in
+/// the box, 860 the guest at the open door, then the window, and about 160 and 330 frames after the choice the guest with the kitten and leaving.
 /// </summary>
 public static class BirthDemoScene
 {
@@ -28,7 +28,14 @@ public static class BirthDemoScene
         demo.At(1f, () =>
             {
                 if (Machine is not { } machine || PetsManager.Instance.ActivePets.Count == 0) return;
-                machine.Blackboard.SetString(BirthKeys.PregnantCat, PetsManager.Instance.ActivePets[0].Id);
+                Pet mother = PetsManager.Instance.ActivePets[0];
+                machine.Blackboard.SetString(BirthKeys.PregnantCat, mother.Id);
+                // As the pregnancy would have left her: lying in the box.
+                if (SceneObject.Find<MaternityBox>(string.Empty) is { } box)
+                {
+                    box.SetMother(mother);
+                    box.PlaceMother(mother);
+                }
                 machine.ChangeRootState("Childbirth");
             })
             .At(12f, () =>

@@ -50,13 +50,13 @@ public static class ChildbirthContent
     {
         position = Vector3.Zero;
         rotation = Quaternion.Identity;
-        if (place?.Position is not { Length: 3 } p || !float.IsFinite(p[0]) || !float.IsFinite(p[1]) || !float.IsFinite(p[2]) || !float.IsFinite(place.Yaw))
+        if (place?.Position is not { Length: 3 } p || !float.IsFinite(p[0]) || !float.IsFinite(p[1]) || !float.IsFinite(p[2]) || !float.IsFinite(place.Yaw) || !float.IsFinite(place.Pitch))
         {
-            Error(field, "is not a position of three finite numbers with a finite yaw; it stands at the origin");
+            Error(field, "is not a position of three finite numbers with a finite yaw and pitch; it stands at the origin");
             return false;
         }
         position = new Vector3(p[0], p[1], p[2]);
-        rotation = Quaternion.Euler(0f, place.Yaw, 0f);
+        rotation = Quaternion.Euler(place.Pitch, place.Yaw, 0f);
         return true;
     }
 

@@ -91,13 +91,18 @@ public sealed class ChildbirthCutsceneStateBehaviour : StateBehaviour
         }
     }
 
-    /// <summary>The window manager's canvas fades out and stops taking input, or comes back.</summary>
+    /// <summary>
+    /// The whole interface fades out and stops taking input, or comes back: the window manager's canvas and, since
+    /// the HUD and the bubbles draw on canvases of their own here, every other canvas too.
+    /// </summary>
     public static void SetInterfaceShown(bool shown)
     {
-        if (!UIManager.IsAnyInstanceActive || UIManager.Instance.m_Root is not { } root) return;
-        CanvasGroup group = root.GetComponent<CanvasGroup>() ?? root.GameObject.AddComponent<CanvasGroup>();
-        group.Alpha = shown ? 1f : 0f;
-        group.Interactable = shown;
-        group.BlocksRaycasts = shown;
+        foreach (Canvas canvas in FindObjectsOfType<Canvas>())
+        {
+            CanvasGroup group = canvas.GetComponent<CanvasGroup>() ?? canvas.GameObject.AddComponent<CanvasGroup>();
+            group.Alpha = shown ? 1f : 0f;
+            group.Interactable = shown;
+            group.BlocksRaycasts = shown;
+        }
     }
 }

@@ -41,4 +41,7 @@ public sealed class PlaceLayoutEntry
 {
     public float[]? Position { get; set; }
     public float Yaw { get; set; }
+
+    /// <summary>Degrees the place looks down.</summary>
+    public float Pitch { get; set; }
 }
