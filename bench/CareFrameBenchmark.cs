@@ -1,4 +1,5 @@
 using System.IO;
+using System.Linq;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
 using PetHouse.Engine;
@@ -40,7 +41,7 @@ public class CareFrameBenchmark
         _host.Boot(GameSetup.HouseSceneIndex);
         _host.Run(60 * 5);
         if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
-        _decors = EngineObject.FindObjectsOfType<SceneDecor>();
+        _decors = EngineObject.FindObjectsOfType<SceneDecor>().ToArray();
         if (Rage && WishTemplates.InScene()?.Find("RageWish") is { } template && PetsManager.Instance.ActivePets.Count > 0)
         {
             WishesManager.Instance.disable = true;
