@@ -2,10 +2,13 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
+using System.Threading.Tasks;
 using PetHouse.Engine;
 using PetHouse.Engine.Raylib;
 using PetHouse.Engine.Rendering;
+using PetHouse.Engine.Storage;
 using PetHouse.Game;
+using Qel.Runner;
 
 namespace PetHouse.App;
 
@@ -83,9 +86,12 @@ public static class GameLauncher
 
     private static int RunGame(LaunchOptions options)
     {
+        // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
+        // opens first, on a worker, while the display is probed and the window's library loads.
+        Task<IKeyValueStore> store = Task.Run(() => EngineOptions.OpenDefaultStore(options.DataDirectory));
         IPlatformBackend? backend = options.Headless
             ? new HeadlessBackend()
-            : RaylibBackend.TryOpen(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+            : RaylibBackend.TryOpen(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), () => WindowMultisampling(store));
         if (backend is null)
         {
             Log.Error(NoDisplayMessage);
@@ -94,7 +100,8 @@ public static class GameLauncher
         EngineHost host;
         try
         {
-            host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory);
+            host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory,
+                _ => store.GetAwaiter().GetResult());
             host.OpenStoreInBackground();
         }
         catch
@@ -175,7 +182,8 @@ public static class GameLauncher
         return ExitCodes.Failure;
     }
 
-    private static EngineHost CreateHost(IPlatformBackend backend, bool headless, int seed, string dataDirectory) =>
+    private static EngineHost CreateHost(IPlatformBackend backend, bool headless, int seed, string dataDirectory,
+        Func<EngineHost, IKeyValueStore>? store = null) =>
         new(new EngineOptions
         {
             Backend = backend,
@@ -185,7 +193,21 @@ public static class GameLauncher
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             Assemblies = [typeof(GameSetup).Assembly],
             Version = ProductVersion(),
+            StoreFactory = store ?? EngineOptions.DefaultStore,
         });
+
+    /// <summary>The samples the stored quality level asks of the window; none when the store could not be opened (its fault is reported when the game first uses it).</summary>
+    private static int WindowMultisampling(Task<IKeyValueStore> store)
+    {
+        try
+        {
+            return QualityManager.WindowMultisampling(store.GetAwaiter().GetResult());
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
 
     private static string KnownScenes(EngineHost host)
     {
