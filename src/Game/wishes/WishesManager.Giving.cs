@@ -12,6 +12,7 @@ public sealed partial class WishesManager
     private readonly List<Wish> _candidates = new();
     private readonly HashSet<string> _runningWishIds = new();
     private bool _runningWishIdsKnown;
+    private readonly HashSet<string> _kindsWithoutWish = new();
 
     /// <summary>Gives at most one wish a frame, then shows or hides each bubble as its pet is put down or carried.</summary>
     protected override void Update()
@@ -27,6 +28,7 @@ public sealed partial class WishesManager
     {
         int scheduled = -1;
         _runningWishIdsKnown = false;
+        _kindsWithoutWish.Clear();
         for (int i = 0; i < characters.Count; i++)
         {
             CharacterSettings slot = characters[i];
@@ -54,8 +56,14 @@ public sealed partial class WishesManager
                 template = GetWish(queue[0]);
                 queue.RemoveAt(0);
             }
+            // Nothing a pass does before it gives a wish changes what a kind may get, so a kind that got none gets none again.
+            if (template is null && _kindsWithoutWish.Contains(character.characterName)) continue;
             template ??= GetRandomWish(character.characterName, slot.prevWish);
-            if (template is null) continue;
+            if (template is null)
+            {
+                _kindsWithoutWish.Add(character.characterName);
+                continue;
+            }
             MyDebug.Log("[Wish] Setup " + template + " " + scheduled + " " + options.maxWishes + " " + character);
             SetupWish(template, slot, false);
             lastWishTimer = options.timeBetweenWishes;
