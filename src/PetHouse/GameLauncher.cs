@@ -18,7 +18,8 @@ public static class GameLauncher
     public const string NoDisplayMessage =
         "No X display could be opened, so there is no window to draw in. Run with --headless, or under xvfb-run.";
 
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs the game; <paramref name="timeline"/>, when given, is marked through the start and printed at the first frame.</summary>
+    public static int Run(LaunchOptions options, StartupTimeline? timeline = null)
     {
         if (DataFolderProblem(options.DataDirectory) is { } problem)
         {
@@ -31,7 +32,7 @@ public static class GameLauncher
         FileLogSink? file = OpenLogFile(options.LogPath);
         try
         {
-            return RunGame(options);
+            return RunGame(options, timeline);
         }
         catch (Exception e)
         {
@@ -84,7 +85,7 @@ public static class GameLauncher
         return current ?? path;
     }
 
-    private static int RunGame(LaunchOptions options)
+    private static int RunGame(LaunchOptions options, StartupTimeline? timeline)
     {
         // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
         // opens first, on a worker, while the display is probed and the window's library loads.
@@ -97,6 +98,7 @@ public static class GameLauncher
             Log.Error(NoDisplayMessage);
             return ExitCodes.Failure;
         }
+        timeline?.Mark(options.Headless ? "backend" : "window");
         EngineHost host;
         try
         {
@@ -110,9 +112,11 @@ public static class GameLauncher
             throw;
         }
 
+        timeline?.Mark("host");
         using (host)
         {
             GameSetup.Configure(host, new GameOptions { CameraViewpoint = options.CameraName, NavigationDebug = options.NavigationDebug });
+            timeline?.Mark("setup");
             int firstScene = 0;
             if (options.SceneName is { } name)
             {
@@ -132,12 +136,12 @@ public static class GameLauncher
                     return ExitCodes.Usage;
                 }
             }
-            return Play(host, firstScene, options);
+            return Play(host, firstScene, options, timeline);
         }
     }
 
     /// <summary>Boots a configured host at its first scene and runs it as the options ask; a scene that fails to build fails the run.</summary>
-    internal static int Play(EngineHost host, int firstScene, LaunchOptions options)
+    internal static int Play(EngineHost host, int firstScene, LaunchOptions options, StartupTimeline? timeline = null)
     {
         // Nobody sees the error window of a run without a window, so that run ends at the failure.
         if (options.Headless) host.Scenes.SceneBuildFailed += static _ => Application.Quit();
@@ -147,7 +151,13 @@ public static class GameLauncher
             && firstScene is GameSetup.BootSceneIndex or GameSetup.HouseSceneIndex;
         var inPlay = new PlayWatch(host, waitsForPlay);
         host.Boot(firstScene);
+        timeline?.Mark("boot");
         int result = options.ScreenshotPath is { } path ? RunForScreenshot(host, path, options.FrameLimit!.Value, inPlay) : RunFrames(host, options.FrameLimit);
+        if (timeline is not null)
+        {
+            timeline.Mark("first frame");
+            Console.WriteLine(timeline.Report());
+        }
         if (host.Scenes.FailedScene is not { } failed) return result;
         Log.Error($"[PetHouse] The scene '{failed.Name}' failed to build, so the game cannot go on: {failed.BuildError!.Message}");
         return ExitCodes.Failure;
