@@ -56,6 +56,17 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--startup-probe" })]
+    [InlineData(new[] { "--startup-probe", "--frames", "50" })]
+    public void TheStartupProbeStopsAtTheFirstFrame(string[] args)
+    {
+        LaunchOptions options = Parse(args);
+        Assert.True(options.StartupProbe);
+        Assert.Equal(1, options.FrameLimit);
+        Assert.False(Parse().StartupProbe);
+    }
+
+    [Theory]
     [InlineData(new[] { "--screenshot", "/tmp/shot.png" }, 120)]
     [InlineData(new[] { "--screenshot", "/tmp/shot.png", "--frames", "5" }, 5)]
     [InlineData(new[] { "--frames", "1", "--screenshot", "/tmp/shot.png" }, 1)]
