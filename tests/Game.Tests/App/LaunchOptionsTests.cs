@@ -55,14 +55,14 @@ public class LaunchOptionsTests
         Assert.False(Parse().NavigationDebug);
     }
 
-    [Theory]
-    [InlineData(new[] { "--startup-probe" })]
-    [InlineData(new[] { "--startup-probe", "--frames", "50" })]
-    public void TheStartupProbeStopsAtTheFirstFrame(string[] args)
+    [Fact]
+    public void TheStartupProbeStopsAtTheFirstFrameWhateverFramesAreAsked()
     {
-        LaunchOptions options = Parse(args);
-        Assert.True(options.StartupProbe);
-        Assert.Equal(1, options.FrameLimit);
+        foreach (LaunchOptions options in new[] { Parse("--startup-probe"), Parse("--startup-probe", "--frames", "50") })
+        {
+            Assert.True(options.StartupProbe);
+            Assert.Equal(1, options.FrameLimit);
+        }
         Assert.False(Parse().StartupProbe);
     }
 
