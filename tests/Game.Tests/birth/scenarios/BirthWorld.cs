@@ -55,6 +55,11 @@ internal sealed class BirthWorld : IDisposable
                 : ("", null, e.Value ?? e.Parameters?.Keys.FirstOrDefault()))
             .ToList();
 
+    // The pass's rewards far above the cycle's scores, so no delivery window pauses the house meanwhile.
+    private static readonly Dictionary<string, string> FarPass = PassWorld.Tables.ToDictionary(
+        pair => pair.Key,
+        pair => pair.Value.Replace("\"Score\": ", "\"Score\": 90").Replace("\"score\": ", "\"score\": 90"));
+
     private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () =>
     {
         JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "PlatformServices.json")));
@@ -74,7 +79,7 @@ internal sealed class BirthWorld : IDisposable
     public static BirthWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null)
     {
         clock ??= new HostUtcClock();
-        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = RecordingPlatform.Value });
+        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = RecordingPlatform.Value, Data = FarPass });
         game.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         GameSetup.Configure(game.Host);
         game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>
