@@ -1,10 +1,8 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using Game.Scripts;
 using Game.Scripts.HFSM;
-using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
 using PetHouse.Engine.Storage;
@@ -62,14 +60,6 @@ internal sealed class BirthWorld : IDisposable
         pair => pair.Key,
         pair => pair.Value.Replace("\"Score\": ", "\"Score\": 90").Replace("\"score\": ", "\"score\": 90"));
 
-    private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () =>
-    {
-        JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "PlatformServices.json")));
-        foreach (string service in new[] { "Analytics", "Http", "Udp", "Notifications", "Links" })
-            platform[service] = new JObject { ["Implementation"] = "Recording" };
-        return new Dictionary<string, string> { ["PlatformServices"] = platform.ToString() };
-    });
-
     /// <summary>A save with the given hearts and nothing to convert.</summary>
     public static MemoryKeyValueStore Save(int hearts)
     {
@@ -91,7 +81,7 @@ internal sealed class BirthWorld : IDisposable
         clock ??= new HostUtcClock();
         var data = new Dictionary<string, string>(FarPass);
         if (tasks is not null) data[BirthOfPetContent.TasksName] = tasks;
-        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = RecordingPlatform.Value, Data = data });
+        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = PassWorld.RecordingPlatform.Value, Data = data });
         game.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         GameSetup.Configure(game.Host);
         game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>
