@@ -22,8 +22,6 @@ public sealed class AnimationState
     /// <summary>Multiplies every entry's time scale.</summary>
     public float TimeScale { get; set; } = 1f;
 
-    public int TrackCount => _tracks.Count;
-
     public TrackEntry? GetCurrent(int trackIndex) => trackIndex >= 0 && trackIndex < _tracks.Count ? _tracks[trackIndex] : null;
 
     /// <summary>Plays the named clip on the track at once; none (logged) when the data has no such clip.</summary>
@@ -43,15 +41,6 @@ public sealed class AnimationState
     /// <summary>Fades the track's clip out over <paramref name="mixDuration"/> seconds (at once for 0), then leaves the track empty.</summary>
     public TrackEntry SetEmptyAnimation(int trackIndex, float mixDuration) =>
         Set(trackIndex, SkeletonClip.Empty, false, float.IsFinite(mixDuration) ? MathF.Max(0f, mixDuration) : 0f);
-
-    public void ClearTracks()
-    {
-        for (int i = 0; i < _tracks.Count; i++)
-        {
-            if (_tracks[i] is { } entry) Release(entry);
-            _tracks[i] = null;
-        }
-    }
 
     public void Update(float delta)
     {

@@ -38,8 +38,6 @@ public sealed class BoneTimeline
 
     public BoneProperty Property { get; }
 
-    public float LastTime => _times[^1];
-
     /// <summary>Blends the value at <paramref name="time"/> into the bone's pose by <paramref name="alpha"/>.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha)
     {

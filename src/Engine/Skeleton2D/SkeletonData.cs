@@ -34,26 +34,15 @@ public sealed class SkeletonData
 
     public Skin DefaultSkin { get; }
 
-    public IReadOnlyDictionary<string, Skin> Skins => _skins;
-
     public IReadOnlyDictionary<string, SkeletonClip> Clips => _clips;
 
     public SkeletonClip? FindClip(string name) => _clips.TryGetValue(name, out SkeletonClip? clip) ? clip : null;
-
-    public Skin? FindSkin(string name) => _skins.TryGetValue(name, out Skin? skin) ? skin : null;
 
     public RegionAttachment? FindInAnySkin(int slotIndex, string attachmentName)
     {
         foreach (Skin skin in _skins.Values)
             if (skin.GetAttachment(slotIndex, attachmentName) is { } found) return found;
         return null;
-    }
-
-    public int FindBoneIndex(string name)
-    {
-        for (int i = 0; i < Bones.Length; i++)
-            if (Bones[i].Name == name) return i;
-        return -1;
     }
 
     public int FindSlotIndex(string name)

@@ -11,8 +11,6 @@ public sealed class Skin
 
     public string Name { get; }
 
-    public int Count => _attachments.Count;
-
     public void SetAttachment(int slotIndex, string name, RegionAttachment attachment) => _attachments[(slotIndex, name)] = attachment;
 
     public RegionAttachment? GetAttachment(int slotIndex, string name) =>

@@ -116,6 +116,6 @@ public sealed class AnimationStateTests : IDisposable
     {
         Assert.Null(_state.SetAnimation(1, "fly", true));
         Assert.True(_test.Recorder.Contains(LogLevel.Error, "arm.json has no animation 'fly'"));
-        Assert.Equal(0, _state.TrackCount);
+        Assert.Null(_state.GetCurrent(1));
     }
 }
