@@ -49,14 +49,17 @@ public sealed class PathTraceInputTests : IDisposable
         return (driver, body);
     }
 
-    [Fact]
-    public void WithoutControlPointsBothAxesGetZero()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void WithoutALoopToFollowBothAxesGetZero(int controlPoints)
     {
-        (_, AxisRecorder body) = Driver();
+        (_, AxisRecorder body) = Driver(controlPoints == 0 ? [] : [new Vector3(0f, 0f, 3f)]);
         body.Axes["Vertical"] = 1f;
         _world.Frames(2);
         Assert.Equal(0f, body.Axes["Vertical"]);
         Assert.Equal(0f, body.Axes["Horizontal"]);
+        Assert.DoesNotContain(_world.Log.Entries, e => e.Level >= LogLevel.Error);
     }
 
     [Fact]
