@@ -16,11 +16,14 @@ public sealed class NavMeshSampler : Behaviour
     public Vector3 sampledPoint;
     public float maxDist = 0.1f;
 
+    private NavMeshQueryFilter? _filter;
+
     protected override void Update()
     {
         sampled = false;
-        var filter = new NavMeshQueryFilter(PointOfInterest.GetNavMeshAgentID(PointOfInterest.CatAgentName) ?? NavMesh.DefaultAgentTypeId);
-        if (!NavMesh.SamplePosition(Transform.Position, out NavMeshHit hit, maxDist, filter)) return;
+        // Looked up once: a scene without the cat's agent type would log its absence every frame.
+        _filter ??= new NavMeshQueryFilter(PointOfInterest.GetNavMeshAgentID(PointOfInterest.CatAgentName) ?? NavMesh.DefaultAgentTypeId);
+        if (!NavMesh.SamplePosition(Transform.Position, out NavMeshHit hit, maxDist, _filter.Value)) return;
         sampled = true;
         sampledPoint = hit.Position;
     }
