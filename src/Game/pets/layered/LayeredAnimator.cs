@@ -108,7 +108,8 @@ public sealed partial class LayeredAnimator : Behaviour
             entry.MixWeight = 1f;
             return sequence;
         }
-        sequence.OnFinish();
+        // Nothing could play (no skeleton): the sequence is over, and the base track is free again.
+        Finish(sequence);
         return null;
     }
 

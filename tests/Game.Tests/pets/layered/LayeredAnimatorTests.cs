@@ -91,6 +91,20 @@ public sealed class LayeredAnimatorTests
     }
 
     [Fact]
+    public void WithoutASkeletonASequenceFinishesAtOnceAndLeavesTheAnimatorFree()
+    {
+        using var world = new LayeredAnimatorWorld();
+        LayeredAnimationSettings settings = world.Settings(4, loop: true);
+        var bare = new PetHouse.Engine.GameObject("Bare").AddComponent<LayeredAnimator>();
+        int finished = 0;
+
+        Assert.Null(bare.Play(settings, () => finished++));
+        Assert.Equal(1, finished);
+        Assert.False(bare.busy);
+        Assert.True(bare.Play("c0", true, null));
+    }
+
+    [Fact]
     public void APlainPlayIsRefusedWhileASequenceIsBusy()
     {
         using var world = new LayeredAnimatorWorld();
