@@ -13,7 +13,7 @@ namespace PetHouse.Game.Tests.AdPolicy;
 
 /// <summary>
 /// A small game scene with the ad policy over the scripted ad network: the window manager with an offer window,
-/// a plain and a modal window, the action locks, the game controller (for the score), the interstitial policy,
+/// a plain and a modal window, the inactivity window, the action locks, the game controller (for the score), the interstitial policy,
 /// the offers manager and the warning layer. Both warning phases are long, so countdowns start when a test starts them: 5 s for the ad break, 3 s for inactivity.
 /// </summary>
 internal sealed class PolicyWorld : IDisposable
@@ -43,6 +43,9 @@ internal sealed class PolicyWorld : IDisposable
             Plain = Window<PlainWindow>(root, "Plain");
             Modal = Window<PlainWindow>(root, "Modal");
             Modal.isModal = true;
+            GameObject inactivity = InterstitialMenu.Template.Instantiate(root.Transform);
+            InactivityWindow = inactivity.GetComponent<InterstitialMenu>()!;
+            inactivity.SetActive(false);
             Windows = new GameObject("UIManager").AddComponent<UIManager>();
             Windows.m_Root = root.Transform;
             new GameObject("GameActionsManager").AddComponent<GameActionsManager>();
@@ -71,6 +74,7 @@ internal sealed class PolicyWorld : IDisposable
     public TestOffer Offer { get; private set; } = null!;
     public PlainWindow Plain { get; private set; } = null!;
     public PlainWindow Modal { get; private set; } = null!;
+    public InterstitialMenu InactivityWindow { get; private set; } = null!;
 
     /// <summary>The placements of the interstitials shown, without the version suffix the facade adds.</summary>
     public List<string> Shown() =>
