@@ -38,13 +38,16 @@ public static class AdPolicyScene
         canvas.GameObject.AddComponent<BannerBG>().bannerBG = backdrop;
 
         // Anchored just past the right border, so that x = 0 is off screen and the laid-out x is the slide's end.
+        var warning = canvas.GameObject.AddComponent<InactivityAdsWarning>();
         Image panel = ControlFactory.Panel(canvas.Transform, skin, WarningSize, "Ad Break Warning");
+        panel.RaycastTarget = false;
+        panel.GameObject.SetActive(false);
         RectTransform rect = panel.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(0f, 1f);
         rect.AnchoredPosition = new Vector2(-WarningSize.X - 24f, -24f);
         PassUi.Text(panel.Transform, skin, "Caption", new Vector2(220f, 56f), new Vector2(-30f, 0f), 22f, FontStyle.Bold, "Ads/break_soon");
-        var warning = panel.GameObject.AddComponent<InactivityAdsWarning>();
+        warning.panel = panel.GameObject;
         warning.counterLabel = PassUi.Text(panel.Transform, skin, "Seconds", new Vector2(60f, 56f), new Vector2(110f, 0f), 30f, FontStyle.Bold);
         warning.rectTransform = rect;
         return warning;

@@ -11,11 +11,13 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The panel that slides in when a countdown may run its warning and counts the whole seconds left until the
-/// offer window comes; it hides at the countdown's end, when the policy cancels it, or at 0.
+/// offer window comes; it hides at the countdown's end, when the policy cancels it, or at 0. The component
+/// stays on its holder, which is never switched off, so that it can attach itself before the first warning.
 /// </summary>
 public sealed class InactivityAdsWarning : Behaviour
 {
     public float showAnimationTime = 0.2f;
+    public GameObject? panel;
     public Label? counterLabel;
     public RectTransform? rectTransform;
     public float targetXPosition;
@@ -38,7 +40,7 @@ public sealed class InactivityAdsWarning : Behaviour
     /// <summary>Shows the panel for the countdown of <paramref name="type"/>, sliding in again from x = 0.</summary>
     public void Show(AdsWarningTimer type)
     {
-        GameObject.SetActive(true);
+        panel?.SetActive(true);
         isTimerRunning = true;
         adsWarningTimerType = type;
         _shownSeconds = -1;
@@ -51,7 +53,7 @@ public sealed class InactivityAdsWarning : Behaviour
     public void Hide()
     {
         isTimerRunning = false;
-        GameObject.SetActive(false);
+        panel?.SetActive(false);
     }
 
     protected override void Start() => StartCoroutine(Setup());
@@ -82,9 +84,8 @@ public sealed class InactivityAdsWarning : Behaviour
 
     private IEnumerator Setup()
     {
-        // Switched off, a scene object runs no steps: the panel stays on until its listeners are attached.
         while (!AdBreak.IsInitialized || !InterstitialAds.IsAnyInstanceActive) yield return null;
-        rectTransform ??= GameObject.GetComponent<RectTransform>();
+        rectTransform ??= panel?.GetComponent<RectTransform>();
         if (rectTransform is not null) targetXPosition = rectTransform.AnchoredPosition.X;
         _adBreak = AdBreak.AdBreakTimers;
         _inactivity = AdBreak.InactivityTimers;

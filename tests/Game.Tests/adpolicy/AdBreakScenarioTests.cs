@@ -25,7 +25,7 @@ public sealed class AdBreakScenarioTests
         world.Policy.StartAdBreakCountdown();
         Assert.Equal([AdsWarningTimer.AdBreak], warnings);
         world.Host.Frames(1);
-        Assert.True(world.Warning.GameObject.ActiveSelf);
+        Assert.True(world.Warning.panel!.ActiveSelf);
 
         world.Host.Seconds(2.6f);
         Assert.Equal("3", world.Warning.counterLabel!.Text);
@@ -33,7 +33,7 @@ public sealed class AdBreakScenarioTests
         Assert.Equal("1", world.Warning.counterLabel!.Text);
 
         world.Host.Seconds(0.6f);
-        Assert.False(world.Warning.GameObject.ActiveSelf);
+        Assert.False(world.Warning.panel!.ActiveSelf);
         Assert.Same(world.Offer, world.Windows.CurrentView);
 
         world.Offer.CloseOffer();
@@ -54,7 +54,7 @@ public sealed class AdBreakScenarioTests
 
         world.Windows.Show<PolicyWorld.PlainWindow>(id: "Plain");
         world.Host.Frames(1);
-        Assert.False(world.Warning.GameObject.ActiveSelf);
+        Assert.False(world.Warning.panel!.ActiveSelf);
         world.Host.Seconds(6f);
         Assert.Same(world.Plain, world.Windows.CurrentView);
 
@@ -81,11 +81,11 @@ public sealed class AdBreakScenarioTests
         using var world = new PolicyWorld();
         world.Policy.StartInactivityCountdown();
         world.Host.Frames(1);
-        Assert.True(world.Warning.GameObject.ActiveSelf);
+        Assert.True(world.Warning.panel!.ActiveSelf);
 
         world.Windows.Show<PolicyWorld.PlainWindow>(id: "Plain");
         world.Host.Frames(1);
-        Assert.False(world.Warning.GameObject.ActiveSelf);
+        Assert.False(world.Warning.panel!.ActiveSelf);
         world.Host.Seconds(3.5f);
 
         Assert.True(world.Windows.IsScheduled<PolicyWorld.TestOffer>());
@@ -101,6 +101,6 @@ public sealed class AdBreakScenarioTests
         Ads.ShowInterstitialWithoutCooldown(null, "elsewhere");
         world.Host.Frames(1);
 
-        Assert.False(world.Warning.GameObject.ActiveSelf);
+        Assert.False(world.Warning.panel!.ActiveSelf);
     }
 }

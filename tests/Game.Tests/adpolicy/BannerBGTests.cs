@@ -15,7 +15,7 @@ public sealed class BannerBGTests
     public void TheBackdropFollowsTheBannerWithTheProvidersRectangleForItsMargins()
     {
         using var world = new PolicyWorld();
-        BannerBG backdrop = world.Warning.GameObject.GetComponentInParent<Canvas>()!.GetComponent<BannerBG>()!;
+        BannerBG backdrop = world.Warning.GetComponent<BannerBG>()!;
         world.Host.Load(AdFormat.Banner);
 
         Ads.ShowBanner();
