@@ -45,7 +45,8 @@ public static class AdPolicyScene
         RectTransform rect = panel.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
         rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(-WarningSize.X - 24f, -24f);
+        // Below the pass button, which stands in the same corner.
+        rect.AnchoredPosition = new Vector2(-WarningSize.X - 24f, -104f);
         PassUi.Text(panel.Transform, skin, "Caption", new Vector2(220f, 56f), new Vector2(-30f, 0f), 22f, FontStyle.Bold, "Ads/break_soon");
         warning.panel = panel.GameObject;
         warning.counterLabel = PassUi.Text(panel.Transform, skin, "Seconds", new Vector2(60f, 56f), new Vector2(110f, 0f), 30f, FontStyle.Bold);
