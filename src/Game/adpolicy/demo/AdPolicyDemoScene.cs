@@ -1,4 +1,5 @@
 using System;
+using Module.General;
 using PetHouse.Engine;
 using PetHouse.Game;
 using PetHouse.Game.World.House;
@@ -40,7 +41,7 @@ public static class AdPolicyDemoScene
         EngineHost.Current!.Time.MaximumDeltaTime = 1f / 60f;
         PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
         GameScene.Build(scene);
-        new GameObject("Ad Policy Demo").AddComponent<Script>();
+        new GameObject("Ad Policy Demo").AddComponent<TimedSteps>().steps = Steps;
     }
 
     // The decoration offer needs an item still to open.
@@ -49,18 +50,5 @@ public static class AdPolicyDemoScene
         var items = new System.Collections.Generic.List<WardrobeItem>();
         PassWardrobe.GetItemsByStatus(WardrobeItemStatus.LockedByAd, items);
         if (items.Count > 0) UIManager.Instance.GetView<GetDecorationMenu>()?.SetInventoryItem(items[0]);
-    }
-
-    /// <summary>Runs the steps at unscaled times, a slow frame counting at most a 60th of a second.</summary>
-    private sealed class Script : Behaviour
-    {
-        private float _clock;
-        private int _next;
-
-        protected override void Update()
-        {
-            _clock += MathF.Min(Time.UnscaledDeltaTime, 1f / 60f);
-            while (_next < Steps.Length && Steps[_next].At <= _clock) Steps[_next++].Step();
-        }
     }
 }
