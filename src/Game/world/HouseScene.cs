@@ -35,6 +35,7 @@ public static class HouseScene
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
+        global::Game.Scripts.HelperPlacement.Build(house.Transform);
         Light(layout, house.Transform);
         ItemPlacements.Place(house.Transform);
         AffectionEmojis.Build();
