@@ -134,7 +134,7 @@ public sealed partial class WishesManager : AbstractSingleton<WishesManager>
         characters.Remove(slot);
     }
 
-    public bool IsCharacterRegistered(Character character) => true;
+    public bool IsCharacterRegistered(Character character) => SlotOf(character) is not null;
 
     /// <summary>A new list of the characters without a wish, and with the flag also those whose wish has not activated.</summary>
     public List<Character> GetFreeCharacters(bool includeWithNotActiveWishes)
