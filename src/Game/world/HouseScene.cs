@@ -39,6 +39,7 @@ public static class HouseScene
         ChildbirthContent.Build(house.Transform);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
+        global::Game.Scripts.HelperPlacement.Build(house.Transform);
         Light(layout, house.Transform);
         ItemPlacements.Place(house.Transform);
         AffectionEmojis.Build();

@@ -40,7 +40,7 @@ public static class BirthOfPetViewBuilder
         Image panel = ControlFactory.Panel(canvas.Transform, skin, PanelSize, "Birth Panel");
         RectTransform rect = panel.RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
-        rect.AnchoredPosition = new Vector2(-24f, -54f);
+        rect.AnchoredPosition = new Vector2(-24f, -104f);
         view.view = panel.GameObject;
         view.button = panel.GameObject.AddComponent<Button>();
         view.animator = panel.GameObject.AddComponent<PanelAnimator>();
@@ -140,7 +140,7 @@ public static class BirthOfPetViewBuilder
         Image panel = ControlFactory.Panel(parent, skin, new Vector2(PanelSize.X, 70f), "Guest Coming Panel");
         RectTransform rect = panel.RectTransform;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
-        rect.AnchoredPosition = new Vector2(-24f, -54f);
+        rect.AnchoredPosition = new Vector2(-24f, -104f);
         PassUi.Text(panel.Transform, skin, "Text", new Vector2(PanelSize.X - 20f, 50f), Vector2.Zero, 20f, FontStyle.Bold, "Birth/guest_coming").Color = GameSkin.Dusk;
         view.guestComingPanel = panel.GameObject;
         view.guestComingAnimator = panel.GameObject.AddComponent<PanelAnimator>();

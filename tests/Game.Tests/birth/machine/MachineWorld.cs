@@ -1,13 +1,12 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using Game.Scripts.HFSM;
 using Module.General;
-using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
 using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.Progress.Pass;
 
 namespace PetHouse.Game.Tests.Birth.Machine;
 
@@ -64,7 +63,7 @@ internal sealed class MachineWorld : IDisposable
     private MachineWorld(string tree, MemoryKeyValueStore? store)
     {
         _tree = tree;
-        Game = new GameTestHost(new GameTestOptions { Store = store, Settings = RecordingPlatform.Value, Data = new Dictionary<string, string> { [TreeName] = tree } });
+        Game = new GameTestHost(new GameTestOptions { Store = store, Settings = PassWorld.RecordingPlatform.Value, Data = new Dictionary<string, string> { [TreeName] = tree } });
         Game.Boot(scene =>
         {
             if (!PetHouse.Engine.Assets.Assets.TryLoadData(TreeName, out StatesTreeLayout? layout)) throw new InvalidOperationException("the test tree does not load");
@@ -95,12 +94,4 @@ internal sealed class MachineWorld : IDisposable
         ((RecordingAnalyticsTransport)Game.Host.GetSystem<PlatformServices>().Analytics).Events;
 
     public void Dispose() => Game.Dispose();
-
-    private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () =>
-    {
-        JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "PlatformServices.json")));
-        foreach (string service in new[] { "Analytics", "Http", "Udp", "Notifications", "Links" })
-            platform[service] = new JObject { ["Implementation"] = "Recording" };
-        return new Dictionary<string, string> { ["PlatformServices"] = platform.ToString() };
-    });
 }

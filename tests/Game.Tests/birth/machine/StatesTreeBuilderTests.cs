@@ -1,6 +1,7 @@
 using Game.Scripts;
 using Game.Scripts.HFSM;
 using System.Linq;
+using Game.Scripts.HFSM;
 using PetHouse.Engine;
 using Xunit;
 
@@ -25,6 +26,24 @@ public sealed class StatesTreeBuilderTests
         Assert.Contains(MachineWorld.TreeName, error.Message);
         Assert.Contains(problem, error.Message);
         Assert.Same(world.StateNamed("A"), world.Machine.currentState);
+    }
+
+    [Fact]
+    public void TheShippedTreeBuildsItsTwelveStagesInOrderWithoutAFault()
+    {
+        using var game = new GameTestHost();
+        game.Boot();
+        Assert.True(PetHouse.Engine.Assets.Assets.TryLoadData(global::Game.Scripts.BirthOfPetContent.StatesName, out StatesTreeLayout? layout));
+        HierarchicalFSM machine = StatesTreeBuilder.Build(new GameObject("Birth"), layout, global::Game.Scripts.BirthOfPetContent.StatesFile, StageKinds.Game);
+
+        Assert.DoesNotContain(game.Recorder.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal("BirthOfPet", machine.saveKey);
+        Transform root = machine.StatesRoot!;
+        Assert.Equal(
+            ["AwaitUnlock", "AwaitPregnant", "PrepareMother", "MotherTasks", "PregnancyTimer", "AwaitChildbirth", "Childbirth",
+             "PrepareChildCare", "KittenTasks", "FreeMotherAndKitten", "FreeKittenTasks", "GiveAway"],
+            Enumerable.Range(0, root.ChildCount).Select(i => root.GetChild(i).GameObject.Name));
+        Assert.Same(root.GetChild(0).GameObject.GetComponent<State>(), machine.defaultState);
     }
 
     [Fact]

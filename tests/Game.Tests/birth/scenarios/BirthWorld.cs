@@ -1,10 +1,8 @@
 using System;
 using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using Game.Scripts;
 using Game.Scripts.HFSM;
-using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
 using PetHouse.Engine.Storage;
@@ -20,6 +18,8 @@ namespace PetHouse.Game.Tests.Birth.Scenarios;
 /// </summary>
 internal sealed class BirthWorld : IDisposable
 {
+    private string? _tasks;
+
     private BirthWorld(GameTestHost game, HostUtcClock clock)
     {
         Game = game;
@@ -55,13 +55,10 @@ internal sealed class BirthWorld : IDisposable
                 : ("", null, e.Value ?? e.Parameters?.Keys.FirstOrDefault()))
             .ToList();
 
-    private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () =>
-    {
-        JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "PlatformServices.json")));
-        foreach (string service in new[] { "Analytics", "Http", "Udp", "Notifications", "Links" })
-            platform[service] = new JObject { ["Implementation"] = "Recording" };
-        return new Dictionary<string, string> { ["PlatformServices"] = platform.ToString() };
-    });
+    // The pass's rewards far above the cycle's scores, so no delivery window pauses the house meanwhile.
+    private static readonly Dictionary<string, string> FarPass = PassWorld.Tables.ToDictionary(
+        pair => pair.Key,
+        pair => pair.Value.Replace("\"Score\": ", "\"Score\": 90").Replace("\"score\": ", "\"score\": 90"));
 
     /// <summary>A save with the given hearts and nothing to convert.</summary>
     public static MemoryKeyValueStore Save(int hearts)
@@ -71,10 +68,20 @@ internal sealed class BirthWorld : IDisposable
         return store;
     }
 
-    public static BirthWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null)
+    /// <summary>Care tasks of the needs the house already has, for the mother as for the kitten.</summary>
+    public const string FeedingTasks = """
+        { "mother": [
+            { "id": "mother_food", "template": "EatWish", "subtasks": ["Wishes/eat_take_food", "Birth/task_done"] },
+            { "id": "mother_water", "template": "DrinkWish", "subtasks": ["Wishes/drink_take_bottle", "Birth/task_done"] } ],
+          "kitten": [], "freeKitten": [] }
+        """;
+
+    public static BirthWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null, string? tasks = null)
     {
         clock ??= new HostUtcClock();
-        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = RecordingPlatform.Value });
+        var data = new Dictionary<string, string>(FarPass);
+        if (tasks is not null) data[BirthOfPetContent.TasksName] = tasks;
+        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = PassWorld.RecordingPlatform.Value, Data = data });
         game.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         GameSetup.Configure(game.Host);
         game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>
@@ -84,7 +91,7 @@ internal sealed class BirthWorld : IDisposable
             GameScene.Build(scene);
             WishesManager.Instance.disable = true;
         });
-        var world = new BirthWorld(game, clock);
+        var world = new BirthWorld(game, clock) { _tasks = tasks };
         try
         {
             game.Host.Boot(GameSetup.HouseSceneIndex);
@@ -104,7 +111,7 @@ internal sealed class BirthWorld : IDisposable
         MemoryKeyValueStore store = Game.Store;
         var clock = new HostUtcClock { Start = Clock.GetUtcNow().UtcDateTime + away };
         Game.Dispose();
-        return Start(framesPerSecond, store, clock);
+        return Start(framesPerSecond, store, clock, _tasks);
     }
 
     public void Frames(int count) => Game.Frames(count);
@@ -121,6 +128,28 @@ internal sealed class BirthWorld : IDisposable
             Game.Frames(1);
         }
         if (!condition()) throw new TimeoutException($"not reached within {seconds} s; the cycle is in {State}/{SubState}");
+    }
+
+    /// <summary>The care task running now, or none.</summary>
+    public Objective? RunningTask => BirthOfPetObjectives.Find() is { } lists
+        ? lists.motherObjectives.Concat(lists.kittenObjectives).Concat(lists.freeKittenObjectives).FirstOrDefault(o => o.Behaviour is not null)
+        : null;
+
+    /// <summary>Meets the running task's need as the player would, from its activation to its end.</summary>
+    public Objective MeetRunningTask()
+    {
+        Objective task = RunningTask ?? throw new InvalidOperationException($"no task runs in {State}/{SubState}");
+        WishBehaviour need = task.Behaviour!;
+        need.Activate();
+        need.Satisfied();
+        need.Done();
+        return task;
+    }
+
+    /// <summary>Runs a mother from a save with enough hearts into the box and her first task.</summary>
+    public void RunToMotherTasks()
+    {
+        RunUntil(() => State == "MotherTasks", 120f);
     }
 
     public void AddScore(int score) => Progression.AddScore(score);
