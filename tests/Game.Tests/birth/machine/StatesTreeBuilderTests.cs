@@ -1,6 +1,5 @@
-using Game.Scripts;
-using Game.Scripts.HFSM;
 using System.Linq;
+using Game.Scripts;
 using Game.Scripts.HFSM;
 using PetHouse.Engine;
 using Xunit;
