@@ -40,6 +40,8 @@ public sealed class SceneDecor : InterfaceApplyItem
     public RewardActivityHighlight highlight = new();
     public IndicationComponent? markerIndication;
 
+    private string? _keyOf;
+    private string _key = string.Empty;
     private Action<string>? _onUnlocked;
     private Action<string>? _onUpgraded;
 
@@ -49,8 +51,22 @@ public sealed class SceneDecor : InterfaceApplyItem
     /// <summary>Unlocked means exactly 1 under the decor's key; being open by default does not count.</summary>
     public bool IsUnlocked
     {
-        get => SaveHolder.GetInt(Key(id)) == 1;
-        set => SaveHolder.SetInt(Key(id), value ? 1 : 0);
+        get => SaveHolder.GetInt(StoredKey) == 1;
+        set => SaveHolder.SetInt(StoredKey, value ? 1 : 0);
+    }
+
+    // The marker asks for the icon every frame: the key is made once per id, not at each question.
+    private string StoredKey
+    {
+        get
+        {
+            if (_keyOf != id)
+            {
+                _keyOf = id;
+                _key = Key(id);
+            }
+            return _key;
+        }
     }
 
     public override bool CanApply(Item? item) => item is null && !IsAllUpgradesUnlocked();
