@@ -11,6 +11,8 @@ public static class WishKinds
         [nameof(PetFoodWishBehavour)] = typeof(PetFoodWishBehavour),
         [nameof(PetDrinkWishBehavour)] = typeof(PetDrinkWishBehavour),
         [nameof(OpenDoorWishBehavour)] = typeof(OpenDoorWishBehavour),
+        [nameof(PoolMattressWishBehavour)] = typeof(PoolMattressWishBehavour),
+        [nameof(SkateWishBehavour)] = typeof(SkateWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -30,6 +32,7 @@ public static class WishKinds
         [nameof(HeaterChecker)] = typeof(HeaterChecker),
         [nameof(VitaminsChecker)] = typeof(VitaminsChecker),
         [nameof(ZedurudPoolChecker)] = typeof(ZedurudPoolChecker),
+        [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);
