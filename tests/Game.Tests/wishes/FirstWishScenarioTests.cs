@@ -34,6 +34,8 @@ public sealed class FirstWishScenarioTests : IDisposable
         var forbidder = new object();
         GameActionsManager.Instance.activateWish.AddForbidder(forbidder);
         Pet pet = _world.Spawn(new Vector3(-2f, 0f, 4f));
+        // The food wish first, whatever else the shipped pool holds.
+        pet.wishesQueue.Add("EatWish");
         int claimed = 0;
         float claimedAt = 0f;
         Events<GameEvents>.AddListener(GameEvents.OnScoresClaimed, () =>

@@ -6,6 +6,9 @@ public sealed partial class WishesLayout
 {
     /// <summary>The places of the play wishes, each beside a device of the house or at a spot of its own.</summary>
     public List<WishPlaceLayout?>? Places { get; set; }
+
+    /// <summary>The template of the silent wish the slide gives a pet put on it without a slide wish.</summary>
+    public string? SlideSilentWish { get; set; }
 }
 
 public sealed partial class WishTemplateLayout

@@ -13,6 +13,9 @@ public static class WishKinds
         [nameof(OpenDoorWishBehavour)] = typeof(OpenDoorWishBehavour),
         [nameof(PoolMattressWishBehavour)] = typeof(PoolMattressWishBehavour),
         [nameof(SkateWishBehavour)] = typeof(SkateWishBehavour),
+        [nameof(TeeterboardWishBehavour)] = typeof(TeeterboardWishBehavour),
+        [nameof(SlideWishBehavour)] = typeof(SlideWishBehavour),
+        [nameof(TreadmillWishBehavour)] = typeof(TreadmillWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)

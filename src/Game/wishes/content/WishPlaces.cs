@@ -71,8 +71,21 @@ public static class WishPlaces
                 found = true;
                 Make(part.Transform, behaviour, position, yaw, place.Level, part.GameObject, stand);
             }
-            if (!found) WishesContent.Error(field + ".device", $"'{place.Device}' stands nowhere in the house; the wish has no place");
+            // A scene with only part of the house (a gallery, a test room) may lack the device: its wish has no place there.
+            if (!found) Log.Warning($"[Wish] {WishesContent.FileName}: {field}.device '{place.Device}' stands nowhere in this scene; the wish has no place here");
         }
+    }
+
+    /// <summary>Every slide of the house gives the named silent template; without one it keeps its own.</summary>
+    public static void BindSlides(Transform house, WishTemplates catalog, string? id)
+    {
+        if (id is null) return;
+        if (catalog.Find(id) is not { wishBehaviour: SlideWishBehavour } template)
+        {
+            WishesContent.Error("slideSilentWish", $"'{id}' is no slide template; each slide keeps its own");
+            return;
+        }
+        foreach (SlidingGameComplex slide in house.GameObject.GetComponentsInChildren<SlidingGameComplex>(includeInactive: true)) slide.wishPrefab = template;
     }
 
     private static void Make(Transform parent, WishBehaviour behaviour, Vector3 at, float yaw, int level, GameObject? device, Vector3? stand)
