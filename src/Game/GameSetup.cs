@@ -54,6 +54,7 @@ public static class GameSetup
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
         host.Scenes.Define(global::Game.Scripts.HudGalleryScene.SceneIndex, global::Game.Scripts.HudGalleryScene.Name, scene => global::Game.Scripts.HudGalleryScene.Build(scene, game));
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
+        host.Scenes.Define(global::Game.Scripts.WishGalleryScene.SceneIndex, global::Game.Scripts.WishGalleryScene.Name, global::Game.Scripts.WishGalleryScene.Build);
         SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }

@@ -11,6 +11,7 @@ public static class WishKinds
         [nameof(PetFoodWishBehavour)] = typeof(PetFoodWishBehavour),
         [nameof(PetDrinkWishBehavour)] = typeof(PetDrinkWishBehavour),
         [nameof(OpenDoorWishBehavour)] = typeof(OpenDoorWishBehavour),
+        [nameof(WashWishBehavour)] = typeof(WashWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -24,6 +25,7 @@ public static class WishKinds
         [nameof(PetSwingChecker)] = typeof(PetSwingChecker),
         [nameof(PetTheaterChecker)] = typeof(PetTheaterChecker),
         [nameof(PetTrayChecker)] = typeof(PetTrayChecker),
+        [nameof(PetWashChecker)] = typeof(PetWashChecker),
         [nameof(PoolMattressChecker)] = typeof(PoolMattressChecker),
         [nameof(StopFightChecker)] = typeof(StopFightChecker),
         [nameof(YummyChecker)] = typeof(YummyChecker),

@@ -97,6 +97,7 @@ public sealed class WishesContentTests
         templates[0]!["reward"] = "Dance2";
         templates[0]!["checker"] = "NoChecker";
         templates[1]!["behaviour"] = "System.IO.File";
+        string[] shippedIds = templates.Select(t => (string)t["id"]!).ToArray();
         templates.Add(new JObject { ["id"] = "EatWish", ["behaviour"] = "PetFoodWishBehavour" });
         content["wishViews"] = new JArray(new JObject { ["color"] = "not a colour" }, new JObject { ["color"] = "#102030" });
         content["options"]!["timeBetweenWishes"] = -1;
@@ -109,12 +110,12 @@ public sealed class WishesContentTests
             string[] errors = game.Recorder.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
             foreach (string field in new[]
                      {
-                         "templates[0].bubbleShift", "templates[0].reward", "templates[0].checker", "templates[1].behaviour", "templates[3].id",
+                         "templates[0].bubbleShift", "templates[0].reward", "templates[0].checker", "templates[1].behaviour", $"templates[{templates.Count - 1}].id",
                          "wishViews[0].color", "options.timeBetweenWishes", "wishes[1]",
                      })
                 Assert.True(errors.Any(e => e.Contains(WishesContent.FileName) && e.Contains(field + " ")), field + " in " + string.Join(" | ", errors));
 
-            Assert.Equal(["EatWish", "OpenDoorWish"], catalog!.templates.Select(t => t.wishBehaviour!.wishId));
+            Assert.Equal(shippedIds.Where(id => id != "DrinkWish"), catalog!.templates.Select(t => t.wishBehaviour!.wishId));
             WishBehaviour eat = catalog.templates[0].wishBehaviour!;
             Assert.Equal(WishesContent.DefaultBubbleShift, eat.wishBubbleShift);
             Assert.Null(eat.anim);

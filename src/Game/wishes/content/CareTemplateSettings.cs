@@ -1,0 +1,47 @@
+using System;
+using System.Collections.Generic;
+using PetHouse.Game.World.Bodies;
+
+namespace Game.Scripts;
+
+/// <summary>Puts the "care" settings of a template entry into its need behaviour, each value checked as it enters.</summary>
+public static class CareTemplateSettings
+{
+    public static void Apply(WishBehaviour behaviour, WishTemplateLayout layout, string field)
+    {
+        CareTemplateLayout care = layout.Care ?? new CareTemplateLayout();
+        field += ".care";
+        switch (behaviour)
+        {
+            case WashWishBehavour wash:
+                wash.turnAnim = Clip(care.Turn, field + ".turn");
+                wash.jumpAnim = Clip(care.Jump, field + ".jump");
+                wash.shakingAnim = Clip(care.Shaking, field + ".shaking");
+                break;
+        }
+    }
+
+    private static AnimationsContainer? Clip(string? name, string field) => WishTemplateBuilder.Clip(name, field, required: false);
+
+    /// <summary>The clips of a list, the faulty ones left out.</summary>
+    internal static void Clips(List<string?>? names, string field, List<AnimationsContainer> into)
+    {
+        if (names is null) return;
+        for (int i = 0; i < names.Count; i++)
+            if (WishTemplateBuilder.Clip(names[i], $"{field}[{i}]", required: true) is { } clip) into.Add(clip);
+    }
+
+    /// <summary>A table by skeleton type; an unknown key or a value out of range is logged and left out.</summary>
+    internal static Dictionary<SkeletonType, float> Heights(Dictionary<string, float>? table, string field, float min, float max)
+    {
+        var result = new Dictionary<SkeletonType, float>();
+        if (table is null) return result;
+        foreach ((string key, float value) in table)
+        {
+            if (!Enum.TryParse(key, false, out SkeletonType type)) WishesContent.Error($"{field}.{key}", "is no skeleton type (\"Big\", \"Small\"); left out");
+            else if (!float.IsFinite(value) || value < min || value > max) WishesContent.Error($"{field}.{key}", $"is {value}, not within {min} to {max}; left out");
+            else result[type] = value;
+        }
+        return result;
+    }
+}
