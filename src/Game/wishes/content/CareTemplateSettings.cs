@@ -18,8 +18,27 @@ public static class CareTemplateSettings
                 wash.jumpAnim = Clip(care.Jump, field + ".jump");
                 wash.shakingAnim = Clip(care.Shaking, field + ".shaking");
                 break;
+            case ShowerWishBehavour shower:
+                shower.shakingAnim = Clip(care.Shaking, field + ".shaking");
+                break;
+            case PetHairbrushWishBehavour brushing:
+                brushing.playerHeight = Heights(care.PlayerHeight, field + ".playerHeight", 0.2f, 2.5f);
+                break;
+            case DryerWishBehavour dryer:
+                dryer._priority = Priority(care.Priority, field + ".priority");
+                break;
         }
     }
+
+    /// <summary>A priority a need may have of its own; the wish manager gives needs 10 or more.</summary>
+    private static int Priority(int? value, string field)
+    {
+        if (value is >= WishPriority and <= 100) return value.Value;
+        WishesContent.Error(field, $"is {value?.ToString() ?? "missing"}, not within {WishPriority} to 100; using {WishPriority}");
+        return WishPriority;
+    }
+
+    public const int WishPriority = 10;
 
     private static AnimationsContainer? Clip(string? name, string field) => WishTemplateBuilder.Clip(name, field, required: false);
 

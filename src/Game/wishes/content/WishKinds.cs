@@ -12,6 +12,11 @@ public static class WishKinds
         [nameof(PetDrinkWishBehavour)] = typeof(PetDrinkWishBehavour),
         [nameof(OpenDoorWishBehavour)] = typeof(OpenDoorWishBehavour),
         [nameof(WashWishBehavour)] = typeof(WashWishBehavour),
+        [nameof(ShowerWishBehavour)] = typeof(ShowerWishBehavour),
+        [nameof(PetHairbrushWishBehavour)] = typeof(PetHairbrushWishBehavour),
+        [nameof(TrayWishBehavour)] = typeof(TrayWishBehavour),
+        [nameof(DryerWishBehavour)] = typeof(DryerWishBehavour),
+        [nameof(ColdShowerWishBehavour)] = typeof(ColdShowerWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -26,6 +31,7 @@ public static class WishKinds
         [nameof(PetTheaterChecker)] = typeof(PetTheaterChecker),
         [nameof(PetTrayChecker)] = typeof(PetTrayChecker),
         [nameof(PetWashChecker)] = typeof(PetWashChecker),
+        [nameof(ShowerWishChecker)] = typeof(ShowerWishChecker),
         [nameof(PoolMattressChecker)] = typeof(PoolMattressChecker),
         [nameof(StopFightChecker)] = typeof(StopFightChecker),
         [nameof(YummyChecker)] = typeof(YummyChecker),

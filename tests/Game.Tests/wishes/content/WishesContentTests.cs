@@ -31,7 +31,8 @@ public sealed class WishesContentTests
         Assert.Equal((3, Vector3.Zero), (manager.MaxWishes, manager.WishPopupPositionOffset));
         Assert.Equal(WishesManager.EnabledTimeBetweenWishes, manager.TimeBetweenWishes);
         Assert.True(manager.wishViews.Count >= 3);
-        Assert.Equal(["EatWish", "DrinkWish"], manager.Wishes.Select(w => w.wishBehaviour!.wishId));
+        Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish"],
+            manager.Wishes.Select(w => w.wishBehaviour!.wishId));
         Assert.IsType<OpenDoorWishBehavour>(manager.openDoorWish!.wishBehaviour);
         foreach (Wish template in catalog.templates)
         {
