@@ -27,7 +27,44 @@ public static class CareTemplateSettings
             case DryerWishBehavour dryer:
                 dryer._priority = Priority(care.Priority, field + ".priority");
                 break;
+            case PetSleepWishBehavour sleep:
+                sleep.walkAnim = Clip(layout.Walk, field.Replace(".care", ".walk"));
+                break;
+            case PetStuckWishBehavour stuck:
+                Clips(care.Animations, field + ".animations", stuck.animations);
+                break;
+            case PetCartoonWishBehavour cartoon:
+                Clips(care.Animations, field + ".animations", cartoon.stepUpAnims);
+                cartoon.walkAnim = Clip(layout.Walk, field.Replace(".care", ".walk"));
+                break;
+            case PetToyWishBehavour toy:
+                Toy(toy, care, field);
+                break;
         }
+    }
+
+    private static void Toy(PetToyWishBehavour toy, CareTemplateLayout care, string field)
+    {
+        toy.attachToBone = care.AttachToBone;
+        if (care.BoneName is not null)
+            foreach ((string key, string bone) in care.BoneName)
+            {
+                if (Enum.TryParse(key, false, out SkeletonType type) && !string.IsNullOrEmpty(bone)) toy.boneName[type] = bone;
+                else WishesContent.Error($"{field}.boneName.{key}", "is no skeleton type with a bone name; left out");
+            }
+        if (float.IsFinite(care.ReleaseTime) && care.ReleaseTime >= 0f && care.ReleaseTime <= 60f) toy.releaseTime = care.ReleaseTime;
+        else WishesContent.Error(field + ".releaseTime", $"is {care.ReleaseTime}, not 0 to 60 seconds; using {toy.releaseTime}");
+        toy.pushToyOnComplete = care.PushToyOnComplete;
+        toy.pushForce = Vector(care.PushForce, field + ".pushForce");
+        toy.toyPlacePos = Vector(care.ToyPlacePos, field + ".toyPlacePos");
+    }
+
+    private static System.Numerics.Vector3 Vector(float[]? xyz, string field)
+    {
+        if (xyz is null) return System.Numerics.Vector3.Zero;
+        if (WishesContent.TryVector(xyz, out System.Numerics.Vector3 value) && value.Length() <= 20f) return value;
+        WishesContent.Error(field, "is not three finite numbers of at most 20; using none");
+        return System.Numerics.Vector3.Zero;
     }
 
     /// <summary>A priority a need may have of its own; the wish manager gives needs 10 or more.</summary>

@@ -17,6 +17,10 @@ public static class WishKinds
         [nameof(TrayWishBehavour)] = typeof(TrayWishBehavour),
         [nameof(DryerWishBehavour)] = typeof(DryerWishBehavour),
         [nameof(ColdShowerWishBehavour)] = typeof(ColdShowerWishBehavour),
+        [nameof(PetSleepWishBehavour)] = typeof(PetSleepWishBehavour),
+        [nameof(PetStuckWishBehavour)] = typeof(PetStuckWishBehavour),
+        [nameof(PetToyWishBehavour)] = typeof(PetToyWishBehavour),
+        [nameof(PetCartoonWishBehavour)] = typeof(PetCartoonWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -32,6 +36,8 @@ public static class WishKinds
         [nameof(PetTrayChecker)] = typeof(PetTrayChecker),
         [nameof(PetWashChecker)] = typeof(PetWashChecker),
         [nameof(ShowerWishChecker)] = typeof(ShowerWishChecker),
+        [nameof(PetToyChecker)] = typeof(PetToyChecker),
+        [nameof(PetCartoonsChecker)] = typeof(PetCartoonsChecker),
         [nameof(PoolMattressChecker)] = typeof(PoolMattressChecker),
         [nameof(StopFightChecker)] = typeof(StopFightChecker),
         [nameof(YummyChecker)] = typeof(YummyChecker),

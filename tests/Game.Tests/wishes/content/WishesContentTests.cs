@@ -31,7 +31,7 @@ public sealed class WishesContentTests
         Assert.Equal((3, Vector3.Zero), (manager.MaxWishes, manager.WishPopupPositionOffset));
         Assert.Equal(WishesManager.EnabledTimeBetweenWishes, manager.TimeBetweenWishes);
         Assert.True(manager.wishViews.Count >= 3);
-        Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish"],
+        Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "CartoonWish"],
             manager.Wishes.Select(w => w.wishBehaviour!.wishId));
         Assert.IsType<OpenDoorWishBehavour>(manager.openDoorWish!.wishBehaviour);
         foreach (Wish template in catalog.templates)
@@ -75,6 +75,9 @@ public sealed class WishesContentTests
     public void InTheHouseTheFirstWishesSendBothPetsToTheirBowlsUnderTheirBubblesWithACardEach()
     {
         using PetsWorld world = PetsWorld.House();
+        // The feeding wishes only, which the first wishes of a new game are about.
+        foreach (Wish shipped in WishesManager.Instance.Wishes.ToArray())
+            if (shipped.wishBehaviour is not (PetFoodWishBehavour or PetDrinkWishBehavour)) WishesManager.Instance.RemoveWish(shipped);
         List<Pet> pets = PetsManager.Instance.GetAllPets();
         world.Until(() => pets.All(p => WishesManager.Instance.GetCharacterWish(p)?.Behaviour is { State: WishBehaviourState.Active }), 60f);
         world.Frames(2);
