@@ -30,10 +30,14 @@ public static class HouseScene
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         PropPlacements.Place(house.Transform, builder.Walkable);
         DevicePlacements.Place(house.Transform, builder.Walkable);
+        WishTemplates? wishes = WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
-        // After the devices, whose places the wishes' content puts beside them.
-        WishesContent.BuildTemplates(house.Transform);
+        if (wishes is not null)
+        {
+            CarePlaces.Build(house.Transform, wishes);
+            WishPlaces.Build(house.Transform, wishes);
+        }
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(layout, house.Transform);

@@ -34,9 +34,6 @@ public sealed partial class WishTemplateLayout
     /// <summary>Metres per second down the slide.</summary>
     public float SlideSpeed { get; set; } = 1f;
 
-    /// <summary>The priority a need ranks with among the pet's behaviours; 0 keeps the kind's own.</summary>
-    public int Priority { get; set; }
-
     /// <summary>The steps up onto the treadmill, played in turn.</summary>
     public List<string?>? StepUp { get; set; }
 

@@ -21,10 +21,10 @@ public static partial class WishIcons
         Food => FoodBowl(),
         Water => Drop(),
         Door => ClosedDoor(),
-        _ => PlayIcon(name),
+        _ => CareWishIcons.ByName(name) ?? PlayIcon(name),
     };
 
-    public static bool IsKnown(string name) => name is Food or Water or Door || IsPlayIcon(name);
+    public static bool IsKnown(string name) => name is Food or Water or Door || CareWishIcons.IsKnown(name) || IsPlayIcon(name);
 
     /// <summary>The white bubble the icons sit in, with its small tail pointing down at the pet.</summary>
     public static Sprite Cloud() => new IconPainter()

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
+using PetHouse.Engine.Assets;
 
 namespace Game.Scripts;
 
@@ -28,7 +29,15 @@ public static class WishPlaces
         [nameof(YogaCarpet)] = typeof(YogaCarpet),
     };
 
-    public static void Build(Transform house, WishTemplates catalog, List<WishPlaceLayout?>? places)
+    /// <summary>Once the house's devices stand: the places of the wishes' content, and the slides' silent template.</summary>
+    public static void Build(Transform house, WishTemplates catalog)
+    {
+        if (!Assets.TryLoadData(WishesContent.DataName, out WishesLayout? layout)) return;
+        Places(house, catalog, layout.Places);
+        BindSlides(house, catalog, layout.SlideSilentWish);
+    }
+
+    private static void Places(Transform house, WishTemplates catalog, List<WishPlaceLayout?>? places)
     {
         if (places is null) return;
         List<Component>? parts = null;
@@ -77,7 +86,7 @@ public static class WishPlaces
     }
 
     /// <summary>Every slide of the house gives the named silent template; without one it keeps its own.</summary>
-    public static void BindSlides(Transform house, WishTemplates catalog, string? id)
+    private static void BindSlides(Transform house, WishTemplates catalog, string? id)
     {
         if (id is null) return;
         if (catalog.Find(id) is not { wishBehaviour: SlideWishBehavour } template)

@@ -11,7 +11,6 @@ public static partial class WishTemplateBuilder
     /// <summary>The play needs' own settings; a need with none of its own keeps the common ones.</summary>
     private static void PlaySettings(WishBehaviour behaviour, WishTemplateLayout layout, string field)
     {
-        if (layout.Priority > 0) behaviour._priority = layout.Priority;
         switch (behaviour)
         {
             case PoolMattressWishBehavour mattress:

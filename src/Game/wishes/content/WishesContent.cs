@@ -52,8 +52,6 @@ public static class WishesContent
 
         BowlPoints<PetBowl, PetFoodWishBehavour>(house, catalog, layout.FoodBowlPoint, "foodBowlPoint");
         BowlPoints<PetWaterBowl, PetDrinkWishBehavour>(house, catalog, layout.WaterBowlPoint, "waterBowlPoint");
-        WishPlaces.Build(house, catalog, layout.Places);
-        WishPlaces.BindSlides(house, catalog, layout.SlideSilentWish);
         return catalog;
     }
 

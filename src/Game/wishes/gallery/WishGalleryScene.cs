@@ -1,0 +1,94 @@
+using System;
+using System.Numerics;
+using PetHouse.Engine;
+using PetHouse.Engine.Navigation;
+using PetHouse.Engine.Rendering;
+using PetHouse.Game.World.House;
+using Qel.Player;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The wishes gallery: a row of small rooms along +x, each with its devices, a pet that asks for the room's wish
+/// and what the player needs to meet it by hand. The player starts in front of the first room. Run it with
+/// "--scene wish-gallery".
+/// </summary>
+public static class WishGalleryScene
+{
+    public const string Name = "wish-gallery";
+    public const int SceneIndex = 60;
+
+    private static readonly Color Sky = Color.Html("#DDE6EE");
+
+    /// <summary>The rooms, left to right; each builds its own devices, pet and items.</summary>
+    private static readonly Action<WishGalleryRoom>[] Rooms =
+    [
+        BathGalleryRoom.Build,
+    ];
+
+    public static int RoomCount => Rooms.Length;
+
+    public static void Build(Scene scene)
+    {
+        EngineHost host = EngineHost.Current!;
+        // A slow window steps at most a 60th of a second a frame, so "--frames" picks the same moment on any machine.
+        host.Time.MaximumDeltaTime = 1f / 60f;
+        HouseLayers.Name(host.Layers);
+        PetLayers.Configure(host);
+        Light(host);
+
+        float length = Rooms.Length * WishGalleryRoom.Width;
+        var root = new GameObject("Wish Gallery");
+        var floor = new GameObject("Floor") { Layer = HouseLayers.Floor };
+        floor.Transform.SetParent(root.Transform, false);
+        floor.Transform.Position = new Vector3(length * 0.5f - WishGalleryRoom.Width * 0.5f, -0.5f, 0f);
+        DeviceParts.Collider(floor, Vector3.Zero, new Vector3(length + 2f, 1f, WishGalleryRoom.Depth + 4f));
+        Navigation(host, length);
+
+        FirstPersonController player = PlayerBuilder.Build(new Vector3(0f, 0f, -WishGalleryRoom.Depth * 0.5f + 0.4f), 0f, Sky);
+        RTPManager.Instance.player = player.Transform;
+        var controller = new GameObject(nameof(GameController)).AddComponent<GameController>();
+        FlyingIconsLayer.Build(controller);
+        WishTemplates? catalog = WishesContent.BuildTemplates(root.Transform);
+        WishesManager manager = WishesContent.BuildManager(controller);
+        // Every room's pet asks at once, however many rooms there are.
+        manager.options.maxWishes = 0;
+        manager.options.timeBetweenWishes = 0f;
+        var builder = root.AddComponent<RoomsBuilder>();
+        builder.catalog = catalog;
+    }
+
+    /// <summary>Builds the rooms once the scene has started, when the save the pets write into is up.</summary>
+    private sealed class RoomsBuilder : Behaviour
+    {
+        public WishTemplates? catalog;
+
+        protected override void Start()
+        {
+            for (int i = 0; i < Rooms.Length; i++) Rooms[i](new WishGalleryRoom(Transform, i, catalog));
+        }
+    }
+
+    private static void Light(EngineHost host)
+    {
+        RenderSettings settings = host.Rendering.Settings;
+        settings.AmbientLight = new Color(0.5f, 0.48f, 0.52f);
+        settings.Fog = false;
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Color = new Color(1f, 0.95f, 0.86f);
+        sun.Intensity = 1.1f;
+        sun.Transform.Rotation = Quaternion.Euler(50f, 25f, 0f);
+    }
+
+    private static void Navigation(EngineHost host, float length)
+    {
+        NavMeshSystem navigation = host.GetSystem<NavMeshSystem>();
+        navigation.DefineAgentType(HouseNavigation.DefaultAgent);
+        navigation.DefineAgentType(HouseNavigation.CatAgent);
+        float x0 = -WishGalleryRoom.Width * 0.5f + 0.2f, x1 = length - WishGalleryRoom.Width * 0.5f - 0.2f;
+        float z0 = -WishGalleryRoom.Depth * 0.5f + 0.2f, z1 = WishGalleryRoom.Depth * 0.5f - 0.3f;
+        var polygon = new NavPolygon([new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z0), new Vector3(x1, 0f, z1), new Vector3(x0, 0f, z1)]);
+        var surface = new GameObject("Navigation").AddComponent<NavMeshSurface>();
+        surface.Data = NavMeshBuilder.Build([polygon], HouseNavigation.CatAgentTypeId);
+    }
+}
