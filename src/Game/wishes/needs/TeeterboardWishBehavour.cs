@@ -93,8 +93,20 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
         if (ownPet is not null) teeterboard.RemovePetFromTeeterboard(ownPet);
     }
 
-    /// <summary>The player seated this pet on the board.</summary>
-    public void OnSwing() => onSwing = true;
+    /// <summary>The player seated this pet on the board: the seat the board chose becomes the wish's seat and place.</summary>
+    public void OnSwing()
+    {
+        onSwing = true;
+        if (teeterboard is null || ownPet is null) return;
+        foreach (Teeterboard.TeeterboardPlace seat in teeterboard._places)
+        {
+            if (seat.CurrentCharacter != ownPet || seat == freePlace) continue;
+            poi?.Free(GameObject);
+            freePlace = seat;
+            poi = seat.TeeterboardPOI;
+            poi?.Occupy(GameObject);
+        }
+    }
 
     /// <summary>The board was pushed.</summary>
     public void CompleteWaitTeeterboardPush() => waitTeeterboardPush = false;
@@ -110,7 +122,8 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
 
     protected override IEnumerator WaitAtPoint()
     {
-        if (teeterboard is null || ownPet is null) yield break;
+        // Failed by the seat check before it came back to its seat: the failure step follows, not a new wait.
+        if (teeterboard is null || ownPet is null || State == WishBehaviourState.Failed) yield break;
         teeterboard.RemoveBlocker(this);
         // A pet the player put on the board sits already, on the seat the board chose.
         if (!teeterboard.IsPetOnSwing(ownPet) && freePlace is not null) teeterboard.AddPetOnTeeterboard(ownPet, freePlace, false);

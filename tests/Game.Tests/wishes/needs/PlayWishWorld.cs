@@ -14,6 +14,8 @@ internal sealed class PlayWishWorld : IDisposable
     public PlayWishWorld(int framesPerSecond = 60, Action<WishWorld>? furnish = null)
     {
         World = new WishWorld(framesPerSecond, furnish: furnish);
+        // Each test gives its pets their wishes itself.
+        World.Manager.disable = true;
         foreach (PointOfInterest point in PointOfInterest.allPoints)
         {
             if (!point.Name.StartsWith(WishPlaces.Prefix, StringComparison.Ordinal)) continue;
@@ -32,13 +34,25 @@ internal sealed class PlayWishWorld : IDisposable
     public static PointOfInterest Place(string id, Vector3 at, float yaw = 0f, GameObject? target = null) =>
         WishKit.Place(Template(id), at, yaw, target);
 
-    /// <summary>A pet that asks for the wish first; answers its need once given.</summary>
-    public T Wishing<T>(string id, Vector3 at, float yaw = 0f) where T : WishBehaviour
+    /// <summary>A second template with the shipped one's settings, since one template runs on one pet at a time.</summary>
+    public static Wish Twin(string id)
+    {
+        Wish shipped = Template(id);
+        Wish twin = WishKit.Template(shipped.wishBehaviour!.GetType(), id + "Twin");
+        shipped.wishBehaviour.SetupWish(twin.wishBehaviour!);
+        twin.subtasks = shipped.subtasks;
+        return twin;
+    }
+
+    /// <summary>A pet given the wish by the manager as soon as it has registered; answers its need.</summary>
+    public T Wishing<T>(string id, Vector3 at, float yaw = 0f) where T : WishBehaviour => Wishing<T>(Template(id), at, yaw);
+
+    public T Wishing<T>(Wish template, Vector3 at, float yaw = 0f) where T : WishBehaviour
     {
         Pet pet = World.Spawn(at, yaw);
-        pet.wishesQueue.Add(id);
-        World.Until(() => pet.GetComponent<T>() is not null, 3f);
-        return pet.GetComponent<T>()!;
+        World.Frames(1);
+        Wish wish = World.Manager.ScheduleWish(template, pet, false) ?? throw new InvalidOperationException(template.wishName + " was not given");
+        return (T)wish.Behaviour!;
     }
 
     /// <summary>The same, once its need has shown.</summary>
