@@ -26,6 +26,12 @@ public static class WishKinds
         [nameof(TeeterboardWishBehavour)] = typeof(TeeterboardWishBehavour),
         [nameof(SlideWishBehavour)] = typeof(SlideWishBehavour),
         [nameof(TreadmillWishBehavour)] = typeof(TreadmillWishBehavour),
+        [nameof(ChillWishBehavour)] = typeof(ChillWishBehavour),
+        [nameof(ZedurudPoolWishBehavour)] = typeof(ZedurudPoolWishBehavour),
+        [nameof(MassageWishBehavour)] = typeof(MassageWishBehavour),
+        [nameof(YummyWishBehavour)] = typeof(YummyWishBehavour),
+        [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
+        [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -50,6 +56,7 @@ public static class WishKinds
         [nameof(VitaminsChecker)] = typeof(VitaminsChecker),
         [nameof(ZedurudPoolChecker)] = typeof(ZedurudPoolChecker),
         [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
+        [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);

@@ -39,6 +39,36 @@ public static partial class WishTemplateBuilder
                 treadmill.walkAnim = Clip(layout.Walk, field + ".walk", required: true);
                 treadmill.stepDownTime = Positive(layout.StepDownTime, field + ".stepDownTime", 3f);
                 break;
+            case MassageWishBehavour massage:
+                massage.massageAnim = Clip(layout.Treat, field + ".treat", required: true);
+                massage.massageAnimation = HandsClip(layout.Hands, field + ".hands");
+                massage.controlPlayerHeight = Positive(layout.ControlPlayerHeight, field + ".controlPlayerHeight", 1.35f);
+                PlayerHeights(layout.PlayerHeight, field + ".playerHeight", massage.playerHeight);
+                break;
+            case YummyWishBehavour yummy:
+                yummy.eatYummyAnim = Clip(layout.Treat, field + ".treat", required: true);
+                break;
+            case YogaWishBehavour yoga:
+                yoga.yogaAnimation = Clip(layout.Treat, field + ".treat", required: true);
+                break;
+        }
+    }
+
+    /// <summary>The hands' clip of that name, played with both hands; only the stroking and brushing clips are for pets.</summary>
+    private static Qel.Player.HandsAnimationSettings? HandsClip(string? name, string field)
+    {
+        if (name is HandClipNames.Stroke or HandClipNames.Brush) return Qel.Player.HandAnimations.Humanoid(name, Qel.Player.HandsAnimationSettings.Hand.Both);
+        WishesContent.Error(field, $"'{name}' is no hands' clip for a pet (\"{HandClipNames.Stroke}\", \"{HandClipNames.Brush}\"); the hands play none");
+        return null;
+    }
+
+    private static void PlayerHeights(Dictionary<string, float>? heights, string field, Dictionary<SkeletonType, float> into)
+    {
+        if (heights is null) return;
+        foreach ((string size, float height) in heights)
+        {
+            if (Enum.TryParse(size, false, out SkeletonType skeleton) && Enum.IsDefined(skeleton) && float.IsFinite(height) && height > 0f) into[skeleton] = height;
+            else WishesContent.Error($"{field}.{size}", $"is {height} for '{size}', not a positive height of a skeleton size; the common height is used");
         }
     }
 
