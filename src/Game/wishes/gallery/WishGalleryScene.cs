@@ -24,6 +24,9 @@ public static class WishGalleryScene
     private static readonly Action<WishGalleryRoom>[] Rooms =
     [
         BathGalleryRoom.Build,
+        SeesawGalleryRoom.Build,
+        SkateGalleryRoom.Build,
+        MassageGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;
