@@ -33,6 +33,7 @@ public static class HouseScene
         WishTemplates? wishes = WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
+        MaternityBoxPlacement.Place(house.Transform);
         if (wishes is not null)
         {
             CarePlaces.Build(house.Transform, wishes);
@@ -40,6 +41,7 @@ public static class HouseScene
         }
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
+        global::Game.Scripts.HelperPlacement.Build(house.Transform);
         Light(layout, house.Transform);
         ItemPlacements.Place(house.Transform);
         AffectionEmojis.Build();
