@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Game.Scripts;
@@ -7,6 +8,7 @@ using PetHouse.Engine.Input;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Pets;
+using Qel.Core;
 using Qel.Player;
 using Tarnowick.SoundSystem;
 using Xunit;
@@ -29,20 +31,33 @@ internal sealed class ActivitiesWorld : IDisposable
 
     public MobileFPCInput Input => Player.GetComponent<MobileFPCInput>()!;
 
+    /// <summary>The view ids of the unlock windows the world has.</summary>
+    public static readonly string[] WindowIds = ["dance", "train"];
+
+    public RecordingMarkers Markers { get; private set; } = null!;
+
     public static ActivitiesWorld Build(Action<Transform> furnish, MemoryKeyValueStore? store = null, bool music = true)
     {
-        ActivitiesWorld? made = null;
         FirstPersonController player = null!;
+        var markers = new RecordingMarkers();
         PetsWorld world = PetsWorld.Flat(() =>
         {
+            PetNeighbours.Markers = markers;
             player = PlayerBuilder.Build(Vector3.Zero, 0f, Color.White);
             new GameObject("Sound").AddComponent<SoundManager>().playMusicOnStart = music;
+            var windows = new GameObject("Windows");
+            foreach (string id in WindowIds) RewardActivityMenu.Template.Instantiate(windows.Transform).GetComponent<View>()!.viewID = id;
+            GuitarMenu.Template.Instantiate(windows.Transform);
+            foreach (View view in windows.GetComponentsInChildren<View>()) view.GameObject.SetActive(false);
+            new GameObject("UIManager").AddComponent<UIManager>().m_Root = windows.Transform;
             furnish(new GameObject("Room").Transform);
         }, store: store);
-        made = new ActivitiesWorld(world) { Player = player };
+        var made = new ActivitiesWorld(world) { Player = player, Markers = markers };
         made.Frames(2);
         return made;
     }
+
+    public static RewardActivityMenu Window(string id) => UIManager.Instance.GetView<RewardActivityMenu>(id)!;
 
     public float FrameTime => (float)Game.Clock.SecondsPerFrame;
 
@@ -87,4 +102,22 @@ internal sealed class ActivitiesWorld : IDisposable
     }
 
     public void Dispose() => World.Dispose();
+}
+
+/// <summary>The pointer markers as the activities put them up and take them down.</summary>
+internal sealed class RecordingMarkers : IPetMarkers
+{
+    public List<Transform> Shown { get; } = new();
+
+    public List<Transform> Unpointed { get; } = new();
+
+    public object? LastSprites { get; private set; }
+
+    public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge)
+    {
+        Shown.Add(target);
+        LastSprites = sprites;
+    }
+
+    public void UnpointAnimationObject(Transform target, bool immediate) => Unpointed.Add(target);
 }
