@@ -1,6 +1,7 @@
+using System.Collections.Generic;
+using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;
-using System.Numerics;
 
 namespace Game.Scripts.Interactions;
 
@@ -9,12 +10,16 @@ public static class ActivityPlacements
 {
     public const string GroupName = "Activities";
 
+    /// <summary>More would reach round the whole track.</summary>
+    public const int MaxCarriages = 6;
+
     public static GameObject Place(Transform house)
     {
         var root = new GameObject(GroupName);
         root.Transform.SetParent(house, false);
         if (!Assets.TryLoadData(ActivitiesContent.LayoutName, out ActivitiesLayout? layout)) return root;
         PlaceBoomBox(layout.BoomBox, root.Transform);
+        PlaceTrain(layout.Train, root.Transform);
         return root;
     }
 
@@ -31,5 +36,36 @@ public static class ActivityPlacements
         ActivitiesContent.Apply(settings, dance, "boomBox.dance");
         dance.shakingFreq = ActivitiesContent.Positive(settings.ShakingFreq, "boomBox.dance.shakingFreq", 2f);
         dance.shakingPattern = ActivitiesContent.Curve(settings.Shaking, "boomBox.dance.shaking", BoomBoxBuilder.DefaultShaking);
+    }
+
+    private static void PlaceTrain(TrainLayout? layout, Transform root)
+    {
+        if (layout is null)
+        {
+            ActivitiesContent.Error("train", "is missing; it is left out");
+            return;
+        }
+        List<Vector3> track = ActivitiesContent.Points(layout.Track, "train.track");
+        if (track.Count < 3)
+        {
+            ActivitiesContent.Error("train.track", "needs at least three points for a closed track; the train is left out");
+            return;
+        }
+        if (!ActivitiesContent.TryPoint(layout.ExitPoint, "train.exitPoint", out Vector3 exit)) return;
+        int carriages = layout.Carriages;
+        if (carriages is < 0 or > MaxCarriages)
+        {
+            ActivitiesContent.Error("train.carriages", $"must be from 0 to {MaxCarriages}, not {carriages}; using 2");
+            carriages = 2;
+        }
+        float spacing = ActivitiesContent.Positive(layout.CarriageSpacing, "train.carriageSpacing", 0.55f);
+        Train train = TrainBuilder.Build(root, track, carriages, spacing, exit);
+        ActivitiesContent.Apply(layout.Activity, train, "train.activity");
+        train.speed = ActivitiesContent.Positive(layout.Speed, "train.speed", train.speed);
+        train.acceleration = ActivitiesContent.Curve(layout.Acceleration, "train.acceleration", TrainBuilder.DefaultAcceleration);
+        train.beepSoud = ActivitiesContent.Sound(layout.BeepSound, "train.beepSound");
+        train.trainStart = ActivitiesContent.Sound(layout.StartSound, "train.startSound");
+        train.trainLoop = ActivitiesContent.Sound(layout.LoopSound, "train.loopSound");
+        train.trainStop = ActivitiesContent.Sound(layout.StopSound, "train.stopSound");
     }
 }
