@@ -109,6 +109,14 @@ public static class ActivitiesContent
         }
     }
 
+    /// <summary>The clip id of that name; the fallback (logged) for a name the clip ids do not have.</summary>
+    public static AudioClipID ClipId(string name, string field, AudioClipID fallback)
+    {
+        if (Enum.TryParse(name, ignoreCase: false, out AudioClipID id) && Enum.IsDefined(id) && !int.TryParse(name, out _)) return id;
+        Error(field, $"names no clip ('{name}'); using {fallback}");
+        return fallback;
+    }
+
     /// <summary>Copies the editor settings every activity shares, each checked.</summary>
     public static void Apply(ActivitySettingsLayout? settings, RewardActivity activity, string field)
     {

@@ -20,6 +20,7 @@ public static class ActivityPlacements
         if (!Assets.TryLoadData(ActivitiesContent.LayoutName, out ActivitiesLayout? layout)) return root;
         PlaceBoomBox(layout.BoomBox, root.Transform);
         PlaceTrain(layout.Train, root.Transform);
+        PlaceGuitar(layout.Guitar, root.Transform);
         return root;
     }
 
@@ -67,5 +68,20 @@ public static class ActivityPlacements
         train.trainStart = ActivitiesContent.Sound(layout.StartSound, "train.startSound");
         train.trainLoop = ActivitiesContent.Sound(layout.LoopSound, "train.loopSound");
         train.trainStop = ActivitiesContent.Sound(layout.StopSound, "train.stopSound");
+    }
+
+    private static void PlaceGuitar(GuitarLayout? layout, Transform root)
+    {
+        if (!ActivitiesContent.TryPlace(layout, "guitar", out Vector3 position, out Quaternion rotation)) return;
+        if (!ActivitiesContent.TryPlace(layout!.PlayPoint, "guitar.playPoint", out Vector3 spot, out Quaternion facing)) return;
+        var listeners = new List<(Vector3, Quaternion)>();
+        for (int i = 0; i < layout.Listeners.Count; i++)
+            if (ActivitiesContent.TryPlace(layout.Listeners[i], "guitar.listeners[" + i + "]", out Vector3 at, out Quaternion turn)) listeners.Add((at, turn));
+        Guitar guitar = GuitarBuilder.Build(root, position, rotation, spot, facing, listeners);
+        guitar.clipID = ActivitiesContent.ClipId(layout.Tune, "guitar.tune", guitar.clipID);
+        guitar.noListenersClipID = ActivitiesContent.ClipId(layout.NoListenersTune, "guitar.noListenersTune", guitar.noListenersClipID);
+        guitar.stopAfterSeconds = ActivitiesContent.Positive(layout.StopAfterSeconds, "guitar.stopAfterSeconds", guitar.stopAfterSeconds);
+        if (layout.GameMusicVolume is >= 0f and <= 1f) guitar.gameMusicVolume = layout.GameMusicVolume;
+        else ActivitiesContent.Error("guitar.gameMusicVolume", $"must be from 0 to 1, not {layout.GameMusicVolume}; using {guitar.gameMusicVolume}");
     }
 }
