@@ -68,6 +68,7 @@ public sealed class BoomboxActivityTests : IDisposable
         float ended = _world.Until(() => !_dance.IsDancing);
 
         Assert.InRange(ended, BoomBox.OnSeconds - 0.1f, BoomBox.OnSeconds + 0.1f);
+        Assert.True(Vector3.Distance(spot, _world.Player.Transform.Position) < 0.01f, spot + " " + _world.Player.Transform.Position);
         AssertReleased(partner);
     }
 
