@@ -10,6 +10,7 @@ using PetHouse.Game.Tests.House.Rides;
 using PetHouse.Game.Tests.Pets;
 using Qel.Audio;
 using Qel.Core;
+using Qel.Player;
 using Tarnowick.SoundSystem;
 using Xunit;
 
@@ -74,6 +75,20 @@ public sealed class GuitarTests : IDisposable
         Assert.Equal(nameof(AudioClipID.cats_guitar), PlayingTune);
         Assert.Equal(_guitar.playPoint!.Position, _world.Player.lockedPos);
         Assert.Equal(_guitar.height, _world.Player.lockedHeight!.Value.Y);
+    }
+
+    [Fact]
+    public void TakenByThePlayersHandsTheGuitarIsRaisedAndPlayed()
+    {
+        Build();
+        TakeItemAbility hands = _world.Player.GetComponentInChildren<TakeItemAbility>()!;
+
+        Assert.True(hands.InteractWith(_guitar));
+        _world.Until(() => _guitar.isPlaying, 5f);
+
+        Assert.Same(_world.Player.Transform, _guitar.guitar!.Parent);
+        _world.Until(() => !_guitar.isBusy);
+        Assert.Same(_guitar.guitarPosition, _guitar.guitar.Parent);
     }
 
     [Fact]

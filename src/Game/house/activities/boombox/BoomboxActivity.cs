@@ -103,6 +103,8 @@ public sealed class BoomboxActivity : RewardActivity
         }
         _free.Clear();
 
+        // The hands clear their layers once the use that started the dance is done, so the dance takes them a frame later.
+        yield return null;
         hands?.ResetHands();
         if (playerDanceAnim is not null) hands?.PlayClip(playerDanceAnim.clip, playerDanceAnim.hand, 1f, null);
         float beat = 0f;

@@ -22,7 +22,8 @@ public sealed partial class Guitar
         Transform spot = playPoint ?? Transform;
         player?.LockPosition(spot.Position, spot.Forward, height, tilt, false);
         animController = player?.GetComponentInChildren<PlayerAnimatorController>();
-        if (takeAnimation is not null) animController?.PlayClip(takeAnimation.clip, takeAnimation.hand, 1f, null, new Callback(Events.Done, _playMusic));
+        // The hands clear their layers once the use that took the guitar is done, so the take clip starts a frame later.
+        ScheduleManager.Instance.ScheduleNextFrame(this, _playTake);
 
         if (guitar is not null && player is not null)
         {
@@ -41,6 +42,11 @@ public sealed partial class Guitar
             if (LentPets.Hold(_free[i], null, seat.Position, seat.Rotation, catAnimation) is { } ai) listeners.Add(ai);
         }
         _free.Clear();
+    }
+
+    private void PlayTake()
+    {
+        if (isBusy && takeAnimation is not null) animController?.PlayClip(takeAnimation.clip, takeAnimation.hand, 1f, null, new Callback(Events.Done, _playMusic));
     }
 
     /// <summary>After the take clip: strum, play the tune with or without meows, lower the music, and end after the tune.</summary>

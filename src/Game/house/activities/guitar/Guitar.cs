@@ -72,6 +72,7 @@ public sealed partial class Guitar : InterfaceApplyItem, IForbidder
     private readonly Action _playMusic;
     private readonly Action _returnGuitar;
     private readonly Action _releasePlayer;
+    private readonly Action _playTake;
     private readonly List<Character> _free = new();
 
     public Guitar()
@@ -80,6 +81,7 @@ public sealed partial class Guitar : InterfaceApplyItem, IForbidder
         _playMusic = PlayMusic;
         _returnGuitar = ReturnGuitar;
         _releasePlayer = ReleasePlayer;
+        _playTake = PlayTake;
     }
 
     /// <summary>A lock the guitar holds forbids whatever is asked.</summary>
