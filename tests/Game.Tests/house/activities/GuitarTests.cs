@@ -78,12 +78,14 @@ public sealed class GuitarTests : IDisposable
     }
 
     [Fact]
-    public void TakenByThePlayersHandsTheGuitarIsRaisedAndPlayed()
+    public void TakenByThePlayersHandsTheGuitarIsRaisedAndPlayedAndTheHandsTakeNothingElseMeanwhile()
     {
         Build();
         TakeItemAbility hands = _world.Player.GetComponentInChildren<TakeItemAbility>()!;
 
         Assert.True(hands.InteractWith(_guitar));
+        _world.Seconds(0.5f);
+        Assert.False(hands.InteractWith(_guitar));
         _world.Until(() => _guitar.isPlaying, 5f);
 
         Assert.Same(_world.Player.Transform, _guitar.guitar!.Parent);

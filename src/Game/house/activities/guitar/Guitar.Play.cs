@@ -107,6 +107,8 @@ public sealed partial class Guitar
     {
         if (!GameActionsManager.IsAnyInstanceActive) return;
         GameActionsManager locks = GameActionsManager.Instance;
+        // The hands keep one set of clip callbacks: any use while the guitar is held would drop the take's "Done" and pin the player for good.
+        Forbid(locks.interactions, forbid);
         Forbid(locks.playerMovement, forbid);
         Forbid(locks.playerRotation, forbid);
         Forbid(locks.lockInterface, forbid);
