@@ -13,11 +13,11 @@ namespace Game.Scripts.Interactions;
 public static class GuitarBuilder
 {
     /// <summary>Where the guitar sits in the player's hands, in the player's own frame: lowered, then up for playing.</summary>
-    public static readonly Vector3 HeldDown = new(0.08f, 0.55f, 0.4f);
-    public static readonly Vector3 HeldUp = new(0.08f, 0.85f, 0.45f);
+    public static readonly Vector3 HeldDown = new(0.05f, 0.45f, 0.45f);
+    public static readonly Vector3 HeldUp = new(0.05f, 0.68f, 0.5f);
 
     /// <summary>Across the body, the neck to the left, the face turned up to the eyes.</summary>
-    public static readonly Vector3 HeldAngles = new(-55f, 0f, 70f);
+    public static readonly Vector3 HeldAngles = new(25f, 180f, 65f);
 
     public static Guitar Build(Transform parent, Vector3 position, Quaternion rotation, Vector3 playSpot, Quaternion playFacing,
         IReadOnlyList<(Vector3 Position, Quaternion Rotation)> listeners)
