@@ -84,6 +84,7 @@ public class RewardActivity : InterfaceApplyItem
             applyedItem = item;
             playerHolder = holder;
             if (UIManager.Instance.GetView<RewardActivityMenu>(activityName) is not { } menu) return;
+            if (string.IsNullOrEmpty(menu.analyticsKey)) menu.analyticsKey = analyticsKey;
             menu.onWatched -= _adWatched;
             menu.onWatched += _adWatched;
             UIManager.Instance.Show<RewardActivityMenu>(true, activityName);

@@ -5,7 +5,7 @@ public static class ActivityWindowsRegistration
 {
     public static void Register()
     {
-        AssetCatalog.RegisterTemplate(RewardActivityMenu.TemplateAddress, RewardActivityMenu.Template);
+        AssetCatalog.RegisterTemplate(RewardActivityMenu.ActivityTemplateAddress, RewardActivityMenu.ActivityTemplate);
         AssetCatalog.RegisterTemplate(GuitarMenu.TemplateAddress, GuitarMenu.Template);
     }
 }

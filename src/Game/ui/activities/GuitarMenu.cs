@@ -7,7 +7,7 @@ public sealed class GuitarMenu : RewardActivityMenu
 {
     public new const string TemplateAddress = "windows/GuitarMenu";
 
-    public new static readonly Template Template = new(TemplateAddress, Build<GuitarMenu>);
+    public new static readonly Template Template = new(TemplateAddress, () => Build<GuitarMenu>(ActivityHeaderTerm));
 
     public GuitarMenu() => analyticsKey = "guitar";
 }

@@ -44,7 +44,7 @@ public sealed partial class PetTabMenu
         track.GameObject.AddComponent<RectMask>();
         // Three tracks long, so that the strip covers the track wherever the loop has taken it.
         Label strip = PassUi.Text(track.Transform, skin, "Arrows", new Vector2(TrackSize.X * 3f, TrackSize.Y), Vector2.Zero, 20f, FontStyle.Bold);
-        strip.Text = new string('›', 72);
+        strip.Text = string.Concat(System.Linq.Enumerable.Repeat(">  ", 40));
         strip.Color = new Color(1f, 1f, 1f, 0.7f);
         var sliding = strip.GameObject.AddComponent<SlidingArrows>();
         sliding.length = TrackSize.X;
@@ -82,6 +82,10 @@ public sealed partial class PetTabMenu
         window.btnClaimX3 = PassUi.Button(parent, skin, "Collect x3", null, size, new Vector2(120f, -110f));
         window.pay.btnGetAd = PayButton(window.btnClaimX3.Transform, skin, "Watch", size, HudArt.Advertisement(), Color.White, out window.x3Reward);
         window.pay.btnGetTicket = PayButton(window.btnClaimX3.Transform, skin, "Tickets", size, RewardIcons.Ticket(), RewardIcons.TicketColor, out window.x3RewardTickets);
+        // Over the pair, so that whichever of the two shows carries it.
+        Label badge = PassUi.Text(window.btnClaimX3.Transform, skin, "Badge", new Vector2(44f, 24f), new Vector2(-size.X / 2f + 26f, size.Y / 2f - 14f), 17f, FontStyle.Bold);
+        badge.Text = "x3";
+        badge.Color = GameSkin.Cocoa;
 
         RectTransform cover = PassUi.Rect("Gray Cover", parent, new Vector2(480f, 80f), new Vector2(0f, -110f));
         Image shade = cover.GameObject.AddComponent<Image>();

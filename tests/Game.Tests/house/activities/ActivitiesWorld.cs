@@ -46,7 +46,7 @@ internal sealed class ActivitiesWorld : IDisposable
             player = PlayerBuilder.Build(Vector3.Zero, 0f, Color.White);
             new GameObject("Sound").AddComponent<SoundManager>().playMusicOnStart = music;
             var windows = new GameObject("Windows");
-            foreach (string id in WindowIds) RewardActivityMenu.Template.Instantiate(windows.Transform).GetComponent<View>()!.viewID = id;
+            foreach (string id in WindowIds) RewardActivityMenu.ActivityTemplate.Instantiate(windows.Transform).GetComponent<View>()!.viewID = id;
             GuitarMenu.Template.Instantiate(windows.Transform);
             foreach (View view in windows.GetComponentsInChildren<View>()) view.GameObject.SetActive(false);
             new GameObject("UIManager").AddComponent<UIManager>().m_Root = windows.Transform;

@@ -7,15 +7,15 @@ namespace Tarnowick.SoundSystem;
 
 /// <summary>
 /// One sound started through <see cref="SoundPlayer"/>, under its audio id: it can be played again and stopped,
-/// and its volume changed at once or faded over its fade-in and fade-out times.
+/// and its volume changed at once or faded over its fade-in and fade-out times. Once it has finished, the player may
+/// start another sound on it under a new id.
 /// </summary>
 public sealed class PlayingAudio
 {
     private readonly Action<float> _applyVolume;
 
-    internal PlayingAudio(int audioId, AudioSource source)
+    internal PlayingAudio(AudioSource source)
     {
-        AudioID = audioId;
         Source = source;
         _applyVolume = ApplyVolume;
     }
@@ -29,7 +29,7 @@ public sealed class PlayingAudio
     /// <summary>The sound's own volume now, 0..1 (0 once its source is gone).</summary>
     public float Volume => Source ? Source.Volume : 0f;
 
-    public int AudioID { get; }
+    public int AudioID { get; internal set; }
 
     public AudioClip? Clip => Source ? Source.Clip : null;
 
