@@ -36,6 +36,7 @@ public static class HouseScene
         if (wishes is not null) CarePlaces.Build(house.Transform, wishes);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
+        global::Game.Scripts.HelperPlacement.Build(house.Transform);
         Light(layout, house.Transform);
         ItemPlacements.Place(house.Transform);
         AffectionEmojis.Build();
