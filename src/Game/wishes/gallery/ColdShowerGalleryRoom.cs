@@ -15,6 +15,6 @@ public static class ColdShowerGalleryRoom
         ColdShower shower = CareObjectsBuilder.ColdShower(room.Root, room.At(0.2f, 1.5f), Quaternion.Identity, new WalkableMap());
         room.Place(WishId, new Vector3(0.2f, 0f, 1.1f), 180f, shower.GameObject);
         room.Pet(WishId, new Vector3(-1f, 0f, 0.3f));
-        room.meet = tour => tour.Give(0f, () => shower).Release(4f);
+        room.meet = tour => tour.Give(0f, () => shower).Give(8f, () => shower).Release(12f);
     }
 }

@@ -10,7 +10,8 @@ public static class TrayGalleryRoom
     public static void Build(WishGalleryRoom room)
     {
         PetTray tray = room.Put<PetTray>(TrayTemplates.LitterTray, new Vector3(0.3f, 0f, 1.2f));
-        tray.FillUp();
+        // Dirtied as the room is readied, after the tray has loaded its stored state.
+        room.readying.Add(tray.FillUp);
         Scoop scoop = room.Put<Scoop>(CareItems.Scoop, new Vector3(-0.6f, 0f, 0f));
         room.Place(WishId, new Vector3(0.3f, 0f, 0.6f), 180f, tray.GameObject);
         room.Pet(WishId, new Vector3(1.3f, 0f, 0.2f));

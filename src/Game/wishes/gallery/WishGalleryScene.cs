@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Corvale.Events;
 using PetHouse.Engine;
 using PetHouse.Engine.Navigation;
 using PetHouse.Engine.Rendering;
@@ -75,8 +76,21 @@ public static class WishGalleryScene
         public WishTemplates? catalog;
         public FirstPersonController? player;
 
+        private readonly Action<Wish> _oneWishEach;
+
+        public RoomsBuilder() => _oneWishEach = OneWishEach;
+
+        protected override void OnDestroy() => Events<WishEvents>.RemoveListener(WishEvents.OnWishDone, _oneWishEach);
+
+        /// <summary>A room's pet asks once: drawn again from the pool, it would take another room's wish away.</summary>
+        private static void OneWishEach(Wish wish)
+        {
+            if (wish && wish.GetComponent<Pet>() is { } pet && WishesManager.IsAnyInstanceActive) WishesManager.Instance.UnregisterCharacter(pet);
+        }
+
         protected override void Start()
         {
+            Events<WishEvents>.AddListener(WishEvents.OnWishDone, _oneWishEach);
             var rooms = new WishGalleryRoom[Rooms.Length];
             for (int i = 0; i < Rooms.Length; i++) Rooms[i](rooms[i] = new WishGalleryRoom(Transform, i, catalog));
             if (player is null) return;

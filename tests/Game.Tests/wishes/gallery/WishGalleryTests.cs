@@ -7,11 +7,11 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.Wishes.Gallery;
 
-/// <summary>The wishes gallery played headless: the tour meets the wishes of the bath and grooming rooms by hand, with no error logged.</summary>
+/// <summary>The wishes gallery played headless: the tour meets the wishes of the bath, grooming, cold-shower, stuck and toy rooms by hand, with no error logged.</summary>
 public sealed class WishGalleryTests
 {
     [Fact]
-    public void TheTourMeetsTheBathAndGroomingWishesByHand()
+    public void TheTourMeetsTheRoomsWishesByHand()
     {
         using var test = new GameTestHost();
         GameSetup.Configure(test.Host);
@@ -21,7 +21,7 @@ public sealed class WishGalleryTests
         Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishSatisfied, wish => met.Add(wish.Behaviour!.wishId));
         test.Frames((int)((WishGalleryTour.RoomAt(WishGalleryScene.RoomCount) + 2f) * 60f));
 
-        string[] rooms = ["BathWish", "ShowerWish", "BrushingWish", "DryerWish"];
+        string[] rooms = ["BathWish", "ShowerWish", "BrushingWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish"];
         Assert.All(rooms, id => Assert.Contains(id, met));
         Assert.DoesNotContain(test.Recorder.Entries, e => e.Level == LogLevel.Error);
     }
