@@ -25,6 +25,7 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         AssetCatalog.RegisterTemplate(PetTabMenu.TemplateAddress, PetTabMenu.Template);
         AssetCatalog.RegisterTemplate(SetPetNameMenu.TemplateAddress, SetPetNameMenu.Template);
+        AssetCatalog.RegisterTemplate(RewardActivityMenu.TemplateAddress, RewardActivityMenu.Template);
         PassWindowsRegistration.Register();
         AssetCatalog.RegisterTemplate(InterstitialMenu.TemplateAddress, InterstitialMenu.Template);
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
@@ -54,6 +55,7 @@ public static class GameSetup
         host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
         host.Scenes.Define(global::Game.Scripts.HudGalleryScene.SceneIndex, global::Game.Scripts.HudGalleryScene.Name, scene => global::Game.Scripts.HudGalleryScene.Build(scene, game));
+        host.Scenes.Define(global::Game.Scripts.BirthGalleryScene.SceneIndex, global::Game.Scripts.BirthGalleryScene.Name, scene => global::Game.Scripts.BirthGalleryScene.Build(scene, game));
         host.Scenes.Define(AdPolicyDemoScene.SceneIndex, AdPolicyDemoScene.Name, AdPolicyDemoScene.Build);
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
         host.Scenes.Define(global::Game.Scripts.WishGalleryScene.SceneIndex, global::Game.Scripts.WishGalleryScene.Name, global::Game.Scripts.WishGalleryScene.Build);

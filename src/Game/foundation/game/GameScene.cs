@@ -42,6 +42,7 @@ public static class GameScene
         // After the controller, whose wake clears the event bus the archive listens on.
         PetsArchiveContent.Build();
         WishesContent.BuildManager(controller);
+        BirthOfPetContent.Build();
 
         // The pooled effects play in the house itself: the pets' teleport flash, splashes and floor spots.
         Add<EffectsSystem.EffectsManager>();
