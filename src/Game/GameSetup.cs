@@ -59,6 +59,7 @@ public static class GameSetup
         host.Scenes.Define(global::Game.Scripts.BirthGalleryScene.SceneIndex, global::Game.Scripts.BirthGalleryScene.Name, scene => global::Game.Scripts.BirthGalleryScene.Build(scene, game));
         host.Scenes.Define(AdPolicyDemoScene.SceneIndex, AdPolicyDemoScene.Name, AdPolicyDemoScene.Build);
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
+        host.Scenes.Define(global::Game.Scripts.WishGalleryScene.SceneIndex, global::Game.Scripts.WishGalleryScene.Name, global::Game.Scripts.WishGalleryScene.Build);
         host.Scenes.Define(global::Game.Scripts.LayeredAnimatorGallery.SceneIndex, global::Game.Scripts.LayeredAnimatorGallery.SceneName, global::Game.Scripts.LayeredAnimatorGallery.Build);
         host.Scenes.Define(global::Game.Scripts.DriversDemoScene.SceneIndex, global::Game.Scripts.DriversDemoScene.Name, global::Game.Scripts.DriversDemoScene.Build);
         SceneBanner.Follow(host);
