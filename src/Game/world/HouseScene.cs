@@ -33,6 +33,7 @@ public static class HouseScene
         WishTemplates? wishes = WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
+        ActivityPlacements.Place(house.Transform);
         MaternityBoxPlacement.Place(house.Transform);
         if (wishes is not null)
         {

@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
 
@@ -28,6 +30,12 @@ public sealed class WishGalleryRoom
 
     public int Index { get; }
 
+    /// <summary>How the player meets the room's wish by hand, when the tour reaches the room.</summary>
+    public Action<WishGalleryTour>? meet;
+
+    /// <summary>What the room readies shortly before the tour reaches it: its pets' wishes and its free places.</summary>
+    public readonly List<Action> readying = new();
+
     /// <summary>The room's own object; its origin is the middle of the room's floor and its front is -z.</summary>
     public Transform Root { get; }
 
@@ -56,25 +64,36 @@ public sealed class WishGalleryRoom
         return point;
     }
 
-    /// <summary>A pet of the house's first default skin at a point of the room, asking for the wish first.</summary>
-    public Pet? Pet(string wishId, Vector3 local, float yaw = 180f)
+    /// <summary>A free place of the room that serves no wish, where a pet may ask for a toy.</summary>
+    /// <remarks>Made when the room is readied, so the other rooms' pets do not wander off to it before.</remarks>
+    public void FreePlace(Vector3 local) => readying.Add(() =>
     {
-        PetsManager pets = PetsManager.Instance;
-        if (pets.defaultPets.Count == 0) return null;
-        Pet? pet = pets.petsDatabase.Instantiate(pets.defaultPets[Index % pets.defaultPets.Count], At(local.X, local.Z), Quaternion.Euler(0f, yaw, 0f));
-        if (pet is null) return null;
-        pet.Initialize("GalleryPet" + Index);
-        pets.initialPositions[pet] = pet.Transform.Position;
-        pet.wishesQueue.Add(wishId);
-        return pet;
+        var go = new GameObject("Free place");
+        go.Transform.SetParent(Root, false);
+        go.Transform.LocalPosition = local;
+        go.AddComponent<PointOfInterest>().level = 0;
+    });
+
+    /// <summary>
+    /// A pet of the house's default skins, made at a point of the room when the room is readied and asking for the
+    /// wish at once (made earlier, it would be given some other wish meanwhile); the answer finds it once made.
+    /// </summary>
+    public Func<Transform?> Pet(string wishId, Vector3 local, float yaw = 180f)
+    {
+        Pet? made = null;
+        readying.Add(() =>
+        {
+            PetsManager pets = PetsManager.Instance;
+            if (pets.defaultPets.Count == 0) return;
+            made = pets.petsDatabase.Instantiate(pets.defaultPets[Index % pets.defaultPets.Count], At(local.X, local.Z), Quaternion.Euler(0f, yaw, 0f));
+            if (made is null) return;
+            made.Initialize("GalleryPet" + Index + "_" + wishId);
+            pets.initialPositions[made] = made.Transform.Position;
+            made.wishesQueue.Add(wishId);
+        });
+        return () => made is not null && made ? made.Transform : null;
     }
 
-    private void Wall(string name, Vector3 centre, Vector3 size)
-    {
-        DeviceParts.Box(Root, name, centre, size, "#EFE8DC");
-        var go = new GameObject(name + " collider") { Layer = PetHouse.Game.World.House.HouseLayers.Furniture };
-        go.Transform.SetParent(Root, false);
-        go.Transform.LocalPosition = centre;
-        DeviceParts.Collider(go, Vector3.Zero, size);
-    }
+    /// <summary>A low wall to see the room by; it has no collider, so the navigation over the whole row stays true.</summary>
+    private void Wall(string name, Vector3 centre, Vector3 size) => DeviceParts.Box(Root, name, centre, size, "#EFE8DC");
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using Corvale.Events;
 using PetHouse.Engine;
 using PetHouse.Engine.Navigation;
 using PetHouse.Engine.Rendering;
@@ -24,6 +25,13 @@ public static class WishGalleryScene
     private static readonly Action<WishGalleryRoom>[] Rooms =
     [
         BathGalleryRoom.Build,
+        GroomingGalleryRoom.Build,
+        TrayGalleryRoom.Build,
+        ColdShowerGalleryRoom.Build,
+        BedGalleryRoom.Build,
+        StuckGalleryRoom.Build,
+        ToyGalleryRoom.Build,
+        CartoonGalleryRoom.Build,
         SeesawGalleryRoom.Build,
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
@@ -54,21 +62,51 @@ public static class WishGalleryScene
         FlyingIconsLayer.Build(controller);
         WishTemplates? catalog = WishesContent.BuildTemplates(root.Transform);
         WishesManager manager = WishesContent.BuildManager(controller);
-        // Every room's pet asks at once, however many rooms there are.
-        manager.options.maxWishes = 0;
+        // The rooms hold every kind, also those of rooms the house keeps locked at first.
+        if (catalog is not null)
+            foreach (Wish template in catalog.templates)
+                if (!manager.Wishes.Contains(template) && template != catalog.openDoorWish) manager.AddWish(template);
+        // Each room's pets ask as the tour nears the room, not some seconds apart.
         manager.options.timeBetweenWishes = 0f;
         var builder = root.AddComponent<RoomsBuilder>();
         builder.catalog = catalog;
+        builder.player = player;
     }
 
     /// <summary>Builds the rooms once the scene has started, when the save the pets write into is up.</summary>
     private sealed class RoomsBuilder : Behaviour
     {
         public WishTemplates? catalog;
+        public FirstPersonController? player;
+
+        private readonly Action<Wish> _oneWishEach;
+
+        public RoomsBuilder() => _oneWishEach = OneWishEach;
+
+        protected override void OnDestroy() => Events<WishEvents>.RemoveListener(WishEvents.OnWishDone, _oneWishEach);
+
+        /// <summary>A room's pet asks once: drawn again from the pool, it would take another room's wish away.</summary>
+        private static void OneWishEach(Wish wish)
+        {
+            if (wish && wish.GetComponent<Pet>() is { } pet && WishesManager.IsAnyInstanceActive) WishesManager.Instance.UnregisterCharacter(pet);
+        }
 
         protected override void Start()
         {
-            for (int i = 0; i < Rooms.Length; i++) Rooms[i](new WishGalleryRoom(Transform, i, catalog));
+            Events<WishEvents>.AddListener(WishEvents.OnWishDone, _oneWishEach);
+            var rooms = new WishGalleryRoom[Rooms.Length];
+            for (int i = 0; i < Rooms.Length; i++) Rooms[i](rooms[i] = new WishGalleryRoom(Transform, i, catalog));
+            if (player is null) return;
+            var demo = GameObject.AddComponent<PlayerDemo>();
+            demo.script = d =>
+            {
+                var tour = new WishGalleryTour(d, player);
+                foreach (WishGalleryRoom room in rooms)
+                {
+                    room.meet?.Invoke(tour.Enter(room));
+                    tour.ClaimHearts(WishGalleryTour.SlotSeconds - 1f);
+                }
+            };
         }
     }
 

@@ -34,7 +34,8 @@ internal static class CareWishes
     public static T Active<T>(WishWorld world, string id, Vector3 at, float yaw = 0f, float limit = 12f) where T : WishBehaviour
     {
         T wish = Ask<T>(world, id, at, yaw);
-        world.Until(() => wish.State == WishBehaviourState.Active, limit);
+        world.Until(() => wish.State == WishBehaviourState.Active, limit,
+            () => $"{wish.State} {wish.running} {wish.poi?.Name} {wish.OwnerPet?.Transform.Position} {wish.GetComponent<PetAI>()?.CurrentBehaviour}");
         return wish;
     }
 
