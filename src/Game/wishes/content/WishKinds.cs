@@ -31,6 +31,7 @@ public static class WishKinds
         [nameof(MassageWishBehavour)] = typeof(MassageWishBehavour),
         [nameof(YummyWishBehavour)] = typeof(YummyWishBehavour),
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
+        [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
     };
 

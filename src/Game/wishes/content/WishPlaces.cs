@@ -27,6 +27,7 @@ public static class WishPlaces
         [nameof(ChillPool)] = typeof(ChillPool),
         [nameof(ZedurudPoolPlatform)] = typeof(ZedurudPoolPlatform),
         [nameof(YogaCarpet)] = typeof(YogaCarpet),
+        [nameof(BoomBox)] = typeof(BoomBox),
     };
 
     /// <summary>Once the house's devices stand: the places of the wishes' content, and the slides' silent template.</summary>

@@ -10,7 +10,7 @@ using Xunit;
 namespace PetHouse.Game.Tests.Wishes.Needs;
 
 /// <summary>
-/// The chill-pool, big-capybara, massage, treat and show wishes with the shipped templates, each met
+/// The chill-pool, big-capybara, massage, treat, show, dance and yoga wishes with the shipped templates, each met
 /// (or refused) as the player would, and the needs whose device the scene lacks refused at their start.
 /// </summary>
 public sealed class PoolAndHandsOnWishTests : IDisposable
@@ -21,6 +21,7 @@ public sealed class PoolAndHandsOnWishTests : IDisposable
     private ChillPool _chill = null!;
     private ZedurudPoolPlatform _platform = null!;
     private ZedurudPoolPlatformLever _lever = null!;
+    private BoomboxActivity _boomBox = null!;
     private SwimToy _ring = null!, _boat = null!;
 
     private WishWorld World => _play.World;
@@ -39,6 +40,7 @@ public sealed class PoolAndHandsOnWishTests : IDisposable
             _boat = SwimToys.Boat.Instantiate(new Vector3(5.5f, 0f, 3f), Quaternion.Identity).GetComponent<SwimToy>()!;
             _platform = CapybaraPlatformBuilder.Build(room, PlatformAt, 180f, 1.3f, 0f);
             _lever = CapybaraPlatformBuilder.Lever(room, PlatformAt + new Vector3(1f, 0f, -1f), Quaternion.Identity, _platform);
+            _boomBox = BoomBoxBuilder.Build(room, new Vector3(-4f, 0f, -2f), Quaternion.Identity, null);
         });
         if (!devices) return;
         PlayWishWorld.Place("ChillWish", ChillAt + new Vector3(0f, 0f, -0.9f));
@@ -48,6 +50,7 @@ public sealed class PoolAndHandsOnWishTests : IDisposable
         stand.Transform.SetParent(massage.Transform, false);
         stand.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, 0.8f), Quaternion.Euler(0f, 180f, 0f));
         massage.targetObject = stand;
+        PlayWishWorld.Place("DanceWish", new Vector3(-4f, 0f, -1f), 180f);
     }
 
     [Fact]
@@ -168,8 +171,21 @@ public sealed class PoolAndHandsOnWishTests : IDisposable
         else Assert.InRange(took, TheaterWishBehavour.ShotDelay, TheaterWishBehavour.ShotDelay + 3f * World.SecondsPerFrame);
     }
 
+    [Fact]
+    public void ABoomBoxAlreadyOnMeetsTheDanceWishAsItStartsWaiting()
+    {
+        Build();
+        BoomBox box = _boomBox.GetComponentInChildren<BoomBox>()!;
+        box.SwitchOn();
+        DanceWishBehavour need = _play.Wishing<DanceWishBehavour>("DanceWish", new Vector3(-4f, 0f, -0.3f));
+        World.Until(() => need.WasActivated, 10f);
+        World.Frames(1);
+        Assert.Equal(WishBehaviourState.Satisfied, need.State);
+    }
+
     [Theory]
     [InlineData("ChillWish")]
+    [InlineData("DanceWish")]
     [InlineData("YogaWish")]
     [InlineData("ZedurudPoolWish")]
     public void ANeedWhoseDeviceTheSceneLacksIsNotGivenAndSaysWhy(string id)
