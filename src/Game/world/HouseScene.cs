@@ -31,12 +31,18 @@ public static class HouseScene
         PropPlacements.Place(house.Transform, builder.Walkable);
         DecorPlacements.Place(house.Transform, builder.Walkable);
         DevicePlacements.Place(house.Transform, builder.Walkable);
-        WishesContent.BuildTemplates(house.Transform);
+        WishTemplates? wishes = WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
+        ActivityPlacements.Place(house.Transform);
         MaternityBoxPlacement.Place(house.Transform);
         DecorPlacements.BindMaternityBox(house.Transform);
         ChildbirthContent.Build(house.Transform);
+        if (wishes is not null)
+        {
+            CarePlaces.Build(house.Transform, wishes);
+            WishPlaces.Build(house.Transform, wishes);
+        }
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         global::Game.Scripts.HelperPlacement.Build(house.Transform);

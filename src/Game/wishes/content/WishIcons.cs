@@ -7,7 +7,7 @@ using Qel.Player;
 namespace Game.Scripts;
 
 /// <summary>The pictures of the wishes' bubbles, painted at start-up and named for the wishes' content.</summary>
-public static class WishIcons
+public static partial class WishIcons
 {
     public const string Food = "food";
     public const string Water = "water";
@@ -16,8 +16,6 @@ public static class WishIcons
     public const string Vitamins = "vitamins";
     public const string Rage = "rage";
 
-    /// <summary>The known names, for messages.</summary>
-    public const string Names = "\"food\", \"water\", \"door\", \"heater\", \"vitamins\", \"rage\"";
 
     private const int Size = 64;
 
@@ -27,13 +25,13 @@ public static class WishIcons
         Food => FoodBowl(),
         Water => Drop(),
         Door => ClosedDoor(),
-        Heater => CareWishIcons.Heater(),
-        Vitamins => CareWishIcons.Vitamins(),
-        Rage => CareWishIcons.Rage(),
-        _ => null,
+        Heater => KittenCareWishIcons.Heater(),
+        Vitamins => KittenCareWishIcons.Vitamins(),
+        Rage => KittenCareWishIcons.Rage(),
+        _ => CareWishIcons.ByName(name) ?? PlayIcon(name),
     };
 
-    public static bool IsKnown(string name) => name is Food or Water or Door or Heater or Vitamins or Rage;
+    public static bool IsKnown(string name) => name is Food or Water or Door or Heater or Vitamins or Rage || CareWishIcons.IsKnown(name) || IsPlayIcon(name);
 
     /// <summary>The white bubble the icons sit in, with its small tail pointing down at the pet.</summary>
     public static Sprite Cloud() => new IconPainter()

@@ -7,7 +7,7 @@ using PetHouse.Game.World.Bodies;
 namespace Game.Scripts;
 
 /// <summary>Makes one wish template from its content entry: a switched-off object with the wish, its need behaviour and its checker.</summary>
-public static class WishTemplateBuilder
+public static partial class WishTemplateBuilder
 {
     public const string DefaultCharacter = "Ravuzode";
 
@@ -58,7 +58,12 @@ public static class WishTemplateBuilder
         behaviour.checker = Checker(go, layout.Checker, field + ".checker");
         if (behaviour is PetFoodWishBehavour food) Feeding(food, layout, field);
         else if (behaviour is PetDrinkWishBehavour drink) Feeding(drink, layout, field);
-        else CareWishTemplates.Configure(behaviour, layout, field);
+        else
+        {
+            CareTemplateSettings.Apply(behaviour, layout, field);
+            PlaySettings(behaviour, layout, field);
+            CareWishTemplates.Configure(behaviour, layout, field);
+        }
         return wish;
     }
 
@@ -88,7 +93,7 @@ public static class WishTemplateBuilder
     private static PetHouse.Engine.UI.Sprite? Icon(string? name, string field)
     {
         if (name is not null && WishIcons.IsKnown(name)) return WishIcons.ByName(name);
-        WishesContent.Error(field, $"'{name}' is no wish icon ({WishIcons.Names}); the bubble shows none");
+        WishesContent.Error(field, $"'{name}' is no wish icon; the bubble shows none");
         return null;
     }
 

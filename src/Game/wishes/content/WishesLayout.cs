@@ -6,7 +6,7 @@ namespace Game.Scripts;
 /// The wishes as authored in content/data/wishes/wishes.json: the manager's settings, the card colour sets, the
 /// wish templates, the ones open from the start, the door wish, and where a pet waits in front of each kind of bowl.
 /// </summary>
-public sealed class WishesLayout
+public sealed partial class WishesLayout
 {
     public WishOptionsLayout? Options { get; set; }
     public List<WishViewLayout?>? WishViews { get; set; }
@@ -35,7 +35,7 @@ public sealed class WishViewLayout
 }
 
 /// <summary>One wish template with its need behaviour's settings; clips are names of the pets' clip library.</summary>
-public sealed class WishTemplateLayout
+public sealed partial class WishTemplateLayout
 {
     /// <summary>The wish's id, as the wishes table and the pets' queues name it.</summary>
     public string? Id { get; set; }
@@ -72,14 +72,15 @@ public sealed class WishTemplateLayout
     /// <summary>Where fed vitamins are put out of sight; the vitamins wish only.</summary>
     public float[]? SecretPlace { get; set; }
 
-    /// <summary>The rage wish's jump and turns on the spot.</summary>
-    public string? Jump { get; set; }
-
+    /// <summary>The rage wish's turns on the spot; its jump is the shared "jump".</summary>
     public string? TurnLeft { get; set; }
     public string? TurnRight { get; set; }
 
     /// <summary>The rage wish's cry, a clip name of the audio library.</summary>
     public string? RageSound { get; set; }
+
+    /// <summary>The settings of the care needs (grooming, hygiene, sleep, play), or none.</summary>
+    public CareTemplateLayout? Care { get; set; }
 }
 
 /// <summary>Where the pet waits for a bowl: an offset in the bowl's own space (its front is +z) and the yaw it faces there, from the bowl's.</summary>
