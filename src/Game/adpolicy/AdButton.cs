@@ -119,17 +119,20 @@ public sealed class AdButton : Behaviour
     public void UnLockRewardButtons() => Interactable = true;
 
     /// <summary>Sends a key text: an event name, optionally followed by '>'-separated parameter names and values.</summary>
-    public void SendAnalytics(string keys)
+    public void SendAnalytics(string keys) => SendAnalytics(analyticsProviders, keys);
+
+    /// <summary>The same key text to the given services: a lone name is an event without parameters, a last name without a value a parameter without one.</summary>
+    public static void SendAnalytics(AnalyticsProviderType providers, string keys)
     {
         string[] parts = keys.Split(KeySeparator);
         if (parts.Length == 1)
         {
-            Analytics.SendEvent(analyticsProviders, keys);
+            Analytics.SendEvent(providers, keys);
             return;
         }
         var parameters = new Dictionary<string, object>();
         for (int i = 1; i < parts.Length; i += 2) parameters[parts[i]] = i + 1 < parts.Length ? parts[i + 1] : null!;
-        Analytics.SendEvent(analyticsProviders, parts[0], parameters);
+        Analytics.SendEvent(providers, parts[0], parameters);
     }
 
     private void OnRewarded(bool watched)

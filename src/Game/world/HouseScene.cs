@@ -29,12 +29,15 @@ public static class HouseScene
         GameObject house = builder.Build();
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         PropPlacements.Place(house.Transform, builder.Walkable);
+        DecorPlacements.Place(house.Transform, builder.Walkable);
         DevicePlacements.Place(house.Transform, builder.Walkable);
         WishTemplates? wishes = WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
         ActivityPlacements.Place(house.Transform);
         MaternityBoxPlacement.Place(house.Transform);
+        DecorPlacements.BindMaternityBox(house.Transform);
+        ChildbirthContent.Build(house.Transform);
         if (wishes is not null)
         {
             CarePlaces.Build(house.Transform, wishes);

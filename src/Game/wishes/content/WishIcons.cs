@@ -12,6 +12,10 @@ public static partial class WishIcons
     public const string Food = "food";
     public const string Water = "water";
     public const string Door = "door";
+    public const string Heater = "heater";
+    public const string Vitamins = "vitamins";
+    public const string Rage = "rage";
+
 
     private const int Size = 64;
 
@@ -21,10 +25,13 @@ public static partial class WishIcons
         Food => FoodBowl(),
         Water => Drop(),
         Door => ClosedDoor(),
+        Heater => KittenCareWishIcons.Heater(),
+        Vitamins => KittenCareWishIcons.Vitamins(),
+        Rage => KittenCareWishIcons.Rage(),
         _ => CareWishIcons.ByName(name) ?? PlayIcon(name),
     };
 
-    public static bool IsKnown(string name) => name is Food or Water or Door || CareWishIcons.IsKnown(name) || IsPlayIcon(name);
+    public static bool IsKnown(string name) => name is Food or Water or Door or Heater or Vitamins or Rage || CareWishIcons.IsKnown(name) || IsPlayIcon(name);
 
     /// <summary>The white bubble the icons sit in, with its small tail pointing down at the pet.</summary>
     public static Sprite Cloud() => new IconPainter()

@@ -52,6 +52,7 @@ public static class WishesContent
 
         BowlPoints<PetBowl, PetFoodWishBehavour>(house, catalog, layout.FoodBowlPoint, "foodBowlPoint");
         BowlPoints<PetWaterBowl, PetDrinkWishBehavour>(house, catalog, layout.WaterBowlPoint, "waterBowlPoint");
+        CareWishPlaces.Build(house, catalog);
         return catalog;
     }
 

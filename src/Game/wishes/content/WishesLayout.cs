@@ -48,7 +48,7 @@ public sealed partial class WishTemplateLayout
     public List<string?>? Subtasks { get; set; }
     public string? CharacterName { get; set; }
 
-    /// <summary>The bubble's picture: "food", "water" or "door".</summary>
+    /// <summary>The bubble's picture: "food", "water", "door", "heater", "vitamins" or "rage".</summary>
     public string? Icon { get; set; }
 
     public float[]? BubbleShift { get; set; }
@@ -65,6 +65,19 @@ public sealed partial class WishTemplateLayout
     public string? Checker { get; set; }
 
     public bool IsForRewardWish { get; set; }
+
+    /// <summary>The vitamins wish's eating clip.</summary>
+    public string? EatVitamins { get; set; }
+
+    /// <summary>Where fed vitamins are put out of sight; the vitamins wish only.</summary>
+    public float[]? SecretPlace { get; set; }
+
+    /// <summary>The rage wish's turns on the spot; its jump is the shared "jump".</summary>
+    public string? TurnLeft { get; set; }
+    public string? TurnRight { get; set; }
+
+    /// <summary>The rage wish's cry, a clip name of the audio library.</summary>
+    public string? RageSound { get; set; }
 
     /// <summary>The settings of the care needs (grooming, hygiene, sleep, play), or none.</summary>
     public CareTemplateLayout? Care { get; set; }

@@ -1,4 +1,5 @@
 using System.Linq;
+using Game.Scripts;
 using Game.Scripts.HFSM;
 using PetHouse.Engine;
 using Xunit;
@@ -45,15 +46,20 @@ public sealed class StatesTreeBuilderTests
     }
 
     [Fact]
-    public void AReservedKindIsLeftOutWithoutAnError()
+    public void TheKittensStagesOnceReservedAreNowBuiltFromTheTree()
     {
         using MachineWorld world = MachineWorld.Start("""
-            { "saveKey": "Test", "defaultState": "A", "states": [ { "name": "A", "behaviours": [
-              { "type": "KittenGiveAwayStateBehaviour" },
-              { "type": "ConstructedStateBehaviour", "enterActions": [ { "type": "PrepareKitten" } ] } ] } ] }
+            { "saveKey": "Test", "defaultState": "A", "states": [ { "name": "A", "transitions": [ { "target": "B" } ], "behaviours": [
+              { "type": "KittenGiveAwayStateBehaviour", "texts": { "transition": "B" } },
+              { "type": "ConstructedStateBehaviour", "enterActions": [ { "type": "PrepareKitten", "flags": { "isInMaternityBox": false } } ] } ] },
+              { "name": "B" } ] }
             """);
-        Assert.DoesNotContain(world.Game.Recorder.Entries, e => e.Level == LogLevel.Error);
-        Assert.Single(world.StateNamed("A").behaviours);
+        // A world without the house has no kitten to bring: that is the one error.
+        Assert.Equal(["[HFSM] PrepareKitten: the house has no kitten activator; the kitten stays away"],
+            world.Game.Recorder.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
+        Assert.Equal(2, world.StateNamed("A").behaviours.Count);
+        var prepare = (PrepareKitten)((ConstructedStateBehaviour)world.StateNamed("A").behaviours[1]).enterActions[0];
+        Assert.False(prepare.isInMaternityBox);
     }
 
     [Fact]

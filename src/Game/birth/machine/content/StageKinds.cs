@@ -23,14 +23,14 @@ public sealed class StageKinds
             [nameof(AwaitTriggerEnterStateBehaviour)] = typeof(AwaitTriggerEnterStateBehaviour),
             [nameof(AwaitChildbirthTriggerEnterStateBehaviour)] = typeof(AwaitChildbirthTriggerEnterStateBehaviour),
             [nameof(AwaitKittenIsReadyStateBehaviour)] = typeof(AwaitKittenIsReadyStateBehaviour),
-            ["ChildbirthCutsceneStateBehaviour"] = null,
-            ["FreeMotherAndKittenStateBehaviour"] = null,
-            ["KittenGiveAwayStateBehaviour"] = null,
+            [nameof(ChildbirthCutsceneStateBehaviour)] = typeof(ChildbirthCutsceneStateBehaviour),
+            [nameof(FreeMotherAndKittenStateBehaviour)] = typeof(FreeMotherAndKittenStateBehaviour),
+            [nameof(KittenGiveAwayStateBehaviour)] = typeof(KittenGiveAwayStateBehaviour),
         },
         new Dictionary<string, Type?>(StringComparer.Ordinal)
         {
             [nameof(SendStageAnalyticsStateBehaviourAction)] = typeof(SendStageAnalyticsStateBehaviourAction),
-            ["PrepareKitten"] = null,
+            [nameof(PrepareKitten)] = typeof(PrepareKitten),
         });
 
     private readonly Dictionary<string, Type?> _behaviours;

@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using PetHouse.Engine;
+using Qel.Behaviours;
+
+namespace Game.Scripts;
+
+public sealed partial class PetRageWishBehavour
+{
+    /// <summary>Others this close in height, within this distance and this straight ahead are jumped over.</summary>
+    private const float InTheWayHeight = 0.3f;
+
+    private const float InTheWayDistance = 1.5f;
+    private const float InTheWayDot = 0.9f;
+
+    /// <summary>The rage replaces the base's steps: it never settles, waits or plays a reward.</summary>
+    public override Job Job() => Qel.Behaviours.Job.From(Rage());
+
+    private IEnumerator Rage()
+    {
+        applyRootMotion = true;
+        applyGravity = true;
+        if (pet is not null) pet.Enabled = true;
+        while (!CanActivate)
+        {
+            if (State == WishBehaviourState.Done) yield break;
+            yield return null;
+        }
+        Activate();
+        timer = 0f;
+        while (State != WishBehaviourState.Done)
+        {
+            bool doorBlocks = DoorBlocks();
+            if (doorBlocks) timer = 0f;
+            if (timer <= 0f) ChooseTarget();
+            else timer -= Time.DeltaTime;
+
+            if (path.Count == 0)
+            {
+                if (AboveFloor())
+                {
+                    IEnumerator down = Jump();
+                    while (down.MoveNext()) yield return down.Current;
+                    Land();
+                    yield return null;
+                }
+                else SetAnimation(waitAnimation);
+                yield return null;
+                continue;
+            }
+
+            pathInd = path.NextIndex(pathInd, Transform.Position);
+            if (pathInd >= path.Count - 1 && timer > EndRetargetSeconds) timer = EndRetargetSeconds;
+            currPoint = path[pathInd];
+            condition.SetTargetPoints(condition.targetPoint, currPoint, "PetRageWish 2");
+            steering.Aim(Transform.Position, Transform.Forward, Transform.Right, currPoint);
+
+            jumping = PetInTheWay();
+            if (jumping && !doorBlocks)
+            {
+                IEnumerator over = Jump();
+                while (over.MoveNext()) yield return over.Current;
+                Land();
+                // The next step follows in the same frame.
+                continue;
+            }
+
+            if (steering.TargetBehind) SetAnimation(steering.StartSpotTurn() ? turnRightAnim : turnLeftAnim);
+            else
+            {
+                SetAnimation(anim);
+                steering.Run();
+            }
+            steering.Blend(Time.DeltaTime);
+            yield return null;
+        }
+    }
+
+    /// <summary>A random far floor place, else the farthest floor place; with none the pet waits and chooses again later.</summary>
+    private void ChooseTarget()
+    {
+        Vector3 from = Transform.Position;
+        _searchFrom = from;
+        PointOfInterest? target = PointOfInterest.GetRandomMatching(_isFarFloorPoint, false) ?? FarthestFloorPoint(from);
+        path.Clear();
+        pathInd = 0;
+        timer = RetargetSeconds;
+        if (target is null) return;
+        condition.SetTargetPoints(condition.prevTargetPoint, target.Transform.Position, "PetRageWish 1");
+        if (!path.Build(from, target.Transform.Position)) condition.teleporting = true;
+    }
+
+    private static PointOfInterest? FarthestFloorPoint(Vector3 from)
+    {
+        PointOfInterest? best = null;
+        float bestDistance = -1f;
+        foreach (PointOfInterest point in PointOfInterest.allPoints)
+        {
+            if (!point || point.level != 0) continue;
+            float d = Vector3.Distance(point.Transform.Position, from);
+            if (d <= bestDistance) continue;
+            bestDistance = d;
+            best = point;
+        }
+        return best;
+    }
+
+    private IEnumerator Jump()
+    {
+        steering.turn = 0f;
+        applyRootMotion = true;
+        applyGravity = false;
+        scaleXZ = JumpScaleXZ;
+        currentAnim = null;
+        SetAnimation(jumpAnim);
+        yield return Wait(jumpAnim?.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)skeletonType, 1f) ?? 1f);
+    }
+
+    private void Land()
+    {
+        scaleXZ = 1f;
+        applyRootMotion = true;
+        applyGravity = true;
+    }
+
+    private bool AboveFloor() => Transform.Position.Y - GameController.FloorHeight(Transform.Position) > OnFloorTolerance;
+
+    private bool DoorBlocks() =>
+        condition.currentDoor is { door: { } door } && GetComponent<PetAI>() is { } petAI && petAI.DoorIsObstacle(door);
+
+    private bool PetInTheWay()
+    {
+        Vector3 at = Transform.Position, forward = Transform.Forward;
+        for (int i = 0; i < anotherPets.Count; i++)
+        {
+            Pet other = anotherPets[i];
+            if (!other || other.GameObject == GameObject) continue;
+            Vector3 there = other.Transform.Position;
+            if (System.MathF.Abs(there.Y - at.Y) > InTheWayHeight) continue;
+            var flat = new Vector3(there.X - at.X, 0f, there.Z - at.Z);
+            float d = flat.Length();
+            if (d > InTheWayDistance || d < 0.00001f) continue;
+            if (Vector3.Dot(flat / d, forward) > InTheWayDot) return true;
+        }
+        return false;
+    }
+}
