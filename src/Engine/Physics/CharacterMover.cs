@@ -22,6 +22,7 @@ public sealed partial class CharacterMover : Collider
         set
         {
             _radius = value;
+            DropParkedBody();
             Rebuild();
         }
     }
@@ -33,6 +34,7 @@ public sealed partial class CharacterMover : Collider
         set
         {
             _height = value;
+            DropParkedBody();
             Rebuild();
         }
     }
@@ -57,6 +59,22 @@ public sealed partial class CharacterMover : Collider
 
     /// <summary>The capsule's centre in the world.</summary>
     public Vector3 WorldCenter => Transform.Position + Vector3.Transform(Center * Transform.LossyScale, Transform.Rotation);
+
+    /// <summary>The body kept while the mover is switched off, so switching it on again reuses it.</summary>
+    internal ColliderBinding? Parked;
+
+    protected override void OnDestroy() => DropParkedBody();
+
+    private void DropParkedBody()
+    {
+        if (Parked is not null && GameObject.Host.TryGetSystem(out PhysicsWorld? world)) world!.DropParked(this);
+    }
+
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        Parked = null;
+    }
 
     internal override void BuildShapes(List<RigidBodyShape> shapes, Vector3 scale, Vector3 offset, Quaternion rotation)
     {

@@ -70,7 +70,7 @@ public abstract class Collider : Behaviour
 
     protected override void OnDisable()
     {
-        if (GameObject.Host.TryGetSystem(out PhysicsWorld? world)) world!.Unregister(this);
+        if (GameObject.Host.TryGetSystem(out PhysicsWorld? world)) world!.Unregister(this, park: true);
     }
 
     /// <summary>Rebuilds the shapes after a size change, keeping the collider where it is.</summary>

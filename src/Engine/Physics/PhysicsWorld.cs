@@ -123,6 +123,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
     internal void Register(Collider collider)
     {
         if (collider.Binding is not null || _world.IsDisposed) return;
+        if (collider is CharacterMover { Parked: not null } parkedMover && Unpark(parkedMover)) return;
         Rigidbody? owner = collider is CharacterMover ? null : FindOwner(collider);
         ColliderBinding binding;
         if (owner?.Body is { } ownerBody)
@@ -168,7 +169,11 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         if (binding.Moves) _moving.Add(collider);
     }
 
-    internal void Unregister(Collider collider)
+    /// <summary>
+    /// Takes a collider out of the world. A mover switched off only for a while (<paramref name="park"/>) keeps its
+    /// body and shapes, detached from the broadphase, so switching it on again builds nothing.
+    /// </summary>
+    internal void Unregister(Collider collider, bool park = false)
     {
         ColliderBinding? binding = collider.Binding;
         if (binding is null) return;
@@ -179,12 +184,50 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         if (binding.OwnsBody)
         {
             _ownBodies.Remove(binding);
+            if (park && collider is CharacterMover mover)
+            {
+                for (int i = 0; i < binding.Shapes.Count; i++) binding.Body.RemoveShape(binding.Shapes[i], MassInertiaUpdateMode.Preserve);
+                binding.Body.SetActivationState(false);
+                mover.Parked = binding;
+                return;
+            }
             _world.Remove(binding.Body);
             return;
         }
         if (binding.Owner!.Body != binding.Body) return; // the owner's body is already gone
         binding.Body.RemoveShapes(binding.Shapes, MassInertiaUpdateMode.Preserve);
         binding.Owner.OnShapesChanged();
+    }
+
+    /// <summary>Gives a parked mover its body back, unless its scale changed since (its capsule would be stale).</summary>
+    private bool Unpark(CharacterMover mover)
+    {
+        ColliderBinding binding = mover.Parked!;
+        mover.Parked = null;
+        if (mover.Transform.LossyScale != binding.Scale)
+        {
+            _world.Remove(binding.Body);
+            return false;
+        }
+        mover.Binding = binding;
+        for (int i = 0; i < binding.Shapes.Count; i++)
+        {
+            binding.Body.AddShape(binding.Shapes[i], MassInertiaUpdateMode.Preserve);
+            _owners[binding.Shapes[i]] = mover;
+        }
+        _ownBodies.Add(binding);
+        PlaceOwnBody(binding);
+        ApplyMaterial(binding.Body, mover.SharedMaterial);
+        _moving.Add(mover);
+        return true;
+    }
+
+    /// <summary>Drops a parked mover's body for good: the mover is gone or its capsule changed.</summary>
+    internal void DropParked(CharacterMover mover)
+    {
+        if (mover.Parked is not { } binding) return;
+        mover.Parked = null;
+        if (!_world.IsDisposed) _world.Remove(binding.Body);
     }
 
     /// <summary>Puts a collider's own body where its transform (and, for movers, its centre) says.</summary>

@@ -166,6 +166,41 @@ public sealed class CharacterMoverTests : IDisposable
     }
 
     [Fact]
+    public void AMoverSwitchedBackOnStandsWhereItWasPutAndAllocatesNothing()
+    {
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 0f, 3f));
+        _scene.Test.Frames(1);
+        mover.Enabled = false;
+        mover.Enabled = true;
+        _scene.Test.Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        mover.Enabled = false;
+        mover.Transform.Position = new Vector3(2f, 0f, 3f);
+        mover.Enabled = true;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.False(PetHouse.Engine.Physics.Physics.Raycast(new Vector3(0f, 0.5f, 0f), Vector3.UnitZ, 10f));
+        Assert.True(PetHouse.Engine.Physics.Physics.Raycast(new Vector3(2f, 0.5f, 0f), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(mover, hit.Collider);
+        Assert.Equal(2.7f, hit.Point.Z, 0.02f);
+    }
+
+    [Fact]
+    public void AMoverResizedWhileSwitchedOffComesBackAtItsNewSize()
+    {
+        CharacterMover mover = _scene.Mover(new Vector3(0f, 0f, 3f));
+        _scene.Test.Frames(1);
+        mover.Enabled = false;
+        mover.Radius = 0.6f;
+        mover.Enabled = true;
+
+        Assert.True(PetHouse.Engine.Physics.Physics.Raycast(new Vector3(0f, 0.6f, 0f), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(2.4f, hit.Point.Z, 0.02f);
+    }
+
+    [Fact]
     public void SettingTheTransformPutsTheMoverThereWithoutSweeping()
     {
         _scene.Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(10f, 2f, 0.2f));
