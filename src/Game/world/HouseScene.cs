@@ -33,6 +33,7 @@ public static class HouseScene
         WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
+        PeripheryPlacements.Place(house.Transform, builder.Walkable);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         Light(layout, house.Transform);
