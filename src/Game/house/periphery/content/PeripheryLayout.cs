@@ -15,4 +15,5 @@ public sealed class PeripheryLayout
     public HousePlace? TennisLauncher { get; set; }
     public List<HousePlace> TennisBalls { get; set; } = new();
     public HousePlace? Parrot { get; set; }
+    public HousePlace? PunchingDummy { get; set; }
 }

@@ -27,6 +27,7 @@ public static class PeripheryPlacements
             if (PeripheryContent.TryPlace(layout.TennisBalls[i], "tennisBalls[" + i + "]", out at, out facing))
                 TennisBuilder.Ball.Instantiate(at, facing, parent);
         if (PeripheryContent.TryPlace(layout.Parrot, "parrot", out at, out facing)) TennisBuilder.Parrot(parent, at, facing);
+        if (PeripheryContent.TryPlace(layout.PunchingDummy, "punchingDummy", out at, out facing)) DummyBuilder.Dummy(parent, at, facing, walkable);
         return root;
     }
 }

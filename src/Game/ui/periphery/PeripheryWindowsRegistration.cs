@@ -1,0 +1,11 @@
+namespace Game.Scripts;
+
+/// <summary>Registers the templates of the house devices' pay windows under the addresses the window list names.</summary>
+public static class PeripheryWindowsRegistration
+{
+    public static void Register()
+    {
+        AssetCatalog.RegisterTemplate(DummyMenu.TemplateAddress, DummyMenu.Template);
+        AssetCatalog.RegisterTemplate(RoboCleanerMenu.TemplateAddress, RoboCleanerMenu.Template);
+    }
+}
