@@ -10,7 +10,7 @@ public sealed class DummySpring : Behaviour
     public Rigidbody? body;
 
     /// <summary>Newtons per metre of horizontal offset from where the bag hung at start.</summary>
-    public float stiffness = 40f;
+    public float stiffness = 20f;
 
     private Vector3 _home;
 

@@ -33,7 +33,7 @@ public static class DummyBuilder
         shape.Radius = BagRadius;
         shape.Height = BagHeight;
         Rigidbody body = bag.AddComponent<Rigidbody>();
-        body.Mass = 0.5f;
+        body.Mass = 0.25f;
         body.Drag = 2f;
         body.AngularDrag = 5f;
         body.UseGravity = false;
