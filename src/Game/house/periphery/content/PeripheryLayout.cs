@@ -16,4 +16,12 @@ public sealed class PeripheryLayout
     public List<HousePlace> TennisBalls { get; set; } = new();
     public HousePlace? Parrot { get; set; }
     public HousePlace? PunchingDummy { get; set; }
+    public RoboCleanerLayout? RoboCleaner { get; set; }
+}
+
+/// <summary>The robot cleaner's home, its cleaning route in order and its driving speed.</summary>
+public sealed class RoboCleanerLayout : HousePlace
+{
+    public List<float[]> Route { get; set; } = new();
+    public float Speed { get; set; } = 1f;
 }

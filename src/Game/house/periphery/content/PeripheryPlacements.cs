@@ -28,6 +28,12 @@ public static class PeripheryPlacements
                 TennisBuilder.Ball.Instantiate(at, facing, parent);
         if (PeripheryContent.TryPlace(layout.Parrot, "parrot", out at, out facing)) TennisBuilder.Parrot(parent, at, facing);
         if (PeripheryContent.TryPlace(layout.PunchingDummy, "punchingDummy", out at, out facing)) DummyBuilder.Dummy(parent, at, facing, walkable);
+        if (PeripheryContent.TryPlace(layout.RoboCleaner, "roboCleaner", out at, out facing))
+        {
+            RoboCleanerLayout cleaner = layout.RoboCleaner!;
+            RoboCleanerBuilder.Build(parent, at, facing, PeripheryContent.Points(cleaner.Route, "roboCleaner.route"),
+                PeripheryContent.Positive(cleaner.Speed, "roboCleaner.speed", 1f));
+        }
         return root;
     }
 }
