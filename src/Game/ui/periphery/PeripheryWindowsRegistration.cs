@@ -7,5 +7,7 @@ public static class PeripheryWindowsRegistration
     {
         AssetCatalog.RegisterTemplate(DummyMenu.TemplateAddress, DummyMenu.Template);
         AssetCatalog.RegisterTemplate(RoboCleanerMenu.TemplateAddress, RoboCleanerMenu.Template);
+        AssetCatalog.RegisterTemplate(GetAquariumFishMenu.TemplateAddress, GetAquariumFishMenu.Template);
+        AssetCatalog.RegisterTemplate(InteractAquariumFishMenu.TemplateAddress, InteractAquariumFishMenu.Template);
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
@@ -37,6 +38,49 @@ public static class PeripheryContent
         if (value > 0f && float.IsFinite(value)) return value;
         Error(field, "must be a positive number, not " + value + "; using " + fallback);
         return fallback;
+    }
+
+    /// <summary>
+    /// The fish that have a name no other fish has; a loop of a single point is dropped (the loop starts at its
+    /// second point), so that fish stays where it is put.
+    /// </summary>
+    public static List<AquariumBuilder.Fish> Fish(List<FishLayout>? fish)
+    {
+        var kept = new List<AquariumBuilder.Fish>();
+        if (fish is null) return kept;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < fish.Count; i++)
+        {
+            string field = "aquarium.fish[" + i + "]";
+            FishLayout? one = fish[i];
+            if (one is null || string.IsNullOrWhiteSpace(one.Name) || !names.Add(one.Name))
+            {
+                Error(field + ".name", "is missing or not unique; the fish is left out");
+                continue;
+            }
+            List<Vector3> points = Points(one.Points, field + ".points");
+            if (points.Count == 1)
+            {
+                Error(field + ".points", "holds one point; a loop needs none or at least two, so the fish stays still");
+                points.Clear();
+            }
+            string color = one.Color;
+            if (!IsColour(color))
+            {
+                Error(field + ".color", "is not a colour like #RRGGBB; using #F77F00");
+                color = "#F77F00";
+            }
+            kept.Add(new AquariumBuilder.Fish(one.Name, color, one.AlwaysActive, points));
+        }
+        return kept;
+    }
+
+    private static bool IsColour(string? text)
+    {
+        if (text is not { Length: 7 } || text[0] != '#') return false;
+        for (int i = 1; i < 7; i++)
+            if (!Uri.IsHexDigit(text[i])) return false;
+        return true;
     }
 
     public static bool TryPlace(HousePlace? place, string field, out Vector3 position, out Quaternion rotation) =>

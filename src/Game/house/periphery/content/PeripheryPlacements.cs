@@ -34,6 +34,8 @@ public static class PeripheryPlacements
             RoboCleanerBuilder.Build(parent, at, facing, PeripheryContent.Points(cleaner.Route, "roboCleaner.route"),
                 PeripheryContent.Positive(cleaner.Speed, "roboCleaner.speed", 1f));
         }
+        if (PeripheryContent.TryPlace(layout.Aquarium, "aquarium", out at, out facing))
+            AquariumBuilder.Build(parent, at, facing, PeripheryContent.Fish(layout.Aquarium!.Fish), walkable);
         return root;
     }
 }
