@@ -67,7 +67,7 @@ public sealed class AquariumTests : IDisposable
         fishWindow.adButton!.OnClick.Invoke();
         Assert.True(_aquarium.TryGetAquariumPet("Goldie", out AquariumPetVisual? goldie));
         Assert.Equal(1, _store.GetInt("fish_open_Goldie", 0));
-        Assert.True(goldie.GameObject.ActiveSelf && goldie.IsFishActive);
+        Assert.True(goldie!.GameObject.ActiveSelf && goldie.IsFishActive);
         Assert.True(Attached && _aquarium.CanApply(null));
 
         Assert.Equal("Bluefin", fishWindow.OfferedFish);
