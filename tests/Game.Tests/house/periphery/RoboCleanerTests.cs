@@ -9,6 +9,7 @@ using PetHouse.Game.Tests.House.Rides;
 using PetHouse.Game.Tests.Pets;
 using PetHouse.Game.Tests.Wishes;
 using Qel.Audio;
+using Qel.Core;
 using Xunit;
 
 namespace PetHouse.Game.Tests.House.Periphery;
@@ -23,14 +24,16 @@ public sealed class RoboCleanerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private void Build(Vector3? at = null, string motor = nameof(AudioClipID.robo_vacuum_work))
+    private void Build(Vector3? at = null, string motor = nameof(AudioClipID.robo_vacuum_work), bool locked = false)
     {
         _world = RidesWorld.Build(room =>
         {
+            PeripheryWindowsRegistration.Register();
+            new GameObject("UIManager").AddComponent<UIManager>().m_Root = WindowsLayer.Build();
             _cleaner = RoboCleanerBuilder.Build(room, at ?? Vector3.Zero, Quaternion.Euler(0f, 200f, 0f), Route, 1f);
             _cleaner.activeSoundId = motor;
         });
-        _cleaner.activated = true;
+        _cleaner.activated = !locked;
     }
 
     private List<string> Sounds() => RidesWorld.Sounds(_cleaner);
@@ -69,6 +72,28 @@ public sealed class RoboCleanerTests : IDisposable
         Assert.NotEqual(track, _cleaner.trackMaterialCreated.TextureOffset.Y);
         Assert.NotSame(_cleaner.roboCleanerMeshRenderers[1].SharedMaterial, _cleaner.roboCleanerMeshRenderers[0].SharedMaterial);
         Assert.True(_cleaner.CanApply(null));
+    }
+
+    [Fact]
+    public void LockedItOpensItsWindowAndATruePaymentUnlocksItAndSeatsTheRememberedPetOutOfTheHands()
+    {
+        Build(locked: true);
+        Pet pet = _world.Pet(new Vector3(1f, 0f, -1f));
+        HandsStandIn hands = _world.Carry(pet);
+        _cleaner.Apply(hands.Item, hands);
+        UIManager windows = UIManager.Instance;
+        Assert.True(windows.IsShowing<RoboCleanerMenu>());
+        RoboCleanerMenu menu = windows.GetView<RoboCleanerMenu>()!;
+        menu.onWatched!(false);
+        Assert.False(_cleaner.activated || _cleaner.cleaning);
+
+        menu.onWatched!(true);
+        Assert.True(_cleaner.activated && _cleaner.cleaning);
+        Assert.Equal(1, global::Game.SaveServiceSystem.SaveHolder.GetInt(RoboCleaner.ActiveKey));
+        Assert.False(windows.IsShowing<RoboCleanerMenu>());
+        Assert.Equal(1, hands.Removes);
+        Assert.Same(pet.GameObject, _cleaner.currentRideWish!.GameObject);
+        Assert.Same(_cleaner.Transform, pet.Transform.Parent);
     }
 
     [Fact]
