@@ -55,6 +55,7 @@ public static class GameSetup
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
         host.Scenes.Define(global::Game.Scripts.HudGalleryScene.SceneIndex, global::Game.Scripts.HudGalleryScene.Name, scene => global::Game.Scripts.HudGalleryScene.Build(scene, game));
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
+        host.Scenes.Define(global::Game.Scripts.Interactions.PeripheryDemoScene.SceneIndex, global::Game.Scripts.Interactions.PeripheryDemoScene.Name, global::Game.Scripts.Interactions.PeripheryDemoScene.Build);
         SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }

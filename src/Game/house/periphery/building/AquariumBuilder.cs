@@ -34,8 +34,8 @@ public static class AquariumBuilder
         PrimitiveParts.Part(root, "Tank base", Primitives.Cube, new Vector3(0f, bottom + 0.015f, 0f), Vector3.Zero, new Vector3(TankSize.X, 0.03f, TankSize.Z), "#E0C9A6");
         PrimitiveParts.Part(root, "Tank lid", Primitives.Cube, new Vector3(0f, bottom + TankSize.Y + 0.02f, 0f), Vector3.Zero, new Vector3(TankSize.X + 0.04f, 0.04f, TankSize.Z + 0.04f), "#212529");
         MeshRenderer broken = PrimitiveParts.Part(root, "Broken tank", Primitives.Cube, tankCentre, Vector3.Zero, TankSize, "#6C757D");
-        PrimitiveParts.Part(broken.GameObject, "Crack", Primitives.Cube, new Vector3(0.1f, 0.05f, -0.505f), new Vector3(0f, 0f, 35f), new Vector3(0.5f, 0.02f, 0.01f), "#F8F9FA");
-        PrimitiveParts.Part(broken.GameObject, "Crack", Primitives.Cube, new Vector3(-0.15f, -0.1f, -0.505f), new Vector3(0f, 0f, -50f), new Vector3(0.35f, 0.02f, 0.01f), "#F8F9FA");
+        PrimitiveParts.Part(broken.GameObject, "Crack", Primitives.Cube, new Vector3(0.1f, 0.05f, 0.505f), new Vector3(0f, 0f, 35f), new Vector3(0.5f, 0.02f, 0.01f), "#F8F9FA");
+        PrimitiveParts.Part(broken.GameObject, "Crack", Primitives.Cube, new Vector3(-0.15f, -0.1f, 0.505f), new Vector3(0f, 0f, -50f), new Vector3(0.35f, 0.02f, 0.01f), "#F8F9FA");
         MeshRenderer water = PrimitiveParts.Part(root, "Water", Primitives.Cube, tankCentre, Vector3.Zero, TankSize, "#48CAE4", ShaderKind.Transparent);
         water.SharedMaterial!.Color = Color.Html("#48CAE4").WithAlpha(0.35f);
         foreach (float x in new[] { -0.3f, 0.05f, 0.32f })
