@@ -35,7 +35,7 @@ public static class PeripheryDemoScene
         string act = InteractionCommunicator.ActButton;
 
         // The tennis launcher: a ball from the floor into it, then a fetch wish arrives and it shoots.
-        RidesDemoScene.Stand(demo, player, 0.3f, new Vector3(3.2f, 0f, 4.0f), -30f);
+        RidesDemoScene.Stand(demo, player, 0.3f, new Vector3(4.9f, 0f, 2.5f), 45f);
         demo.At(0.5f, () => aim.SetTarget(NearestBall(launcher.Transform.Position)))
             .Press(2.5f, act)
             .At(4.2f, () => aim.SetTarget(launcher.Transform))
@@ -44,7 +44,7 @@ public static class PeripheryDemoScene
             .At(8.5f, () => launcher.canShoot = false);
 
         // The punching dummy: the first "Act" opens its window, the payment unlocks it, six punches follow.
-        RidesDemoScene.Stand(demo, player, 11f, new Vector3(18.2f, -0.3f, 7.55f), 0f);
+        RidesDemoScene.Stand(demo, player, 11f, new Vector3(18.65f, -0.3f, 7.75f), 90f);
         demo.At(11.2f, () => aim.SetTarget(dummy.Transform))
             .Press(12f, act)
             .At(13f, () => PayInWindow(demo, Pay<DummyMenu>));
