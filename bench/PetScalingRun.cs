@@ -30,12 +30,14 @@ public static class PetScalingRun
             int pets = int.Parse(count, CultureInfo.InvariantCulture);
             EngineHost host = PetWanderingBenchmark.Start(pets, WarmSeconds, out string data);
             var times = new double[frames];
+            TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 long start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
+            double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMicroseconds / frames;
             host.Dispose();
             if (Directory.Exists(data)) Directory.Delete(data, true);
             Array.Sort(times);
@@ -46,7 +48,7 @@ public static class PetScalingRun
             // What each pet adds to the house with one pet says more than the mean over a count that still carries the house.
             string added = single is { } house && pets > 1 ? $", {(mean - house) / (pets - 1),6:0.0} us for each pet past the first" : "";
             Console.WriteLine($"{pets,4} pets: mean {mean,8:0} us, median {median,8:0} us, p95 {times[(int)(frames * 0.95)],8:0} us, " +
-                              $"{mean / pets,6:0.0} us per pet{added}");
+                              $"{mean / pets,6:0.0} us per pet{added}; processor {cpu,8:0} us a frame");
         }
         return 0;
     }

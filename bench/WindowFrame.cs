@@ -4,6 +4,7 @@ using System.Globalization;
 using System.IO;
 using PetHouse.Engine;
 using PetHouse.Engine.Raylib;
+using PetHouse.Engine.Rendering;
 using PetHouse.Game;
 
 namespace PetHouse.Bench;
@@ -26,7 +27,9 @@ public static class WindowFrame
         int frames = IntOption(args, "--frames", 600), warmup = IntOption(args, "--warmup", 400), quality = IntOption(args, "--quality", -1);
         string data = Path.Combine(Path.GetTempPath(), "pet-house-window-frame-" + Guid.NewGuid().ToString("N"));
         string content = Path.Combine(AppContext.BaseDirectory, "content");
-        RaylibBackend? backend = RaylibBackend.TryOpen(Path.Combine(content, "fonts"));
+        // The window's samples are fixed when it opens, so a level asked for opens it as the game would at that level.
+        bool known = quality >= 0 && quality < QualitySettings.DefaultLevels.Count;
+        RaylibBackend? backend = RaylibBackend.TryOpen(Path.Combine(content, "fonts"), known ? () => QualitySettings.DefaultLevels[quality].AntiAliasing : null);
         if (backend is null)
         {
             Console.Error.WriteLine("No X display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");

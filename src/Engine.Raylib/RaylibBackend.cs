@@ -38,11 +38,14 @@ public sealed class RaylibBackend : IPlatformBackend
     private int _targetFrameRate = -1;
     private bool _disposed;
 
-    private unsafe RaylibBackend(string fontDirectory, int width, int height, string title)
+    private unsafe RaylibBackend(string fontDirectory, int width, int height, string title, Func<int>? multisampling)
     {
         RL.SetTraceLogCallback(&OnRaylibLog);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        // Asked only now, so whatever tells it (the stored quality level) has had the display probe and the library's load to get ready.
+        Raylib_cs.ConfigFlags flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (multisampling?.Invoke() > 0) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         _openingWindow = true;
         try
         {
@@ -70,12 +73,17 @@ public sealed class RaylibBackend : IPlatformBackend
 
     /// <summary>Opens the window, or returns null when no X display can be opened (raylib would end the process).</summary>
     /// <param name="fontDirectory">The folder with the bundled TTF fonts (content/fonts).</param>
-    public static RaylibBackend? TryOpen(string fontDirectory, int width = 1280, int height = 720, string title = "Pet House")
+    /// <param name="multisampling">
+    /// The samples per pixel the window's framebuffer should have (four when above 0, else none), asked just before it
+    /// opens; none when null. A window cannot change them once open.
+    /// </param>
+    public static RaylibBackend? TryOpen(string fontDirectory, Func<int>? multisampling = null, int width = 1280, int height = 720,
+        string title = "Pet House")
     {
         // The probe's connection stays open until the window has its own: a virtual display with no client
         // left resets, and the window connecting during that reset fails.
         using DisplayConnection? display = DisplayProbe.Open();
-        return display is null ? null : new RaylibBackend(fontDirectory, width, height, title);
+        return display is null ? null : new RaylibBackend(fontDirectory, width, height, title, multisampling);
     }
 
     public bool IsHeadless => false;

@@ -25,8 +25,10 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(NewRoomMenu.TemplateAddress, NewRoomMenu.Template);
         AssetCatalog.RegisterTemplate(PetTabMenu.TemplateAddress, PetTabMenu.Template);
         AssetCatalog.RegisterTemplate(SetPetNameMenu.TemplateAddress, SetPetNameMenu.Template);
+        AssetCatalog.RegisterTemplate(RewardActivityMenu.TemplateAddress, RewardActivityMenu.Template);
         PassWindowsRegistration.Register();
         PeripheryWindowsRegistration.Register();
+        AssetCatalog.RegisterTemplate(InterstitialMenu.TemplateAddress, InterstitialMenu.Template);
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {
@@ -54,8 +56,12 @@ public static class GameSetup
         host.Scenes.Define(41, global::Game.Scripts.WardrobeGallery.SceneName, scene => global::Game.Scripts.WardrobeGallery.Build(scene, game));
         host.Scenes.Define(42, global::Game.Scripts.WardrobeDemoScene.SceneName, scene => global::Game.Scripts.WardrobeDemoScene.Build(scene, game));
         host.Scenes.Define(global::Game.Scripts.HudGalleryScene.SceneIndex, global::Game.Scripts.HudGalleryScene.Name, scene => global::Game.Scripts.HudGalleryScene.Build(scene, game));
+        host.Scenes.Define(global::Game.Scripts.BirthGalleryScene.SceneIndex, global::Game.Scripts.BirthGalleryScene.Name, scene => global::Game.Scripts.BirthGalleryScene.Build(scene, game));
+        host.Scenes.Define(AdPolicyDemoScene.SceneIndex, AdPolicyDemoScene.Name, AdPolicyDemoScene.Build);
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
         host.Scenes.Define(global::Game.Scripts.Interactions.PeripheryDemoScene.SceneIndex, global::Game.Scripts.Interactions.PeripheryDemoScene.Name, global::Game.Scripts.Interactions.PeripheryDemoScene.Build);
+        host.Scenes.Define(global::Game.Scripts.LayeredAnimatorGallery.SceneIndex, global::Game.Scripts.LayeredAnimatorGallery.SceneName, global::Game.Scripts.LayeredAnimatorGallery.Build);
+        host.Scenes.Define(global::Game.Scripts.DriversDemoScene.SceneIndex, global::Game.Scripts.DriversDemoScene.Name, global::Game.Scripts.DriversDemoScene.Build);
         SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }

@@ -2,10 +2,13 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
+using System.Threading.Tasks;
 using PetHouse.Engine;
 using PetHouse.Engine.Raylib;
 using PetHouse.Engine.Rendering;
+using PetHouse.Engine.Storage;
 using PetHouse.Game;
+using Qel.Runner;
 
 namespace PetHouse.App;
 
@@ -15,7 +18,8 @@ public static class GameLauncher
     public const string NoDisplayMessage =
         "No X display could be opened, so there is no window to draw in. Run with --headless, or under xvfb-run.";
 
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs the game; <paramref name="timeline"/>, when given, is marked through the start and printed at the first frame.</summary>
+    public static int Run(LaunchOptions options, StartupTimeline? timeline = null)
     {
         if (DataFolderProblem(options.DataDirectory) is { } problem)
         {
@@ -28,7 +32,7 @@ public static class GameLauncher
         FileLogSink? file = OpenLogFile(options.LogPath);
         try
         {
-            return RunGame(options);
+            return RunGame(options, timeline);
         }
         catch (Exception e)
         {
@@ -81,20 +85,25 @@ public static class GameLauncher
         return current ?? path;
     }
 
-    private static int RunGame(LaunchOptions options)
+    private static int RunGame(LaunchOptions options, StartupTimeline? timeline)
     {
+        // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
+        // opens first, on a worker, while the display is probed and the window's library loads.
+        Task<IKeyValueStore> store = Task.Run(() => EngineOptions.OpenDefaultStore(options.DataDirectory));
         IPlatformBackend? backend = options.Headless
             ? new HeadlessBackend()
-            : RaylibBackend.TryOpen(Path.Combine(AppContext.BaseDirectory, "content", "fonts"));
+            : RaylibBackend.TryOpen(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), () => WindowMultisampling(store));
         if (backend is null)
         {
             Log.Error(NoDisplayMessage);
             return ExitCodes.Failure;
         }
+        timeline?.Mark(options.Headless ? "backend" : "window");
         EngineHost host;
         try
         {
-            host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory);
+            host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory,
+                _ => store.GetAwaiter().GetResult());
             host.OpenStoreInBackground();
         }
         catch
@@ -103,9 +112,11 @@ public static class GameLauncher
             throw;
         }
 
+        timeline?.Mark("host");
         using (host)
         {
             GameSetup.Configure(host, new GameOptions { CameraViewpoint = options.CameraName, NavigationDebug = options.NavigationDebug });
+            timeline?.Mark("setup");
             int firstScene = 0;
             if (options.SceneName is { } name)
             {
@@ -125,12 +136,12 @@ public static class GameLauncher
                     return ExitCodes.Usage;
                 }
             }
-            return Play(host, firstScene, options);
+            return Play(host, firstScene, options, timeline);
         }
     }
 
     /// <summary>Boots a configured host at its first scene and runs it as the options ask; a scene that fails to build fails the run.</summary>
-    internal static int Play(EngineHost host, int firstScene, LaunchOptions options)
+    internal static int Play(EngineHost host, int firstScene, LaunchOptions options, StartupTimeline? timeline = null)
     {
         // Nobody sees the error window of a run without a window, so that run ends at the failure.
         if (options.Headless) host.Scenes.SceneBuildFailed += static _ => Application.Quit();
@@ -140,7 +151,13 @@ public static class GameLauncher
             && firstScene is GameSetup.BootSceneIndex or GameSetup.HouseSceneIndex;
         var inPlay = new PlayWatch(host, waitsForPlay);
         host.Boot(firstScene);
+        timeline?.Mark("boot");
         int result = options.ScreenshotPath is { } path ? RunForScreenshot(host, path, options.FrameLimit!.Value, inPlay) : RunFrames(host, options.FrameLimit);
+        if (timeline is not null)
+        {
+            timeline.Mark("first frame");
+            Console.WriteLine(timeline.Report());
+        }
         if (host.Scenes.FailedScene is not { } failed) return result;
         Log.Error($"[PetHouse] The scene '{failed.Name}' failed to build, so the game cannot go on: {failed.BuildError!.Message}");
         return ExitCodes.Failure;
@@ -175,7 +192,8 @@ public static class GameLauncher
         return ExitCodes.Failure;
     }
 
-    private static EngineHost CreateHost(IPlatformBackend backend, bool headless, int seed, string dataDirectory) =>
+    private static EngineHost CreateHost(IPlatformBackend backend, bool headless, int seed, string dataDirectory,
+        Func<EngineHost, IKeyValueStore>? store = null) =>
         new(new EngineOptions
         {
             Backend = backend,
@@ -185,7 +203,21 @@ public static class GameLauncher
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             Assemblies = [typeof(GameSetup).Assembly],
             Version = ProductVersion(),
+            StoreFactory = store ?? EngineOptions.DefaultStore,
         });
+
+    /// <summary>The samples the stored quality level asks of the window; none when the store could not be opened (its fault is reported when the game first uses it).</summary>
+    private static int WindowMultisampling(Task<IKeyValueStore> store)
+    {
+        try
+        {
+            return QualityManager.WindowMultisampling(store.GetAwaiter().GetResult());
+        }
+        catch (Exception)
+        {
+            return 0;
+        }
+    }
 
     private static string KnownScenes(EngineHost host)
     {

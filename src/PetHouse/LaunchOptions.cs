@@ -25,6 +25,8 @@ public sealed record LaunchOptions
           --scene NAME        start a gallery or test scene instead of the game
           --camera NAME       look at the house from a named viewpoint, or "tour" to fly through them all
           --nav-debug         start with the navigation view shown (the N key toggles it)
+          --startup-probe     print where the start went, from the process's start to the
+                              first presented frame, and exit after that frame
           --help              show this help, the scenes and the viewpoints
 
         Close the window to quit.
@@ -50,10 +52,13 @@ public sealed record LaunchOptions
 
     public bool NavigationDebug { get; init; }
 
+    /// <summary>Report the start's phases at the first presented frame and stop there.</summary>
+    public bool StartupProbe { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The frames to run: as given, else the screenshot default, else null (until quit).</summary>
-    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
+    public int? FrameLimit => StartupProbe ? 1 : Frames ?? (ScreenshotPath is null ? null : DefaultScreenshotFrames);
 
     public string LogPath => Path.Combine(DataDirectory, "logs", "pet-house.log");
 
@@ -92,6 +97,11 @@ public sealed record LaunchOptions
             if (arg == "--nav-debug")
             {
                 options = options with { NavigationDebug = true };
+                continue;
+            }
+            if (arg == "--startup-probe")
+            {
+                options = options with { StartupProbe = true };
                 continue;
             }
             if (arg is not ("--frames" or "--screenshot" or "--data-dir" or "--seed" or "--scene" or "--camera"))

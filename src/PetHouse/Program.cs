@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Made first, so the probe's phases start as close to the runtime's hand-over as they can.
+        StartupTimeline? timeline = Array.IndexOf(args, "--startup-probe") >= 0 ? new StartupTimeline() : null;
         if (!LaunchOptions.TryParse(args, Environment.GetEnvironmentVariable, out LaunchOptions options, out string error))
         {
             Console.Error.WriteLine($"error: {error}");
@@ -18,6 +20,6 @@ public static class Program
             Console.Out.Write(GameLauncher.HelpText());
             return ExitCodes.Success;
         }
-        return GameLauncher.Run(options);
+        return GameLauncher.Run(options, timeline);
     }
 }

@@ -5,6 +5,7 @@ using System.Reflection;
 using PetHouse.Engine;
 using Newtonsoft.Json.Linq;
 using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.Foundation.Sound;
 
 namespace PetHouse.Game.Tests;
 
@@ -72,6 +73,7 @@ public sealed class GameTestHost : IDisposable
             Version = options.Version,
             StoreFactory = options.StoreFactory ?? (_ => store),
         });
+        Sounds = new SoundStarts(Host);
     }
 
     public EngineHost Host { get; }
@@ -83,6 +85,8 @@ public sealed class GameTestHost : IDisposable
     public MemoryKeyValueStore Store { get; }
 
     public RecordingLogSink Recorder { get; }
+
+    public SoundStarts Sounds { get; }
 
     public string DataDirectory { get; }
 

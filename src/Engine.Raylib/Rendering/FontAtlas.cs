@@ -62,15 +62,14 @@ public sealed class FontAtlas : IDisposable
 
     public long TextureBytes { get; }
 
-    /// <summary>Rasterises a checked TTF file's bytes at a size; null if raylib could not read them.</summary>
+    /// <summary>Uploads a raster of a checked TTF face; null, with the raster freed, when its texture cannot be made.</summary>
     /// <param name="metrics">A larger atlas of the same face whose glyph advances to use.</param>
-    public static FontAtlas? Load(byte[] ttf, int pixelSize, int[] codepoints, FontAtlas? metrics = null)
+    public static FontAtlas? Load(FontRaster raster, FontAtlas? metrics = null)
     {
-        Font font = RL.LoadFontFromMemory(".ttf", ttf, pixelSize, codepoints, codepoints.Length);
-        // raylib answers an unreadable font with its built-in one.
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.BaseSize != pixelSize)
+        Font font = raster.Upload();
+        if (font.Texture.Id == 0)
         {
-            if (font.Texture.Id != 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(font);
+            RL.UnloadFont(font);
             return null;
         }
         // Mipmaps keep text drawn smaller than the atlas from shimmering.

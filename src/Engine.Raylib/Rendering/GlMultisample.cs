@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace PetHouse.Engine.Raylib;
 
 /// <summary>
-/// Switches multisampling of the window's framebuffer (opened with four samples) on and off while the game runs.
+/// Switches multisampling of the window's framebuffer on and off while the game runs; a window opened without samples has none to switch on.
 /// raylib has no call for it, so it goes to the system's OpenGL library; without one the window keeps its samples.
 /// </summary>
 public sealed unsafe class GlMultisample

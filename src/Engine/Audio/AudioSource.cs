@@ -79,7 +79,7 @@ public sealed class AudioSource : Behaviour
             Log.Warning($"[Audio] '{Name}' cannot play while it is disabled or its object inactive");
             return;
         }
-        System.Start(this);
+        System.Play(this);
     }
 
     public void Stop()

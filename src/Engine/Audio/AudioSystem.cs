@@ -34,6 +34,9 @@ public sealed class AudioSystem : IEngineSystem<AudioSystem>, IDisposable
 
     public bool IsAudible => _device.IsAudible;
 
+    /// <summary>Raised each time a source starts its clip from the beginning by being played (not as a loop wraps round).</summary>
+    public event Action<AudioSource>? SourceStarted;
+
     /// <summary>Sources that have a voice (playing or paused).</summary>
     public int PlayingCount => _playingCount;
 
@@ -77,6 +80,12 @@ public sealed class AudioSystem : IEngineSystem<AudioSystem>, IDisposable
         Remember(source, settings);
         if (_paused) _device.SetPaused(voice, true);
         if (source.PlayingSlot < 0) AddPlaying(source);
+    }
+
+    internal void Play(AudioSource source)
+    {
+        Start(source);
+        if (source.Voice != 0) SourceStarted?.Invoke(source);
     }
 
     internal void Stop(AudioSource source)

@@ -34,6 +34,9 @@ public sealed class EngineOptions
     /// <summary>Opens the settings store; by default the SQLite file "prefs.db" in the data folder.</summary>
     public Func<EngineHost, IKeyValueStore> StoreFactory { get; init; } = DefaultStore;
 
-    private static IKeyValueStore DefaultStore(EngineHost host) =>
-        new SqliteKeyValueStore(Path.Combine(host.Application.DataPath, "prefs.db"));
+    /// <summary>The SQLite file "prefs.db" in the host's data folder.</summary>
+    public static IKeyValueStore DefaultStore(EngineHost host) => OpenDefaultStore(host.Application.DataPath);
+
+    /// <summary>The default store of a data folder, for a caller that needs the settings before there is a host.</summary>
+    public static IKeyValueStore OpenDefaultStore(string dataFolder) => new SqliteKeyValueStore(Path.Combine(dataFolder, "prefs.db"));
 }

@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using Brisvel.Master;
 using PetHouse.Engine;
 using PetHouse.Engine.UI;
+using Qel.Audio;
+using Tarnowick.SoundSystem;
 using Varsko.Schedule;
 
 namespace Game.Scripts;
@@ -28,15 +30,19 @@ public sealed class AdButton : Behaviour
     public Button? buttonTickets;
     public int ticketsPrice = 1;
     public bool canUseTickets = true;
+    public Label? lblTicketsPrice;
+    public GameObject? ticketsWallet;
     public string placement = "rew_button";
     public string adAnalyticsKey = "reward_watch";
     public string tickestsAnalyticsKey = "ticket_watch";
     public AnalyticsProviderType analyticsProviders = AnalyticsProviderType.AppMetrica;
+    public bool sendAnalytics;
 
     private readonly UiEvent _onClick = new();
     private Action<CurrencyType>? _onCurrencyValueChange;
     private Action<bool>? _onRewarded;
     private Action? _unlock;
+    private int _shownPrice = -1;
 
     public UiEvent OnClick => _onClick;
 
@@ -78,16 +84,33 @@ public sealed class AdButton : Behaviour
         bool affordable = canUseTickets && CurrencyManager.Instance.IsCurrencyEnough(CurrencyType.Ticket, ticketsPrice);
         buttonAd?.GameObject.SetActive(!affordable);
         buttonTickets?.GameObject.SetActive(affordable);
+        ticketsWallet?.SetActive(affordable);
+        if (lblTicketsPrice is null || _shownPrice == ticketsPrice) return;
+        _shownPrice = ticketsPrice;
+        lblTicketsPrice.Text = "$" + CountText.Of(ticketsPrice);
     }
 
-    public void ActivateForAd() => Ads.ShowRewarded(_onRewarded, placement);
+    /// <summary>Presses whichever of the two buttons is showing.</summary>
+    public void Clicked()
+    {
+        if (buttonAd is { } ad && ad.GameObject.ActiveSelf) ActivateForAd();
+        else ActivateForTickets();
+    }
+
+    public void ActivateForAd()
+    {
+        PlayTap();
+        Ads.ShowRewarded(_onRewarded, placement);
+    }
 
     public void ActivateForTickets()
     {
+        PlayTap();
         if (!CurrencyManager.Instance.IsCurrencyEnough(CurrencyType.Ticket, ticketsPrice)) return;
         LastButtonType = ButtonType.Ticket;
         // The wallet's change callback swaps the pair before anyone hears of the payment.
         CurrencyManager.Instance.SubtractCurrencyValue((CurrencyType.Ticket, ticketsPrice));
+        Log.Error("[AB] ActivateForTickets");
         Paid(tickestsAnalyticsKey);
     }
 
@@ -112,15 +135,22 @@ public sealed class AdButton : Behaviour
     private void OnRewarded(bool watched)
     {
         LastButtonType = ButtonType.Ad;
-        if (watched) Paid(adAnalyticsKey);
+        if (!watched) return;
+        Log.Error("[AB] ActivateForAd");
+        Paid(adAnalyticsKey);
     }
 
     private void Paid(string analyticsKey)
     {
         _onClick.Invoke();
-        SendAnalytics(analyticsKey);
+        if (sendAnalytics) SendAnalytics(analyticsKey);
         LockRewardButtons();
         ScheduleManager.Instance.Schedule(this, LockSeconds, _unlock, useUnscaledTime: true);
+    }
+
+    private static void PlayTap()
+    {
+        if (SoundManager.IsAnyInstanceActive) SoundManager.Instance.PlayUiSound(AudioClipID.button);
     }
 
     private void OnCurrencyValueChange(CurrencyType type)

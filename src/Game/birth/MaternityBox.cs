@@ -1,44 +1,87 @@
+using System;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
+using PetHouse.Engine.Localization;
+using Qel.Core;
+using Qel.Interactions;
 
 namespace Game.Scripts;
 
 /// <summary>
-/// The maternity box as far as the pets' laying behaviours need it until the birth cycle lands: it registers
-/// itself under the empty id, lends its two behaviours and takes them back, and lays a pet at its kitten or
-/// mother point with that point's animation.
+/// The maternity box, the one house object of the birth cycle: before the unlock score it answers with a locked
+/// message of the hearts still missing; it lends the mother and the kitten its laying behaviours and lays them at
+/// its points; it carries the floating timer and the item that offers to skip it. It registers under the empty id.
 /// </summary>
-public sealed class MaternityBox : Behaviour
+public sealed partial class MaternityBox : InterfaceApplyItem
 {
+    public const string LockViewId = "MaternityBoxLockMenu";
+    public const string MaternityBoxHeadler = "UI/maternity_closed";
+    public const string MaternityBoxMessage = "UI/maternity_message";
+
+    /// <summary>The two characters that part the lock message's lines.</summary>
+    public const string LineMarker = "\\n";
+
+    public BirthOfPetConfig config = new();
     public Transform? kittenPoint;
     public Transform? motherPoint;
+    public PointOfInterest? poi;
+    public PointOfInterest? kittenPoi;
     public AnimationsContainer? kittenAnimation;
     public AnimationsContainer? motherAnimation;
     public KittenLayingBehaviour? kittenBehaviour;
     public PregnantLayingBehaviour? motherBehaviour;
 
-    public void PlaceKitten(Pet pet) => Place(pet, kittenPoint, kittenAnimation);
+    /// <summary>The box's house decor; a use once the box is open goes to it.</summary>
+    public InterfaceApplyItem? maternitySceneDecor;
 
-    public void PlaceMother(Pet pet) => Place(pet, motherPoint, motherAnimation);
+    public Transform? upgrades;
+    public WorldTimerView? timerView;
+    public SkipBirthTimerApplyItem? skipBirthTimerApplyItem;
+    public PetAI? catAI;
 
-    /// <summary>Lends the kitten behaviour to the pet, which leaves the wish roster meanwhile.</summary>
-    public void SetKitten(Pet pet) => Lend(kittenBehaviour, pet);
+    private Action<int, int>? _scoreAdded;
+    private Action? _timerShown, _timerHidden;
+    private Progression? _listened;
 
-    /// <summary>Lends the mother behaviour to the pet, which leaves the wish roster meanwhile.</summary>
-    public PregnantLayingBehaviour? SetMother(Pet pet)
+    public PointOfInterest? Poi => poi;
+
+    public WorldTimerView? TimerView => timerView;
+
+    /// <summary>Hearts still missing to the unlock; zero or less once open.</summary>
+    public int Rest => config.ScoresForOpen - (GameController.Instance?.Progression.Score ?? 0);
+
+    public override bool CanApply(Item? item) => item is null && (Rest > 0 || maternitySceneDecor is { } decor && decor.CanApply(item));
+
+    public override bool CanInteract(Item? item) => CanApply(item);
+
+    public override void Apply(Item? item, IItemHolder holder)
     {
-        Lend(motherBehaviour, pet);
-        return motherBehaviour;
+        if (Rest <= 0)
+        {
+            maternitySceneDecor?.Apply(item, holder);
+            return;
+        }
+        if (!UIManager.IsAnyInstanceActive || UIManager.Instance.GetView<ClosedDoorMenu>(LockViewId) is not { } window) return;
+        (string first, string second) = LockLines(Locale.Translate(MaternityBoxMessage));
+        string header = Locale.Translate(MaternityBoxHeadler);
+        window.SetDescr(first, second, Rest, header.Length == 0 ? MaternityBoxHeadler : header);
+        UIManager.Instance.ShowOverlay<ClosedDoorMenu>(true, LockViewId);
     }
 
-    public void FreeKitten(Pet pet) => TakeBack(kittenBehaviour, pet);
-
-    /// <summary>Takes the mother behaviour back and returns the pet to the wish roster.</summary>
-    public void FreeMother(Pet pet)
+    /// <summary>The lock message's two lines; a text without the marker is shown whole on one line.</summary>
+    public static (string First, string Second) LockLines(string translation)
     {
-        if (motherBehaviour is null || motherBehaviour.pet is null || !pet) return;
-        TakeBack(motherBehaviour, pet);
-        WishesManager.Instance.RegisterCharacter(pet);
+        string text = translation.Length == 0 ? MaternityBoxMessage : translation;
+        if (text == MaternityBoxMessage) return (text, text);
+        int at = text.IndexOf(LineMarker, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            Log.Error($"[BirthOfPet] The lock message '{MaternityBoxMessage}' has no line mark {LineMarker}; it shows on one line");
+            return (text, string.Empty);
+        }
+        string rest = text[(at + LineMarker.Length)..];
+        int next = rest.IndexOf(LineMarker, StringComparison.Ordinal);
+        return (text[..at], next < 0 ? rest : rest[..next]);
     }
 
     protected override void Awake()
@@ -46,29 +89,39 @@ public sealed class MaternityBox : Behaviour
         SceneObject entry = GameObject.AddComponent<SceneObject>();
         entry.obj = this;
         entry.id = string.Empty;
+        _scoreAdded = (_, _) => RefreshInteractable();
+        _timerShown = () => skipBirthTimerApplyItem?.GameObject.SetActive(true);
+        _timerHidden = () => skipBirthTimerApplyItem?.GameObject.SetActive(false);
     }
 
-    private static void Place(Pet pet, Transform? point, AnimationsContainer? animation)
+    protected override void Start()
     {
-        pet.Transform.SetParent(null, true);
-        if (point is not null) pet.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-        if (pet.GetComponent<PetController>() is { } controller) controller.animatorController.PlayInstant(animation?.GetAnimation(pet.SkeletonType));
+        upgrades?.SetParent(null, true);
+        RefreshInteractable();
+        if (GameController.Instance is { } controller)
+        {
+            _listened = controller.Progression;
+            _listened.OnScoreAdded += _scoreAdded;
+        }
+        if (timerView is not null)
+        {
+            timerView.OnShow += _timerShown;
+            timerView.OnHide += _timerHidden;
+            skipBirthTimerApplyItem?.GameObject.SetActive(timerView.GameObject.ActiveSelf);
+        }
     }
 
-    private static void Lend(LayingBehaviour? behaviour, Pet pet)
+    protected override void OnDestroy()
     {
-        if (behaviour is null || pet.GetComponent<PetAI>() is not { } ai) return;
-        behaviour.petItem = pet.GetComponent<Item>();
-        ai.AddBehavior(behaviour);
-        if (pet.GetComponent<WishBehaviour>() is { } need) Destroy(need);
-        WishesManager.Instance.UnregisterCharacter(pet);
+        if (_listened is not null) _listened.OnScoreAdded -= _scoreAdded;
+        if (timerView is null) return;
+        timerView.OnShow -= _timerShown;
+        timerView.OnHide -= _timerHidden;
     }
 
-    private static void TakeBack(LayingBehaviour? behaviour, Pet pet)
+    // Once open the box itself is no longer focused; the layer is never set back.
+    private void RefreshInteractable()
     {
-        if (behaviour is null) return;
-        behaviour.Stop();
-        if (pet && pet.GetComponent<PetAI>() is { } ai) ai.RemoveBehavior(behaviour);
-        behaviour.pet = null!;
+        if (Rest <= 0) GameObject.Layer = PetHouse.Engine.LayerMask.NameToLayer(InteractableFinder.NonInteractableLayerName);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PetHouse.Engine;
+using PetHouse.Engine.Localization;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.UI;
 
@@ -48,7 +49,10 @@ public sealed class ClosedDoorMenu : PopupMenu
             if (scoreLabel is not null) scoreLabel.Text = score.ToString(CultureInfo.InvariantCulture);
             if (this.message2 is not null) this.message2.Text = message2;
         }
-        if (!string.IsNullOrEmpty(header) && this.header is not null) this.header.Text = header;
+        if (string.IsNullOrEmpty(header) || this.header is null) return;
+        // A given header stays: the default term would translate over it when the window shows.
+        if (this.header.GetComponent<LocalizedLabel>() is { } term) term.Term = string.Empty;
+        this.header.Text = header;
     }
 
     private static GameObject Build()

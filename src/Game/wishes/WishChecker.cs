@@ -6,7 +6,7 @@ namespace Game.Scripts;
 /// Watches a running wish and tells which of its sub-steps the player is at; on a wish card it marks the lines of
 /// the steps passed completed and of the steps lost failed, a change at most every sixth frame.
 /// </summary>
-public class WishChecker : Behaviour
+public partial class WishChecker : Behaviour
 {
     /// <summary>Frames a shown change holds before the next one shows.</summary>
     public const int FramesBetweenChanges = 5;
@@ -36,7 +36,11 @@ public class WishChecker : Behaviour
 
     protected override void Update()
     {
-        if (box is null) return;
+        if (box is null)
+        {
+            if (birthView is not null) UpdateOnBirthView();
+            return;
+        }
         if (wish is null || !wish || !box || !box.GameObject.ActiveInHierarchy)
         {
             Destroy(this);

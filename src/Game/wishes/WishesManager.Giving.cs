@@ -10,6 +10,9 @@ public sealed partial class WishesManager
 
     private readonly List<Wish> _running = new();
     private readonly List<Wish> _candidates = new();
+    private readonly HashSet<string> _runningWishIds = new();
+    private bool _runningWishIdsKnown;
+    private readonly HashSet<string> _kindsWithoutWish = new();
 
     /// <summary>Gives at most one wish a frame, then shows or hides each bubble as its pet is put down or carried.</summary>
     protected override void Update()
@@ -24,6 +27,8 @@ public sealed partial class WishesManager
     private void GiveOneWish(float dt)
     {
         int scheduled = -1;
+        _runningWishIdsKnown = false;
+        _kindsWithoutWish.Clear();
         for (int i = 0; i < characters.Count; i++)
         {
             CharacterSettings slot = characters[i];
@@ -32,6 +37,7 @@ public sealed partial class WishesManager
             {
                 Log.Error("[Wish] NullReferenceException: a registered character no longer exists; its slot is removed");
                 characters.RemoveAt(i--);
+                _runningWishIdsKnown = false;
                 continue;
             }
             if (!character.GameObject.ActiveInHierarchy || IsLive(slot.currentWish)) continue;
@@ -46,17 +52,36 @@ public sealed partial class WishesManager
             Wish? template = null;
             if (queue.Count > 0)
             {
-                if (IsThereWish(queue[0])) continue;
+                if (IsRunningThisPass(queue[0])) continue;
                 template = GetWish(queue[0]);
                 queue.RemoveAt(0);
             }
+            // Nothing a pass does before it gives a wish changes what a kind may get, so a kind that got none gets none again.
+            if (template is null && _kindsWithoutWish.Contains(character.characterName)) continue;
             template ??= GetRandomWish(character.characterName, slot.prevWish);
-            if (template is null) continue;
+            if (template is null)
+            {
+                _kindsWithoutWish.Add(character.characterName);
+                continue;
+            }
             MyDebug.Log("[Wish] Setup " + template + " " + scheduled + " " + options.maxWishes + " " + character);
             SetupWish(template, slot, false);
             lastWishTimer = options.timeBetweenWishes;
             return;
         }
+    }
+
+    // Many pets with queued wishes would each scan every pet's wish; one pass gathers the running ones for all of them.
+    private bool IsRunningThisPass(string wishId)
+    {
+        if (!_runningWishIdsKnown)
+        {
+            _runningWishIds.Clear();
+            foreach (CharacterSettings slot in characters)
+                if (RunningId(slot) is { } id) _runningWishIds.Add(id);
+            _runningWishIdsKnown = true;
+        }
+        return _runningWishIds.Contains(wishId);
     }
 
     /// <summary>The bubble of an active wish hides while its pet is carried and shows again once the pet is put down.</summary>

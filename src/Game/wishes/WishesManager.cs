@@ -134,7 +134,7 @@ public sealed partial class WishesManager : AbstractSingleton<WishesManager>
         characters.Remove(slot);
     }
 
-    public bool IsCharacterRegistered(Character character) => true;
+    public bool IsCharacterRegistered(Character character) => SlotOf(character) is not null;
 
     /// <summary>A new list of the characters without a wish, and with the flag also those whose wish has not activated.</summary>
     public List<Character> GetFreeCharacters(bool includeWithNotActiveWishes)
@@ -245,10 +245,13 @@ public sealed partial class WishesManager : AbstractSingleton<WishesManager>
     private Wish? FindRunning(string wishId)
     {
         foreach (CharacterSettings slot in characters)
-            if (IsLive(slot.currentWish) && slot.currentWish!.Behaviour is { } behaviour && behaviour && behaviour.wishId == wishId)
-                return slot.currentWish;
+            if (RunningId(slot) is { } id && id == wishId) return slot.currentWish;
         return null;
     }
+
+    /// <summary>The id of the wish the slot's pet has running, or null.</summary>
+    private static string? RunningId(CharacterSettings slot) =>
+        IsLive(slot.currentWish) && slot.currentWish!.Behaviour is { } behaviour && behaviour ? behaviour.wishId : null;
 
     /// <summary>Destroys a running wish once; the rest of the frame already counts it as gone.</summary>
     private static void Discard(Wish wish)

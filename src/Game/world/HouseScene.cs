@@ -34,8 +34,10 @@ public static class HouseScene
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
         PeripheryPlacements.Place(house.Transform, builder.Walkable);
+        MaternityBoxPlacement.Place(house.Transform);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
+        global::Game.Scripts.HelperPlacement.Build(house.Transform);
         Light(layout, house.Transform);
         ItemPlacements.Place(house.Transform);
         AffectionEmojis.Build();

@@ -55,6 +55,17 @@ public class LaunchOptionsTests
         Assert.False(Parse().NavigationDebug);
     }
 
+    [Fact]
+    public void TheStartupProbeStopsAtTheFirstFrameWhateverFramesAreAsked()
+    {
+        foreach (LaunchOptions options in new[] { Parse("--startup-probe"), Parse("--startup-probe", "--frames", "50") })
+        {
+            Assert.True(options.StartupProbe);
+            Assert.Equal(1, options.FrameLimit);
+        }
+        Assert.False(Parse().StartupProbe);
+    }
+
     [Theory]
     [InlineData(new[] { "--screenshot", "/tmp/shot.png" }, 120)]
     [InlineData(new[] { "--screenshot", "/tmp/shot.png", "--frames", "5" }, 5)]

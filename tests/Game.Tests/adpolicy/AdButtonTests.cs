@@ -25,6 +25,7 @@ public sealed class AdButtonTests : IDisposable
         {
             var root = new GameObject("Pay");
             AdButton pay = root.AddComponent<AdButton>();
+            pay.sendAnalytics = true;
             pay.buttonAd = Child(root, "Watch");
             pay.buttonTickets = Child(root, "Tickets");
             return root;
@@ -98,6 +99,34 @@ public sealed class AdButtonTests : IDisposable
         Assert.Equal(0f, CurrencyManager.Instance.GetCurrencyValue(CurrencyType.Ticket));
         Assert.Equal(["ticket_watch"], Sent);
         Assert.True(adShownWhenClicked);
+    }
+
+    [Fact]
+    public void WithoutSendAnalyticsAPaymentStillPaysButReportsNothing()
+    {
+        _button.sendAnalytics = false;
+        SetTickets(2f);
+
+        Press(_button.buttonTickets!);
+
+        Assert.Equal([AdButton.ButtonType.Ticket], _clicks);
+        Assert.Empty(Sent);
+        Assert.Contains(_host.Game.Recorder.Entries, e => e.Message == "[AB] ActivateForTickets");
+    }
+
+    [Fact]
+    public void ThePriceLabelAndTheWalletFollowTheTicketButton()
+    {
+        var wallet = new GameObject("Wallet");
+        _button.ticketsWallet = wallet;
+        _button.lblTicketsPrice = new GameObject("Price").AddComponent<RectTransform>().GameObject.AddComponent<Label>();
+        _button.ticketsPrice = 3;
+
+        SetTickets(3f);
+        Assert.True(wallet.ActiveSelf);
+        Assert.Equal("$3", _button.lblTicketsPrice.Text);
+        SetTickets(2f);
+        Assert.False(wallet.ActiveSelf);
     }
 
     [Theory]

@@ -1,9 +1,10 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
-using PetHouse.Engine.Audio;
+using PetHouse.Game.Tests.Foundation.Sound;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Wishes;
@@ -48,7 +49,7 @@ public sealed class WishNeighboursTests : IDisposable
         _world.Scene.Hands.Take(pet.GetComponent<Item>()!);
         _world.Frames(3);
 
-        string[] sounds = pet.GameObject.GetComponents<AudioSource>().Select(s => s.Clip?.Name ?? "").ToArray();
+        List<string> sounds = SoundStarts.Of(pet.GameObject).On(pet.GameObject);
         Assert.Equal(taken, sounds.Contains("ravuzode_taken"));
         Assert.Contains("ravuzode_on_hand", sounds);
     }

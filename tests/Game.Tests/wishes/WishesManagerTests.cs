@@ -71,6 +71,31 @@ public sealed class WishesManagerTests : IDisposable
     }
 
     [Fact]
+    public void AQueuedWishAnotherPetHasRunningWaitsForItWhileThePetsAfterItGetTheirs()
+    {
+        PlainTemplates(2);
+        Manager.SetMaxWishes(0);
+        Manager.SetWishDelay(0f);
+        Pet first = StillPet(-2f), second = StillPet(0f), third = StillPet(2f);
+        Wish running = Manager.ScheduleWish(_plain[0], first, false)!;
+        second.wishesQueue.Add("Plain0");
+        third.wishesQueue.Add("Plain1");
+
+        _world.Seconds(1f);
+        Assert.Null(Manager.GetCharacterWish(second));
+        Assert.Equal("Plain1", Manager.GetCharacterWish(third)!.Behaviour!.wishId);
+        Assert.Equal(new[] { "Plain0" }, second.wishesQueue);
+
+        // The first pet leaves the wishes, so nothing else it might be given stands in the way.
+        Manager.UnregisterCharacter(first);
+        Manager.WishIsNotValid(running, failWish: false, returnoPool: false);
+        _world.Seconds(1f);
+
+        Assert.Equal("Plain0", Manager.GetCharacterWish(second)!.Behaviour!.wishId);
+        Assert.Empty(second.wishesQueue);
+    }
+
+    [Fact]
     public void AClaimWithNoHeartOutstandingLeavesNoneAndRegisteringTwiceLeavesOneSlot()
     {
         Events<GameEvents>.Invoke(GameEvents.OnScoresClaimed);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Threading.Tasks;
 using System.Numerics;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Rendering;
@@ -22,7 +23,7 @@ public sealed class AdOverlayView : Behaviour
     private static readonly Color DefaultBannerBackground = Color.Html("#20242C");
 
     private readonly OverlayPointer _pointer = new();
-    private readonly Texture?[] _pictures = new Texture?[LocalAdCreative.All.Length];
+    private Texture[]? _pictures;
     private Action? _draw;
     private string _header = string.Empty;
     private readonly Dictionary<StatusKey, string> _statuses = new();
@@ -140,8 +141,18 @@ public sealed class AdOverlayView : Behaviour
 
     private IRenderer Renderer => GameObject.Host.Backend.Renderer;
 
-    private Texture Picture(int creative) =>
-        _pictures[creative] ??= ProceduralPictures.Advertisement(LocalAdCreative.All[creative], creative);
+    private Texture Picture(int creative) => (_pictures ??= PaintPictures())[creative];
+
+    // Every design is painted at the first need, side by side, so later advertisements never paint or allocate.
+    private static Texture[] PaintPictures()
+    {
+        var pictures = new Texture[LocalAdCreative.All.Length];
+        for (int i = 0; i < pictures.Length; i++)
+            pictures[i] = new Texture("ad-creative-" + i, ProceduralPictures.AdvertisementWidth, ProceduralPictures.AdvertisementHeight);
+        Parallel.For(0, pictures.Length, i => ProceduralPictures.PaintAdvertisement(pictures[i], LocalAdCreative.All[i], i));
+        foreach (Texture picture in pictures) picture.Apply();
+        return pictures;
+    }
 
     // Each status line is made once; the countdowns of later advertisements draw the same texts again.
     private string Status(LocalAdShowing showing)

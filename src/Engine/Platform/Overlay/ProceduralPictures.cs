@@ -7,10 +7,16 @@ namespace PetHouse.Engine.Platform;
 /// <summary>Paints the pictures the local services show: advertisement artwork and rating stars.</summary>
 internal static class ProceduralPictures
 {
-    /// <summary>A 16:9 picture for an advertisement: a gradient sky with bubbles and a hill in its colours.</summary>
-    public static Texture Advertisement(LocalAdCreative creative, int index, int width = 640, int height = 360)
+    public const int AdvertisementWidth = 640, AdvertisementHeight = 360;
+
+    /// <summary>
+    /// Paints a 16:9 picture for an advertisement into <paramref name="texture"/>: a gradient sky with bubbles and a
+    /// hill in its colours. It touches nothing but the texture's pixels, so pictures may be painted side by side;
+    /// the caller applies the texture afterwards.
+    /// </summary>
+    public static void PaintAdvertisement(Texture texture, LocalAdCreative creative, int index)
     {
-        var texture = new Texture("ad-creative-" + index, width, height);
+        int width = texture.Width, height = texture.Height;
         var random = new Random(index * 7919 + 17);
         Span<Vector3> bubbles = stackalloc Vector3[9];
         for (int i = 0; i < bubbles.Length; i++)
@@ -38,8 +44,6 @@ internal static class ProceduralPictures
                 texture.SetPixel(x, y, pixel);
             }
         }
-        texture.Apply();
-        return texture;
     }
 
     /// <summary>A white five-pointed star on a clear background, smoothed at its edges; tint it when drawing.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
@@ -36,12 +37,32 @@ public sealed class QualityManager : AbstractSingleton<QualityManager>
 
     protected override void OnDisable() => Prefs.SetInt(SaveManager.k_QualityLevel, QualityLevel);
 
+    /// <summary>
+    /// The multisampling the window should be opened with for the level <paramref name="store"/> keeps (the default
+    /// levels; 2 when it keeps none or no level), since the window's samples are fixed once it is open.
+    /// </summary>
+    public static int WindowMultisampling(IKeyValueStore store)
+    {
+        IReadOnlyList<PetHouse.Engine.Rendering.QualityLevel> levels = QualitySettings.DefaultLevels;
+        TryStoredLevel(store, levels.Count, out int level);
+        return levels[level].AntiAliasing;
+    }
+
     private int StoredLevel()
     {
-        if (!Prefs.HasKey(SaveManager.k_QualityLevel)) return DefaultQualityLevel;
         int levels = GameObject.Host.Rendering.Quality.Levels.Count;
-        if (Prefs.TryGetInt(SaveManager.k_QualityLevel, out int stored) && stored >= 0 && stored < levels) return stored;
+        if (TryStoredLevel(GameObject.Host.Store, levels, out int level)) return level;
         Log.Error($"[Quality] The stored \"{SaveManager.k_QualityLevel}\" is not a quality level from 0 to {levels - 1}; using {DefaultQualityLevel}");
-        return DefaultQualityLevel;
+        return level;
+    }
+
+    /// <summary>The stored level, or 2 when none is stored; false, with 2, when what is stored is no level below <paramref name="levels"/>.</summary>
+    private static bool TryStoredLevel(IKeyValueStore store, int levels, out int level)
+    {
+        level = DefaultQualityLevel;
+        if (!store.HasKey(SaveManager.k_QualityLevel)) return true;
+        if (!store.TryGetInt(SaveManager.k_QualityLevel, out int stored) || stored < 0 || stored >= levels) return false;
+        level = stored;
+        return true;
     }
 }

@@ -11,8 +11,8 @@ namespace Game.Scripts;
 /// <summary>
 /// Places the game's own parts into the game scene, after the house itself is built: the game-state machine and
 /// its loader, the window manager with its windows, the controller with its flying icons, sound, the pooled
-/// effects, the save conversion, the wish manager with its HUD, reminders, the quality level, the rating prompt and
-/// the house start-up.
+/// effects, the save conversion, the wish manager with its HUD, reminders, the quality level, the rating prompt,
+/// the house start-up and the ad policy.
 /// </summary>
 public static class GameScene
 {
@@ -42,6 +42,7 @@ public static class GameScene
         // After the controller, whose wake clears the event bus the archive listens on.
         PetsArchiveContent.Build();
         WishesContent.BuildManager(controller);
+        BirthOfPetContent.Build();
 
         // The pooled effects play in the house itself: the pets' teleport flash, splashes and floor spots.
         Add<EffectsSystem.EffectsManager>();
@@ -53,6 +54,7 @@ public static class GameScene
         // The house's authored look, which its start-up applies whatever scene came before.
         house.renderSettings = RenderSettingsContent.Load(RenderSettingsContent.HouseAddress);
         PassScene.Build(controller, house, windows.m_Root);
+        AdPolicyScene.Build();
         Add<SettingsWindowKey>();
     }
 

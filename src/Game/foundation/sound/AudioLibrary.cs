@@ -57,15 +57,21 @@ public sealed class AudioLibrary : AbstractSingleton<AudioLibrary>
         {
             AudioClip entry = library[i];
             if (!string.Equals(entry.name, name, StringComparison.Ordinal)) continue;
-            if (entry.clip is not null) return entry.clip;
-
-            AudioClipAsset placeholder = AudioClipAsset.Create(entry.name, entry.samples, entry.channels, entry.frequency);
-            entry.clip = placeholder;
-            library[i] = entry;
-            LoadClip(entry.asset, loaded => Fill(name, placeholder, loaded));
-            return placeholder;
+            return entry.clip ?? MakeClip(i);
         }
         return null;
+    }
+
+    // Apart from the lookup, so the load callback's captures are not allocated on every pass of the search.
+    private AudioClipAsset MakeClip(int index)
+    {
+        AudioClip entry = library[index];
+        string name = entry.name;
+        AudioClipAsset placeholder = AudioClipAsset.Create(name, entry.samples, entry.channels, entry.frequency);
+        entry.clip = placeholder;
+        library[index] = entry;
+        LoadClip(entry.asset, loaded => Fill(name, placeholder, loaded));
+        return placeholder;
     }
 
     /// <summary>Loads the referenced sound asset and makes its clip; the callback gets null when that failed.</summary>

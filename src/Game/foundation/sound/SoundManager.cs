@@ -17,8 +17,6 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
     public const string SOUND_VOLUME_VALUE = "sound_volume_value";
     public const string MUSIC_VOLUME_VALUE = "music_volume_value";
 
-    private readonly List<AudioSource> _sourcesInObject = new();
-    private readonly List<AudioSource> _sourcesToDestroy = new();
     private List<int> _repeatedPlayingSounds = new();
     private int _musicId;
 
@@ -100,7 +98,6 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
             AudioClip clip = AudioLibrary.Instance.GetClip(audioClipId)
                              ?? throw new InvalidOperationException("the library has no clip named " + audioClipId);
             int id = SoundPlayer.PlaySound(clip, volume, loop, sourceTransform);
-            if (sourceTransform is not null) RemoveIdleSources(sourceTransform.GameObject, SoundPlayer.GetAudio(id)?.Source);
             if (loop) _repeatedPlayingSounds.Add(id);
             return id;
         }
@@ -148,16 +145,5 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
     protected override void OnDestroy()
     {
         foreach (int id in new List<int>(_repeatedPlayingSounds)) StopSound(id);
-    }
-
-    // The sound just started survives even while its source waits to wake.
-    private void RemoveIdleSources(GameObject owner, AudioSource? started)
-    {
-        _sourcesInObject.Clear();
-        _sourcesToDestroy.Clear();
-        owner.GetComponents(_sourcesInObject);
-        foreach (AudioSource source in _sourcesInObject)
-            if (source != started && !source.IsPlaying && !source.IsPaused) _sourcesToDestroy.Add(source);
-        foreach (AudioSource source in _sourcesToDestroy) Destroy(source);
     }
 }

@@ -244,14 +244,4 @@ public sealed partial class PetsManager : AbstractSingleton<PetsManager>
             Log.Error($"[PM] The stored count '{StringConstants.NUM_OPENED_PETS}' is {stored}, outside 0 to the {petsDatabase.Count} pets of the pet table; using {clamped}");
         return clamped;
     }
-
-    private (Vector3 Position, Quaternion Rotation) SpawnPlace(int slot)
-    {
-        for (int i = 0; i < spawnPlaces.Count; i++)
-        {
-            Transform? place = spawnPlaces[(slot + i) % spawnPlaces.Count];
-            if (place) return (place!.Position, place.Rotation);
-        }
-        return (Vector3.Zero, Quaternion.Identity);
-    }
 }

@@ -151,8 +151,8 @@ public sealed partial class TakeItemAbility
         anim.leftElbowWeight = Ease(anim.leftElbowWeight, 0f, t);
     }
 
-    /// <summary>A pet is taken only in its ordinary life status (not expecting, not caring for a kitten).</summary>
-    private static bool CanTake(Item item) => PetOf(item) is not { } pet || pet.status is DefaultPetStatus;
+    /// <summary>A pet is taken only in its ordinary life status (not expecting, not caring for a kitten), and not while it is a kitten lying in the maternity box.</summary>
+    private static bool CanTake(Item item) => PetOf(item) is not { } pet || (pet.status is DefaultPetStatus && !MaternityBox.HoldsLayingKitten(pet));
 
     private static bool BelongsToPet(Item item) => PetOf(item) is not null;
 

@@ -70,7 +70,7 @@ public sealed class InteractionIcon : Behaviour
         for (int i = 0; i < interactables.Count; i++)
         {
             if (interactables[i] is not Item item) continue;
-            if (item.GetComponent<Pet>() is { } pet && pet.status is not DefaultPetStatus) return false;
+            if (item.GetComponent<Pet>() is { } pet && (pet.status is not DefaultPetStatus || MaternityBox.HoldsLayingKitten(pet))) return false;
             if (item.busy) continue;
             return true;
         }

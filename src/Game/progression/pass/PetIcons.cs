@@ -27,6 +27,14 @@ public static class PetIcons
         return icon;
     }
 
+    /// <summary>A pet's own icon when it has one, else the portrait of its kind; none for no pet or an unknown kind.</summary>
+    public static Sprite? PortraitOf(Pet? pet)
+    {
+        if (pet is null) return null;
+        if (pet.icon is Sprite sprite) return sprite;
+        return GameTables.Current.Pets.TryGetInfo(pet.SkinID, out PetInfo? info) && info is not null ? Of(info) : null;
+    }
+
     private static PetSkin CoatOf(Cache cache, string skinId)
     {
         if (cache.Coats is null)

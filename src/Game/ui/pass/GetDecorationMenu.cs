@@ -8,7 +8,7 @@ using PetHouse.Engine.UI;
 namespace Game.Scripts;
 
 /// <summary>The popup that grants one wardrobe item for one rewarded advertisement or a ticket: the item's icon and what kind of item it is.</summary>
-public sealed class GetDecorationMenu : PopupMenu
+public sealed class GetDecorationMenu : OfferMenu
 {
     public const string TemplateAddress = "windows/GetDecorationMenu";
     public const string Placement = "rew_petskin_main_window";
@@ -26,6 +26,9 @@ public sealed class GetDecorationMenu : PopupMenu
         base.Initialize();
         adButton?.OnClick.AddListener(Granted);
     }
+
+    /// <summary>As an offer, the window needs an item that is still to be opened.</summary>
+    public override bool CanShowAsOffer() => item is not null && PassWardrobe.GetStatus(item) != WardrobeItemStatus.Opened;
 
     /// <summary>Sets the offered item; none keeps the one offered before.</summary>
     public void SetInventoryItem(WardrobeItem? item)

@@ -45,6 +45,7 @@ public static class PassUi
         RectTransform holder = Rect(name, parent, size, position);
         var pay = holder.GameObject.AddComponent<AdButton>();
         pay.placement = placement;
+        pay.sendAnalytics = true;
         pay.buttonAd = Button(holder.Transform, skin, "Watch", adTerm, size, Vector2.Zero);
         pay.buttonTickets = Button(holder.Transform, skin, "Tickets", ticketTerm, size, Vector2.Zero);
         Picture(pay.buttonTickets.Transform, "Ticket", RewardIcons.Ticket(), new Vector2(26f, 26f), new Vector2(size.X / 2f - 16f, size.Y / 2f - 6f), RewardIcons.TicketColor);

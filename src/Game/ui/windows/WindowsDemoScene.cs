@@ -1,4 +1,5 @@
 using System;
+using Module.General;
 using PetHouse.Engine;
 using PetHouse.Game;
 using PetHouse.Game.World.House;
@@ -50,19 +51,6 @@ public static class WindowsDemoScene
         EngineHost.Current!.Time.MaximumDeltaTime = 1f / 60f;
         PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
         GameScene.Build(scene);
-        new GameObject("Windows Demo").AddComponent<Script>();
-    }
-
-    /// <summary>Runs the steps at unscaled times, a slow frame counting at most a 60th of a second.</summary>
-    private sealed class Script : Behaviour
-    {
-        private float _clock;
-        private int _next;
-
-        protected override void Update()
-        {
-            _clock += MathF.Min(Time.UnscaledDeltaTime, 1f / 60f);
-            while (_next < Steps.Length && Steps[_next].At <= _clock) Steps[_next++].Step();
-        }
+        new GameObject("Windows Demo").AddComponent<TimedSteps>().steps = Steps;
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Platform;
@@ -191,6 +192,36 @@ public sealed class AdOverlayViewTests : IDisposable
 
         Assert.StartsWith("You can close this in", first);
         Assert.Same(first, second);
+    }
+
+    [Fact]
+    public void Advertisements_after_the_first_draw_every_design_without_allocating()
+    {
+        var designs = new HashSet<string>();
+        long drawing = 0, overlayBytes = 0;
+        _host.Host.Hooks.Add(FramePhase.AfterLateUpdate, () => drawing = GC.GetAllocatedBytesForCurrentThread());
+        _host.Host.Hooks.Add(FramePhase.PlatformOverlay, () => overlayBytes += GC.GetAllocatedBytesForCurrentThread() - drawing);
+        _host.Host.Hooks.Add(FramePhase.AfterRender, () =>
+        {
+            foreach (OverlayCommand command in _host.Host.Rendering.Overlay.Commands)
+                if (command.Texture is { } picture) designs.Add(picture.Name);
+        });
+        ShowInterstitial();
+        _host.Frames(60);
+        ClickAt(AdOverlayLayout.For(1280, 720).CloseButton.Center);
+        designs.Clear();
+        overlayBytes = 0;
+
+        for (int shown = 0; shown < 12; shown++)
+        {
+            ShowInterstitial();
+            _host.Frames(60);
+            _network.CloseShowing();
+            _host.Frames(1);
+        }
+
+        Assert.True(designs.Count > 1, "the later advertisements showed one design only");
+        Assert.Equal(0, overlayBytes);
     }
 
     private string? StatusText()

@@ -1,3 +1,4 @@
+using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Storage;
@@ -13,6 +14,29 @@ public sealed class QualityManagerTests
         var game = new GameTestHost(new GameTestOptions { Store = store });
         game.Boot();
         return game;
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 4)]
+    [InlineData(4, 0)]
+    [InlineData(-1, 0)]
+    public void TheWindowIsMultisampledOnlyForTheStoredLevelThatAsksForIt(int? stored, int samples)
+    {
+        var store = new MemoryKeyValueStore();
+        if (stored is { } level) store.SetInt(SaveManager.k_QualityLevel, level);
+        Assert.Equal(samples, QualityManager.WindowMultisampling(store));
+    }
+
+    [Fact]
+    public void AStoredQualityLevelThatIsNoNumberOpensTheWindowWithoutMultisampling()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(SaveManager.k_QualityLevel, "ultra");
+        Assert.Equal(0, QualityManager.WindowMultisampling(store));
     }
 
     [Fact]

@@ -104,6 +104,25 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void AClipAlreadyMadeIsFoundWithoutAllocatingWhereverItStandsInTheLibrary()
+    {
+        Start();
+        AudioLibrary library = AudioLibrary.Instance;
+        string last = library.library[^1].name;
+        library.GetClip(last);
+        library.GetClip("button");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            library.GetClip(last);
+            library.GetClip("button");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void OverlappingRequestsShareOneLoadAndAFailedLoadLeavesTheClipSilentWithOneReport()
     {
         Start();

@@ -4,8 +4,8 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using PetHouse.Engine.UI;
+using PetHouse.Game.Tests.Foundation.Sound;
 using PetHouse.Game.Tests.House.Items;
 using PetHouse.Game.Tests.Player;
 using Qel.Player;
@@ -77,14 +77,8 @@ internal sealed class DeviceScene : IDisposable
         Game.Frames((int)MathF.Ceiling(seconds * framesPerSecond));
     }
 
-    /// <summary>The names of the clips started on the object and not yet cleared away by a later sound.</summary>
-    public static List<string> Sounds(Component on)
-    {
-        var names = new List<string>();
-        foreach (AudioSource source in on.GameObject.GetComponents<AudioSource>())
-            if (source.Clip is { } clip) names.Add(clip.Name);
-        return names;
-    }
+    /// <summary>The names of the clips started on the object, in order.</summary>
+    public static List<string> Sounds(Component on) => SoundStarts.Of(on.GameObject).On(on.GameObject);
 
     /// <summary>The two rotations are the same turn, to within a tenth of a degree or so.</summary>
     public static void AssertTurned(Quaternion expected, Quaternion actual) =>

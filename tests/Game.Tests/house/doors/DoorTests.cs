@@ -6,8 +6,8 @@ using Corvale.Events;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.Foundation.Sound;
 using Xunit;
 
 namespace PetHouse.Game.Tests.House.Doors;
@@ -41,7 +41,7 @@ public sealed class DoorTests : IDisposable
         _game = Boot(setUp);
     }
 
-    private int DoorSounds => _door.GameObject.GetComponents<AudioSource>().Count(s => s.Clip?.Name == "door_sound");
+    private int DoorSounds => SoundStarts.Of(_door.GameObject).On(_door.GameObject).Count(clip => clip == "door_sound");
 
     private static float Yaw(Door door) => door.Doors[0].Pivot!.LocalRotation.EulerAngles.Y;
 

@@ -4,8 +4,8 @@ using System.Linq;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.Foundation.Sound;
 using PetHouse.Game.Tests.Pets;
 using PetHouse.Game.Tests.Wishes;
 using PetHouse.Game.World.House;
@@ -84,7 +84,7 @@ public sealed class DoorsManagerTests : IDisposable
 
     private ClosedDoorMenu ClosedMenu => Windows.GetView<ClosedDoorMenu>()!;
 
-    private int DoorSounds(string door) => _doors[door].GameObject.GetComponents<AudioSource>().Count(s => s.Clip?.Name == "door_sound");
+    private int DoorSounds(string door) => SoundStarts.Of(_doors[door].GameObject).On(_doors[door].GameObject).Count(clip => clip == "door_sound");
 
     [Fact]
     public void ARoomWhoseKeyIsNotReachedIsShutAndLockedWithItsDoorwayAndPointsOff()

@@ -3,7 +3,7 @@ using System.Linq;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
+using PetHouse.Game.Tests.Foundation.Sound;
 using PetHouse.Game.Tests.House.Items;
 using PetHouse.Game.World.House;
 using Xunit;
@@ -41,7 +41,7 @@ public sealed class OpenerTests : IDisposable
         _drawer.Apply(null, new StandInHolder());
         Assert.True(_drawer.opened);
         Assert.Equal("item_close", _drawer.interfaceName);
-        Assert.Single(_drawer.GameObject.GetComponents<AudioSource>(), s => s.Clip?.Name == "door_sound");
+        Assert.Single(SoundStarts.Of(_drawer.GameObject).On(_drawer.GameObject), clip => clip == "door_sound");
     }
 
     [Fact]

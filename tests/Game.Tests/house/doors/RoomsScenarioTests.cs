@@ -6,9 +6,9 @@ using System.Numerics;
 using Game.Scripts;
 using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.Foundation.Sound;
 using PetHouse.Game.Tests.Pets;
 using PetHouse.Game.World.House;
 using Qel.Core;
@@ -84,7 +84,7 @@ public sealed class RoomsScenarioTests : IDisposable
 
     private static bool SaunaPointsOn => PointOfInterest.allPoints.Any(p => p.Name == "Sauna floor");
 
-    private int DoorSounds => Sauna.GameObject.GetComponents<AudioSource>().Count(s => s.Clip?.Name == "door_sound");
+    private int DoorSounds => SoundStarts.Of(Sauna.GameObject).On(Sauna.GameObject).Count(clip => clip == "door_sound");
 
     [Fact]
     public void ALockedRoomExplainsItselfAndOpensAwayFromThePlayerWhenThePassReachesItsKey()

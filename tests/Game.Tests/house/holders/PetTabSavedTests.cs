@@ -36,8 +36,8 @@ public sealed class PetTabSavedTests : IDisposable
         Assert.InRange(tab.workingTime, workingTime - 0.5f, workingTime + 0.5f);
         Assert.Equal(reward, tab.reward);
         Assert.True(UIManager.Instance.IsShowing<PetTabMenu>());
-        Assert.True(_world!.Menu.IsOffline);
-        Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), _world.Menu.rewardLabel!.Text);
+        Assert.True(_world!.Menu.showOffline);
+        Assert.Equal(reward.ToString(CultureInfo.InvariantCulture), _world.Menu.offlineReward!.Text);
     }
 
     [Fact]

@@ -206,8 +206,9 @@ public sealed class PetTabTests : IDisposable
         _world.Frames(1);
         Tab.Apply(null, new StandInHolder());
         Assert.True(UIManager.Instance.IsShowing<PetTabMenu>());
-        Assert.False(_world.Menu.IsOffline);
-        Assert.Equal("10", _world.Menu.rewardLabel!.Text);
+        Assert.False(_world.Menu.showOffline);
+        _world.Frames(1);
+        Assert.Equal("10", _world.Menu.lblReward!.Text);
 
         _world.Clock.Time = TabletWorld.Now.AddMinutes(5);
         _world.Menu.Claim();

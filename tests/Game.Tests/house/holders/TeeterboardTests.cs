@@ -4,7 +4,6 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using PetHouse.Engine.Tween;
 using PetHouse.Game.Tests.House.Props;
 using PetHouse.Game.Tests.Pets;
@@ -106,17 +105,9 @@ public sealed class TeeterboardTests : IDisposable
     {
         Build(keyframes);
         _board.Apply(_scene.Carry(_scene.Pet(new Vector3(2f, 0f, 0f))), _scene.Hands);
-        var started = new HashSet<AudioSource>();
-        _scene.Until(() =>
-        {
-            foreach (AudioSource source in PropsScene.Players(_board.GameObject))
-                if (source.Clip?.Name == nameof(AudioClipID.swing_noise)) started.Add(source);
-            return !_board.swinging;
-        });
+        _scene.Until(() => !_board.swinging);
         _scene.Seconds(5f);
-        foreach (AudioSource source in PropsScene.Players(_board.GameObject))
-            if (source.Clip?.Name == nameof(AudioClipID.swing_noise)) started.Add(source);
-        Assert.Equal(sounds, started.Count);
+        Assert.Equal(sounds, PropsScene.Sounds(_board.GameObject, AudioClipID.swing_noise));
     }
 
     [Fact]

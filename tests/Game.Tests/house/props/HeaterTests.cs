@@ -5,7 +5,6 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using PetHouse.Game.World.House;
 using Qel.Audio;
 using Qel.Player;
@@ -50,18 +49,18 @@ public sealed class HeaterTests : IDisposable
     [Fact]
     public void SwitchedOnItWarmsWithItsSoundsAndSwitchedOffByHandItClicksAgainAndFallsSilent()
     {
-        List<AudioSource> before = PropsScene.Players(_heater.GameObject);
+        int before = _props.SoundMark;
         SwitchByHand();
-        Assert.Equal(new[] { nameof(AudioClipID.heater_on), nameof(AudioClipID.heater_work) }, PropsScene.Started(_heater.GameObject, before));
+        Assert.Equal(new[] { nameof(AudioClipID.heater_on), nameof(AudioClipID.heater_work) }, _props.Started(_heater.GameObject, before));
         int work = _heater.heaterWorkSoundId;
         Assert.True(WorkSoundPlays(work));
         Assert.True(_heater.heatVfx!.IsEmitting);
 
         _props.Seconds(3f);
-        before = PropsScene.Players(_heater.GameObject);
+        before = _props.SoundMark;
         SwitchByHand();
         Assert.False(_heater.IsOn);
-        Assert.Equal(new[] { nameof(AudioClipID.heater_on) }, PropsScene.Started(_heater.GameObject, before));
+        Assert.Equal(new[] { nameof(AudioClipID.heater_on) }, _props.Started(_heater.GameObject, before));
         Assert.False(WorkSoundPlays(work));
         Assert.False(_heater.heatVfx.IsEmitting);
     }
@@ -77,11 +76,11 @@ public sealed class HeaterTests : IDisposable
         _props.Scene.ReleaseAct();
         _props.Until(() => _heater.IsOn);
         int work = _heater.heaterWorkSoundId;
-        List<AudioSource> before = PropsScene.Players(_heater.GameObject);
+        int before = _props.SoundMark;
         float on = _props.Until(() => !_heater.IsOn);
 
         Assert.InRange(on, Heater.DefaultTime - _props.FrameTime, Heater.DefaultTime + _props.FrameTime);
-        Assert.Empty(PropsScene.Started(_heater.GameObject, before));
+        Assert.Empty(_props.Started(_heater.GameObject, before));
         Assert.False(WorkSoundPlays(work));
         Assert.False(_heater.heatVfx!.IsEmitting);
     }

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
+using PetHouse.Game.Tests.Foundation.Sound;
 using PetHouse.Game.Tests.Player;
 using Qel.Audio;
 using Xunit;
@@ -57,31 +57,18 @@ internal sealed class PropsScene : IDisposable
         return waited;
     }
 
-    /// <summary>The sound players on the object now; with <see cref="Started"/>, what started since.</summary>
-    public static List<AudioSource> Players(GameObject source)
-    {
-        var sources = new List<AudioSource>();
-        source.GetComponents(sources);
-        return sources;
-    }
+    /// <summary>The sounds started so far; with <see cref="Started"/>, what started on an object since.</summary>
+    public int SoundMark => Game.Sounds.Mark;
 
-    /// <summary>The clips of the sound players on the object that were not among <paramref name="before"/>.</summary>
-    public static List<string> Started(GameObject source, List<AudioSource> before)
-    {
-        var started = new List<string>();
-        foreach (AudioSource audio in Players(source))
-            if (!before.Contains(audio)) started.Add(audio.Clip?.Name ?? "none");
-        return started;
-    }
+    /// <summary>The clips started on the object, in order, since <paramref name="mark"/>.</summary>
+    public List<string> Started(GameObject source, int mark) => Game.Sounds.On(source, mark);
 
-    /// <summary>The sounds of that clip that were started on the object (finished ones go when the next starts there).</summary>
+    /// <summary>The sounds of that clip that were started on the object.</summary>
     public static int Sounds(GameObject source, AudioClipID clip)
     {
-        var sources = new List<AudioSource>();
-        source.GetComponents(sources);
         int count = 0;
-        foreach (AudioSource audio in sources)
-            if (audio.Clip?.Name == clip.ToString()) count++;
+        foreach (string started in SoundStarts.Of(source).On(source))
+            if (started == clip.ToString()) count++;
         return count;
     }
 

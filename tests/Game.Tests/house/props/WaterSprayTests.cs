@@ -4,7 +4,6 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
 using PetHouse.Engine.Physics;
 using PetHouse.Game.Tests.House.Items;
 using Qel.Audio;
@@ -19,7 +18,6 @@ public sealed class WaterSprayTests : IDisposable
 {
     private readonly PropsScene _props = new(_ => { });
     private readonly WaterSpray _spray;
-    private readonly HashSet<AudioSource> _spraySounds = new();
 
     public WaterSprayTests()
     {
@@ -49,14 +47,10 @@ public sealed class WaterSprayTests : IDisposable
     /// <summary>Acts and follows the animation to its end, counting the spray sounds started on the way.</summary>
     private int ActAndCountSprays()
     {
+        int before = PropsScene.Sounds(_spray.GameObject, AudioClipID.stop_fight_spray);
         _props.Scene.ReleaseAct();
-        _props.Until(() =>
-        {
-            foreach (AudioSource audio in PropsScene.Players(_spray.GameObject))
-                if (audio.Clip?.Name == nameof(AudioClipID.stop_fight_spray)) _spraySounds.Add(audio);
-            return !_props.Scene.Hands.running;
-        });
-        return _spraySounds.Count;
+        _props.Until(() => !_props.Scene.Hands.running);
+        return PropsScene.Sounds(_spray.GameObject, AudioClipID.stop_fight_spray) - before;
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using PetHouse.Engine.Audio;
+using PetHouse.Game.Tests.Foundation.Sound;
 using PetHouse.Game.Tests.Pets;
 using Xunit;
 
@@ -90,15 +90,8 @@ internal sealed class RidesWorld : IDisposable
         return behaviour;
     }
 
-    /// <summary>The names of the clips started on the object's sound players.</summary>
-    public static List<string> Sounds(Component source)
-    {
-        var players = new List<AudioSource>();
-        source.GameObject.GetComponents(players);
-        var names = new List<string>();
-        foreach (AudioSource audio in players) names.Add(audio.Clip?.Name ?? "none");
-        return names;
-    }
+    /// <summary>The names of the clips started on the object, in order.</summary>
+    public static List<string> Sounds(Component source) => SoundStarts.Of(source.GameObject).On(source.GameObject);
 
     public void Dispose() => World.Dispose();
 }

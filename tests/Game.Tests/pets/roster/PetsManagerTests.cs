@@ -159,6 +159,32 @@ public sealed class PetsManagerTests : IDisposable
     }
 
     [Fact]
+    public void PetsSharingASpawnPlaceStandApartOnItsFloorTheFirstOnThePlaceItself()
+    {
+        var open = new GameObject("Spawn open").Transform;
+        open.Position = new Vector3(2f, 0f, 1f);
+        var edge = new GameObject("Spawn by the edge").Transform;
+        edge.Position = new Vector3(PetsWorld.FloorSize * 0.5f - 0.3f, 0f, -3f);
+        _manager.spawnPlaces = [open, edge];
+        for (int i = 0; i < 24; i++) _manager.SpawnPet("Pet" + i, "cat_a", null, -1);
+
+        foreach ((Transform place, int first) in new[] { (open, 0), (edge, 1) })
+        {
+            var spots = new List<Vector3>();
+            for (int slot = first; slot < 24; slot += 2) spots.Add(_manager.InitialPositions[_manager.Pets[slot]!]);
+            Assert.Equal(place.Position, spots[0]);
+            for (int a = 0; a < spots.Count; a++)
+            {
+                Assert.Equal(0f, spots[a].Y);
+                Assert.InRange(Vector3.Distance(spots[a], place.Position), 0f, PetsManager.SpawnSpacing * MathF.Sqrt(spots.Count) + 0.01f);
+                Assert.True(spots[a].X <= PetsWorld.FloorSize * 0.5f, $"{spots[a]} is off the floor");
+                for (int b = a + 1; b < spots.Count; b++)
+                    Assert.True(Vector3.Distance(spots[a], spots[b]) > 0.2f, $"{spots[a]} and {spots[b]} overlap");
+            }
+        }
+    }
+
+    [Fact]
     public void PetsAreFoundByIdAndBySkinAndUnloaded()
     {
         Load();

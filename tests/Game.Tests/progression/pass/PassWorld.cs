@@ -82,7 +82,7 @@ internal sealed class PassWorld : IDisposable
     public string[] SentEvents => ((RecordingAnalyticsTransport)Game.Host.GetSystem<PlatformServices>().Analytics).Events.Select(e => e.Name).ToArray();
 
     // The shipped services with the network, analytics and notifications recorded rather than performed.
-    private static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () => Platform(scriptedAds: false));
+    internal static readonly Lazy<Dictionary<string, string>> RecordingPlatform = new(static () => Platform(scriptedAds: false));
 
     // The same with advertisements a test scripts.
     private static readonly Lazy<Dictionary<string, string>> ScriptedAdsPlatform = new(static () => Platform(scriptedAds: true));

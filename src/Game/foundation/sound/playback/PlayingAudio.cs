@@ -3,16 +3,15 @@ using PetHouse.Engine.Audio;
 
 namespace Tarnowick.SoundSystem;
 
-/// <summary>One sound started through <see cref="SoundPlayer"/>, under its audio id: it can be played again and stopped.</summary>
+/// <summary>
+/// One sound started through <see cref="SoundPlayer"/>, under its audio id: it can be played again and stopped. Once
+/// it has finished, the player may start another sound on it under a new id.
+/// </summary>
 public sealed class PlayingAudio
 {
-    internal PlayingAudio(int audioId, AudioSource source)
-    {
-        AudioID = audioId;
-        Source = source;
-    }
+    internal PlayingAudio(AudioSource source) => Source = source;
 
-    public int AudioID { get; }
+    public int AudioID { get; internal set; }
 
     public AudioClip? Clip => Source ? Source.Clip : null;
 

@@ -7,9 +7,10 @@ namespace Tarnowick.SoundSystem;
 
 /// <summary>
 /// The sound package under the sound manager: music, positional sounds and interface sounds played by clip and
-/// known by integer audio ids, and four global volume factors (overall, music, effects, interface). Flat sounds
-/// play on sources the package reuses once they have finished; a positional sound plays on a source added to the
-/// object it comes from. The state belongs to the running host.
+/// known by integer audio ids, and four global volume factors (overall, music, effects, interface). Every sound
+/// plays on a source the package reuses once it has finished: flat ones on the package's own objects, a positional
+/// one on the object it comes from, which gains a source only while all of its sources are busy. The state belongs
+/// to the running host.
 /// </summary>
 public static class SoundPlayer
 {
@@ -57,19 +58,17 @@ public static class SoundPlayer
 
     /// <summary>Music, flat; <paramref name="persist"/> keeps it playing across scene loads.</summary>
     public static int PlayMusic(AudioClip clip, float volume, bool loop, bool persist) =>
-        Start(FlatSource(persist), clip, volume, loop, AudioGroup.Music, spatial: false);
+        Start(FlatAudio(persist), clip, volume, loop, AudioGroup.Music, spatial: false);
 
     /// <summary>An effect: from <paramref name="sourceTransform"/>'s object when given (3D), else flat.</summary>
     public static int PlaySound(AudioClip clip, float volume, bool loop, Transform? sourceTransform)
     {
-        if (sourceTransform is null) return Start(FlatSource(persist: false), clip, volume, loop, AudioGroup.Effects, spatial: false);
-        ForgetDestroyedSpatialSources();
-        var source = sourceTransform.GameObject.AddComponent<AudioSource>();
-        return Start(source, clip, volume, loop, AudioGroup.Effects, spatial: true);
+        if (sourceTransform is null) return Start(FlatAudio(persist: false), clip, volume, loop, AudioGroup.Effects, spatial: false);
+        return Start(SpatialAudio(sourceTransform.GameObject), clip, volume, loop, AudioGroup.Effects, spatial: true);
     }
 
     public static int PlayUISound(AudioClip clip, float volume) =>
-        Start(FlatSource(persist: true), clip, volume, loop: false, AudioGroup.Interface, spatial: false);
+        Start(FlatAudio(persist: true), clip, volume, loop: false, AudioGroup.Interface, spatial: false);
 
     /// <summary>The sound under that id, or null when there is none or it has finished.</summary>
     public static PlayingAudio? GetAudio(int audioId)
@@ -81,54 +80,61 @@ public static class SoundPlayer
         return null;
     }
 
-    private static int Start(AudioSource source, AudioClip clip, float volume, bool loop, AudioGroup group, bool spatial)
+    private static int Start(PlayingAudio audio, AudioClip clip, float volume, bool loop, AudioGroup group, bool spatial)
     {
         State state = Current;
+        AudioSource source = audio.Source;
         source.Clip = clip;
         source.Volume = volume;
         source.Loop = loop;
         source.Group = group;
         source.Spatial = spatial;
-        var audio = new PlayingAudio(++state.LastId, source);
+        audio.AudioID = ++state.LastId;
         state.ById.Add(audio.AudioID, audio);
-        (spatial ? state.Spatial : state.Flat).Add(audio);
         audio.Play();
         return audio.AudioID;
     }
 
-    /// <summary>A finished flat source of the right root for reuse (its old id then names nothing), else a new one.</summary>
-    private static AudioSource FlatSource(bool persist)
+    /// <summary>A finished flat sound of the right root for reuse (its old id then names nothing), else a new one.</summary>
+    private static PlayingAudio FlatAudio(bool persist)
     {
         State state = Current;
         GameObject root = Root(state, persist);
-        for (int i = 0; i < state.Flat.Count; i++)
+        return Reuse(state.Flat, root) ?? Add(state.Flat, root);
+    }
+
+    /// <summary>A finished positional sound on <paramref name="owner"/> for reuse, else one on a new source there.</summary>
+    private static PlayingAudio SpatialAudio(GameObject owner)
+    {
+        State state = Current;
+        return Reuse(state.Spatial, owner) ?? Add(state.Spatial, owner);
+    }
+
+    // Sources of destroyed objects leave the list on the way, with their ids.
+    private static PlayingAudio? Reuse(List<PlayingAudio> sounds, GameObject owner)
+    {
+        State state = Current;
+        for (int i = sounds.Count - 1; i >= 0; i--)
         {
-            PlayingAudio old = state.Flat[i];
+            PlayingAudio old = sounds[i];
             if (!old.Source)
             {
-                state.Flat.RemoveAt(i--);
+                sounds.RemoveAt(i);
                 state.ById.Remove(old.AudioID);
                 continue;
             }
-            if (old.IsAlive || old.Source.GameObject != root) continue;
-            state.Flat.RemoveAt(i);
+            if (old.IsAlive || old.Source.GameObject != owner) continue;
             state.ById.Remove(old.AudioID);
-            return old.Source;
+            return old;
         }
-        return root.AddComponent<AudioSource>();
+        return null;
     }
 
-    // Positional sources belong to their objects, which remove them; their ids go with them.
-    private static void ForgetDestroyedSpatialSources()
+    private static PlayingAudio Add(List<PlayingAudio> sounds, GameObject owner)
     {
-        State state = Current;
-        for (int i = state.Spatial.Count - 1; i >= 0; i--)
-        {
-            PlayingAudio audio = state.Spatial[i];
-            if (audio.Source) continue;
-            state.Spatial.RemoveAt(i);
-            state.ById.Remove(audio.AudioID);
-        }
+        var audio = new PlayingAudio(owner.AddComponent<AudioSource>());
+        sounds.Add(audio);
+        return audio;
     }
 
     private static GameObject Root(State state, bool persist)

@@ -59,11 +59,11 @@ public static class PeripheryDemoScene
             .At(27.5f, () => RidesDemoScene.Look(aim, player, 35f, 0f));
 
         // The aquarium: repaired in its window, which goes on to the fish window, where each fish is let in.
-        RidesDemoScene.Stand(demo, player, 46f, new Vector3(10.3f, 0f, 8.2f), 90f);
+        RidesDemoScene.Stand(demo, player, 46f, new Vector3(9.4f, 0.45f, 9.6f), -90f);
         demo.At(46.2f, () => aim.SetTarget(aquarium.Transform))
             .Press(47f, act)
             .At(48f, () => PayInWindow(demo, Pay<GetAquariumFishMenu>, Pay<InteractAquariumFishMenu>, Pay<InteractAquariumFishMenu>))
-            .At(49f, () => RidesDemoScene.Look(aim, player, 10f, 90f));
+            .At(49f, () => RidesDemoScene.Look(aim, player, 10f, -90f));
     }
 
     /// <summary>

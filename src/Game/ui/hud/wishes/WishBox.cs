@@ -121,7 +121,7 @@ public sealed partial class WishBox : Behaviour, IPointerDownHandler, IPointerUp
         UpdateName();
         if (imgIcon is not null)
         {
-            imgIcon.Sprite = PetPortrait(PetOf(shown));
+            imgIcon.Sprite = PetIcons.PortraitOf(PetOf(shown));
             imgIcon.Enabled = imgIcon.Sprite is not null;
         }
         if (lblWish is not null) lblWish.Text = Locale.Translate(shown.WishName);
@@ -241,12 +241,5 @@ public sealed partial class WishBox : Behaviour, IPointerDownHandler, IPointerUp
     {
         if (shown.Behaviour is { } behaviour && behaviour && behaviour.pet is { } mover && mover && mover.GetComponent<Pet>() is { } pet) return pet;
         return shown.GetComponent<Pet>();
-    }
-
-    private static Sprite? PetPortrait(Pet? pet)
-    {
-        if (pet is null) return null;
-        if (pet.icon is Sprite sprite) return sprite;
-        return GameTables.Current.Pets.TryGetInfo(pet.SkinID, out PetInfo? info) && info is not null ? info.Icon : null;
     }
 }

@@ -20,6 +20,15 @@ public sealed class WanderingBehaviourTests : IDisposable
 
     private static PointOfInterest Point(string name, Vector3 at, int level = 0, float yaw = 0f) => PetsWorld.Node<PointOfInterest>(name, at, level, yaw);
 
+    /// <summary>The pet's own chooser, past the wait that its search at spawn, in a house without points yet, began.</summary>
+    private ChoosePointBehavior Chooser(Pet pet)
+    {
+        _world.Seconds(ChoosePointBehavior.RetrySeconds);
+        var chooser = pet.Behaviour<ChoosePointBehavior>();
+        pet.AI().AddBehavior(chooser);
+        return chooser;
+    }
+
     [Fact]
     public void APointSetByAnotherBehaviourIsKeptAndWalkedToAgainWithItsSetter()
     {
@@ -41,14 +50,50 @@ public sealed class WanderingBehaviourTests : IDisposable
     }
 
     [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void APetThatFoundNoFreePointStaysAndSearchesAgainOnlyAfterTheRetryTime(int fps)
+    {
+        _world.Test.Clock.SecondsPerFrame = 1.0 / fps;
+        Pet pet = _world.Bare(Vector3.Zero);
+        ChoosePointBehavior chooser = Chooser(pet);
+        PointOfInterest sofa = Point("Sofa", new Vector3(2f, 0f, 0f));
+        var other = new GameObject("Other pet");
+        sofa.Occupy(other);
+        PetBehaviourCondition record = pet.Record();
+        float searchedAt = PetHouse.Engine.Time.ScaledTime;
+
+        Choose();
+        Assert.Null(record.poi);
+        Assert.Equal(pet.Transform.Position, Assert.Single(record.path));
+
+        sofa.Free(other);
+        while (PetHouse.Engine.Time.ScaledTime < searchedAt + ChoosePointBehavior.RetrySeconds - 1e-4f)
+        {
+            Choose();
+            Assert.Null(record.poi);
+            _world.Frames(1);
+        }
+        _world.Frames(1);
+        Choose();
+        Assert.Same(sofa, record.poi);
+
+        void Choose()
+        {
+            record.pathIsValid = false;
+            chooser.SetCondition(record);
+        }
+    }
+
+    [Theory]
     [InlineData(new int[0], 2)]
     [InlineData(new[] { 0 }, 1)]
     public void AllowedLevelsLimitTheRandomPoints(int[] levels, int reachableKinds)
     {
         Pet pet = _world.Bare(Vector3.Zero);
-        var chooser = pet.Behaviour<ChoosePointBehavior>();
+        ChoosePointBehavior chooser = Chooser(pet);
         chooser.allowedLevels.AddRange(levels);
-        pet.AI().AddBehavior(chooser);
         PointOfInterest floor = Point("Floor", new Vector3(2f, 0f, 0f));
         PointOfInterest shelf = Point("Shelf", new Vector3(-2f, 0.5f, 0f), level: 1);
         var chosen = new System.Collections.Generic.HashSet<PointOfInterest>();
@@ -69,8 +114,7 @@ public sealed class WanderingBehaviourTests : IDisposable
     public void AnUnreachablePointAsksForATeleport()
     {
         Pet pet = _world.Bare(Vector3.Zero);
-        var chooser = pet.Behaviour<ChoosePointBehavior>();
-        pet.AI().AddBehavior(chooser);
+        ChoosePointBehavior chooser = Chooser(pet);
         PointOfInterest island = Point("Island", new Vector3(0f, 0.6f, 4f), level: 1);
 
         chooser.SetCondition(pet.Record());
