@@ -29,6 +29,7 @@ public static class GameSetup
         PassWindowsRegistration.Register();
         PeripheryWindowsRegistration.Register();
         AssetCatalog.RegisterTemplate(InterstitialMenu.TemplateAddress, InterstitialMenu.Template);
+        ActivityWindowsRegistration.Register();
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
         host.Scenes.Define(HouseSceneIndex, HouseSceneName, scene =>
         {
@@ -60,6 +61,7 @@ public static class GameSetup
         host.Scenes.Define(AdPolicyDemoScene.SceneIndex, AdPolicyDemoScene.Name, AdPolicyDemoScene.Build);
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
         host.Scenes.Define(global::Game.Scripts.Interactions.PeripheryDemoScene.SceneIndex, global::Game.Scripts.Interactions.PeripheryDemoScene.Name, global::Game.Scripts.Interactions.PeripheryDemoScene.Build);
+        host.Scenes.Define(global::Game.Scripts.WishGalleryScene.SceneIndex, global::Game.Scripts.WishGalleryScene.Name, global::Game.Scripts.WishGalleryScene.Build);
         host.Scenes.Define(global::Game.Scripts.LayeredAnimatorGallery.SceneIndex, global::Game.Scripts.LayeredAnimatorGallery.SceneName, global::Game.Scripts.LayeredAnimatorGallery.Build);
         host.Scenes.Define(global::Game.Scripts.DriversDemoScene.SceneIndex, global::Game.Scripts.DriversDemoScene.Name, global::Game.Scripts.DriversDemoScene.Build);
         SceneBanner.Follow(host);

@@ -10,11 +10,17 @@ namespace Game.Scripts;
 /// The window that grants a reward activity for one rewarded advertisement or a ticket price, and tells its
 /// listeners whether it was paid. Its full look arrives with the menus subsystem.
 /// </summary>
-public sealed class RewardActivityMenu : PopupMenu
+public class RewardActivityMenu : PopupMenu
 {
     public const string TemplateAddress = "windows/RewardActivityMenu";
+    public const string HeaderTerm = "UI/kitty_born_skip";
 
-    public static readonly Template Template = new(TemplateAddress, Build);
+    /// <summary>The same window for unlocking a house activity, under its own header.</summary>
+    public const string ActivityTemplateAddress = "windows/ActivityUnlockMenu";
+    public const string ActivityHeaderTerm = "Activity/unlock";
+
+    public static readonly Template Template = new(TemplateAddress, () => Build<RewardActivityMenu>(HeaderTerm));
+    public static readonly Template ActivityTemplate = new(ActivityTemplateAddress, () => Build<RewardActivityMenu>(ActivityHeaderTerm));
 
     public AdButton? adButton;
     public Label? header;
@@ -48,12 +54,12 @@ public sealed class RewardActivityMenu : PopupMenu
     /// <summary>Raises the paid event, as a paid advertisement or ticket does.</summary>
     public void Paid() => onWatched?.Invoke(true);
 
-    private static GameObject Build()
+    protected static GameObject Build<T>(string headerTerm) where T : RewardActivityMenu
     {
         ControlSkin skin = GameSkin.Create();
-        var window = Frame<RewardActivityMenu>("Reward Activity Window", skin, new Vector2(480f, 320f), -120f, out Transform panel);
+        T window = Frame<T>("Reward Activity Window", skin, new Vector2(480f, 320f), -120f, out Transform panel);
         window.header = Line(panel, skin, "Header", 100f, 30f, FontStyle.Bold);
-        Translated(window.header, "UI/kitty_born_skip");
+        Translated(window.header, headerTerm);
         window.adButton = PassUi.PayButton(panel, skin, "Pay", "Pass/watch", "loc_key_get_now", new Vector2(220f, 56f), new Vector2(0f, -10f), window.placement);
         return window.GameObject;
     }

@@ -30,10 +30,12 @@ public static class HouseScene
         OpenLeafObstacles.Add(builder.Doors, builder.Walkable);
         PropPlacements.Place(house.Transform, builder.Walkable);
         DevicePlacements.Place(house.Transform, builder.Walkable);
-        WishesContent.BuildTemplates(house.Transform);
+        WishTemplates? wishes = WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
         PeripheryPlacements.Place(house.Transform, builder.Walkable);
+        ActivityPlacements.Place(house.Transform);
+        if (wishes is not null) CarePlaces.Build(house.Transform, wishes);
         MaternityBoxPlacement.Place(house.Transform);
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);

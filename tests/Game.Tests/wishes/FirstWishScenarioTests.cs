@@ -33,6 +33,9 @@ public sealed class FirstWishScenarioTests : IDisposable
         float frame = _world.SecondsPerFrame;
         var forbidder = new object();
         GameActionsManager.Instance.activateWish.AddForbidder(forbidder);
+        // The feeding wishes only, whose places this world has.
+        foreach (Wish shipped in _world.Manager.Wishes.ToArray())
+            if (shipped.wishBehaviour is not (PetFoodWishBehavour or PetDrinkWishBehavour)) _world.Manager.RemoveWish(shipped);
         Pet pet = _world.Spawn(new Vector3(-2f, 0f, 4f));
         int claimed = 0;
         float claimedAt = 0f;

@@ -27,6 +27,8 @@ public sealed class WishNeighboursTests : IDisposable
     public void AnItemTheNeedOfAnUnlockedTemplateTakesIsPickedUpAsAWishItem()
     {
         Shampoo shampoo = CareItems.Shampoo.Instantiate(new Vector3(-0.9f, 0f, 1.5f), System.Numerics.Quaternion.Identity).GetComponent<Shampoo>()!;
+        foreach (Wish shipped in _world.Manager.Wishes.ToArray())
+            if (shipped.wishBehaviour!.IsAppropriateItem(shampoo)) _world.Manager.RemoveWish(shipped);
         Assert.Equal("pick_up_nonwish_item", PickUpOf(shampoo));
         _world.Scene.Hands.Remove();
 

@@ -105,12 +105,12 @@ internal sealed class WishWorld : IDisposable
     public void Seconds(float seconds) => Game.Frames((int)MathF.Round(seconds / SecondsPerFrame));
 
     /// <summary>Runs frame by frame until the condition holds, failing after <paramref name="limit"/> seconds.</summary>
-    public void Until(Func<bool> condition, float limit)
+    public void Until(Func<bool> condition, float limit, Func<string>? state = null)
     {
         float end = Time.ScaledTime + limit;
         while (!condition())
         {
-            if (Time.ScaledTime > end) throw new TimeoutException($"not within {limit} s");
+            if (Time.ScaledTime > end) throw new TimeoutException($"not within {limit} s {state?.Invoke()}");
             Game.Frames(1);
         }
     }

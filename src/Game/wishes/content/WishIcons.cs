@@ -21,10 +21,10 @@ public static class WishIcons
         Food => FoodBowl(),
         Water => Drop(),
         Door => ClosedDoor(),
-        _ => null,
+        _ => CareWishIcons.ByName(name),
     };
 
-    public static bool IsKnown(string name) => name is Food or Water or Door;
+    public static bool IsKnown(string name) => name is Food or Water or Door || CareWishIcons.IsKnown(name);
 
     /// <summary>The white bubble the icons sit in, with its small tail pointing down at the pet.</summary>
     public static Sprite Cloud() => new IconPainter()

@@ -11,6 +11,16 @@ public static class WishKinds
         [nameof(PetFoodWishBehavour)] = typeof(PetFoodWishBehavour),
         [nameof(PetDrinkWishBehavour)] = typeof(PetDrinkWishBehavour),
         [nameof(OpenDoorWishBehavour)] = typeof(OpenDoorWishBehavour),
+        [nameof(WashWishBehavour)] = typeof(WashWishBehavour),
+        [nameof(ShowerWishBehavour)] = typeof(ShowerWishBehavour),
+        [nameof(PetHairbrushWishBehavour)] = typeof(PetHairbrushWishBehavour),
+        [nameof(TrayWishBehavour)] = typeof(TrayWishBehavour),
+        [nameof(DryerWishBehavour)] = typeof(DryerWishBehavour),
+        [nameof(ColdShowerWishBehavour)] = typeof(ColdShowerWishBehavour),
+        [nameof(PetSleepWishBehavour)] = typeof(PetSleepWishBehavour),
+        [nameof(PetStuckWishBehavour)] = typeof(PetStuckWishBehavour),
+        [nameof(PetToyWishBehavour)] = typeof(PetToyWishBehavour),
+        [nameof(PetCartoonWishBehavour)] = typeof(PetCartoonWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -24,6 +34,10 @@ public static class WishKinds
         [nameof(PetSwingChecker)] = typeof(PetSwingChecker),
         [nameof(PetTheaterChecker)] = typeof(PetTheaterChecker),
         [nameof(PetTrayChecker)] = typeof(PetTrayChecker),
+        [nameof(PetWashChecker)] = typeof(PetWashChecker),
+        [nameof(ShowerWishChecker)] = typeof(ShowerWishChecker),
+        [nameof(PetToyChecker)] = typeof(PetToyChecker),
+        [nameof(PetCartoonsChecker)] = typeof(PetCartoonsChecker),
         [nameof(PoolMattressChecker)] = typeof(PoolMattressChecker),
         [nameof(StopFightChecker)] = typeof(StopFightChecker),
         [nameof(YummyChecker)] = typeof(YummyChecker),

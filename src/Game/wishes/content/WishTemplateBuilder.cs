@@ -58,6 +58,7 @@ public static class WishTemplateBuilder
         behaviour.checker = Checker(go, layout.Checker, field + ".checker");
         if (behaviour is PetFoodWishBehavour food) Feeding(food, layout, field);
         else if (behaviour is PetDrinkWishBehavour drink) Feeding(drink, layout, field);
+        else CareTemplateSettings.Apply(behaviour, layout, field);
         return wish;
     }
 
@@ -87,11 +88,11 @@ public static class WishTemplateBuilder
     private static PetHouse.Engine.UI.Sprite? Icon(string? name, string field)
     {
         if (name is not null && WishIcons.IsKnown(name)) return WishIcons.ByName(name);
-        WishesContent.Error(field, $"'{name}' is no wish icon (\"{WishIcons.Food}\", \"{WishIcons.Water}\", \"{WishIcons.Door}\"); the bubble shows none");
+        WishesContent.Error(field, $"'{name}' is no wish icon; the bubble shows none");
         return null;
     }
 
-    private static AnimationsContainer? Clip(string? name, string field, bool required)
+    internal static AnimationsContainer? Clip(string? name, string field, bool required)
     {
         if (string.IsNullOrEmpty(name) && !required) return null;
         if (name is not null && PetAnimations.Standing(name) is { } container) return container;

@@ -65,6 +65,9 @@ public sealed class WishTemplateLayout
     public string? Checker { get; set; }
 
     public bool IsForRewardWish { get; set; }
+
+    /// <summary>The settings of the care needs (grooming, hygiene, sleep, play), or none.</summary>
+    public CareTemplateLayout? Care { get; set; }
 }
 
 /// <summary>Where the pet waits for a bowl: an offset in the bowl's own space (its front is +z) and the yaw it faces there, from the bowl's.</summary>

@@ -52,7 +52,7 @@ public abstract class BowlWishBehaviour<TBowl> : WishBehaviour where TBowl : Aut
         if (poi is not null && poi.targetObject is { } target) bowl = target.GetComponent<TBowl>();
         if (bowl is null || !bowl)
         {
-            GiveUpWithoutBowl();
+            NeedDevices.CallOff(this, "has no bowl");
             yield break;
         }
         Activate();
@@ -102,13 +102,5 @@ public abstract class BowlWishBehaviour<TBowl> : WishBehaviour where TBowl : Aut
     private void HideContent()
     {
         if (bowl is not null && bowl && Content is { } content && content) content.SetActive(false);
-    }
-
-    /// <summary>A place without a bowl is a fault of the house: the wish is called off rather than waited out.</summary>
-    private void GiveUpWithoutBowl()
-    {
-        Log.Error("[Wish] " + this + ": its place " + (poi is null ? "none" : poi.Name) + " has no bowl; the wish is cancelled");
-        if (WishesManager.IsAnyInstanceActive && WishesManager.Instance.WishOf(this) is { } wish) WishesManager.Instance.WishIsNotValid(wish, false, false);
-        else Done();
     }
 }

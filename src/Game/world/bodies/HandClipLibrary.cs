@@ -23,6 +23,7 @@ public sealed partial class HandClipLibrary
         AddCare();
         AddPunches();
         AddHolders();
+        AddActivities();
     }
 
     public static HandClipLibrary Instance => Library.Value;

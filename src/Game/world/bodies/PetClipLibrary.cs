@@ -38,6 +38,7 @@ public sealed partial class PetClipLibrary
         AddNeeds();
         AddHolders();
         AddRides();
+        AddActivities();
     }
 
     public static PetClipLibrary For(SkeletonType skeleton) => skeleton == SkeletonType.Big ? BigLibrary.Value : SmallLibrary.Value;

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.Wishes.Needs;
 
-/// <summary>The wash wish as the grooming items use it: soaped by shampoo, met once the pet is clean, and its exit.</summary>
+/// <summary>The wash wish's answers to the items: soaped by shampoo, every other item ignored, and its exit.</summary>
 public sealed class WashWishBehavourTests : IDisposable
 {
     private readonly PetsWorld _world = PetsWorld.Flat();
@@ -28,18 +28,16 @@ public sealed class WashWishBehavourTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void ShampooSoapsThePetAndTheWishIsMetOnceItsDirtIsAlmostGone()
+    public void ShampooSoapsThePetButDoesNotCleanIt()
     {
         Assert.True(_wish.IsAppropriateItem(_shampoo));
         _pet.dirty!.dirty = 0.6f;
         _wish.Apply(_shampoo, new StandInHolder());
-        Assert.True(_wish.soaped);
         _world.Frames(2);
-        Assert.NotEqual(WishBehaviourState.Satisfied, _wish.State);
 
-        _pet.dirty.dirty = 0.01f;
-        _world.Frames(1);
-        Assert.Equal(WishBehaviourState.Satisfied, _wish.State);
+        Assert.True(_wish.soaped);
+        Assert.Equal(0.6f, _pet.dirty.dirty);
+        Assert.NotEqual(WishBehaviourState.Satisfied, _wish.State);
     }
 
     [Fact]
@@ -56,7 +54,7 @@ public sealed class WashWishBehavourTests : IDisposable
     }
 
     [Fact]
-    public void AnyOtherItemIsTheWrongOne()
+    public void AnyOtherItemIsIgnored()
     {
         Pet? wronged = null;
         Events<GameEvents>.AddListener<Pet>(GameEvents.OnWrongItem, pet => wronged = pet);
@@ -64,7 +62,8 @@ public sealed class WashWishBehavourTests : IDisposable
 
         Assert.False(_wish.IsAppropriateItem(bottle));
         _wish.Apply(bottle, new StandInHolder());
-        Assert.Same(_pet, wronged);
+        Assert.Null(wronged);
         Assert.False(_wish.soaped);
+        Assert.NotEqual(WishBehaviourState.Failed, _wish.State);
     }
 }

@@ -1,0 +1,13 @@
+using PetHouse.Engine;
+
+namespace Game.Scripts;
+
+/// <summary>The guitar's unlock window: the activities' unlock window as it is.</summary>
+public sealed class GuitarMenu : RewardActivityMenu
+{
+    public new const string TemplateAddress = "windows/GuitarMenu";
+
+    public new static readonly Template Template = new(TemplateAddress, () => Build<GuitarMenu>(ActivityHeaderTerm));
+
+    public GuitarMenu() => analyticsKey = "guitar";
+}
