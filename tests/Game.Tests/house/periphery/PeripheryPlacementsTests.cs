@@ -33,7 +33,7 @@ public sealed class PeripheryPlacementsTests : IDisposable
             System.Numerics.Vector3 at = piece.Transform.Position;
             return layout.Rooms.First(r => at.X > r.X && at.X < r.X + r.Width && at.Z > r.Z && at.Z < r.Z + r.Depth).Name;
         }
-        Assert.Equal("Kitchen", RoomOf(All<TennisMachine>().Single()));
+        Assert.Equal("Sauna", RoomOf(All<TennisMachine>().Single()));
         Assert.Equal(2, All<TennisBall>().Length);
         Assert.Equal("Living room", RoomOf(All<Animator>().Single(a => a.Controller == ParrotAnimator.Controller)));
         Assert.Equal("Gym", RoomOf(All<GymDummy>().Single()));

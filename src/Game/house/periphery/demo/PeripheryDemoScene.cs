@@ -35,7 +35,7 @@ public static class PeripheryDemoScene
         string act = InteractionCommunicator.ActButton;
 
         // The tennis launcher: a ball from the floor into it, then a fetch wish arrives and it shoots.
-        RidesDemoScene.Stand(demo, player, 0.3f, new Vector3(9.5f, 0.15f, 4.3f), -60f);
+        RidesDemoScene.Stand(demo, player, 0.3f, new Vector3(13.5f, 0.15f, 8.9f), 110f);
         demo.At(0.5f, () => aim.SetTarget(NearestBall(launcher.Transform.Position)))
             .Press(2.5f, act)
             .At(4.2f, () => aim.SetTarget(launcher.Transform))
