@@ -35,8 +35,12 @@ public static class HouseScene
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
         PeripheryPlacements.Place(house.Transform, builder.Walkable);
         ActivityPlacements.Place(house.Transform);
-        if (wishes is not null) CarePlaces.Build(house.Transform, wishes);
         MaternityBoxPlacement.Place(house.Transform);
+        if (wishes is not null)
+        {
+            CarePlaces.Build(house.Transform, wishes);
+            WishPlaces.Build(house.Transform, wishes);
+        }
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);
         global::Game.Scripts.HelperPlacement.Build(house.Transform);

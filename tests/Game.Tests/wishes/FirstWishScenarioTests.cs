@@ -37,6 +37,8 @@ public sealed class FirstWishScenarioTests : IDisposable
         foreach (Wish shipped in _world.Manager.Wishes.ToArray())
             if (shipped.wishBehaviour is not (PetFoodWishBehavour or PetDrinkWishBehavour)) _world.Manager.RemoveWish(shipped);
         Pet pet = _world.Spawn(new Vector3(-2f, 0f, 4f));
+        // The food wish first, whatever else the shipped pool holds.
+        pet.wishesQueue.Add("EatWish");
         int claimed = 0;
         float claimedAt = 0f;
         Events<GameEvents>.AddListener(GameEvents.OnScoresClaimed, () =>

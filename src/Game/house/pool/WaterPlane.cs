@@ -36,7 +36,8 @@ public sealed class WaterPlane : Behaviour, ITriggerHandler
         Item? item = ai.GetComponent<Item>();
         if (item is not null && item.holder is not null) return;
 
-        if (ai.GetComponent<PoolMattressWishBehavour>() is { } mattressWish && mattressWish)
+        // A pet that jumps off at the end of its float swims like any other, rather than being put back on.
+        if (ai.GetComponent<PoolMattressWishBehavour>() is { IsOnMattress: false } mattressWish && mattressWish)
         {
             if (mattress is null || item is null || !mattress.CanApply(item)) return;
             EndFlight(ai);

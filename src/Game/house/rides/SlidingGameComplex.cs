@@ -164,12 +164,7 @@ public sealed class SlidingGameComplex : Interactable, IInterfaceApplyItem
         if (wishPrefab is { } template && template)
         {
             instance.wishName = template.wishName;
-            if (template.wishBehaviour is SlideWishBehavour settings)
-            {
-                behaviour.slideSpeed = settings.slideSpeed;
-                behaviour.anim = settings.anim;
-                behaviour._priority = settings._priority;
-            }
+            if (template.wishBehaviour is SlideWishBehavour settings) settings.SetupWish(behaviour);
         }
         instance.Behaviour = behaviour;
         ai.AddBehavior(behaviour);

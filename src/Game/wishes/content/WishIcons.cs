@@ -7,7 +7,7 @@ using Qel.Player;
 namespace Game.Scripts;
 
 /// <summary>The pictures of the wishes' bubbles, painted at start-up and named for the wishes' content.</summary>
-public static class WishIcons
+public static partial class WishIcons
 {
     public const string Food = "food";
     public const string Water = "water";
@@ -21,10 +21,10 @@ public static class WishIcons
         Food => FoodBowl(),
         Water => Drop(),
         Door => ClosedDoor(),
-        _ => CareWishIcons.ByName(name),
+        _ => CareWishIcons.ByName(name) ?? PlayIcon(name),
     };
 
-    public static bool IsKnown(string name) => name is Food or Water or Door || CareWishIcons.IsKnown(name);
+    public static bool IsKnown(string name) => name is Food or Water or Door || CareWishIcons.IsKnown(name) || IsPlayIcon(name);
 
     /// <summary>The white bubble the icons sit in, with its small tail pointing down at the pet.</summary>
     public static Sprite Cloud() => new IconPainter()

@@ -21,6 +21,18 @@ public static class WishKinds
         [nameof(PetStuckWishBehavour)] = typeof(PetStuckWishBehavour),
         [nameof(PetToyWishBehavour)] = typeof(PetToyWishBehavour),
         [nameof(PetCartoonWishBehavour)] = typeof(PetCartoonWishBehavour),
+        [nameof(PoolMattressWishBehavour)] = typeof(PoolMattressWishBehavour),
+        [nameof(SkateWishBehavour)] = typeof(SkateWishBehavour),
+        [nameof(TeeterboardWishBehavour)] = typeof(TeeterboardWishBehavour),
+        [nameof(SlideWishBehavour)] = typeof(SlideWishBehavour),
+        [nameof(TreadmillWishBehavour)] = typeof(TreadmillWishBehavour),
+        [nameof(ChillWishBehavour)] = typeof(ChillWishBehavour),
+        [nameof(ZedurudPoolWishBehavour)] = typeof(ZedurudPoolWishBehavour),
+        [nameof(MassageWishBehavour)] = typeof(MassageWishBehavour),
+        [nameof(YummyWishBehavour)] = typeof(YummyWishBehavour),
+        [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
+        [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
+        [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -44,6 +56,8 @@ public static class WishKinds
         [nameof(HeaterChecker)] = typeof(HeaterChecker),
         [nameof(VitaminsChecker)] = typeof(VitaminsChecker),
         [nameof(ZedurudPoolChecker)] = typeof(ZedurudPoolChecker),
+        [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
+        [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);

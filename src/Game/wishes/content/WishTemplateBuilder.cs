@@ -7,7 +7,7 @@ using PetHouse.Game.World.Bodies;
 namespace Game.Scripts;
 
 /// <summary>Makes one wish template from its content entry: a switched-off object with the wish, its need behaviour and its checker.</summary>
-public static class WishTemplateBuilder
+public static partial class WishTemplateBuilder
 {
     public const string DefaultCharacter = "Ravuzode";
 
@@ -58,7 +58,11 @@ public static class WishTemplateBuilder
         behaviour.checker = Checker(go, layout.Checker, field + ".checker");
         if (behaviour is PetFoodWishBehavour food) Feeding(food, layout, field);
         else if (behaviour is PetDrinkWishBehavour drink) Feeding(drink, layout, field);
-        else CareTemplateSettings.Apply(behaviour, layout, field);
+        else
+        {
+            CareTemplateSettings.Apply(behaviour, layout, field);
+            PlaySettings(behaviour, layout, field);
+        }
         return wish;
     }
 

@@ -6,7 +6,7 @@ namespace Game.Scripts;
 /// The wishes as authored in content/data/wishes/wishes.json: the manager's settings, the card colour sets, the
 /// wish templates, the ones open from the start, the door wish, and where a pet waits in front of each kind of bowl.
 /// </summary>
-public sealed class WishesLayout
+public sealed partial class WishesLayout
 {
     public WishOptionsLayout? Options { get; set; }
     public List<WishViewLayout?>? WishViews { get; set; }
@@ -35,7 +35,7 @@ public sealed class WishViewLayout
 }
 
 /// <summary>One wish template with its need behaviour's settings; clips are names of the pets' clip library.</summary>
-public sealed class WishTemplateLayout
+public sealed partial class WishTemplateLayout
 {
     /// <summary>The wish's id, as the wishes table and the pets' queues name it.</summary>
     public string? Id { get; set; }

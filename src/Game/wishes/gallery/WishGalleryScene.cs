@@ -32,6 +32,9 @@ public static class WishGalleryScene
         StuckGalleryRoom.Build,
         ToyGalleryRoom.Build,
         CartoonGalleryRoom.Build,
+        SeesawGalleryRoom.Build,
+        SkateGalleryRoom.Build,
+        MassageGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;

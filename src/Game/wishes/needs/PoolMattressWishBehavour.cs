@@ -1,77 +1,104 @@
 using System.Collections;
 using System.Numerics;
 using PetHouse.Engine;
-using Qel.Behaviours;
+using PetHouse.Engine.Physics;
 
 namespace Game.Scripts;
 
 /// <summary>
-/// The pool-mattress wish, as far as the mattress and the pool water need it until the wish system lands:
-/// the pet lies on the mattress for its ride, and once the ride is complete the wish is met and the pet
-/// hops off into the water beside it; the met wish then leaves the pet.
+/// The pet wants a float on the pool mattress: it waits by the pool, and once the player has put it on the mattress
+/// (or dropped it into the water) the wish is met; when the mattress is home again the pet turns about and jumps off.
 /// </summary>
-public class PoolMattressWishBehavour : WishBehaviour
+public sealed class PoolMattressWishBehavour : WishBehaviour
 {
-    /// <summary>The hop off the mattress: to its side and down into the water.</summary>
-    private static readonly Vector3 Hop = new(0.35f, -0.15f, 0f);
+    public const int Priority = 16;
 
-    private bool _onMattress;
-    private bool _completed;
-    private Vector3 _restPosition;
-    private Quaternion _restRotation = Quaternion.Identity;
+    public const float TurnSeconds = 2f;
 
-    public PoolMattressWishBehavour() => _priority = SlideWishBehavour.NeedPriority;
+    public const float JumpSeconds = 0.75f;
 
-    /// <summary>The pet lies on the mattress.</summary>
-    public bool OnMattress => _onMattress;
+    public const float LandSeconds = 0.5f;
 
-    /// <summary>The mattress took the pet at <paramref name="point"/>: it lies there, keeping its pose on the ride.</summary>
+    /// <summary>Turning about on the mattress before the jump.</summary>
+    public AnimationsContainer? turnAnim;
+
+    /// <summary>Jumping off the mattress.</summary>
+    public AnimationsContainer? jumpAnim;
+
+    /// <summary>The mattress is still floating.</summary>
+    public bool wait;
+
+    public override int priority => Priority;
+
+    /// <summary>Set once the mattress has taken the pet; never cleared.</summary>
+    public bool IsOnMattress { get; private set; }
+
+    public override void SetupWish(WishBehaviour wish)
+    {
+        base.SetupWish(wish);
+        if (wish is not PoolMattressWishBehavour mattress) return;
+        mattress.turnAnim = turnAnim;
+        mattress.jumpAnim = jumpAnim;
+    }
+
+    // A finished wish stays finished even though the pet was once on the mattress.
+    public override bool IsValid(PetBehaviourCondition condition) =>
+        IsOnMattress && State != WishBehaviourState.Done || base.IsValid(condition);
+
+    /// <summary>The mattress took the pet: it cannot be taken, and any settling keeps it as the mattress holds it.</summary>
     public void PutOnMattress(Transform point)
     {
-        Transform body = ai is not null ? ai.pet.Transform : Transform;
-        if (ai is not null)
-        {
-            ai.pet.characterController.Enabled = false;
-            if (ai.pet.petItem is { } item) item.busy = true;
-        }
-        _onMattress = true;
-        _completed = false;
-        _restPosition = body.LocalPosition;
-        _restRotation = body.LocalRotation;
+        CharacterMover? body = pet ?? GetComponent<CharacterMover>();
+        if (body is not null) body.Enabled = false;
+        Item ??= GetComponent<Game.Scripts.Interactions.Item>();
+        if (Item is not null) Item.busy = true;
+        IsOnMattress = true;
+        Transform self = body?.Transform ?? Transform;
+        if (condition is not null) condition.SetTargetPoints(self.Position, condition.targetPoint, "PoolMattressWish");
+        targetPosition = self.Position;
+        lookDirection = self.Forward;
+        lookRotation = Quaternion.LookRotation(lookDirection);
     }
 
-    /// <summary>The ride is over: the wait on the mattress ends.</summary>
-    public void Complete() => _completed = true;
+    /// <summary>The mattress is home: the ride is over.</summary>
+    public void Complete() => wait = false;
 
-    public override bool IsValid(PetBehaviourCondition condition) => _onMattress || running;
-
-    public override void Enter()
+    // Taken by the mattress mid-settling, the pet stays as the mattress holds it.
+    protected override IEnumerator PrepareAtPoint()
     {
-        base.Enter();
+        IEnumerator settle = base.PrepareAtPoint();
+        while (!IsOnMattress && settle.MoveNext()) yield return settle.Current;
+    }
+
+    protected override IEnumerator WaitAtPoint()
+    {
+        Activate();
+        while (!IsOnMattress && State == WishBehaviourState.Active) yield return null;
+        if (State != WishBehaviourState.Active) yield break;
+        Satisfied();
+        if (OwnAnimation is { } lying) controller.Play(lying);
+        wait = true;
+    }
+
+    protected override IEnumerator WishJob()
+    {
+        while (wait) yield return null;
+        // The mattress holds still at home; the pet leaves it, so the next ride does not carry it along.
+        pet.Transform.SetParent(null, true);
         pet.Enabled = false;
-        controller.Play(OwnAnimation);
+        applyRootMotion = true;
+        if (turnAnim?.GetAnimation(skeletonType) is { } turn) controller.Play(turn);
+        yield return Wait(TurnSeconds);
+        if (jumpAnim?.GetAnimation(skeletonType) is { } jump) controller.Play(jump);
+        yield return Wait(JumpSeconds);
+        pet.Enabled = true;
+        applyGravity = true;
+        yield return Wait(LandSeconds);
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Ride());
-
-    private IEnumerator Ride()
+    protected override void OnDestroy()
     {
-        Transform body = pet.Transform;
-        while (!_completed)
-        {
-            body.SetLocalPositionAndRotation(_restPosition, _restRotation);
-            yield return null;
-        }
-        _onMattress = false;
-        State = WishBehaviourState.Satisfied;
-        Transform? mattress = body.Parent;
-        body.SetParent(null, true);
-        body.Position += mattress is not null ? mattress.TransformDirection(Hop) : Hop;
-        pet.Enabled = true;
-        if (ai.pet.petItem is { } item) item.busy = false;
-        // As the wish system does with a met wish: it leaves the pet at once, so the water sees an ordinary swimmer.
-        ai.RemoveBehavior(this);
-        if (GetComponent<Wish>() is { } wish && wish.Behaviour == this) Destroy(wish);
-        Destroy(this);
+        if (Item is not null) Item.busy = false;
+        base.OnDestroy();
     }
 }

@@ -1,49 +1,57 @@
 using System.Collections;
-using Qel.Behaviours;
 
 namespace Game.Scripts;
 
 /// <summary>
-/// The skate wish, as far as the skateboard needs it: while its pet rides the board the wish holds the pet on
-/// it and counts as met; when the ride is over the wish finishes as every met wish does.
+/// The pet wants a ride on the skateboard: it waits at its place, the player carries it to the board, and the wish
+/// is met as the board starts; once the board has brought it back the pet plays its reward.
 /// </summary>
-public class SkateWishBehavour : WishBehaviour
+public sealed class SkateWishBehavour : WishBehaviour
 {
-    private bool _skating;
-
-    public SkateWishBehavour() => _priority = SlideWishBehavour.NeedPriority;
+    /// <summary>The board is carrying the pet.</summary>
+    public bool skating;
 
     /// <summary>The pet rides the skateboard.</summary>
-    public bool IsSkating => _skating;
+    public bool IsSkating => skating;
 
-    public void OnSkate()
-    {
-        _skating = true;
-        // Forced, as the pick-up that brought the pet here has broken the wish off; the event counts its heart.
-        SetSatisfied();
-    }
+    public override bool IsValid(PetBehaviourCondition condition) => skating || base.IsValid(condition);
 
-    /// <summary>The ride is over: the pet may be taken again, and the wish finishes.</summary>
-    public void OnSkateDone()
-    {
-        _skating = false;
-        if (ai is not null && ai.pet.petItem is { } item) item.busy = false;
-    }
-
-    public override bool IsValid(PetBehaviourCondition condition) => _skating || running;
-
-    /// <summary>Not the base entry: that ends a met wish at once, and this one has its ride still to play.</summary>
+    /// <summary>On the board only the waiting pose: the state, the take listener and the facing stay as they are.</summary>
     public override void Enter()
     {
+        if (!skating)
+        {
+            base.Enter();
+            return;
+        }
+        if (waitAnimation?.GetAnimation(skeletonType) is { } wait) controller.Play(wait);
         running = true;
-        controller.Play(OwnAnimation);
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Ride());
-
-    private IEnumerator Ride()
+    public override void Exit()
     {
-        while (_skating) yield return null;
-        Done();
+        if (Item is not null) Item.busy = false;
+        base.Exit();
+    }
+
+    public void OnSkate() => skating = true;
+
+    public void OnSkateDone() => skating = false;
+
+    // Taken by the board mid-settling, the pet stays as the board holds it.
+    protected override IEnumerator PrepareAtPoint()
+    {
+        IEnumerator settle = base.PrepareAtPoint();
+        while (!skating && settle.MoveNext()) yield return settle.Current;
+    }
+
+    protected override IEnumerator WaitAtPoint()
+    {
+        if (!skating) Activate();
+        while (!skating) yield return null;
+        // Met whatever the state: the pick-up that brought the pet to the board broke the wish off.
+        SetSatisfied();
+        StopRepeatWishSound();
+        while (skating) yield return null;
     }
 }

@@ -4,87 +4,139 @@ using System.Collections.Generic;
 using System.Numerics;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
-using Qel.Behaviours;
+using Qel.Audio;
+using Tarnowick.SoundSystem;
+using Varsko.Schedule;
 
 namespace Game.Scripts;
 
 /// <summary>
-/// The slide wish, as far as the slide needs it: once the slide takes its pet, the wish is met and slides the
-/// pet down the slide's path, then frees the slide; a wish the wish system gave then ends as every met wish does.
+/// The pet wants to go down the water slide: the player carries it to the slide, which meets the wish; the pet
+/// then slides down the slide's path, stands up at the bottom and frees the slide. A pet put on the slide without
+/// this wish gets a silent one from the slide, which brings no heart.
 /// </summary>
-public class SlideWishBehavour : WishBehaviour
+public sealed class SlideWishBehavour : WishBehaviour
 {
-    /// <summary>Need behaviours rank from here up, above the pet's wandering.</summary>
-    public const int NeedPriority = 10;
+    /// <summary>Seconds on the top before the pet starts down.</summary>
+    public const float StartDelay = 0.5f;
+
+    /// <summary>Seconds from the start down to the calling sound.</summary>
+    public const float CallDelay = 0.7f;
 
     /// <summary>Seconds the pet stays at the bottom before the slide is free again.</summary>
     public const float RestAtBottom = 1f;
 
+    private const float TurnRate = 10f;
+
+    public AnimationsContainer? slideAnim;
+
+    public AnimationsContainer? standAnim;
+
+    public AudioClipID callingSound = AudioClipID.ravuzode_calling_cute;
+
     /// <summary>Metres per second along the slide's path.</summary>
-    public float slideSpeed = 2.5f;
+    public float slideSpeed = 1f;
 
-    private SlidingGameComplex? _slide;
-    private bool _sliding;
+    public bool sliding;
 
-    public SlideWishBehavour() => _priority = NeedPriority;
+    public SlidingGameComplex? slide;
+
+    private readonly Action _call;
+
+    public SlideWishBehavour() => _call = PlayCallingSound;
 
     /// <summary>Raised when the pet reaches the last point of the path.</summary>
     public event Action? onFinishPath;
 
-    /// <summary>The pet is on the slide, from the top until the slide is freed.</summary>
-    public bool IsSliding => _sliding;
+    /// <summary>The pet is on the slide, from the top until the behaviour exits.</summary>
+    public bool IsSliding => sliding;
 
-    /// <summary>The slide has taken the pet at its top: the wish is met and the slide begins.</summary>
+    public override void SetupWish(WishBehaviour wish)
+    {
+        base.SetupWish(wish);
+        if (wish is not SlideWishBehavour own) return;
+        own.slideAnim = slideAnim;
+        own.standAnim = standAnim;
+        own.callingSound = callingSound;
+        own.slideSpeed = slideSpeed;
+    }
+
+    /// <summary>The slide has taken the pet at its top.</summary>
     public void AtSlide(SlidingGameComplex slide)
     {
-        _slide = slide;
-        _sliding = true;
-        if (ai is not null && ai.pet.petItem is { } item) item.busy = true;
-        // Forced, as the pick-up that brought the pet here has broken the wish off; the event counts its heart.
-        SetSatisfied();
+        this.slide = slide;
+        sliding = true;
+        Item ??= GetComponent<Item>();
+        if (Item is not null) Item.busy = true;
     }
 
-    public override bool IsValid(PetBehaviourCondition condition) => _sliding || running;
+    public override bool IsValid(PetBehaviourCondition condition) => base.IsValid(condition) || sliding;
 
-    /// <summary>Not the base entry: that ends a met wish at once, and this one has its ride still to play.</summary>
+    /// <summary>The pet stays where it stands: on the slide's top, or at its own place.</summary>
     public override void Enter()
     {
-        running = true;
-        pet.Enabled = false;
-        controller.Play(OwnAnimation);
+        base.Enter();
+        targetPosition = pet.Transform.Position;
+        lookRotation = pet.Transform.Rotation;
+        lookDirection = pet.Transform.Forward;
     }
 
-    /// <summary>Exited before its rest at the bottom is over (the pool's water took the pet), it still frees the slide.</summary>
+    /// <summary>Exited before the end (the pool's water took the pet at the bottom), it still frees the slide.</summary>
     public override void Exit()
     {
         base.Exit();
-        pet.Enabled = true;
-        if (!_sliding) return;
-        if (_slide is { } slide && slide) Finish(slide);
-        else EndSlide();
+        if (Item is not null) Item.busy = false;
+        if (!sliding) return;
+        sliding = false;
+        if (slide is { } own && own && own.wish is { } held && held.Behaviour == this) own.Free();
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Slide());
-
-    private IEnumerator Slide()
+    /// <summary>The slide's silent wish has no place of its own: the pet's own place and way are not its to give up.</summary>
+    public override void Done()
     {
-        if (_slide is not { } slide || !slide)
+        if (Silent && poi is null)
         {
-            EndSlide();
+            State = WishBehaviourState.Done;
+            return;
+        }
+        base.Done();
+    }
+
+    protected override IEnumerator WaitAtPoint()
+    {
+        if (sliding)
+        {
+            StopRepeatWishSound();
+            SetSatisfied();
             yield break;
         }
-        IReadOnlyList<Vector3> path = slide.GetPath();
+        Activate();
+        while (!sliding) yield return null;
+    }
+
+    protected override IEnumerator WishJob()
+    {
+        if (slide is not { } own || !own) yield break;
+        pet.Enabled = false;
+        applyRootMotion = false;
+        applyGravity = false;
+        if (slideAnim?.GetAnimation(skeletonType) is { } down) controller.Play(down);
+        yield return Wait(StartDelay);
+        if (SoundManager.IsAnyInstanceActive) SoundManager.Instance.PlaySound(AudioClipID.slide_movement, false, Transform, 1f);
+        ScheduleManager.Instance.Schedule(this, CallDelay, _call);
+
+        IReadOnlyList<Vector3> path = own.GetPath();
         Transform body = pet.Transform;
-        int next = 0;
+        int next = 1;
         while (next < path.Count)
         {
             // The frame's whole travel is spent, across as many points as it reaches, so the pace is the same at any frame rate.
-            float budget = slideSpeed * Time.DeltaTime;
+            float dt = Time.DeltaTime, budget = slideSpeed * dt;
             while (next < path.Count && budget > 0f)
             {
                 Vector3 from = body.Position, to = path[next];
                 float distance = Vector3.Distance(from, to);
-                if (distance > 1e-5f) body.Rotation = Quaternion.LookRotation((to - from) / distance);
+                if (distance > 1e-5f) body.Rotation = Blend(body.Rotation, Quaternion.LookRotation((to - from) / distance), FrameRate.Factor(TurnRate, dt));
                 if (distance <= budget)
                 {
                     body.Position = to;
@@ -99,29 +151,29 @@ public class SlideWishBehavour : WishBehaviour
             }
             if (next < path.Count) yield return null;
         }
-        body.Rotation = Quaternion.LookRotation(Flat(body.Forward));
+        if (path.Count > 0) body.Position = path[^1];
+        if (own._endSlidingPoint is { } end) body.Rotation = Quaternion.LookRotation(Level(end.Forward));
+        if (standAnim?.GetAnimation(skeletonType) is { } stand) controller.Play(stand);
         onFinishPath?.Invoke();
         // At the bottom the pet is solid again, so whatever it lands in (the pool's water) may take it from here.
         pet.Enabled = true;
-        yield return Pause(RestAtBottom);
-        Finish(slide);
+        yield return Wait(RestAtBottom);
+        sliding = false;
+        own.Free();
     }
 
-    private void Finish(SlidingGameComplex slide)
+    protected override void OnDestroy()
     {
-        EndSlide();
-        slide.Free();
-        // The silent wish is the slide's to take away; a real one ends as every met wish does, leaving its slot.
-        if (!Silent) Done();
+        if (ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnSchedule(this, _call);
+        base.OnDestroy();
     }
 
-    private void EndSlide()
+    private void PlayCallingSound()
     {
-        _sliding = false;
-        if (ai is not null && ai.pet.petItem is { } item) item.busy = false;
+        if (SoundManager.IsAnyInstanceActive) SoundManager.Instance.PlaySound(callingSound, false, Transform, 1f);
     }
 
-    private static Vector3 Flat(Vector3 v)
+    private static Vector3 Level(Vector3 v)
     {
         v.Y = 0f;
         return v.LengthSquared() > 1e-10f ? v : Vector3.UnitZ;

@@ -171,12 +171,12 @@ public sealed class TeeterboardTests : IDisposable
         _board.AddBlocker(walker);
         _board.Apply(null, _scene.Hands);
         Assert.False(_board.swinging);
-        Assert.NotEqual(WishBehaviourState.Satisfied, wish.State);
+        Assert.True(wish.waitTeeterboardPush);
 
         _board.RemoveBlocker(walker);
         _board.Apply(null, _scene.Hands);
         Assert.True(_board.swinging);
-        Assert.Equal(WishBehaviourState.Satisfied, wish.State);
+        Assert.False(wish.waitTeeterboardPush);
         _ = Rocking;
         _scene.Seconds(SitTimeMax + 1f);
         Assert.Same(pet, Seat(1).CurrentCharacter);

@@ -33,7 +33,8 @@ public sealed class YogaCarpetTests : IDisposable
         {
             animations = { new AnimationsContainer.Settings(SkeletonType.Big, new Animation { clip = PetClipLibrary.For(SkeletonType.Big)[PetClipNames.Yoga] }) },
         };
-        pet.GetComponent<PetAI>()!.AddBehavior(_wish);
+        // Bound to the pet without joining its behaviours, so only the test moves the wish on.
+        _wish.Init(pet.GetComponent<PetAI>()!);
         _props.Frames(2);
     }
 
@@ -102,12 +103,16 @@ public sealed class YogaCarpetTests : IDisposable
         Assert.True(Body.characterController.Enabled);
 
         Time.TimeScale = 1f;
-        _props.Until(() => _wish.State == WishBehaviourState.Satisfied);
+        _props.Until(() => !_wish.isWaiting);
     }
 
     /// <summary>A yoga wish a test puts in a state, as the wish system would.</summary>
     private sealed class ActiveYoga : YogaWishBehavour
     {
-        public void Activate(WishBehaviourState state) => State = state;
+        public void Activate(WishBehaviourState state)
+        {
+            State = state;
+            isWaiting = true;
+        }
     }
 }

@@ -43,7 +43,7 @@ public sealed class PoolMattressTests : IDisposable
         Assert.Equal(1, hands.Removes);
         Assert.Same(_mattress.catPlace, pet.Transform.Parent);
         Assert.Equal(Vector3.Zero, pet.Transform.LocalPosition);
-        Assert.True(wish.OnMattress && _mattress.isMoving);
+        Assert.True(wish.IsOnMattress && _mattress.isMoving);
         Assert.Equal((Waypoints.Length + 1 + 2) * PoolMattress.CurveResolution + 1, _mattress.path.Count);
         Assert.False(_mattress.CanApply(hands.Item));
 
@@ -62,12 +62,12 @@ public sealed class PoolMattressTests : IDisposable
         Assert.True(Quaternion.Angle(_mattress.Transform.Rotation, _mattress.homeRot) <= 1.01f);
         Assert.Null(_mattress.wish);
         _world.Frames(2);
+        // Home again, the pet turns about and jumps off; the wish ends once it has landed.
         Assert.Equal(WishBehaviourState.Satisfied, wish.State);
         Assert.Null(pet.Transform.Parent);
-        Assert.True(pet.Transform.Position.Y < _mattress.catPlace!.Position.Y - 0.1f);
-        _world.Seconds(0.5f);
-        Assert.Null(pet.GetComponent<Wish>());
-        Assert.DoesNotContain(wish, pet.AI().allBehaviours);
+        float end = _world.Until(() => wish.State == WishBehaviourState.Done, 5f);
+        Assert.InRange(end, PoolMattressWishBehavour.TurnSeconds + PoolMattressWishBehavour.JumpSeconds + PoolMattressWishBehavour.LandSeconds,
+            PoolMattressWishBehavour.TurnSeconds + PoolMattressWishBehavour.JumpSeconds + PoolMattressWishBehavour.LandSeconds + 4f * _world.FrameTime);
     }
 
     [Fact]

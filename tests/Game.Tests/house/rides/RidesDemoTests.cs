@@ -45,9 +45,12 @@ public sealed class RidesDemoTests : IDisposable
 
         _game.Frames(60 * 10);
         Assert.False(One<PoolMattress>().isMoving);
-        PetOn(typeof(SwimmPoolBehaviour));
+        // Home again, the rider turns about and jumps off, and its wish is over.
+        _game.Frames(60 * 4);
+        Assert.Equal(0, One<PoolMattress>().catPlace!.ChildCount);
+        Assert.All(PetsManager.Instance.GetAllPets(), p => Assert.NotEqual(WishBehaviourState.Satisfied, p.GetComponent<PoolMattressWishBehavour>()?.State));
 
-        _game.Frames(60 * 7);
+        _game.Frames(60 * 3);
         Assert.True(One<ZedurudPoolPlatform>().IsRavuzodeFall);
         _game.Frames(60);
         Assert.False(One<ZedurudController>().GameObject.ActiveSelf);

@@ -114,8 +114,9 @@ public sealed class SkateBoardTests : IDisposable
         _board.Apply(hands.Item, hands);
         Assert.Equal(shown, skate.IsSkating);
         Assert.Equal(!shown, pet.AI().allBehaviours.Contains(_board.onSkateBehaviour!));
-        Assert.Equal(shown ? 1 : 0, WishesManager.Instance.unclaimedScores);
         _world.Frames(2);
+        // The wish is met as it takes the ride up, in the frame after the board started.
+        Assert.Equal(shown ? 1 : 0, WishesManager.Instance.unclaimedScores);
         Assert.Same(shown ? skate : _board.onSkateBehaviour, pet.AI().CurrentBehaviour);
 
         // The wish the pet rides as lasts the whole ride, and one not shown yet waits beside the lent behaviour.
@@ -126,10 +127,11 @@ public sealed class SkateBoardTests : IDisposable
             return false;
         });
         Assert.False(skate.IsSkating);
-        Assert.False(hands.Item.busy);
         Assert.DoesNotContain(_board.onSkateBehaviour!, pet.AI().allBehaviours);
-        // A met wish then ends as the wish system ends one, and leaves its pet.
-        Assert.Equal(shown ? WishBehaviourState.Done : WishBehaviourState.Created, skate.State);
+        // A met wish then plays its reward and ends as the wish system ends one, and leaves its pet.
+        if (shown) _world.Until(() => !skate || skate.State == WishBehaviourState.Done, 5f);
+        Assert.False(hands.Item.busy);
+        Assert.Equal(shown ? WishBehaviourState.Done : WishBehaviourState.Created, skate ? skate.State : WishBehaviourState.Done);
         _world.Frames(1);
         Assert.Equal(!shown, pet.GetComponent<Wish>() is not null);
     }

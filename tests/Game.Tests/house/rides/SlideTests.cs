@@ -88,7 +88,9 @@ public sealed class SlideTests : IDisposable
         bool finished = false;
         silent.onFinishPath += () => finished = true;
         float slid = _world.Until(() => finished);
-        Assert.InRange(slid, length / silent.slideSpeed - 2f * _world.FrameTime, length / silent.slideSpeed + 2f * _world.FrameTime);
+        // The pet lies on the top for a moment before it goes down.
+        float expected = SlideWishBehavour.StartDelay + length / silent.slideSpeed;
+        Assert.InRange(slid, expected - 2f * _world.FrameTime, expected + 4f * _world.FrameTime);
         Assert.Equal(Bottom, pet.Transform.Position);
         Assert.True(slide.finishSplash!.ActiveSelf);
 
@@ -122,6 +124,8 @@ public sealed class SlideTests : IDisposable
         slide.Apply(hands.Item, hands);
         Assert.Same(own, slide.wish);
         Assert.True(behaviour.IsSliding);
+        // Met as the pet takes the slide up, in the frame after it was put there.
+        _world.Frames(2);
         Assert.Equal(WishBehaviourState.Satisfied, behaviour.State);
         Assert.False(behaviour.Silent);
         Assert.Equal(1, WishesManager.Instance.unclaimedScores);
@@ -134,6 +138,7 @@ public sealed class SlideTests : IDisposable
             return false;
         });
         Assert.Equal(Bottom, pet.Transform.Position);
+        _world.Frames(1);
         Assert.Equal(WishBehaviourState.Done, behaviour.State);
         // The manager lets the done wish go, and the wish its behaviour a frame later.
         Assert.Null(pet.GetComponent<Wish>());

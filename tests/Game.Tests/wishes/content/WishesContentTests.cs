@@ -31,7 +31,8 @@ public sealed class WishesContentTests
         Assert.Equal((3, Vector3.Zero), (manager.MaxWishes, manager.WishPopupPositionOffset));
         Assert.Equal(WishesManager.EnabledTimeBetweenWishes, manager.TimeBetweenWishes);
         Assert.True(manager.wishViews.Count >= 3);
-        Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "CartoonWish"],
+        Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "CartoonWish",
+                "PoolMattressWish", "SkateWish", "TeeterboardWish", "SlideWish", "ChillWish", "ZedurudPoolWish", "MassageWish", "YummyWish", "TheaterWish"],
             manager.Wishes.Select(w => w.wishBehaviour!.wishId));
         Assert.IsType<OpenDoorWishBehavour>(manager.openDoorWish!.wishBehaviour);
         foreach (Wish template in catalog.templates)
@@ -97,6 +98,9 @@ public sealed class WishesContentTests
     {
         JObject content = Shipped();
         var templates = (JArray)content["templates"]!;
+        // The feeding and door templates alone, so the faults' indices stay put as other wishes are added.
+        while (templates.Count > 3) templates.RemoveAt(3);
+        content.Remove("places");
         templates[0]!["bubbleShift"] = new JArray(0, 1);
         templates[0]!["reward"] = "Dance2";
         templates[0]!["checker"] = "NoChecker";

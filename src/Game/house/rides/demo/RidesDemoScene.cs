@@ -31,6 +31,8 @@ public static class RidesDemoScene
     {
         // The demo is about the rides: a wish would send the pets off to their bowls mid-script.
         WishesManager.Instance.disable = true;
+        foreach (WishesManager.CharacterSettings slot in WishesManager.Instance.CharactersList.ToArray())
+            if (slot.currentWish is { } given && given) WishesManager.Instance.WishIsNotValid(given, false, true);
         AutoTargeting aim = EngineObject.FindObjectOfType<AutoTargeting>()!;
         FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
         SlidingGameComplex slide = EngineObject.FindObjectOfType<SlidingGameComplex>()!;
