@@ -29,7 +29,6 @@ public class RideWishBehavour : WishBehaviour
     private bool _seated;
     private bool _stopped;
 
-    public RideWishBehavour() => _priority = SlideWishBehavour.NeedPriority;
 
     /// <summary>The pet sits on the cleaner.</summary>
     public bool Seated => _seated;

@@ -44,7 +44,7 @@ public static class PeripheryDemoScene
             .At(8.5f, () => launcher.canShoot = false);
 
         // The punching dummy: the first "Act" opens its window, the payment unlocks it, six punches follow.
-        RidesDemoScene.Stand(demo, player, 11f, new Vector3(18.65f, -0.3f, 7.75f), 90f);
+        RidesDemoScene.Stand(demo, player, 11f, new Vector3(18.65f, -0.3f, 7.4f), 90f);
         demo.At(11.2f, () => aim.SetTarget(dummy.Transform))
             .Press(12f, act)
             .At(13f, () => PayInWindow(demo, Pay<DummyMenu>));
