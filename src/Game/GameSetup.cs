@@ -30,6 +30,7 @@ public static class GameSetup
         AssetCatalog.RegisterTemplate(UnlockSceneDecorMenu.TemplateAddress, UnlockSceneDecorMenu.Template);
         AssetCatalog.RegisterTemplate(UpgradeSceneDecorMenu.TemplateAddress, UpgradeSceneDecorMenu.Template);
         AssetCatalog.RegisterTemplate(GiveAwayCatView.TemplateAddress, GiveAwayCatView.Template);
+        PeripheryWindowsRegistration.Register();
         AssetCatalog.RegisterTemplate(InterstitialMenu.TemplateAddress, InterstitialMenu.Template);
         ActivityWindowsRegistration.Register();
         host.Scenes.Define(BootSceneIndex, BootScene.Name, BootScene.Build);
@@ -64,6 +65,7 @@ public static class GameSetup
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
         host.Scenes.Define(58, global::Game.Scripts.DecorDemoScene.Name, global::Game.Scripts.DecorDemoScene.Build);
         host.Scenes.Define(59, global::Game.Scripts.BirthDemoScene.Name, global::Game.Scripts.BirthDemoScene.Build);
+        host.Scenes.Define(global::Game.Scripts.Interactions.PeripheryDemoScene.SceneIndex, global::Game.Scripts.Interactions.PeripheryDemoScene.Name, global::Game.Scripts.Interactions.PeripheryDemoScene.Build);
         host.Scenes.Define(global::Game.Scripts.WishGalleryScene.SceneIndex, global::Game.Scripts.WishGalleryScene.Name, global::Game.Scripts.WishGalleryScene.Build);
         host.Scenes.Define(global::Game.Scripts.LayeredAnimatorGallery.SceneIndex, global::Game.Scripts.LayeredAnimatorGallery.SceneName, global::Game.Scripts.LayeredAnimatorGallery.Build);
         host.Scenes.Define(global::Game.Scripts.DriversDemoScene.SceneIndex, global::Game.Scripts.DriversDemoScene.Name, global::Game.Scripts.DriversDemoScene.Build);

@@ -151,6 +151,7 @@ public static class PlayerBuilder
         hands.takeAnimation = HandAnimations.Take();
         hands.applyAnimation = HandAnimations.Apply();
         hands.errorAnimation = HandAnimations.Error();
+        PlayAnimationAbility.AddTo(go, hands, clips, legacy);
         return hands;
     }
 }

@@ -34,6 +34,7 @@ public static class HouseScene
         WishTemplates? wishes = WishesContent.BuildTemplates(house.Transform);
         HolderPlacements.Place(house.Transform, builder.Walkable);
         RidePlacements.Place(house.Transform, layout, builder.Walkable);
+        PeripheryPlacements.Place(house.Transform, builder.Walkable);
         ActivityPlacements.Place(house.Transform);
         MaternityBoxPlacement.Place(house.Transform);
         DecorPlacements.BindMaternityBox(house.Transform);

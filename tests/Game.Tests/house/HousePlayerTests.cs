@@ -27,10 +27,10 @@ public sealed class HousePlayerTests : IDisposable
         Assert.True(CameraBelongsTo(player, Camera.Main!));
         Assert.Same(player.Transform, SceneObject.Find<Transform>(PlayerBuilder.PlayerId));
         Assert.Same(player.Transform, RTPManager.Instance.player);
-        Assert.Equal(4, Toys());
-        // The four toys, the eight takeable props (discs, treats, vitamins, the spray and the laser pointer), the six
-        // care items and the two swim toys have homes.
-        Assert.Equal(20, RTPManager.Instance.rtps.Count);
+        Assert.Equal(6, Toys());
+        // The four toys, the two tennis balls, the eight takeable props (discs, treats, vitamins, the spray and the
+        // laser pointer), the six care items and the two swim toys have homes.
+        Assert.Equal(22, RTPManager.Instance.rtps.Count);
         Assert.DoesNotContain(_game.Recorder.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -43,7 +43,7 @@ public sealed class HousePlayerTests : IDisposable
 
         Assert.Null(EngineObject.FindObjectOfType<FirstPersonController>());
         Assert.NotNull(Camera.Main);
-        Assert.Equal(4, Toys());
+        Assert.Equal(6, Toys());
     }
 
     /// <summary>The toys among the items; every pet carries an item too.</summary>

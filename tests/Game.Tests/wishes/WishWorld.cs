@@ -134,7 +134,7 @@ internal sealed class WishWorld : IDisposable
     public void Dispose() => Scene.Dispose();
 
     /// <summary>The shipped platform settings with every service that would leave the machine recorded instead.</summary>
-    private static string RecordedPlatform()
+    internal static string RecordedPlatform()
     {
         JObject platform = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "settings", "PlatformServices.json")));
         foreach (string service in new[] { "Analytics", "Http", "Udp", "Notifications", "Links" })

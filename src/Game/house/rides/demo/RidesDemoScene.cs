@@ -87,7 +87,7 @@ public static class RidesDemoScene
     }
 
     /// <summary>Puts the player at a place facing a way, as if it had walked there.</summary>
-    private static void Stand(PlayerDemo demo, FirstPersonController player, float at, Vector3 position, float yaw) =>
+    internal static void Stand(PlayerDemo demo, FirstPersonController player, float at, Vector3 position, float yaw) =>
         demo.At(at, () =>
         {
             player.Transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
@@ -95,7 +95,7 @@ public static class RidesDemoScene
         });
 
     /// <summary>Drops a turn whose goal is now in the hands and looks a way, as a steady hand would.</summary>
-    private static void Look(AutoTargeting aim, FirstPersonController player, float pitch, float yaw)
+    internal static void Look(AutoTargeting aim, FirstPersonController player, float pitch, float yaw)
     {
         aim.SetTarget(null);
         player.lookX = player.lookY = 0f;
@@ -105,7 +105,7 @@ public static class RidesDemoScene
     }
 
     /// <summary>Sets the house's pet of that index down at a place, idling there for a while; answers it to be turned to.</summary>
-    private static Transform? SetDown(int index, Vector3 at)
+    internal static Transform? SetDown(int index, Vector3 at)
     {
         List<Pet> pets = PetsManager.Instance.GetAllPets();
         if (pets.Count == 0) return null;
