@@ -17,10 +17,12 @@ public static class CareTaskPlaces
 
     public static void Build(BirthOfPetObjectives lists, Vector3 offset)
     {
+        // The scene is still switched off while it is built, so its points are not registered yet.
+        List<PointOfInterest> points = EngineObject.FindObjectsOfType<PointOfInterest>(includeInactive: true);
         var needs = new List<WishBehaviour>();
         foreach (Objective task in lists.freeKittenObjectives)
-            if (task.behaviour is { } need && !needs.Contains(need) && !HasKittenPoint(need)) needs.Add(need);
-        foreach (PointOfInterest point in EngineObject.FindObjectsOfType<PointOfInterest>(includeInactive: true))
+            if (task.behaviour is { } need && !needs.Contains(need) && !HasKittenPoint(points, need)) needs.Add(need);
+        foreach (PointOfInterest point in points)
         {
             if (point.behaviour is not WishBehaviour need || !needs.Contains(need) || point.Transform.Parent is not { } parent) continue;
             Vector3 at = point.Transform.LocalPosition + Vector3.Transform(offset, point.Transform.LocalRotation);
@@ -31,18 +33,18 @@ public static class CareTaskPlaces
 
         MaternityBox? box = SceneObject.Find<MaternityBox>(string.Empty) ?? EngineObject.FindObjectOfType<MaternityBox>(includeInactive: true);
         if (box is null) return;
-        InBox(lists.motherObjectives, box.motherPoint, kitten: false);
-        InBox(lists.kittenObjectives, box.kittenPoint, kitten: true);
+        InBox(lists.motherObjectives, box.motherPoint, points, kitten: false);
+        InBox(lists.kittenObjectives, box.kittenPoint, points, kitten: true);
     }
 
     // The pet lies in the box, so its need is met where it lies; a device it needs is the one nearest the box.
-    private static void InBox(Objective[] tasks, Transform? spot, bool kitten)
+    private static void InBox(Objective[] tasks, Transform? spot, List<PointOfInterest> points, bool kitten)
     {
         if (spot is null) return;
         foreach (Objective task in tasks)
         {
             if (task.behaviour is not { } need) continue;
-            GameObject? device = Nearest(spot.Position, need)?.targetObject;
+            GameObject? device = Nearest(points, spot.Position, need)?.targetObject;
             // Reached only through its task, never chosen for a wander or a wish.
             task.poi = Point(BoxPrefix + task.id, spot, Vector3.Zero, Quaternion.Identity, need, device, kitten, pooled: false);
         }
@@ -64,9 +66,25 @@ public static class CareTaskPlaces
         return place;
     }
 
-    private static PointOfInterest? Nearest(Vector3 from, WishBehaviour need) =>
-        PointOfInterest.GetNearestPoint(from, new AppropriatenessProvider<PointOfInterest>(p => p.behaviour == need));
+    private static PointOfInterest? Nearest(List<PointOfInterest> points, Vector3 from, WishBehaviour need)
+    {
+        PointOfInterest? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (PointOfInterest point in points)
+        {
+            if (point.behaviour != need) continue;
+            float distance = Vector3.DistanceSquared(from, point.Transform.Position);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = point;
+        }
+        return best;
+    }
 
-    private static bool HasKittenPoint(WishBehaviour need) =>
-        PointOfInterest.Search(new AppropriatenessProvider<PointOfInterest>(p => p.canUseFreeKitten && p.behaviour == need)) is not null;
+    private static bool HasKittenPoint(List<PointOfInterest> points, WishBehaviour need)
+    {
+        foreach (PointOfInterest point in points)
+            if (point.canUseFreeKitten && point.behaviour == need) return true;
+        return false;
+    }
 }

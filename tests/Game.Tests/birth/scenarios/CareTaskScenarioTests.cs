@@ -29,6 +29,7 @@ public sealed class CareTaskScenarioTests
 
         Objective first = world.RunningTask!;
         Assert.Same(mother.GameObject, first.Behaviour!.GameObject);
+        // She lies in the box, and the need shows there, without her walking anywhere.
         world.RunUntil(() => first.Behaviour.WasActivated, 30f);
         world.MeetRunningTask();
         Assert.Equal(hearts + 1, world.Progression.Score);
@@ -36,6 +37,7 @@ public sealed class CareTaskScenarioTests
         world.Seconds(20.5f);
         Objective second = world.RunningTask!;
         Assert.NotEqual(first.id, second.id);
+        world.RunUntil(() => second.Behaviour!.WasActivated, 30f);
         world.MeetRunningTask();
         Assert.Equal(hearts + 2, world.Progression.Score);
         Assert.Equal(["mother_heater", "mother_vitamins"], new[] { first.id, second.id }.Order());
@@ -49,9 +51,12 @@ public sealed class CareTaskScenarioTests
         world.Machine.ChangeRootState("KittenTasks");
         world.RunUntil(() => world.RunningTask is not null, 5f);
         Objective task = world.RunningTask!;
-        Assert.Same(kitten.GameObject, task.Behaviour!.GameObject);
-        world.RunUntil(() => task.Behaviour.WasActivated, 30f);
-        Assert.True(task.Behaviour.poi!.canUseFreeKitten);
+        WishBehaviour need = task.Behaviour!;
+        Assert.Same(kitten.GameObject, need.GameObject);
+        Assert.True(need.poi!.canUseFreeKitten);
+        // The kitten walks from where it appeared to its place in the box first.
+        world.RunUntil(() => need.WasActivated, 90f);
+        Assert.Same(world.Box.kittenPoint, need.poi.Transform.Parent);
     }
 
     [Theory]
