@@ -1,5 +1,4 @@
 using System.Collections.Generic;
-using System.Numerics;
 using Game.Scripts.HFSM;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;
@@ -44,15 +43,8 @@ public static class BirthOfPetContent
         objectives.motherObjectives = List(go.Transform, tasks.Mother, "mother", templates);
         objectives.kittenObjectives = List(go.Transform, tasks.Kitten, "kitten", templates);
         objectives.freeKittenObjectives = List(go.Transform, tasks.FreeKitten, "freeKitten", templates);
-        CareTaskPlaces.Build(objectives, KittenPointOffset(tasks.KittenPointOffset));
+        CareTaskPlaces.Build(objectives);
         return objectives;
-    }
-
-    private static Vector3 KittenPointOffset(float[]? xyz)
-    {
-        if (WishesContent.TryVector(xyz, out Vector3 offset) && offset.Length() <= 1f) return offset;
-        Log.Error($"[BirthOfPet] {TasksFile}: kittenPointOffset is not three finite numbers within 1 m; kitten places stand {CareTaskPlaces.DefaultOffset} from the others");
-        return CareTaskPlaces.DefaultOffset;
     }
 
     private static Objective[] List(Transform parent, List<ObjectiveLayout?>? layouts, string field, WishTemplates? templates)

@@ -8,9 +8,6 @@ public sealed class BirthTasksLayout
     public List<ObjectiveLayout?>? Mother { get; set; }
     public List<ObjectiveLayout?>? Kitten { get; set; }
     public List<ObjectiveLayout?>? FreeKitten { get; set; }
-
-    /// <summary>Where a kitten's place stands from the grown pets' place of the same need, in that place's frame.</summary>
-    public float[]? KittenPointOffset { get; set; }
 }
 
 /// <summary>One care task: its id, the wish template whose need behaviour it runs, the localization keys of its steps (the last is the done text) and its flags.</summary>

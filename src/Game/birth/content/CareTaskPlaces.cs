@@ -6,16 +6,13 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The places of the birth cycle's care tasks: in the maternity box, one per task where the mother or the kitten
-/// lies, and in the house, a kitten place beside every place of a need the free kitten's tasks name.
+/// lies, and in the house, every place of a need the free kitten's tasks name admits the kitten.
 /// </summary>
 public static class CareTaskPlaces
 {
-    public const string KittenPrefix = "Kitten place ", BoxPrefix = "Box place ";
+    public const string BoxPrefix = "Box place ";
 
-    /// <summary>Metres beside the grown pets' place, so a kitten and a grown pet can wait at one object together.</summary>
-    public static readonly Vector3 DefaultOffset = new(0.3f, 0f, 0f);
-
-    public static void Build(BirthOfPetObjectives lists, Vector3 offset)
+    public static void Build(BirthOfPetObjectives lists)
     {
         // The scene is still switched off while it is built, so its points are not registered yet.
         List<PointOfInterest> points = EngineObject.FindObjectsOfType<PointOfInterest>(includeInactive: true);
@@ -23,13 +20,7 @@ public static class CareTaskPlaces
         foreach (Objective task in lists.freeKittenObjectives)
             if (task.behaviour is { } need && !needs.Contains(need) && !HasKittenPoint(points, need)) needs.Add(need);
         foreach (PointOfInterest point in points)
-        {
-            if (point.behaviour is not WishBehaviour need || !needs.Contains(need) || point.Transform.Parent is not { } parent) continue;
-            Vector3 at = point.Transform.LocalPosition + Vector3.Transform(offset, point.Transform.LocalRotation);
-            PointOfInterest place = Point(KittenPrefix + point.GameObject.Name, parent, at, point.Transform.LocalRotation, need, point.targetObject, kitten: true, pooled: true);
-            place.isUsedByWish = point.isUsedByWish;
-            place.level = point.level;
-        }
+            if (point.behaviour is WishBehaviour need && needs.Contains(need)) point.canUseFreeKitten = true;
 
         MaternityBox? box = SceneObject.Find<MaternityBox>(string.Empty) ?? EngineObject.FindObjectOfType<MaternityBox>(includeInactive: true);
         if (box is null) return;
@@ -45,23 +36,22 @@ public static class CareTaskPlaces
         {
             if (task.behaviour is not { } need) continue;
             GameObject? device = Nearest(points, spot.Position, need)?.targetObject;
-            // Reached only through its task, never chosen for a wander or a wish.
-            task.poi = Point(BoxPrefix + task.id, spot, Vector3.Zero, Quaternion.Identity, need, device, kitten, pooled: false);
+            task.poi = Point(BoxPrefix + task.id, spot, need, device, kitten);
         }
     }
 
-    private static PointOfInterest Point(string name, Transform parent, Vector3 local, Quaternion rotation, WishBehaviour need, GameObject? target, bool kitten, bool pooled)
+    private static PointOfInterest Point(string name, Transform parent, WishBehaviour need, GameObject? target, bool kitten)
     {
         var go = new GameObject(name);
         go.SetActive(false);
         go.Transform.SetParent(parent, false);
-        go.Transform.SetLocalPositionAndRotation(local, rotation);
         PointOfInterest place = go.AddComponent<PointOfInterest>();
         place.behaviour = need;
         place.targetObject = target;
         place.allowRandomSelect = false;
         place.canUseFreeKitten = kitten;
-        place.dontAddInAllPool = !pooled;
+        // Reached only through its task, never chosen for a wander or a wish.
+        place.dontAddInAllPool = true;
         go.SetActive(true);
         return place;
     }

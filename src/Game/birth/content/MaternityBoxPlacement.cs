@@ -20,9 +20,6 @@ public static class MaternityBoxPlacement
     public const string LayoutName = "birth/box";
     public const string FileName = "content/data/" + LayoutName + ".json";
     public const string ChildbirthTriggerId = "ChildbirthTrigger";
-
-    /// <summary>Above choosing a point to wander to, so a pet stays in the box; below the needs, so its care tasks can run.</summary>
-    public const int LayingPriority = 9;
     public static readonly Vector3 BoxSize = new(0.9f, 0.28f, 0.7f);
 
     public static MaternityBox? Place(Transform house)
@@ -88,7 +85,7 @@ public static class MaternityBoxPlacement
     {
         T laying = root.AddComponent<T>();
         laying.InUse = false;
-        laying._priority = LayingPriority;
+        laying._priority = 20;
         laying.myPoi = place;
         return laying;
     }
