@@ -75,7 +75,12 @@ public sealed class FetchWishBehavour : WishBehaviour
         IEnumerator follow = FollowPath(target);
         while (follow.MoveNext()) yield return follow.Current;
         if (playAnim?.GetAnimation(skeletonType) is { } play && controller is not null) controller.Play(play);
-        if (ball.rb is { } rb && rb) rb.Velocity = Vector3.Zero;
+        // A spinning ball would roll off again.
+        if (ball.rb is { } rb && rb)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
         ball.Transform.Position = body.Position + body.Forward + BallLift * Vector3.UnitY;
         yield return Wait(PlaySeconds);
     }
