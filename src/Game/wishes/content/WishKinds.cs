@@ -31,6 +31,7 @@ public static class WishKinds
         [nameof(TreadmillWishBehavour)] = typeof(TreadmillWishBehavour),
         [nameof(ChillWishBehavour)] = typeof(ChillWishBehavour),
         [nameof(ZedurudPoolWishBehavour)] = typeof(ZedurudPoolWishBehavour),
+        [nameof(FetchWishBehavour)] = typeof(FetchWishBehavour),
         [nameof(MassageWishBehavour)] = typeof(MassageWishBehavour),
         [nameof(YummyWishBehavour)] = typeof(YummyWishBehavour),
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
@@ -61,6 +62,7 @@ public static class WishKinds
         [nameof(ZedurudPoolChecker)] = typeof(ZedurudPoolChecker),
         [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
         [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
+        [nameof(FetchChecker)] = typeof(FetchChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);

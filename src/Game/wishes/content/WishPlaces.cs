@@ -28,6 +28,7 @@ public static class WishPlaces
         [nameof(ZedurudPoolPlatform)] = typeof(ZedurudPoolPlatform),
         [nameof(YogaCarpet)] = typeof(YogaCarpet),
         [nameof(BoomBox)] = typeof(BoomBox),
+        [nameof(TennisMachine)] = typeof(TennisMachine),
     };
 
     /// <summary>Once the house's devices stand: the places of the wishes' content, and the slides' silent template.</summary>

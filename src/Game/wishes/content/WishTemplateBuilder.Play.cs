@@ -48,6 +48,9 @@ public static partial class WishTemplateBuilder
             case YummyWishBehavour yummy:
                 yummy.eatYummyAnim = Clip(layout.Treat, field + ".treat", required: true);
                 break;
+            case FetchWishBehavour fetch:
+                fetch.playAnim = Clip(layout.Play, field + ".play", required: true);
+                break;
             case YogaWishBehavour yoga:
                 yoga.yogaAnimation = Clip(layout.Treat, field + ".treat", required: true);
                 break;

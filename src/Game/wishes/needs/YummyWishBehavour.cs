@@ -58,11 +58,12 @@ public sealed class YummyWishBehavour : WishBehaviour
         yummy.secretPlace = secretPlace;
     }
 
-    /// <summary>The nearest free raised place that no wish owns; without one the wish is not valid.</summary>
+    /// <summary>The nearest raised place that no wish owns, free or the pet's own; without one the wish is not valid.</summary>
     public override void Run(PointOfInterest? forcedPoi)
     {
         poi = forcedPoi ?? NearestRaisedPlace();
-        valid = poi is not null && poi.IsVacant(this);
+        // The pet's own object holds the points it goes to: a place it already rests on is still free for it.
+        valid = poi is not null && poi.IsVacant(GameObject);
         if (valid) ActivateBehaviour();
     }
 
@@ -154,7 +155,7 @@ public sealed class YummyWishBehavour : WishBehaviour
         float nearest = float.MaxValue;
         foreach (PointOfInterest point in PointOfInterest.allPoints)
         {
-            if (point.level != TreatLevel || !point.allowRandomSelect || point.behaviour is WishBehaviour || !point.IsVacant(this)) continue;
+            if (point.level != TreatLevel || !point.allowRandomSelect || point.behaviour is WishBehaviour || !point.IsVacant(GameObject)) continue;
             Vector3 d = point.Transform.Position - at;
             float distance = d.X * d.X + d.Z * d.Z;
             if (distance >= nearest) continue;

@@ -58,7 +58,8 @@ public sealed class TimerScenarioTests
         using BirthWorld first = BirthWorld.Start(fps, InTimer());
         first.Seconds(1f);
         var window = UIManager.Instance.GetView<RewardActivityMenu>(BirthOfPetView.SkipViewId)!;
-        window.Paid();
+        CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, 1f));
+        window.ActivateForTickets();
         first.Frames(1);
         Assert.Equal(BirthOfPetView.AlarmState, first.View.animator!.CurrentState);
         Assert.Equal("00:00", Shown(first));

@@ -226,7 +226,8 @@ public sealed class GuitarTests : IDisposable
         Assert.True(UIManager.Instance.IsShowing<GuitarMenu>());
         Assert.False(_guitar.isBusy);
 
-        UIManager.Instance.GetView<GuitarMenu>()!.adButton!.OnClick.Invoke();
+        CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, 1f));
+        UIManager.Instance.GetView<GuitarMenu>()!.ActivateForTickets();
 
         Assert.True(_guitar.isBusy && _guitar.activated);
         Assert.Equal(1, _world.Game.Store.GetInt(Guitar.SaveKey, 0));

@@ -51,7 +51,8 @@ public sealed class RewardActivityTests : IDisposable
         Assert.True(Shown);
         Assert.Equal(0, _activity.Activations);
 
-        ActivitiesWorld.Window("dance").adButton!.OnClick.Invoke();
+        CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, 1f));
+        ActivitiesWorld.Window("dance").ActivateForTickets();
 
         Assert.Equal(1, _activity.Activations);
         Assert.Same(ball, _activity.LastItem);

@@ -151,6 +151,31 @@ public sealed class PoolAndHandsOnWishTests : IDisposable
         Assert.Null(World.Manager.ScheduleWish(PlayWishWorld.Template("YummyWish"), pet, false));
     }
 
+    [Fact]
+    public void ATreatOfferedAfterTheTreatWishHasFailedIsRefusedAndStaysInTheHands()
+    {
+        Build();
+        var seat = new GameObject("Sofa seat").AddComponent<PointOfInterest>();
+        seat.Transform.Position = new Vector3(3f, 0f, -3f);
+        seat.level = YummyWishBehavour.TreatLevel;
+        seat.allowRandomSelect = true;
+        YummyWishBehavour need = _play.Waiting<YummyWishBehavour>("YummyWish", new Vector3(3f, 0f, -3.8f));
+        Assert.Same(seat, need.poi);
+        Yummy treat = PropItems.Treat.Instantiate(new Vector3(2.5f, 0f, -3.5f), Quaternion.Identity).GetComponent<Yummy>()!;
+        Assert.True(need.CanApply(treat));
+
+        need.Apply(World.Food, World.Scene.Hands);
+        World.Frames(2);
+        Assert.Equal(WishBehaviourState.Failed, need.State);
+        World.Scene.Hands.Take(treat);
+        World.Frames(2);
+        Assert.False(need.CanApply(treat));
+        World.ActOn(need.OwnerPet!);
+        Assert.Same(treat, World.Scene.Hands.currentItem);
+        Assert.False(need.isItemReceived);
+        Assert.Equal(WishBehaviourState.Failed, need.State);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

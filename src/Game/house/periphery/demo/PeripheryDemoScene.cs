@@ -47,7 +47,7 @@ public static class PeripheryDemoScene
         RidesDemoScene.Stand(demo, player, 11f, new Vector3(18.65f, -0.3f, 7.4f), 90f);
         demo.At(11.2f, () => aim.SetTarget(dummy.Transform))
             .Press(12f, act)
-            .At(13f, () => PayInWindow(demo, Pay<DummyMenu>));
+            .At(13f, () => PayInWindow(demo, PayWithTicket<DummyMenu>));
         for (int i = 0; i < 6; i++) demo.Press(14.5f + 0.9f * i, act);
 
         // The robot cleaner: unlocked in its window, it drives round the hall and a pet near it rides along.
@@ -55,7 +55,7 @@ public static class PeripheryDemoScene
         demo.At(24.1f, () => RidesDemoScene.SetDown(0, new Vector3(3.0f, 0f, 7.4f)))
             .At(24.2f, () => aim.SetTarget(cleaner.Transform))
             .Press(25f, act)
-            .At(26f, () => PayInWindow(demo, Pay<RoboCleanerMenu>))
+            .At(26f, () => PayInWindow(demo, PayWithTicket<RoboCleanerMenu>))
             .At(27.5f, () => RidesDemoScene.Look(aim, player, 35f, 0f));
 
         // The aquarium: repaired in its window, which goes on to the fish window, where each fish is let in.
@@ -79,6 +79,14 @@ public static class PeripheryDemoScene
     private static void Pay<T>() where T : DeviceUnlockMenu
     {
         if (UIManager.Instance.GetView<T>() is { adButton: { } pay } && UIManager.Instance.IsShowing<T>()) pay.OnClick.Invoke();
+    }
+
+    /// <summary>The player's ticket payment in the open popup, the wallet first given the ticket it needs.</summary>
+    private static void PayWithTicket<T>() where T : AdOrTicketMenu
+    {
+        if (UIManager.Instance.GetView<T>() is not { } menu || !UIManager.Instance.IsShowing<T>()) return;
+        CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, menu.pair.adTicketsPrice));
+        menu.ActivateForTickets();
     }
 
     private static Transform? NearestBall(Vector3 from)

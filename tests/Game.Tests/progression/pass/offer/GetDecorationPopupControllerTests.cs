@@ -53,7 +53,7 @@ public sealed class GetDecorationPopupControllerTests : IDisposable
         AwayFor(TimeSpan.FromMinutes(minutes));
 
         Assert.Equal(offered, UIManager.Instance.IsShowing<GetDecorationMenu>());
-        if (offered) Assert.Equal("hat_bow", UIManager.Instance.GetView<GetDecorationMenu>()!.item!.Id);
+        if (offered) Assert.Equal("hat_bow", UIManager.Instance.GetView<GetDecorationMenu>()!.wardrobeItem!.Id);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class GetDecorationPopupControllerTests : IDisposable
         GetDecorationMenu popup = UIManager.Instance.GetView<GetDecorationMenu>()!;
         CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, 1f));
 
-        popup.adButton!.buttonTickets!.OnPointerClick(new PointerEventData());
+        popup.pair.btnGetTicket!.OnPointerClick(new PointerEventData());
         _world.Frames(1);
 
         Assert.Equal(WardrobeItemStatus.Opened, PassWardrobe.GetStatus(GameTables.Current.Wardrobe.collection["hat_bow"]));

@@ -7,7 +7,5 @@ public sealed class GuitarMenu : RewardActivityMenu
 {
     public new const string TemplateAddress = "windows/GuitarMenu";
 
-    public new static readonly Template Template = new(TemplateAddress, () => Build<GuitarMenu>(ActivityHeaderTerm));
-
-    public GuitarMenu() => analyticsKey = "guitar";
+    public new static readonly Template Template = new(TemplateAddress, static () => Keyed(Build<GuitarMenu>("Guitar Window", ActivityHeaderTerm), "guitar"));
 }
