@@ -37,6 +37,8 @@ public sealed class PetContentTests : IDisposable
         Vector3 livingRoom = new(3.5f, 0f, 3.1f);
         foreach (SubPoint node in SubPoint.allSubPoints)
         {
+            // A care task's place in the maternity box is where a pet lies, never walked to.
+            if (node.Name.StartsWith(CareTaskPlaces.BoxPrefix, StringComparison.Ordinal)) continue;
             Vector3 at = node.Transform.Position;
             if (node.level == 0)
             {

@@ -43,6 +43,7 @@ public static class BirthOfPetContent
         objectives.motherObjectives = List(go.Transform, tasks.Mother, "mother", templates);
         objectives.kittenObjectives = List(go.Transform, tasks.Kitten, "kitten", templates);
         objectives.freeKittenObjectives = List(go.Transform, tasks.FreeKitten, "freeKitten", templates);
+        CareTaskPlaces.Build(objectives);
         return objectives;
     }
 

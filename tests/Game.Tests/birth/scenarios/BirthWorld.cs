@@ -76,12 +76,12 @@ internal sealed class BirthWorld : IDisposable
           "kitten": [], "freeKitten": [] }
         """;
 
-    public static BirthWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null, string? tasks = null)
+    public static BirthWorld Start(int framesPerSecond = 60, MemoryKeyValueStore? store = null, HostUtcClock? clock = null, string? tasks = null, int seed = 1)
     {
         clock ??= new HostUtcClock();
         var data = new Dictionary<string, string>(FarPass);
         if (tasks is not null) data[BirthOfPetContent.TasksName] = tasks;
-        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = PassWorld.RecordingPlatform.Value, Data = data });
+        var game = new GameTestHost(new GameTestOptions { Store = store ?? Save(0), Settings = PassWorld.RecordingPlatform.Value, Data = data, Seed = seed });
         game.Clock.SecondsPerFrame = 1.0 / framesPerSecond;
         GameSetup.Configure(game.Host);
         game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>

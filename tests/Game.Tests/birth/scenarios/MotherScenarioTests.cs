@@ -59,7 +59,7 @@ public sealed class MotherScenarioTests
     [Fact]
     public void WithNoTaskThatCanRunTheStageGoesOnWithALogLine()
     {
-        // The shipped mother tasks name templates this house does not have.
+        // A mother list with no task at all.
         using BirthWorld world = BirthWorld.Start(store: BirthWorld.Save(13), tasks: """{ "mother": [], "kitten": [], "freeKitten": [] }""");
         world.RunUntil(() => world.State == "PregnancyTimer", 120f);
         Assert.Contains(world.Game.Recorder.Entries, e => e.Message.Contains("No Mother task can run in 'MotherTask'"));
