@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
@@ -19,8 +18,7 @@ public class CleanerAquariumFrameBenchmark
     /// <summary>Slow enough that the route outlasts any run of frames.</summary>
     private const float Crawl = 1e-4f;
 
-    private EngineHost _host = null!;
-    private string _dataDirectory = null!;
+    private HouseBench _house = null!;
     private RoboCleaner _cleaner = null!;
 
     /// <summary>Off, the cleaner stands and the fish stay locked, so the house's own frame is measured beside theirs.</summary>
@@ -30,22 +28,8 @@ public class CleanerAquariumFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-bench-" + Guid.NewGuid().ToString("N"));
         var store = new MemoryKeyValueStore();
-        _host = new EngineHost(new EngineOptions
-        {
-            Seed = 1,
-            Backend = new HeadlessBackend(),
-            Clock = new ManualClock(),
-            Assemblies = [typeof(GameSetup).Assembly],
-            DataDirectory = _dataDirectory,
-            ContentOverlayDirectory = DevicesBenchmark.OfflineOverlay(_dataDirectory),
-            StoreFactory = _ => store,
-        });
-        GameSetup.Configure(_host);
-        _host.Boot(GameSetup.HouseSceneIndex);
-        _host.Run(2);
-        if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
+        _house = new HouseBench(store);
         _cleaner = EngineObject.FindObjectOfType<RoboCleaner>()!;
         if (Running)
         {
@@ -58,17 +42,13 @@ public class CleanerAquariumFrameBenchmark
                 if (!fish.IsFishActive) fish.OpenFish();
         }
         // The house's first advertisements come and go within its first two minutes; the steady state is after.
-        _host.Run(60 * 120);
+        _house.Host.Run(60 * 120);
         if (Running && !_cleaner.cleaning) throw new InvalidOperationException("the cleaner stopped before the measured frames");
     }
 
     [Benchmark]
-    public void Frame() => _host.RunFrame();
+    public void Frame() => _house.Host.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, true);
-    }
+    public void Cleanup() => _house.Dispose();
 }

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
 using Game.Scripts.Interactions;
@@ -21,8 +20,7 @@ public class RidesFrameBenchmark
     /// <summary>Slow enough that a ride or a swim outlasts any run of frames.</summary>
     private const float Crawl = 1e-4f;
 
-    private EngineHost _host = null!;
-    private string _dataDirectory = null!;
+    private HouseBench _house = null!;
 
     /// <summary>Off, the same three pets stand idle, so the house's own frame is measured beside the rides'.</summary>
     [Params(false, true)]
@@ -31,25 +29,10 @@ public class RidesFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-bench-" + Guid.NewGuid().ToString("N"));
-        var store = new MemoryKeyValueStore();
-        _host = new EngineHost(new EngineOptions
-        {
-            Seed = 1,
-            Backend = new HeadlessBackend(),
-            Clock = new ManualClock(),
-            Assemblies = [typeof(GameSetup).Assembly],
-            DataDirectory = _dataDirectory,
-            ContentOverlayDirectory = DevicesBenchmark.OfflineOverlay(_dataDirectory),
-            StoreFactory = _ => store,
-        });
-        GameSetup.Configure(_host);
-        _host.Boot(GameSetup.HouseSceneIndex);
-        _host.Run(2);
+        _house = new HouseBench(new MemoryKeyValueStore());
         for (int i = PetsManager.Instance.Pets.Count; i < 3; i++)
             PetsManager.Instance.CreateNewPet("cat_grey", "Pet" + i, true, PetBoxType.DefaultBox);
-        if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
-        _host.Run(60 * 5);
+        _house.Host.Run(60 * 5);
         Pet[] pets = PetsManager.Instance.GetAllPets().GetRange(0, 3).ToArray();
         foreach (Pet pet in pets)
         {
@@ -59,19 +42,15 @@ public class RidesFrameBenchmark
 
         if (Riding) Ride(pets);
         // The house's first advertisements come and go within its first two minutes; the steady state is after.
-        _host.Run(60 * 120);
+        _house.Host.Run(60 * 120);
         if (Riding && !StillRiding(pets)) throw new InvalidOperationException("a ride or the swim ended before the measured frames");
     }
 
     [Benchmark]
-    public void Frame() => _host.RunFrame();
+    public void Frame() => _house.Host.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, true);
-    }
+    public void Cleanup() => _house.Dispose();
 
     /// <summary>The first pet swims, the second rides the skateboard and the third floats on the mattress, all at a crawl.</summary>
     private void Ride(Pet[] pets)
@@ -93,9 +72,9 @@ public class RidesFrameBenchmark
         WaterPlane water = EngineObject.FindObjectOfType<WaterPlane>()!;
         pet.Transform.SetParent(null, true);
         pet.Transform.Position = water.GetComponent<Collider>()!.Bounds.Center;
-        _host.Run(10);
+        _house.Host.Run(10);
         SwimmPoolBehaviour swim = pet.GetComponent<SwimmPoolBehaviour>() ?? throw new InvalidOperationException("the pet in the water does not swim");
-        _host.Run(2);
+        _house.Host.Run(2);
         swim.scaleXZ = Crawl;
     }
 
