@@ -37,6 +37,9 @@ public static class WishKinds
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
+        [nameof(HideAndSeekWishBehavour)] = typeof(HideAndSeekWishBehavour),
+        [nameof(AcrophobiaWishBehaviour)] = typeof(AcrophobiaWishBehaviour),
+        [nameof(FrostWishBehavour)] = typeof(FrostWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -63,6 +66,8 @@ public static class WishKinds
         [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
         [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
         [nameof(FetchChecker)] = typeof(FetchChecker),
+        [nameof(HideAndSeekChecker)] = typeof(HideAndSeekChecker),
+        [nameof(FrostPetInHandsChecker)] = typeof(FrostPetInHandsChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);

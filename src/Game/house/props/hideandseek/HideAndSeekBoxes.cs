@@ -24,6 +24,27 @@ public sealed class HideAndSeekBoxes : Behaviour
     /// <summary>The player acted on the start box.</summary>
     public event Action? OnInteracted;
 
+    /// <summary>
+    /// A game can go on for ever: there is a start box, and at least two boxes to hide in, so that after any box
+    /// another one follows.
+    /// </summary>
+    public bool CanPlay
+    {
+        get
+        {
+            if (StartBoxTransform is null || !StartBoxTransform) return false;
+            Transform? first = null;
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                Transform? box = boxes[i];
+                if (box is null || !box || box == StartBoxTransform) continue;
+                if (first is null) first = box;
+                else if (box != first) return true;
+            }
+            return false;
+        }
+    }
+
     public Transform? GetStartBox()
     {
         prevBox = StartBoxTransform;
