@@ -19,6 +19,9 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     public const float PrepareSeconds = 1.2f;
     public const float PeekSeconds = 2f;
 
+    /// <summary>Rounding left over from summing frame times, so that a cycle lasts whole frames and does not drift.</summary>
+    private const float TimeTolerance = 1e-4f;
+
     public List<AnimationsContainer> prepareAnimations = new();
     public List<AnimationsContainer> upAnimations = new();
     public AnimationsContainer? downAnimations;
@@ -127,10 +130,10 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     public IEnumerator StartNewCycle()
     {
         Hide();
-        for (float t = 0f; t < downDuration; t += Time.DeltaTime) yield return null;
+        for (float left = downDuration; left > TimeTolerance; left -= Time.DeltaTime) yield return null;
         SetRandomBox();
         ShowUp();
-        for (float t = 0f; t < upDuration + waitDuration; t += Time.DeltaTime) yield return null;
+        for (float left = upDuration + waitDuration; left > TimeTolerance; left -= Time.DeltaTime) yield return null;
         BeginGameLoop();
     }
 
@@ -202,7 +205,7 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
         playTween.Kill();
         if (currentBox is null || pet is null) return;
         Transform body = pet.Transform;
-        Motion move = body.MoveTo(body.Position with { Y = currentBox.Position.Y + height }, seconds).SetTarget(this);
+        Motion move = body.MoveTo(body.Position with { Y = currentBox.Position.Y + height }, seconds);
         playTween = curve is null ? move.SetEase(Ease.InOutSine) : move.SetEase(curve);
     }
 
