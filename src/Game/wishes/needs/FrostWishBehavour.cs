@@ -64,7 +64,8 @@ public sealed class FrostWishBehavour : WishBehaviour
     protected override IEnumerator WaitAtPoint()
     {
         _teleport ??= GetComponentInChildren<PetTeleportBehaviour>(includeInactive: true);
-        if (_teleport is not null) _teleport.CanSearchPathToPoi = false;
+        // Come back to its wait once warmed (put down after the bench), the pet keeps its way about the house.
+        if (_freezeStatus && _teleport is not null) _teleport.CanSearchPathToPoi = false;
         if (!_isChangeAnims) SwapClips();
         if (_freezeStatus)
         {
