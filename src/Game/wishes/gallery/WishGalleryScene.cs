@@ -35,6 +35,8 @@ public static class WishGalleryScene
         SeesawGalleryRoom.Build,
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
+        HideAndSeekGalleryRoom.Build,
+        SaunaGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;
