@@ -37,6 +37,7 @@ public static class WishGalleryScene
         MassageGalleryRoom.Build,
         HideAndSeekGalleryRoom.Build,
         SaunaGalleryRoom.Build,
+        HighShelfGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;

@@ -131,4 +131,17 @@ public sealed class HideAndSeekWishTests : IDisposable
         World.Seconds(1f);
         Assert.Null(pet.GetComponent<HideAndSeekWishBehavour>());
     }
+
+    [Fact]
+    public void ABoxSetBuiltWhileTheGameRunsHearsItsStartBox()
+    {
+        Build(60, withBoxes: false);
+        HideAndSeekBoxes boxes = WishPropsBuilder.HideAndSeek(new GameObject("Late room").Transform, (StartAt, Quaternion.Identity),
+            [(new Vector3(2f, 0f, 4f), Quaternion.Identity), (new Vector3(3f, 0f, 4f), Quaternion.Identity)], new WalkableMap());
+        int touched = 0;
+        boxes.OnInteracted += () => touched++;
+        World.Frames(1);
+        boxes.StartBox!.OnInteract(World.Scene.Hands);
+        Assert.Equal(1, touched);
+    }
 }
