@@ -70,12 +70,12 @@ public class InteractAquariumMenu : PopupMenu
     {
         ControlSkin skin = GameSkin.Create();
         float rows = Math.Max(fish.Count, 1) * RowHeight;
-        float half = (rows + 150f) * 0.5f;
-        T window = Frame<T>(name, skin, new Vector2(560f, rows + 150f), -half + 40f, out Transform panel);
-        Translated(Line(panel, skin, "Header", half - 42f, 30f, FontStyle.Bold), HeaderTerm);
+        float half = (rows + 180f) * 0.5f;
+        T window = Frame<T>(name, skin, new Vector2(560f, rows + 180f), -half + 45f, out Transform panel);
+        Translated(Line(panel, skin, "Header", half - 40f, 30f, FontStyle.Bold), HeaderTerm);
         var buttons = new OpenAquariumPetButton[fish.Count];
         for (int i = 0; i < fish.Count; i++)
-            buttons[i] = Row(panel, skin, fish[i], new Vector2(0f, half - 90f - RowHeight * (i + 0.5f)));
+            buttons[i] = Row(panel, skin, fish[i], new Vector2(0f, half - 85f - RowHeight * (i + 0.5f)));
         window.aquariumPetsButtons = buttons;
         return window.GameObject;
     }
