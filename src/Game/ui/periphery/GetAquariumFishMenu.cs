@@ -11,14 +11,12 @@ public sealed class GetAquariumFishMenu : GetAquariumMenu
 
     public static readonly Template Template = new(TemplateAddress, static () => Build<GetAquariumFishMenu>("Aquarium Repair Window", HeaderTerm));
 
-    public override string AdPlacement => "rew_aquatube_repair";
+    protected override string AdPlacement => "rew_aquatube_repair";
 
     public override string AnalyticsKey => "aquatube";
 
-    public override void OpenAquarium(bool success, string repairBy)
+    protected override void Repaired()
     {
-        base.OpenAquarium(success, repairBy);
-        if (!success) return;
         UIManager windows = UIManager.Instance;
         windows.Hide<GetAquariumFishMenu>();
         windows.Show<InteractAquariumFishMenu>(true);

@@ -9,67 +9,42 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The base of the aquariums' repair windows: one rewarded advertisement or tickets repair the aquarium, whose
-/// handler hears every result through <see cref="onWatched"/>; a payment is reported, locks both buttons for a
-/// second and hides the window.
+/// handler hears every result through <see cref="onWatched"/>; a repair is reported with the aquarium's key,
+/// locks both buttons for a second and hides the window.
 /// </summary>
-public abstract class GetAquariumMenu : PopupMenu
+public abstract class GetAquariumMenu : AdOrTicketMenu
 {
     public static readonly Color AquariumFishColor = Color.Html("#48CAE4");
-
-    public readonly AdOrTicketPair pair = new();
 
     /// <summary>The aquarium's handler; it hears failed advertisements too.</summary>
     public Action<bool>? onWatched;
 
-    private readonly Action<bool> _onRewarded;
-
-    protected GetAquariumMenu() => _onRewarded = OnRewarded;
-
-    public abstract string AdPlacement { get; }
-
     public abstract string AnalyticsKey { get; }
 
-    public override void Initialize()
+    protected override string AnalyticsValue => AnalyticsKey;
+
+    /// <summary>Ends a payment attempt; <paramref name="repairBy"/> names the analytics event of a repair.</summary>
+    public void OpenAquarium(bool success, string repairBy)
     {
-        base.Initialize();
-        pair.btnGetAd?.OnClick.AddListener(ActivateForAd);
-        pair.btnGetTicket?.OnClick.AddListener(ActivateForTickets);
+        Watched(success);
+        if (success) Reported(repairBy);
     }
 
-    public void ActivateForAd()
+    protected override void Watched(bool watched) => onWatched?.Invoke(watched);
+
+    protected override void Reported(string eventName)
     {
-        uiSoundWindowComponent.ButtonTapSoundPlay();
-        Ads.ShowRewarded(_onRewarded, AdPlacement);
-    }
-
-    public void ActivateForTickets()
-    {
-        uiSoundWindowComponent.ButtonTapSoundPlay();
-        if (pair.TryPayTickets()) OpenAquarium(true, "ticket_watch");
-    }
-
-    public void UpdateAdButton() => pair.UpdateAdButton();
-
-    public void LockRewardButtons() => pair.LockRewardButtons();
-
-    public void UnLockRewardButtons() => pair.UnLockRewardButtons();
-
-    /// <summary>Ends a payment attempt; <paramref name="repairBy"/> names the analytics event of a payment.</summary>
-    public virtual void OpenAquarium(bool success, string repairBy)
-    {
-        onWatched?.Invoke(success);
-        if (!success) return;
-        Analytics.SendEvent(AnalyticsProviderType.AppMetrica, repairBy, (AnalyticsKey, (object)"repair"));
+        Analytics.SendEvent(AnalyticsProviderType.AppMetrica, eventName, (AnalyticsKey, (object)"repair"));
         pair.LockAfterPayment(this);
         Hide();
+        Repaired();
     }
 
-    protected override void OnEnable() => pair.Listen();
-
-    protected override void OnDisable() => pair.StopListening();
+    /// <summary>What follows a repair, once the window has hidden itself.</summary>
+    protected virtual void Repaired() { }
 
     /// <summary>The window's tree: a header under <paramref name="headerTerm"/>, a locked fish, and the two pay buttons.</summary>
-    protected static GameObject Build<T>(string name, string headerTerm) where T : GetAquariumMenu
+    protected static new GameObject Build<T>(string name, string headerTerm) where T : GetAquariumMenu
     {
         ControlSkin skin = GameSkin.Create();
         T window = Frame<T>(name, skin, new Vector2(500f, 360f), -130f, out Transform panel);
@@ -79,6 +54,4 @@ public abstract class GetAquariumMenu : PopupMenu
         AdOrTicketButtons.Build(window.pair, panel, skin, -55f);
         return window.GameObject;
     }
-
-    private void OnRewarded(bool watched) => OpenAquarium(watched, "reward_watch");
 }

@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using Brisvel.Master;
 using Module.General;
 using PetHouse.Engine;
@@ -34,7 +33,7 @@ public static class PaidExtrasGalleryScene
         (12f, static () => Open<RewardActivityMenu>(BirthOfPetView.SkipViewId)),
         (14f, static () =>
         {
-            OfferDecoration();
+            AdPolicyDemoScene.OfferDecoration();
             Open<GetDecorationMenu>();
         }),
         (16f, static () => Open<GetAquariumFishMenu>()),
@@ -89,13 +88,5 @@ public static class PaidExtrasGalleryScene
     private static void CloseAll()
     {
         while (UIManager.Instance.IsShowingSomething) UIManager.Instance.GoBack();
-    }
-
-    // The decoration window needs an item still to open.
-    private static void OfferDecoration()
-    {
-        var items = new List<WardrobeItem>();
-        PassWardrobe.GetItemsByStatus(WardrobeItemStatus.LockedByAd, items);
-        if (items.Count > 0) UIManager.Instance.GetView<GetDecorationMenu>()?.SetInventoryItem(items[0]);
     }
 }
