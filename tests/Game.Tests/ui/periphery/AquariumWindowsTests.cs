@@ -88,8 +88,8 @@ public sealed class AquariumWindowsTests : IDisposable
         ScriptedAds.SetTickets(byTicket ? 2f : 0f);
         Assert.Equal(byTicket, Repair.pair.btnGetTicket!.GameObject.ActiveSelf);
 
-        if (byTicket) Repair.ActivateForTickets();
-        else WatchAdvertisement(Repair.ActivateForAd, toTheEnd: true);
+        if (byTicket) Repair.pair.btnGetTicket.OnClick.Invoke();
+        else WatchAdvertisement(Repair.pair.btnGetAd!.OnClick.Invoke, toTheEnd: true);
 
         Assert.Equal([true], _heard);
         Assert.True(_aquarium.isAquariumOpened);
@@ -140,7 +140,7 @@ public sealed class AquariumWindowsTests : IDisposable
         Use();
         string[] before = Paid();
 
-        Button("Bluefin").OnActivateFishTicket_BtnClick();
+        Button("Bluefin").openFishTicketButton!.OnClick.Invoke();
 
         Assert.True(Fish("Bluefin").IsFishActive);
         Assert.Equal(1, _world.Game.Store.GetInt("fish_open_Bluefin", 0));
@@ -179,7 +179,7 @@ public sealed class AquariumWindowsTests : IDisposable
         Assert.False(Fish("Coral").IsFishActive);
         Assert.True(Windows.IsShowing<InteractAquariumFishMenu>());
 
-        WatchAdvertisement(Button("Coral").OnActivateFishAd_BtnClick, toTheEnd: true);
+        WatchAdvertisement(Button("Coral").openFishAdButton!.OnClick.Invoke, toTheEnd: true);
         Assert.True(Fish("Coral").IsFishActive);
         Assert.False(Windows.IsShowingSomething);
         Assert.True(_aquarium.CanApply(null));
