@@ -6,7 +6,10 @@ using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Navigation;
+using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.World.Bodies;
 using PetHouse.Game.World.House;
+using Qel.Player;
 using Xunit;
 
 namespace PetHouse.Game.Tests.House.Props;
@@ -49,6 +52,51 @@ public sealed class RacePlacementsTests : IDisposable
         JumpParameters jump = start.mainLine.GetComponentsInChildren<JumpParameters>().Single();
         Assert.Equal((1.5f, 1f), (jump.xzscale, jump.duration));
         Assert.NotNull(jump.jumpAnim);
+    }
+
+    [Fact]
+    public void TwoPetsOfTheHouseRaceRoundTheLivingRoomAndTheFirstFinishes()
+    {
+        _game = new GameTestHost();
+        GameSetup.Configure(_game.Host);
+        _game.Host.Scenes.Define(GameSetup.HouseSceneIndex, GameSetup.HouseSceneName, scene =>
+        {
+            global::PetHouse.Game.World.HouseScene.Build(scene, HouseLayoutLoader.Load(), new GameOptions());
+            GameScene.Build(scene);
+        });
+        _game.Host.Boot(GameSetup.HouseSceneIndex);
+        Until(() => PetsManager.Instance.IsLoadingComplete && WishesManager.IsAnyInstanceActive, 10f);
+        WishesManager.Instance.disable = true;
+        List<Pet> pets = PetsManager.Instance.ActivePets.FindAll(p => WishesManager.Instance.IsCharacterRegistered(p));
+        foreach (Pet pet in pets)
+            if (pet.GetComponent<Wish>() is { } held) WishesManager.Instance.WishIsNotValid(held, false, true);
+        // A grown pet of the kind the wishes are for, come in beside the sofa.
+        Pet guest = PetTemplateBuilder.Template(PetsWorld.Template(), PetSkins.Ginger).Instantiate(new Vector3(3f, 0f, 1.7f), Quaternion.Identity).GetComponent<Pet>()!;
+        guest.Initialize("RaceGuest");
+        pets.Add(guest);
+        _game.Frames(2);
+
+        RaceWishSettings start = EngineObject.FindObjectsOfType<RaceWishSettings>().Single();
+        Wish first = WishesManager.Instance.ScheduleWish(WishTemplates.InScene()!.Find("RaceWish")!, pets[0], false)!;
+        Until(() => start.firstWish == first, 40f);
+        TakeItemAbility hands = EngineObject.FindObjectOfType<TakeItemAbility>()!;
+        Item second = pets[1].GetComponent<Item>()!;
+        hands.Take(second);
+        _game.Frames(2);
+        start.Apply(second, hands);
+        Wish secondWish = start.secondWish!;
+
+        Until(() => !first && !secondWish, 60f);
+        Assert.Contains(nameof(Qel.Audio.AudioClipID.racing_finish), _game.Sounds.On(pets[0].GameObject));
+    }
+
+    private void Until(Func<bool> condition, float seconds)
+    {
+        for (int frames = (int)(seconds * 60f); !condition(); frames--)
+        {
+            Assert.True(frames > 0, "not within " + seconds + " s");
+            _game!.Frames(1);
+        }
     }
 
     [Fact]
