@@ -63,12 +63,12 @@ public sealed partial class PetRaceWishBehavour : WishBehaviour
         shared.idleTimer = 0f;
     }
 
-    // A finished second runner must not be picked again while its wish is being taken away.
+    /// <summary>The second runner has no way to walk: it is valid where it stands.</summary>
     public override bool IsValid(PetBehaviourCondition condition)
     {
         if (!slave) return base.IsValid(condition);
         this.condition = condition;
-        return State != WishBehaviourState.Done;
+        return true;
     }
 
     /// <summary>Called by the start point: the runner's loop, and the start.</summary>

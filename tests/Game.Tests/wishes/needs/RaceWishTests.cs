@@ -217,6 +217,17 @@ public sealed class RaceWishTests : IDisposable
     }
 
     [Fact]
+    public void ARunnerStartedWithoutALoopEndsItsLapAtOnceInsteadOfRunningForEver()
+    {
+        Build();
+        _start.secondLine = null;
+        BringSecond(StartAt + new Vector3(2f, 0f, -1.5f));
+        Wish wish = _start.secondWish!;
+        World.Until(() => !wish, 3f);
+        Assert.True(World.Game.Recorder.Contains("has no waypoints to run; the lap ends"));
+    }
+
+    [Fact]
     public void TheStartKeepsItsAnswerForTheSameItemUntilAnotherIsOffered()
     {
         Build();
