@@ -37,6 +37,7 @@ public static class WishKinds
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
+        [nameof(PetRaceWishBehavour)] = typeof(PetRaceWishBehavour),
         [nameof(HideAndSeekWishBehavour)] = typeof(HideAndSeekWishBehavour),
         [nameof(AcrophobiaWishBehaviour)] = typeof(AcrophobiaWishBehaviour),
         [nameof(FrostWishBehavour)] = typeof(FrostWishBehavour),
@@ -66,6 +67,7 @@ public static class WishKinds
         [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
         [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
         [nameof(FetchChecker)] = typeof(FetchChecker),
+        [nameof(PetRaceChecker)] = typeof(PetRaceChecker),
         [nameof(HideAndSeekChecker)] = typeof(HideAndSeekChecker),
         [nameof(FrostPetInHandsChecker)] = typeof(FrostPetInHandsChecker),
     };
