@@ -12,11 +12,8 @@ public static class HideAndSeekGalleryRoom
 {
     public const string WishId = "HideAndSeekWish";
 
-    /// <summary>When the player reaches for the pet: it has ducked once and is up in the next box.</summary>
-    private const float CatchAt = 3.8f;
-
-    /// <summary>The pet's eyes, which show over the rim of the box it pops up from; its feet are behind the box's wall.</summary>
-    private static Transform? Eyes(Func<Transform?> pet) => pet()?.GetComponent<Pet>()?.body?.Eyes?.Transform ?? pet();
+    /// <summary>When the player reaches for the pet: it has ducked twice and is up in its second box.</summary>
+    private const float CatchAt = 7.8f;
 
     public static void Build(WishGalleryRoom room)
     {
@@ -30,8 +27,8 @@ public static class HideAndSeekGalleryRoom
         room.Place(WishId, new Vector3(-0.3f, 0f, -0.3f), 0f);
         Func<Transform?> pet = room.Pet(WishId, new Vector3(0.9f, 0f, -0.6f));
         room.meet = tour => tour.ActOn(0f, () => game.StartBoxTransform).Release(2f)
-            .ActOn(CatchAt, () => Eyes(pet)).Put(7f).Release(8f)
+            .ActOn(CatchAt, pet).Put(11f).Release(12f)
             // Claimed at once, so the next room's pet has a wish in time.
-            .ClaimHearts(8f);
+            .ClaimHearts(12f);
     }
 }
