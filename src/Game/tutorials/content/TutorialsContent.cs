@@ -1,0 +1,95 @@
+using System.Collections.Generic;
+using System.Numerics;
+using PetHouse.Engine;
+using PetHouse.Engine.Assets;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// Puts the tutorials of content/data/tutorials/tutorials.json into the game scene, after its HUD: the controls
+/// tutorial with its hints, hiding the HUD until it is done, and the first-wishes script. Every value is checked as
+/// it enters; a fault is logged with the file and the field, and the piece falls back or is left out.
+/// </summary>
+public static class TutorialsContent
+{
+    public const string DataName = "tutorials/tutorials";
+    public const string FileName = "content/data/" + DataName + ".json";
+
+    public static void Build()
+    {
+        if (!Assets.TryLoadData(DataName, out TutorialsLayout? layout))
+        {
+            Error("the file", "cannot be read; the game starts without tutorials");
+            layout = new TutorialsLayout();
+        }
+        BuildControls();
+        BuildFirstWishes(layout.FirstWishes);
+    }
+
+    internal static void Error(string field, string problem) => Log.Error($"[Tutorial] {FileName}: {field} {problem}");
+
+    private static void BuildControls()
+    {
+        var go = new GameObject(nameof(ControlsTutorial));
+        ControlsTutorial controls = go.AddComponent<ControlsTutorial>();
+        SceneObject registration = go.AddComponent<SceneObject>();
+        registration.obj = controls;
+        (controls.step1Hint, controls.step2Hint) = ControlsHints.Build();
+        // The HUD waits until the player can look and walk.
+        if (EngineObject.FindObjectOfType<WishesListUI>() is { } panel) controls.toHide.Add(panel.Transform.Root.GameObject);
+        if (EngineObject.FindObjectOfType<GetDecorationPopupController>() is { } pass) controls.toHide.Add(pass.GameObject);
+    }
+
+    private static void BuildFirstWishes(FirstWishesLayout? layout)
+    {
+        if (layout is null)
+        {
+            Error("firstWishes", "is missing; no first wishes are scripted");
+            return;
+        }
+        var go = new GameObject(nameof(FirstWishesTutorial));
+        go.SetActive(false);
+        FirstWishesTutorial tutorial = go.AddComponent<FirstWishesTutorial>();
+        tutorial.anotherMode = layout.AnotherMode;
+        if (layout.MaxWishes is >= 1 and <= FirstWishesTutorial.CapLimit) tutorial.maxWishes = layout.MaxWishes;
+        else Error("firstWishes.maxWishes", $"is {layout.MaxWishes}, not 1 to {FirstWishesTutorial.CapLimit}; using {tutorial.maxWishes}");
+
+        WishTemplates? catalog = WishTemplates.InScene();
+        List<string?> ids = layout.Wishes ?? new List<string?>();
+        for (int i = 0; i < ids.Count; i++)
+        {
+            if (catalog?.Find(ids[i]) is { } wish) tutorial.firstWishes.Add(wish);
+            else Error($"firstWishes.wishes[{i}]", $"names '{ids[i]}', which is no wish template; it is left out");
+        }
+        List<StartPointLayout?> points = layout.StartPoints ?? new List<StartPointLayout?>();
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (points[i] is { } point && WishesContent.TryVector(point.Position, out Vector3 position) && float.IsFinite(point.Yaw))
+                tutorial.startPoints.Add(StartPoint(go.Transform, i, position, point.Yaw));
+            else Error($"firstWishes.startPoints[{i}]", "is not a position of three finite numbers with a finite yaw; it is left out");
+        }
+        if (WishesManager.IsAnyInstanceActive) ScriptOptions(tutorial, WishesManager.Instance);
+        go.SetActive(true);
+    }
+
+    /// <summary>The script caps the open wishes on options of its own, so the house's cap returns untouched after it.</summary>
+    private static void ScriptOptions(FirstWishesTutorial tutorial, WishesManager manager)
+    {
+        WishesManagerOptions normal = manager.options;
+        tutorial.normalOptions = normal;
+        tutorial.tutorOptions = new WishesManagerOptions
+        {
+            wishPopupPositionOffset = normal.wishPopupPositionOffset,
+            maxWishes = tutorial.maxWishes,
+            timeBetweenWishes = normal.timeBetweenWishes,
+        };
+    }
+
+    private static Transform StartPoint(Transform parent, int index, Vector3 position, float yaw)
+    {
+        var point = new GameObject("Start point " + index);
+        point.Transform.SetParent(parent, false);
+        point.Transform.SetPositionAndRotation(position, Quaternion.Euler(0f, yaw, 0f));
+        return point.Transform;
+    }
+}
