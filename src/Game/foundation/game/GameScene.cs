@@ -57,7 +57,7 @@ public static class GameScene
         AdPolicyScene.Build();
         Add<SettingsWindowKey>();
         // After the HUD, which the controls tutorial hides until the player can look and walk.
-        TutorialsContent.Build();
+        TutorialsContent.Build(scene);
     }
 
     private static T Add<T>() where T : Behaviour => new GameObject(typeof(T).Name).AddComponent<T>();

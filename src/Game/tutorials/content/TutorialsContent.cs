@@ -15,20 +15,20 @@ public static class TutorialsContent
     public const string DataName = "tutorials/tutorials";
     public const string FileName = "content/data/" + DataName + ".json";
 
-    public static void Build()
+    public static void Build(Scene scene)
     {
         if (!Assets.TryLoadData(DataName, out TutorialsLayout? layout))
         {
             Error("the file", "cannot be read; the game starts without tutorials");
             layout = new TutorialsLayout();
         }
-        BuildControls();
+        BuildControls(scene);
         BuildFirstWishes(layout.FirstWishes);
     }
 
     internal static void Error(string field, string problem) => Log.Error($"[Tutorial] {FileName}: {field} {problem}");
 
-    private static void BuildControls()
+    private static void BuildControls(Scene scene)
     {
         var go = new GameObject(nameof(ControlsTutorial));
         ControlsTutorial controls = go.AddComponent<ControlsTutorial>();
@@ -36,8 +36,9 @@ public static class TutorialsContent
         registration.obj = controls;
         (controls.step1Hint, controls.step2Hint) = ControlsHints.Build();
         // The HUD waits until the player can look and walk.
-        if (EngineObject.FindObjectOfType<WishesListUI>() is { } panel) controls.toHide.Add(panel.Transform.Root.GameObject);
-        if (EngineObject.FindObjectOfType<GetDecorationPopupController>() is { } pass) controls.toHide.Add(pass.GameObject);
+        foreach (GameObject root in scene.GetRootGameObjects())
+            if (root.GetComponentInChildren<WishesListUI>(includeInactive: true) is not null || root.GetComponent<GetDecorationPopupController>() is not null)
+                controls.toHide.Add(root);
     }
 
     private static void BuildFirstWishes(FirstWishesLayout? layout)
