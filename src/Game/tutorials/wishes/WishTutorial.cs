@@ -1,7 +1,9 @@
+using System.Collections;
+
 namespace Game.Scripts;
 
 /// <summary>A tutorial bound to one running wish: the wish it serves, the wish id it is for, and whether its pointers show.</summary>
-public class WishTutorial
+public class WishTutorial : Tutorial
 {
     public WishTutorial(string id) => this.id = id;
 
@@ -19,4 +21,10 @@ public class WishTutorial
 
     /// <summary>Takes its pointers away; it can be started again.</summary>
     public virtual void RemovePointers() => isCurrent = false;
+
+    /// <summary>The per-wish steps arrive with the wish tutorials; until then it points at nothing.</summary>
+    public override IEnumerator Job()
+    {
+        yield break;
+    }
 }
