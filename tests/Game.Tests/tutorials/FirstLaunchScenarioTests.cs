@@ -10,7 +10,7 @@ namespace PetHouse.Game.Tests.Tutorials;
 /// <summary>A first launch with an empty store: the player is taught to look, then to walk, and then the first scripted wish starts.</summary>
 public sealed class FirstLaunchScenarioTests : IDisposable
 {
-    private readonly GameTestHost _game = new();
+    private readonly GameTestHost _game = new(new GameTestOptions { FirstLaunch = true });
 
     public FirstLaunchScenarioTests()
     {
