@@ -55,5 +55,11 @@ public sealed class FirstLaunchScenarioTests : IDisposable
         for (int frame = 0; frame < 60 * 60 && activated is null; frame++) _game.Frames(1);
         Events<WishEvents>.RemoveListener(WishEvents.OnWishActivated, onActivated);
         Assert.Equal("ToyWish", activated?.Behaviour?.wishId);
+        WishTutorial tutorial = EngineObject.FindObjectOfType<WishTutorialController>()!.CurrentTutorial!;
+        Assert.Same(activated!.Behaviour, tutorial.wish);
+        Assert.Equal(0, tutorial.currStep);
+        Assert.NotNull(tutorial.pointedObject);
+        Assert.True(TutorialManager.Instance.AnimationMarkerHasInCat(tutorial.pointedObject!));
+        Assert.Same(((PetToyWishBehavour)activated.Behaviour!).desiredToy!.Transform, tutorial.pointedObject);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;
+using PetHouse.Engine.UI;
 
 namespace Game.Scripts;
 
@@ -24,6 +25,8 @@ public static class TutorialsContent
         }
         BuildControls(scene);
         BuildFirstWishes(layout.FirstWishes);
+        TutorialTargets.Place(scene);
+        BuildWishTutorials(scene, layout.WishTutorials);
     }
 
     internal static void Error(string field, string problem) => Log.Error($"[Tutorial] {FileName}: {field} {problem}");
@@ -39,6 +42,21 @@ public static class TutorialsContent
         foreach (GameObject root in scene.GetRootGameObjects())
             if (root.GetComponentInChildren<WishesListUI>(includeInactive: true) is not null || root.GetComponent<GetDecorationPopupController>() is not null)
                 controls.toHide.Add(root);
+    }
+
+    private static void BuildWishTutorials(Scene scene, List<WishTutorialLayout?>? layouts)
+    {
+        List<WishTutorial> tutorials = WishTutorialsContent.Build(layouts, TakeSprites());
+        foreach (GameObject root in scene.GetRootGameObjects())
+            if (root.GetComponentInChildren<WishTutorialController>(includeInactive: true) is { } controller) controller.tutorials.AddRange(tutorials);
+    }
+
+    /// <summary>The wish tutorials' pointers show a hand taking hold.</summary>
+    private static List<Sprite>? TakeSprites()
+    {
+        foreach (TutorialManager.ActionType type in TutorialManager.Instance.actionTypes)
+            if (type.name == MarkerTemplates.TakeAction) return type.sprites;
+        return null;
     }
 
     private static void BuildFirstWishes(FirstWishesLayout? layout)
