@@ -26,7 +26,7 @@ public sealed class FirstLaunchScenarioTests : IDisposable
     {
         ControlsTutorial controls = EngineObject.FindObjectOfType<ControlsTutorial>()!;
         Assert.NotNull(controls);
-        GameObject hud = EngineObject.FindObjectOfType<WishesListUI>(includeInactive: true)!.Transform.Root.GameObject;
+        GameObject hud = EngineObject.FindObjectOfType<ProgressionUI>(includeInactive: true)!.GameObject;
         Assert.True(controls.step1Hint!.ActiveSelf);
         Assert.False(controls.step2Hint!.ActiveSelf);
         Assert.False(hud.ActiveSelf);
@@ -55,6 +55,8 @@ public sealed class FirstLaunchScenarioTests : IDisposable
         for (int frame = 0; frame < 60 * 60 && activated is null; frame++) _game.Frames(1);
         Events<WishEvents>.RemoveListener(WishEvents.OnWishActivated, onActivated);
         Assert.Equal("ToyWish", activated?.Behaviour?.wishId);
+        // Its card was made while the HUD's dial and buttons were hidden.
+        Assert.True(EngineObject.FindObjectOfType<WishesListUI>()!.wishes.ContainsKey(activated!));
         WishTutorial tutorial = EngineObject.FindObjectOfType<WishTutorialController>()!.CurrentTutorial!;
         Assert.Same(activated!.Behaviour, tutorial.wish);
         Assert.Equal(0, tutorial.currStep);

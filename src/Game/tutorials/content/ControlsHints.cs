@@ -12,7 +12,7 @@ public static class ControlsHints
     public const string LookTerm = "Tutorial/controls_look";
     public const string WalkTerm = "Tutorial/controls_walk";
 
-    public static readonly Vector2 Size = new(600f, 92f);
+    public static readonly Vector2 Size = new(720f, 92f);
 
     /// <summary>The look hint and the walk hint on a canvas of their own.</summary>
     public static (GameObject Look, GameObject Walk) Build()

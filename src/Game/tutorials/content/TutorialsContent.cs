@@ -38,10 +38,17 @@ public static class TutorialsContent
         SceneObject registration = go.AddComponent<SceneObject>();
         registration.obj = controls;
         (controls.step1Hint, controls.step2Hint) = ControlsHints.Build();
-        // The HUD waits until the player can look and walk.
+        // The HUD's dial and buttons wait until the player can look and walk. The canvases themselves stay on, for
+        // the wish cards keep following the wishes, and a part switched off now would be switched on at the end.
         foreach (GameObject root in scene.GetRootGameObjects())
-            if (root.GetComponentInChildren<WishesListUI>(includeInactive: true) is not null || root.GetComponent<GetDecorationPopupController>() is not null)
-                controls.toHide.Add(root);
+        {
+            if (root.GetComponentInChildren<WishesListUI>(includeInactive: true) is null && root.GetComponent<GetDecorationPopupController>() is null) continue;
+            for (int i = 0; i < root.Transform.ChildCount; i++)
+            {
+                GameObject child = root.Transform.GetChild(i).GameObject;
+                if (child.ActiveSelf && child.GetComponentInChildren<WishesListUI>(includeInactive: true) is null) controls.toHide.Add(child);
+            }
+        }
     }
 
     private static void BuildWishTutorials(Scene scene, List<WishTutorialLayout?>? layouts)
