@@ -2,6 +2,8 @@ using System;
 using System.Numerics;
 using Corvale.Events;
 using Game.Scripts;
+using Game.Scripts.Interactions;
+using Qel.Player;
 using PetHouse.Engine;
 using Xunit;
 
@@ -62,6 +64,14 @@ public sealed class FirstLaunchScenarioTests : IDisposable
         Assert.Equal(0, tutorial.currStep);
         Assert.NotNull(tutorial.pointedObject);
         Assert.True(TutorialManager.Instance.AnimationMarkerHasInCat(tutorial.pointedObject!));
-        Assert.Same(((PetToyWishBehavour)activated.Behaviour!).desiredToy!.Transform, tutorial.pointedObject);
+        Toy toy = ((PetToyWishBehavour)activated.Behaviour!).desiredToy!;
+        Assert.Same(toy.Transform, tutorial.pointedObject);
+
+        // With the toy in the hands the pointer moves on to the pet.
+        EngineObject.FindObjectOfType<TakeItemAbility>()!.Take(toy);
+        _game.Frames(2);
+        Assert.Equal(1, tutorial.currStep);
+        Assert.Same(activated.Behaviour.Transform, tutorial.pointedObject);
+        Assert.False(TutorialManager.Instance.AnimationMarkerHasInCat(toy.Transform));
     }
 }
