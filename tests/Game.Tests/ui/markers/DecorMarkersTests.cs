@@ -169,6 +169,74 @@ public sealed class DecorMarkersTests : IDisposable
         Assert.NotNull(AdMarker);
     }
 
+    [Fact]
+    public void TheAdMarkerFollowsTheWalletWithTheCountOrTheAdvertisementIcon()
+    {
+        CurrencyManager wallet = CurrencyManager.Instance;
+        IndicationComponent component = Component();
+        component.SwitchStrategy(EMarkerIndicationType.Default);
+        AdPointerView marker = AdMarker!;
+        Assert.True(marker.adIcon!.ActiveSelf);
+        Assert.False(marker.ticketIcon!.ActiveSelf);
+
+        wallet.AddCurrencyValue((CurrencyType.Ticket, 3f));
+        Assert.False(marker.adIcon.ActiveSelf);
+        Assert.True(marker.ticketIcon.ActiveSelf);
+        Assert.Equal("3", marker.ticketLabel!.Text);
+
+        marker.SetTicketsShowing(false);
+        wallet.AddCurrencyValue((CurrencyType.Coin, 1f));
+        Assert.True(marker.ticketIcon.ActiveSelf);
+        wallet.AddCurrencyValue((CurrencyType.Ticket, 1f));
+        Assert.False(marker.ticketIcon.ActiveSelf);
+        Assert.Equal("4", marker.ticketLabel.Text);
+    }
+
+    [Fact]
+    public void TheAdContainerGrowsWithinReachInLineOfSightAndNotWhileItIsSwitchedOff()
+    {
+        IndicationComponent component = Component();
+        component.SwitchStrategy(EMarkerIndicationType.Default);
+        AdPointerView marker = AdMarker!;
+        marker.activateIfTarget = false;
+        int shown = 0, ended = 0;
+        marker.StartShowingADContainer += () => shown++;
+        marker.EndShowingADContainer += () => ended++;
+        WalkTo(2f, component);
+        Assert.Equal(0f, marker.adContainer!.Transform.LocalScale.X);
+
+        WalkTo(8f, component);
+        _game.Frames(20);
+        Assert.True(marker.isShowingAdContainer);
+        Assert.Equal(1f, marker.adContainer.Transform.LocalScale.X, 3);
+        WalkTo(2f, component);
+        _game.Frames(20);
+        Assert.Equal(0f, marker.adContainer.Transform.LocalScale.X, 3);
+        Assert.Equal((1, 1), (shown, ended));
+
+        marker.ShowAdContainer(false);
+        WalkTo(8f, component);
+        Assert.False(marker.isShowingAdContainer);
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
+    public void TheMainSignStaysHiddenWhileTheTimerShows()
+    {
+        IndicationComponent component = Component();
+        component.SwitchStrategy(EMarkerIndicationType.Default);
+        AdPointerView marker = AdMarker!;
+        marker.ShowTimer(true);
+        Assert.False(marker.mainMarker!.ActiveSelf);
+        Assert.False(marker.adContainer!.ActiveSelf);
+        marker.ShowMarker(true);
+        Assert.False(marker.mainMarker.ActiveSelf);
+        marker.ShowTimer(false);
+        Assert.True(marker.mainMarker.ActiveSelf);
+        marker.ShowMarker(false);
+        Assert.False(marker.mainMarker.ActiveSelf);
+    }
+
     /// <summary>A style whose own unsetting throws.</summary>
     private sealed class FailingStrategy : IndicationStrategy
     {
