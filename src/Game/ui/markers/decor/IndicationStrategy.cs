@@ -57,7 +57,6 @@ public abstract class IndicationStrategy : IIndicationStrategy
 
     protected void EnsureMarker(IndicationContext context, bool showAdContainer)
     {
-        if (!TutorialManager.IsAnyInstanceActive) return;
         TutorialManager tutorials = TutorialManager.Instance;
         if (Marker is not null)
         {
@@ -74,7 +73,6 @@ public abstract class IndicationStrategy : IIndicationStrategy
 
     protected void ShowBubble(IndicationContext context, Sprite? icon)
     {
-        if (!TutorialManager.IsAnyInstanceActive) return;
         TutorialManager tutorials = TutorialManager.Instance;
         if (Bubble is not null) tutorials.UnpointAnimationObject(context.BubbleTargetTransform, false);
         Bubble = icon is null
@@ -86,8 +84,7 @@ public abstract class IndicationStrategy : IIndicationStrategy
     {
         if (Marker is null) return;
         Marker.GetWorldToCanvas().ForceHide = true;
-        if (Context is not null && TutorialManager.IsAnyInstanceActive)
-            TutorialManager.Instance.UnpointAnimationObject(Context.BubbleTargetTransform, false);
+        if (Context is not null) TutorialManager.Instance.UnpointAnimationObject(Context.BubbleTargetTransform, false);
         Marker = null;
     }
 
@@ -104,6 +101,7 @@ public abstract class IndicationStrategy : IIndicationStrategy
     /// </summary>
     private void Release()
     {
+        // While the scene is torn down the manager may be gone before the decor; nothing is left to give back then.
         if (Context is null || !TutorialManager.IsAnyInstanceActive) return;
         TutorialManager tutorials = TutorialManager.Instance;
         tutorials.UnpointAdObject(Context.MarkerTargetTransform);
