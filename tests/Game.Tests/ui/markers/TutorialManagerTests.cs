@@ -1,4 +1,5 @@
 using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Game.Scripts;
@@ -204,6 +205,46 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.Null(Manager.GetTutorialElement("Shampoo"));
         Manager.RemoveElement(element);
         Assert.Null(Manager.GetTutorialElement("Bath"));
+    }
+
+    [Fact]
+    public void ATutorialStartedTwiceRunsOneStepSequenceAndOneWithoutAWishNone()
+    {
+        var tutorial = new CountingTutorial("heater");
+        Manager.StartTutor(tutorial);
+        Assert.False(Manager.IsTutorialActive);
+
+        tutorial.wish = new GameObject("Pet").AddComponent<HeaterWishBehaviour>();
+        Manager.StartTutor(tutorial);
+        Manager.StartTutor(tutorial);
+        _game.Frames(3);
+        Assert.Equal(1, tutorial.Runs);
+        Assert.Equal(4, tutorial.Passes);
+        Assert.True(Manager.IsTutorialActive);
+
+        Manager.StopTutorial(tutorial);
+        _game.Frames(3);
+        Assert.Equal(4, tutorial.Passes);
+        Assert.Equal(1, tutorial.Stops);
+        Assert.False(Manager.IsTutorialActive);
+    }
+
+    /// <summary>A wish tutorial that counts its step sequences, their passes and its stops.</summary>
+    private sealed class CountingTutorial(string id) : WishTutorial(id)
+    {
+        public int Runs, Passes, Stops;
+
+        public override IEnumerator Job()
+        {
+            Runs++;
+            while (true)
+            {
+                Passes++;
+                yield return null;
+            }
+        }
+
+        public override void Stop() => Stops++;
     }
 
     /// <summary>A focusable object that does nothing when used.</summary>
