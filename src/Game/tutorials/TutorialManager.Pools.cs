@@ -55,7 +55,7 @@ public sealed partial class TutorialManager
     {
         foreach (ActionType type in actionTypes)
             if (type.name == actionType) return type.sprites;
-        return NoSprites;
+        return _noSprites;
     }
 
     /// <summary>The first pooled marker whose object is off, else a new one from the template.</summary>

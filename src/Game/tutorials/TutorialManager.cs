@@ -34,7 +34,7 @@ public sealed partial class TutorialManager : AbstractSingleton<TutorialManager>
     public readonly List<Tutorial> activeTutorials = new();
     public readonly List<ActionType> actionTypes = new();
 
-    private static readonly List<Sprite> NoSprites = new();
+    private readonly List<Sprite> _noSprites = new();
 
     public Transform? player;
     public Camera? camera;

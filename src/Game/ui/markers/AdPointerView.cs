@@ -106,6 +106,8 @@ public sealed class AdPointerView : Behaviour
     protected override void Update()
     {
         if (adContainer is null || !adContainer.ActiveSelf) return;
+        // A pointer taken before the house handed out the player learns of it later.
+        if (autoTargeting is null && !activateIfTarget) autoTargeting = worldToCanvas?.Player?.GetComponent<AutoTargeting>();
         bool near = activateIfTarget ? IsThisObject() : autoTargeting is not null && autoTargeting.IsCanAutoTarget(worldToCanvas?.target, 1f);
         if (near == isShowingAdContainer) return;
         isShowingAdContainer = near;

@@ -103,10 +103,13 @@ public sealed class AnimationPointerView : Behaviour
         VirtualInput.SetButton(InteractionCommunicator.ActButton, false);
     }
 
-    protected override void Awake() => worldToCanvas ??= GetComponent<WorldToCanvas>();
-
-    protected override void Start()
+    /// <summary>
+    /// Subscribes on waking rather than on its first frame: a pointer put away in the frame it was taken would
+    /// otherwise find no hiding handler and stay on screen.
+    /// </summary>
+    protected override void Awake()
     {
+        worldToCanvas ??= GetComponent<WorldToCanvas>();
         if (animationEventsHandler is not null) animationEventsHandler.OnAnimationEventHandeled += _onAnimationEvent;
         if (worldToCanvas is not null) worldToCanvas.OnStartHiding += _startDisable;
     }

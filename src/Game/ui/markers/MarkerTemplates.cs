@@ -50,7 +50,7 @@ public static class MarkerTemplates
         RectTransform body = Body(root);
         Image arrow = ArrowTip(body, art);
         Image badge = Picture(body, "Badge", art.Badge, Badge, new Vector2(0f, ArrowSize * 0.7f), BadgeSize);
-        Image icon = Picture(body, "Icon", art.Hand, Color.White, new Vector2(0f, ArrowSize * 0.7f + 8f), BadgeSize - 20f);
+        Image icon = Picture(body, "Icon", art.Hand, Color.White, new Vector2(0f, ArrowSize * 0.7f + 10f), BadgeSize - 20f);
         icon.RaycastTarget = true;
         icon.GameObject.AddComponent<Button>();
         mover.forTransparency.AddRange(new[] { arrow, badge, icon });
@@ -173,8 +173,8 @@ public static class MarkerTemplates
     {
         RectTransform rect = RectTransform.Create(name, parent.Transform);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.AnchoredPosition = position;
+        // Centred on its place, so an icon kept upright while the marker turns stays in its badge.
+        rect.AnchoredPosition = position + new Vector2(0f, size / 2f);
         rect.SizeDelta = new Vector2(size, size);
         Image image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
