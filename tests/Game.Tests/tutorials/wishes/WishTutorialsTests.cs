@@ -76,20 +76,12 @@ public sealed class WishTutorialsTests : IDisposable
         Assert.True(tutorial.IsStepDone(1));
     }
 
-    /// <summary>The race's checker as far as its tutorial reads it.</summary>
-    private sealed class RaceCheckerDouble : WishChecker, IRaceTutorChecker
-    {
-        public Pet? secondPet;
-
-        public Pet? SecondPet => secondPet;
-    }
-
     [Fact]
     public void TheRacePointerMovesToANewSecondRunnerOnTheNextPass()
     {
         Pet runner = _scene.Pet(new Vector3(2f, 0f, 0f)), first = _scene.Pet(new Vector3(-2f, 0f, 0f)), second = _scene.Pet(new Vector3(0f, 0f, 3f));
-        TestRace race = Wish<TestRace>(runner);
-        var checker = runner.GameObject.AddComponent<RaceCheckerDouble>();
+        PetRaceWishBehavour race = Wish<PetRaceWishBehavour>(runner);
+        var checker = runner.GameObject.AddComponent<PetRaceChecker>();
         race.checker = checker;
         var tutorial = new RaceTutorial("RaceWish") { wish = race };
         tutorial.steps.Add(new Tutorial.Step { targetID = "Pet", checkerObject = tutorial, targetProviderObject = tutorial });
@@ -104,9 +96,5 @@ public sealed class WishTutorialsTests : IDisposable
         _scene.Frames(2);
         Assert.True(TutorialManager.Instance.AnimationMarkerHasInCat(second.Transform));
         Assert.False(TutorialManager.Instance.AnimationMarkerHasInCat(first.Transform));
-    }
-
-    private sealed class TestRace : WishBehaviour
-    {
     }
 }

@@ -9,8 +9,8 @@ namespace Game.Scripts;
 /// </summary>
 public sealed class RaceTutorial : WishTutorial
 {
-    public IRaceTutorChecker? checker;
-    public IRaceTutorSettings? settings;
+    public PetRaceChecker? checker;
+    public RaceWishSettings? settings;
     public Pet? secondPet;
     public Item? secondPetItem;
 
@@ -18,8 +18,8 @@ public sealed class RaceTutorial : WishTutorial
 
     public override void Init()
     {
-        checker = wish is not null && wish ? wish.checker as IRaceTutorChecker : null;
-        settings = EngineObject.FindObjectOfType<IRaceTutorSettings>();
+        checker = wish is not null && wish ? wish.checker as PetRaceChecker : null;
+        settings = EngineObject.FindObjectOfType<RaceWishSettings>();
     }
 
     public override Transform? GetTarget(string id)
@@ -28,11 +28,12 @@ public sealed class RaceTutorial : WishTutorial
         return secondPetItem is not null && secondPetItem ? secondPetItem.Transform : null;
     }
 
-    public override bool IsStepDone(int step) => settings is { HasBothRunners: true } || base.IsStepDone(step);
+    public override bool IsStepDone(int step) =>
+        settings is not null && settings && Live(settings.firstWish) && Live(settings.secondWish) || base.IsStepDone(step);
 
     public override bool UpdateTarget()
     {
-        Pet? chosen = checker?.SecondPet;
+        Pet? chosen = checker is not null && checker ? checker.secondPet : null;
         bool changed = chosen != secondPet;
         if (changed && chosen is not null && chosen)
         {
@@ -41,4 +42,6 @@ public sealed class RaceTutorial : WishTutorial
         }
         return changed;
     }
+
+    private static bool Live(Wish? wish) => wish is not null && wish;
 }
