@@ -82,6 +82,27 @@ public sealed class ControlsTutorialTests : IDisposable
     }
 
     [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void ASteadyTurnAndWalkFinishAtTheSameMomentsAtAnyFrameRate(int fps)
+    {
+        Start();
+        _game.Clock.SecondsPerFrame = 1.0 / fps;
+        // 45° a second: past 60° after 1.33 s, in pieces smaller than 2° a frame at the higher rates.
+        Turn(45f * 1.25f, (int)(1.25f * fps));
+        Assert.Equal(0, _tutorial.step);
+        Turn(45f * 0.25f, (int)(0.25f * fps));
+        Assert.Equal(1, _tutorial.step);
+        // 1 m a second: past half a metre after 0.5 s.
+        Walk(0.45f, (int)(0.45f * fps));
+        Assert.True(_tutorial);
+        Walk(0.1f, (int)(0.1f * fps));
+        Assert.False(_tutorial);
+    }
+
+    [Theory]
     [InlineData(0.5f, 1, false)]
     [InlineData(0.52f, 10, true)]
     // Steps of a centimetre or less add up once the body is more than a centimetre from the counted place.

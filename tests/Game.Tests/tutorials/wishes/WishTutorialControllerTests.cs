@@ -129,6 +129,33 @@ public sealed class WishTutorialControllerTests : IDisposable
         Assert.False(Controller.tutorials[0].isCurrentTutorial);
     }
 
+    /// <summary>A tutorial of two steps read from the wish's sub-step, as the wish's checker reports it.</summary>
+    private WishTutorial SteppedTutorialFor(string id)
+    {
+        WishTutorial tutorial = TutorialFor(id);
+        for (int i = 0; i < 2; i++) tutorial.steps.Add(new Tutorial.Step { targetID = "Pet", checkerObject = tutorial, targetProviderObject = tutorial });
+        return tutorial;
+    }
+
+    private static WishChecker CheckerOf(Wish wish) => wish.Behaviour!.checker = wish.Behaviour.GameObject.AddComponent<WishChecker>();
+
+    [Fact]
+    public void ABackgroundTutorialThatMovesOnAStepTakesTheFocus()
+    {
+        SteppedTutorialFor("EatWish");
+        WishTutorial background = SteppedTutorialFor("DrinkWish");
+        _world.Activate(0);
+        Wish drink = _world.Activate(1);
+        WishChecker checker = CheckerOf(drink);
+        Assert.NotSame(background, Controller.CurrentTutorial);
+
+        checker.waitingStepInd = 1;
+        _world.Frames(1);
+        Assert.Same(background, Controller.CurrentTutorial);
+        Assert.True(background.isCurrentTutorial);
+        Assert.False(Controller.tutorials[0].isCurrentTutorial);
+    }
+
     public static TheoryData<Func<WishTutorialControllerTests, Wish>> CatchingWishes => new()
     {
         world => world.Template<PetRageWishBehavour>("RageWish"),
