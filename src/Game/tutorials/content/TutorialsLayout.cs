@@ -18,6 +18,7 @@ public sealed class FirstWishesLayout
     public List<StartPointLayout?>? StartPoints { get; set; }
 }
 
+/// <summary>Where one of the first pets stands: a position on the floor and the yaw it faces.</summary>
 public sealed class StartPointLayout
 {
     public float[]? Position { get; set; }
