@@ -208,6 +208,23 @@ public sealed class TutorialManagerTests : IDisposable
     }
 
     [Fact]
+    public void ThePetsPointersGoToTheTutorialManagerWhenTheSceneHasOne()
+    {
+        Transform box = Target("Box");
+        Sprite icon = Sprites(1)[0];
+        PetNeighbours.Markers.CreateAnimationMarker(box, Vector3.UnitY, icon, false, true);
+        Assert.False(TutorialManager.IsAnyInstanceActive);
+
+        TutorialManager manager = Manager;
+        PetNeighbours.Markers.CreateAnimationMarker(box, Vector3.UnitY, icon, false, true);
+        AnimationPointerView pointer = manager.pointedAnimationObjects[box];
+        Assert.Same(icon, pointer.icon!.Sprite);
+        PetNeighbours.Markers.UnpointAnimationObject(box, true);
+        Assert.False(manager.AnimationMarkerHasInCat(box));
+        Assert.False(pointer.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ATutorialStartedTwiceRunsOneStepSequenceAndOneWithoutAWishNone()
     {
         var tutorial = new CountingTutorial("heater");
