@@ -49,6 +49,7 @@ public sealed class SceneDecorTests : IDisposable
         Assert.True(Shown(aquarium, "Dusty tank"));
         Assert.False(Shown(aquarium, "Water"));
         Assert.IsType<DefaultStrategy>(aquarium.markerIndication!.ActiveStrategy);
+        Assert.True(TutorialManager.Instance.pointedAdObjects[aquarium.Transform].GameObject.ActiveSelf);
         Assert.True(aquarium.highlight.unintensiveHighlight!.ActiveSelf);
 
         Assert.False(aquarium.CanInteract(EngineObject.FindObjectOfType<global::Game.Scripts.Interactions.Vitamins>()));
@@ -141,6 +142,9 @@ public sealed class SceneDecorTests : IDisposable
         UpgradeWithTicket(1);
         SceneDecor aquarium = Aquarium;
         Assert.Null(aquarium.markerIndication!.ActiveStrategy);
+        // The last upgrade takes the decor's marker away at once, not at the next start.
+        Assert.False(TutorialManager.Instance.pointedAdObjects.ContainsKey(aquarium.Transform));
+        Assert.DoesNotContain(TutorialManager.Instance.adMarkers, marker => marker.GameObject.ActiveSelf && marker.GetWorldToCanvas().target == aquarium.Transform);
         Assert.False(aquarium.CanApply(null));
         Assert.NotSame(aquarium.Transform, aquarium.interactCollider!.Transform.Parent);
         Assert.True(Shown(aquarium, "Clear water"));

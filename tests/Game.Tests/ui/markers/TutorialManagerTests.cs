@@ -65,9 +65,14 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.True(Manager.AnimationMarkerHasInCat(target));
     }
 
-    [Fact]
-    public void APointerPlayingItsHidingClipIsNotReusedAndIsFreeOnceTheClipEnds()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void APointerPlayingItsHidingClipIsNotReusedAndIsFreeOnceTheClipEnds(int fps)
     {
+        _game.Clock.SecondsPerFrame = 1.0 / fps;
         Transform a = Target("A"), b = Target("B"), c = Target("C");
         AnimationPointerView first = Manager.CreateAnimationMarker(a, Vector3.Zero, Sprites(1), false, true);
         _game.Frames(2);
@@ -76,8 +81,10 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.True(first.GetWorldToCanvas().isHiding);
         Assert.False(Manager.AnimationMarkerHasInCat(a));
         Assert.NotSame(first, Manager.CreateAnimationMarker(b, Vector3.Zero, Sprites(1), false, true));
+        _game.Frames((int)(fps * 0.2f));
+        Assert.True(first.GameObject.ActiveSelf);
 
-        _game.Frames(30);
+        _game.Frames((int)(fps * 0.1f));
         Assert.False(first.GameObject.ActiveSelf);
         Assert.Null(first.TargetForPointer);
         Assert.Same(first, Manager.CreateAnimationMarker(c, Vector3.Zero, Sprites(1), false, true));
@@ -205,6 +212,23 @@ public sealed class TutorialManagerTests : IDisposable
         Assert.Null(Manager.GetTutorialElement("Shampoo"));
         Manager.RemoveElement(element);
         Assert.Null(Manager.GetTutorialElement("Bath"));
+    }
+
+    [Fact]
+    public void ThePetsPointersGoToTheTutorialManagerWhenTheSceneHasOne()
+    {
+        Transform box = Target("Box");
+        Sprite icon = Sprites(1)[0];
+        PetNeighbours.Markers.CreateAnimationMarker(box, Vector3.UnitY, icon, false, true);
+        Assert.False(TutorialManager.IsAnyInstanceActive);
+
+        TutorialManager manager = Manager;
+        PetNeighbours.Markers.CreateAnimationMarker(box, Vector3.UnitY, icon, false, true);
+        AnimationPointerView pointer = manager.pointedAnimationObjects[box];
+        Assert.Same(icon, pointer.icon!.Sprite);
+        PetNeighbours.Markers.UnpointAnimationObject(box, true);
+        Assert.False(manager.AnimationMarkerHasInCat(box));
+        Assert.False(pointer.GameObject.ActiveSelf);
     }
 
     [Fact]
