@@ -1,8 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
+using PetHouse.Engine.Physics;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.UI;
+using Qel.Player;
 
 namespace Game.Scripts;
 
@@ -24,6 +26,9 @@ public static class MarkerTemplates
     private const float ArrowSize = 30f;
     private static readonly Color Badge = GameSkin.Cream;
     private static readonly Color Arrow = GameSkin.Coral;
+
+    private static readonly LayerMask OccludingLayers = new(Physics.DefaultRaycastLayers
+        & ~((1 << PlayerLayers.Player) | (1 << PlayerLayers.Interactable) | (1 << PlayerLayers.FirstPerson)));
 
     public static List<TutorialManager.ActionType> ActionTypes(MarkerArt art) => new()
     {
@@ -82,16 +87,18 @@ public static class MarkerTemplates
         timer.GameObject.SetActive(false);
         RectTransform container = Group(body, "Ad Container");
         container.AnchoredPosition = new Vector2(0f, BadgeSize + ArrowSize * 0.7f);
-        Image pill = Picture(container, "Back", art.Badge, GameSkin.Cream, Vector2.Zero, BadgeSize * 0.8f);
-        Image advert = Picture(container, "Ad Icon", art.Advert, Color.White, new Vector2(0f, 6f), BadgeSize * 0.6f);
-        Image ticket = Picture(container, "Ticket Icon", art.Ticket, RewardIcons.TicketColor, new Vector2(0f, 14f), BadgeSize * 0.45f);
+        Image pill = Picture(container, "Back", art.Badge, GameSkin.Cream, Vector2.Zero, new Vector2(BadgeSize * 1.3f, BadgeSize * 0.62f));
+        Image advert = Picture(container, "Ad Icon", art.Advert, Color.White, new Vector2(0f, 4f), new Vector2(BadgeSize * 0.52f));
+        Image ticket = Picture(container, "Ticket Icon", art.Ticket, RewardIcons.TicketColor, new Vector2(-BadgeSize * 0.22f, 6f), new Vector2(BadgeSize * 0.46f));
         RectTransform count = RectTransform.Create("Count", ticket.Transform);
-        count.Stretch(0f, -30f, 0f, 30f);
+        count.AnchorMin = count.AnchorMax = new Vector2(1f, 0.5f);
+        count.Pivot = new Vector2(0f, 0.5f);
+        count.SizeDelta = new Vector2(BadgeSize * 0.5f, BadgeSize * 0.46f);
         Label label = count.GameObject.AddComponent<Label>();
-        label.FontSize = 22f;
+        label.FontSize = 26f;
         label.FontStyle = FontStyle.Bold;
         label.Color = GameSkin.Cocoa;
-        label.Alignment = Alignment.MiddleCenter;
+        label.Alignment = Alignment.MiddleLeft;
         label.RaycastTarget = false;
         mover.forTransparency.AddRange(new[] { arrow, sign, pill, advert, ticket });
 
@@ -141,11 +148,15 @@ public static class MarkerTemplates
         return root;
     }
 
-    /// <summary>The arrow art points down, so the marker needs no base turn to point at a target below it.</summary>
+    /// <summary>
+    /// The arrow art points down, so the marker needs no base turn to point at a target below it. Only scenery
+    /// hides a marker: the things it points at (and the pets, the player and the arms) are left out.
+    /// </summary>
     private static WorldToCanvas Mover(RectTransform root)
     {
         WorldToCanvas mover = root.GameObject.AddComponent<WorldToCanvas>();
         mover.addRotation = 0f;
+        mover.layerMask = OccludingLayers;
         return mover;
     }
 
@@ -169,17 +180,20 @@ public static class MarkerTemplates
     private static Image ArrowTip(RectTransform parent, MarkerArt art) =>
         Picture(parent, "Arrow", art.Arrow, Arrow, Vector2.Zero, ArrowSize);
 
-    private static Image Picture(RectTransform parent, string name, Sprite? sprite, Color colour, Vector2 position, float size)
+    private static Image Picture(RectTransform parent, string name, Sprite? sprite, Color colour, Vector2 position, float size) =>
+        Picture(parent, name, sprite, colour, position, new Vector2(size));
+
+    private static Image Picture(RectTransform parent, string name, Sprite? sprite, Color colour, Vector2 position, Vector2 size)
     {
         RectTransform rect = RectTransform.Create(name, parent.Transform);
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         // Centred on its place, so an icon kept upright while the marker turns stays in its badge.
-        rect.AnchoredPosition = position + new Vector2(0f, size / 2f);
-        rect.SizeDelta = new Vector2(size, size);
+        rect.AnchoredPosition = position + new Vector2(0f, size.Y / 2f);
+        rect.SizeDelta = size;
         Image image = rect.GameObject.AddComponent<Image>();
         image.Sprite = sprite;
         image.Color = colour;
-        image.PreserveAspect = true;
+        image.PreserveAspect = size.X == size.Y;
         image.RaycastTarget = false;
         return image;
     }

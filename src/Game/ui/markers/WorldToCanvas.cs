@@ -149,6 +149,8 @@ public sealed partial class WorldToCanvas : Behaviour
         {
             Transform hit = _hits[i].Transform;
             if (Player is not null && (hit == Player || hit.IsChildOf(Player))) continue;
+            // A marker stands over its own object; that object's body never hides it.
+            if (hit == target || hit.IsChildOf(target)) continue;
             if (_hits[i].Distance < length - 0.1f) return true;
         }
         return false;

@@ -101,24 +101,33 @@ public sealed class WorldToCanvasTests : IDisposable
         Assert.True(Position(marker).Y > first);
     }
 
-    public static TheoryData<float, bool, bool, float> Occluders => new()
+    public enum Owner
     {
-        // Occluder's distance from the camera (the target is 6 m away), whether it is the player's, hide, alpha.
-        { 3f, false, false, 0.5f },
-        { 3f, false, true, 0f },
-        { 5.95f, false, true, 1f },
-        { 3f, true, true, 1f },
+        Scenery,
+        Player,
+        Target,
+    }
+
+    public static TheoryData<float, Owner, bool, float> Occluders => new()
+    {
+        // Occluder's distance from the camera (the target is 6 m away), whose body it is, hide, alpha.
+        { 3f, Owner.Scenery, false, 0.5f },
+        { 3f, Owner.Scenery, true, 0f },
+        { 5.95f, Owner.Scenery, true, 1f },
+        { 3f, Owner.Player, true, 1f },
+        { 3f, Owner.Target, true, 1f },
     };
 
     [Theory]
     [MemberData(nameof(Occluders))]
-    public void ABoxBetweenCameraAndTargetFadesOrHidesTheMarkerUnlessItIsAtThePointOrThePlayers(float at, bool players, bool hide, float alpha)
+    public void ABoxBetweenCameraAndTargetFadesOrHidesTheMarkerUnlessItIsAtThePointOrThePlayersOrTheTargets(float at, Owner owner, bool hide, float alpha)
     {
         var box = new GameObject("Wall").AddComponent<BoxCollider>();
         box.Size = new Vector3(2f, 2f, 0.04f);
         box.Transform.Position = new Vector3(0f, 0f, at);
-        if (players) box.Transform.SetParent(_player.Transform, true);
-        (WorldToCanvas marker, Image image, _) = Marker(new Vector3(0f, 0f, 6f), hide: hide);
+        if (owner == Owner.Player) box.Transform.SetParent(_player.Transform, true);
+        (WorldToCanvas marker, Image image, GameObject target) = Marker(new Vector3(0f, 0f, 6f), hide: hide);
+        if (owner == Owner.Target) box.Transform.SetParent(target.Transform, true);
         marker.Player = _player.Transform;
         _game.Frames(3);
         Assert.Equal(alpha, image.Color.A, 3);
