@@ -37,6 +37,7 @@ public static class WishKinds
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
+        [nameof(PetRaceWishBehavour)] = typeof(PetRaceWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -63,6 +64,7 @@ public static class WishKinds
         [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
         [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
         [nameof(FetchChecker)] = typeof(FetchChecker),
+        [nameof(PetRaceChecker)] = typeof(PetRaceChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);
