@@ -37,6 +37,8 @@ public static class WishKinds
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
+        [nameof(PetRapWishBehavour)] = typeof(PetRapWishBehavour),
+        [nameof(RideWishBehavour)] = typeof(RideWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
