@@ -35,6 +35,8 @@ public static class WishGalleryScene
         SeesawGalleryRoom.Build,
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
+        RapGalleryRoom.Build,
+        CleanerGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;

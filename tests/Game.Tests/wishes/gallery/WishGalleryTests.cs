@@ -21,7 +21,7 @@ public sealed class WishGalleryTests
         Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishSatisfied, wish => met.Add(wish.Behaviour!.wishId));
         test.Frames((int)((WishGalleryTour.RoomAt(WishGalleryScene.RoomCount) + 2f) * 60f));
 
-        string[] rooms = ["BathWish", "ShowerWish", "BrushingWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish"];
+        string[] rooms = ["BathWish", "ShowerWish", "BrushingWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "RapWish"];
         Assert.All(rooms, id => Assert.Contains(id, met));
         Assert.DoesNotContain(test.Recorder.Entries, e => e.Level == LogLevel.Error);
     }
