@@ -6,6 +6,7 @@ using Game.Scripts;
 using Game.Scripts.Interactions;
 using Newtonsoft.Json.Linq;
 using PetHouse.Engine;
+using PetHouse.Engine.Navigation;
 using PetHouse.Game.Tests.Pets;
 using PetHouse.Game.World.Bodies;
 using Xunit;
@@ -39,6 +40,10 @@ public sealed class RideAndRapContentTests
         Assert.Equal(0.5f, rap.beatDelay);
         PointOfInterest place = PointOfInterest.allPoints.Single(p => p.behaviour == rap);
         Assert.Equal(WishPlaces.StandName, place.targetObject!.Name);
+        // The pet's place and the player's stand are both on the pets' floor, a pet and the player can reach them.
+        NavMeshQueryFilter filter = PointOfInterest.GetNavMeshQueryFilter(PointOfInterest.CatAgentName)!.Value;
+        Assert.True(NavMesh.SamplePosition(place.Transform.Position, out NavMeshHit _, 0.1f, filter));
+        Assert.True(NavMesh.SamplePosition(place.targetObject.Transform.Position, out NavMeshHit _, 0.1f, filter));
     }
 
     [Fact]
