@@ -8,4 +8,7 @@ public static class RapClipNames
 
     /// <summary>The cupped hands pumping at the mouth to the beat; it raises "Done" at its end.</summary>
     public const string Beat = "Beatbox";
+
+    /// <summary>A pet seated, its head back, singing.</summary>
+    public const string Sing = "Sing";
 }

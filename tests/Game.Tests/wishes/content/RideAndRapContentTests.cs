@@ -36,7 +36,7 @@ public sealed class RideAndRapContentTests
         Assert.Same(HandClipLibrary.Instance[RapClipNames.Act], rap.playerAnim1!.clip);
         Assert.Same(HandClipLibrary.Instance[RapClipNames.Beat], rap.playerAnim2!.clip);
         Assert.Contains(rap.playerAnim2.clip!.Events, e => e.StringParameter == HandClipNames.Events.Done);
-        Assert.NotNull(rap.singAnim);
+        Assert.Same(PetClipLibrary.For(SkeletonType.Small)[RapClipNames.Sing], rap.singAnim!.GetAnimation(SkeletonType.Small)!.clip);
         Assert.Equal(0.5f, rap.beatDelay);
         PointOfInterest place = PointOfInterest.allPoints.Single(p => p.behaviour == rap);
         Assert.Equal(WishPlaces.StandName, place.targetObject!.Name);
