@@ -5,13 +5,13 @@ using PetHouse.Engine;
 
 namespace Game.Scripts;
 
-/// <summary>The cleaner room of the wishes gallery: the robot cleaner on a short round and a pet that rides it once it starts.</summary>
+/// <summary>The cleaner room of the wishes gallery: the robot cleaner on a round of the room and a pet that rides it once it starts.</summary>
 public static class CleanerGalleryRoom
 {
     public static void Build(WishGalleryRoom room)
     {
-        RoboCleaner cleaner = RoboCleanerBuilder.Build(room.Root, room.At(-1f, 0.6f), Quaternion.Identity,
-            [room.At(-1f, 1.3f), room.At(1.1f, 1.2f), room.At(1.2f, -0.2f), room.At(-0.9f, 0f)], 0.6f);
+        RoboCleaner cleaner = RoboCleanerBuilder.Build(room.Root, room.At(-1f, 1f), Quaternion.Identity,
+            [room.At(-1f, 1.6f), room.At(1.1f, 1.6f), room.At(1.1f, 0.4f), room.At(-1f, 0.4f)], 0.6f);
         Func<Transform?> pet = room.Pet(RideWishBehavour.TemplateId, new Vector3(1f, 0f, -0.6f));
         // Kept off the roster until the cleaner starts, so no other room's wish takes it away first.
         room.readying.Add(() =>
@@ -20,11 +20,13 @@ public static class CleanerGalleryRoom
             rider.wishesQueue.Clear();
             WishesManager.Instance.UnregisterCharacter(rider);
         });
-        room.meet = tour => tour.At(0f, () =>
-        {
-            if (pet()?.GetComponent<Pet>() is { } rider) WishesManager.Instance.RegisterCharacter(rider);
-            cleaner.activated = true;
-            cleaner.Apply(null, null!);
-        });
+        room.meet = tour => tour
+            .At(WishGalleryTour.AimSeconds - 0.1f, () =>
+            {
+                if (pet()?.GetComponent<Pet>() is { } rider) WishesManager.Instance.RegisterCharacter(rider);
+                cleaner.activated = true;
+            })
+            .Give(0f, () => cleaner)
+            .Release(16f);
     }
 }
