@@ -47,6 +47,39 @@ public sealed class RideAndRapContentTests
     }
 
     [Fact]
+    public void InTheHouseStartingTheCleanerGivesTheNearestPetARideThatEndsWithAJumpOntoTheFloor()
+    {
+        using PetsWorld world = PetsWorld.House();
+        world.Test.Frames(120);
+        RoboCleaner cleaner = EngineObject.FindObjectOfType<RoboCleaner>()!;
+        Pet pet = EngineObject.FindObjectsOfType<Pet>()[0];
+        pet.Transform.Position = cleaner.Transform.Position + new System.Numerics.Vector3(0.6f, 0f, -0.4f);
+        world.Test.Frames(2);
+        cleaner.activated = true;
+        cleaner.Apply(null, null!);
+        Wish wish = cleaner.currentRideWish!;
+        var ride = (RideWishBehavour)wish.Behaviour!;
+        Pet rider = wish.GetComponent<Pet>()!;
+
+        Until(world, () => rider.Transform.Parent == cleaner.Transform, 20f);
+        Until(world, () => !cleaner.cleaning, 60f);
+        Until(world, () => !ride, 3f);
+        Assert.Null(rider.GetComponent<Wish>());
+        Assert.True(WishesManager.Instance.IsCharacterRegistered(rider));
+        NavMeshQueryFilter filter = PointOfInterest.GetNavMeshQueryFilter(PointOfInterest.CatAgentName)!.Value;
+        Assert.True(NavMesh.SamplePosition(rider.Transform.Position, out NavMeshHit _, 0.05f, filter), "landed at " + rider.Transform.Position);
+    }
+
+    private static void Until(PetsWorld world, Func<bool> done, float seconds)
+    {
+        for (int frame = 0; !done(); frame++)
+        {
+            Assert.True(frame < seconds * 60f, "not within " + seconds + " s");
+            world.Test.Frames(1);
+        }
+    }
+
+    [Fact]
     public void FaultyRideAndRapSettingsAreLoggedWithTheirFieldAndGivenDefaults()
     {
         JObject content = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "data", WishesContent.DataName + ".json")));
