@@ -37,6 +37,7 @@ public static class WishKinds
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
+        [nameof(PetRaceWishBehavour)] = typeof(PetRaceWishBehavour),
         [nameof(PetRapWishBehavour)] = typeof(PetRapWishBehavour),
         [nameof(RideWishBehavour)] = typeof(RideWishBehavour),
     };
@@ -65,6 +66,7 @@ public static class WishKinds
         [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
         [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
         [nameof(FetchChecker)] = typeof(FetchChecker),
+        [nameof(PetRaceChecker)] = typeof(PetRaceChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);
