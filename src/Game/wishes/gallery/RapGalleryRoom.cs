@@ -1,7 +1,6 @@
 using System;
 using System.Numerics;
 using PetHouse.Engine;
-using Qel.Player;
 
 namespace Game.Scripts;
 
@@ -18,14 +17,6 @@ public static class RapGalleryRoom
         stand.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, 0.9f), Quaternion.Euler(0f, 180f, 0f));
         place.targetObject = stand;
         Func<Transform?> pet = room.Pet(WishId, new Vector3(1f, 0f, 0f));
-        // Empty hands act on the pet as the hands do once their act is done: the take-over starts and the wish is met.
-        room.meet = tour => tour.At(WishGalleryTour.AimSeconds, () =>
-        {
-            if (pet()?.GetComponent<PetRapWishBehavour>() is not { } rap || !rap.CanApply(null)) return;
-            TakeItemAbility? hands = EngineObject.FindObjectOfType<TakeItemAbility>();
-            if (hands is null) return;
-            rap.StartInteraction(null, hands);
-            rap.Apply(null, hands);
-        });
+        room.meet = tour => tour.Give(0f, () => pet()?.GetComponent<PetRapWishBehavour>()).Release(9f);
     }
 }
