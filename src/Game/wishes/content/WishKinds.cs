@@ -38,6 +38,8 @@ public static class WishKinds
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
         [nameof(PetRaceWishBehavour)] = typeof(PetRaceWishBehavour),
+        [nameof(PetRapWishBehavour)] = typeof(PetRapWishBehavour),
+        [nameof(RideWishBehavour)] = typeof(RideWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)

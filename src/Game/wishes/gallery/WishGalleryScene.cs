@@ -36,6 +36,8 @@ public static class WishGalleryScene
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
         RaceGalleryRoom.Build,
+        RapGalleryRoom.Build,
+        CleanerGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;

@@ -39,6 +39,7 @@ public sealed partial class PetClipLibrary
         AddHolders();
         AddRides();
         AddActivities();
+        AddRap();
     }
 
     public static PetClipLibrary For(SkeletonType skeleton) => skeleton == SkeletonType.Big ? BigLibrary.Value : SmallLibrary.Value;
