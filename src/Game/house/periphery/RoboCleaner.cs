@@ -152,6 +152,8 @@ public sealed partial class RoboCleaner : InterfaceApplyItem
         activeClipID = id;
         targetRot = homeRot = Transform.Rotation;
         activated = SaveHolder.GetInt(ActiveKey) == 1;
+        // The house's content authors the ride; a scene without it keeps the cleaner's own.
+        if (WishTemplates.InScene()?.Find(RideWishBehavour.TemplateId) is { wishBehaviour: RideWishBehavour } ride) wishPrefab = ride;
         StartCoroutine(ShowMarkerAfterTutorial());
         if (roboCleanerMeshRenderers.Length >= 2 && roboCleanerMeshRenderers[1] is { } track && track.SharedMaterial is { } shared)
         {

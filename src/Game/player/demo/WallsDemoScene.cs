@@ -33,6 +33,8 @@ public static class WallsDemoScene
     {
         FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
         TakeItemAbility hands = EngineObject.FindObjectOfType<TakeItemAbility>()!;
+        // No pet asks for anything here: one waiting for a need held by hand could not be picked up at the last wall.
+        demo.At(0f, static () => WishesManager.Instance.disable = true);
         Walk(demo, player, 0, 0.5f);
         Walk(demo, player, 1, 3f);
         demo.At(5f, () => Take(hands, GameObject.Find(Toys.Ball.Name)?.GetComponent<Item>()));

@@ -38,6 +38,8 @@ public static class WishKinds
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
         [nameof(PetRaceWishBehavour)] = typeof(PetRaceWishBehavour),
+        [nameof(PetRapWishBehavour)] = typeof(PetRapWishBehavour),
+        [nameof(RideWishBehavour)] = typeof(RideWishBehavour),
         [nameof(HideAndSeekWishBehavour)] = typeof(HideAndSeekWishBehavour),
         [nameof(AcrophobiaWishBehaviour)] = typeof(AcrophobiaWishBehaviour),
         [nameof(FrostWishBehavour)] = typeof(FrostWishBehavour),

@@ -65,6 +65,7 @@ public static partial class WishTemplateBuilder
             RaceSettings(behaviour, layout, field);
             RescueSettings(behaviour, layout, field);
             CareWishTemplates.Configure(behaviour, layout, field);
+            RideAndRapWishTemplates.Configure(behaviour, layout, field);
         }
         return wish;
     }

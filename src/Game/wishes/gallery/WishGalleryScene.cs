@@ -36,6 +36,8 @@ public static class WishGalleryScene
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
         RaceGalleryRoom.Build,
+        RapGalleryRoom.Build,
+        CleanerGalleryRoom.Build,
         HideAndSeekGalleryRoom.Build,
         SaunaGalleryRoom.Build,
         HighShelfGalleryRoom.Build,

@@ -24,6 +24,7 @@ public sealed partial class HandClipLibrary
         AddPunches();
         AddHolders();
         AddActivities();
+        AddRap();
     }
 
     public static HandClipLibrary Instance => Library.Value;

@@ -39,6 +39,7 @@ public sealed partial class PetClipLibrary
         AddHolders();
         AddRides();
         AddActivities();
+        AddRap();
         AddRescue();
     }
 

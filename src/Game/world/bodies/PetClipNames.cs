@@ -61,6 +61,7 @@ public static class PetClipNames
         SitDown, Sit, StandUp, LieDown, Lie, GetUp, Groom, LookAround, Stretch, Yawn,
         Hold, PutDown, ThrowStart, Landing, PreparePose, Teleport,
         DoorWait, DoorClose, Eat, Drink, Tray, Sleep, WishWait, Happy, Angry, Shake, Bathe, Swim, Ride, Dance, Yoga, Massage, Play,
+        RapClipNames.Sing,
     ];
 
     /// <summary>Jump events in the order they fire.</summary>

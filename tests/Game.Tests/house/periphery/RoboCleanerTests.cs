@@ -93,6 +93,7 @@ public sealed class RoboCleanerTests : IDisposable
         Assert.False(windows.IsShowing<RoboCleanerMenu>());
         Assert.Equal(1, hands.Removes);
         Assert.Same(pet.GameObject, _cleaner.currentRideWish!.GameObject);
+        _world.Frames(2);
         Assert.Same(_cleaner.Transform, pet.Transform.Parent);
     }
 
@@ -112,16 +113,15 @@ public sealed class RoboCleanerTests : IDisposable
     {
         Build();
         Pet far = _world.Pet(new Vector3(-3f, 0f, -3f));
-        Pet near = _world.Pet(new Vector3(1.2f, 0f, -0.8f));
+        Pet near = _world.Pet(new Vector3(1.2f, 0f, -0.8f), wanders: true);
         _cleaner.Apply(null, null!);
         Wish ride = _cleaner.currentRideWish!;
         Assert.NotNull(ride);
         Assert.Same(near.GameObject, ride.GameObject);
         var behaviour = Assert.IsType<RideWishBehavour>(ride.Behaviour);
 
-        _world.Until(() => behaviour.Seated, 20f);
+        _world.Until(() => near.Transform.Parent == _cleaner.Transform, 20f);
         Assert.True(behaviour.running);
-        Assert.Same(_cleaner.Transform, near.Transform.Parent);
         HandsStandIn hands = _world.Carry(far);
         Assert.False(_cleaner.CanApply(hands.Item));
         _cleaner.Apply(hands.Item, hands);
@@ -129,9 +129,11 @@ public sealed class RoboCleanerTests : IDisposable
         Assert.Same(ride, _cleaner.currentRideWish);
 
         _world.Until(() => !_cleaner.cleaning, 60f);
+        _world.Seconds(1f);
         Assert.False(ride);
         Assert.Null(near.Transform.Parent);
         Assert.Null(near.GetComponent<RideWishBehavour>());
+        Assert.Null(near.GetComponent<Wish>());
     }
 
     [Fact]
@@ -146,7 +148,8 @@ public sealed class RoboCleanerTests : IDisposable
         Assert.Equal(1, firstHands.Removes);
         Assert.True(_cleaner.cleaning);
         Wish firstRide = _cleaner.currentRideWish!;
-        Assert.True(((RideWishBehavour)firstRide.Behaviour!).Seated);
+        _world.Frames(2);
+        Assert.True(firstRide.Behaviour!.running);
         Assert.Same(_cleaner.Transform, first.Transform.Parent);
 
         // Put on again before its ride runs, the same pet keeps its wish.

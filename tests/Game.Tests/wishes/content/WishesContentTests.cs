@@ -32,14 +32,15 @@ public sealed class WishesContentTests
         Assert.Equal(WishesManager.EnabledTimeBetweenWishes, manager.TimeBetweenWishes);
         Assert.True(manager.wishViews.Count >= 3);
         Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "CartoonWish",
-                "PoolMattressWish", "SkateWish", "TeeterboardWish", "SlideWish", "ChillWish", "ZedurudPoolWish", "MassageWish", "YummyWish", "TheaterWish", "RaceWish",
+                "PoolMattressWish", "SkateWish", "TeeterboardWish", "SlideWish", "ChillWish", "ZedurudPoolWish", "MassageWish", "YummyWish", "TheaterWish", "RaceWish", "RapWish",
                 "HideAndSeekWish", "AcrophobiaWish", "FrostWish"],
             manager.Wishes.Select(w => w.wishBehaviour!.wishId));
         Assert.IsType<OpenDoorWishBehavour>(manager.openDoorWish!.wishBehaviour);
         foreach (Wish template in catalog.templates)
         {
             WishBehaviour need = template.wishBehaviour!;
-            Assert.Equal("Ravuzode", need.characterName);
+            // The cleaner's ride is given only by the cleaner, so it is for no kind of pet the manager draws for.
+            Assert.Equal(need is RideWishBehavour ? "RoboCleaner" : "Ravuzode", need.characterName);
             Assert.NotEmpty(need.wishAnalyticsName);
             Assert.NotNull(need.icon);
             Assert.True(localization.HasTerm(template.wishName), template.wishName);

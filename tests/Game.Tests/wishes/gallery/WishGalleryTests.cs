@@ -28,7 +28,8 @@ public sealed class WishGalleryTests
             BathGalleryRoom.WishId, BathGalleryRoom.ShowerWishId, GroomingGalleryRoom.BrushingWishId, GroomingGalleryRoom.DryerWishId,
             TrayGalleryRoom.WishId, ColdShowerGalleryRoom.WishId, BedGalleryRoom.WishId, StuckGalleryRoom.WishId, ToyGalleryRoom.WishId,
             CartoonGalleryRoom.WishId, SeesawGalleryRoom.WishId, SkateGalleryRoom.WishId, MassageGalleryRoom.WishId,
-            RaceGalleryRoom.WishId, RaceGalleryRoom.SecondWishId, HideAndSeekGalleryRoom.WishId, SaunaGalleryRoom.WishId, HighShelfGalleryRoom.WishId,
+            RaceGalleryRoom.WishId, RaceGalleryRoom.SecondWishId, RapGalleryRoom.WishId,
+            HideAndSeekGalleryRoom.WishId, SaunaGalleryRoom.WishId, HighShelfGalleryRoom.WishId,
         ];
         Assert.All(rooms, id => Assert.Contains(id, met));
         Assert.DoesNotContain(test.Recorder.Entries, e => e.Level == LogLevel.Error);

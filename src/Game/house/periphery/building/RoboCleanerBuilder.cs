@@ -82,7 +82,10 @@ public static class RoboCleanerBuilder
         go.SetActive(false);
         Wish wish = go.AddComponent<Wish>();
         wish.wishName = "Ride";
-        wish.wishBehaviour = go.AddComponent<RideWishBehavour>();
+        RideWishBehavour ride = go.AddComponent<RideWishBehavour>();
+        ride.wishId = RideWishBehavour.TemplateId;
+        ride.curve = RideWishBehavour.DefaultCurve();
+        wish.wishBehaviour = ride;
         return wish;
     }
 
