@@ -37,6 +37,9 @@ public static class WishKinds
         [nameof(TheaterWishBehavour)] = typeof(TheaterWishBehavour),
         [nameof(DanceWishBehavour)] = typeof(DanceWishBehavour),
         [nameof(YogaWishBehavour)] = typeof(YogaWishBehavour),
+        [nameof(StopFightWishBehavour)] = typeof(StopFightWishBehavour),
+        [nameof(StopFightAggressorWishBehavour)] = typeof(StopFightAggressorWishBehavour),
+        [nameof(LaserPointerWishBehavour)] = typeof(LaserPointerWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)

@@ -34,6 +34,7 @@ public static class WishesContent
         List<WishTemplateLayout?> templates = layout.Templates ?? new List<WishTemplateLayout?>();
         for (int i = 0; i < templates.Count; i++)
             if (WishTemplateBuilder.Build(holder.Transform, templates[i], $"templates[{i}]", catalog) is { } wish) catalog.templates.Add(wish);
+        WishTemplateBuilder.BindCompanions(catalog, templates);
 
         catalog.options = Options(layout.Options);
         Views(layout.WishViews, catalog.views);
