@@ -80,7 +80,7 @@ public sealed partial class StopFightWishBehavour
         {
             if (hiss <= 0f)
             {
-                if (SoundManager.IsAnyInstanceActive) SoundManager.Instance.PlaySound(AudioClipID.cat_fight_hiss, false, Transform, 1f);
+                SoundManager.Instance.PlaySound(AudioClipID.cat_fight_hiss, false, Transform, 1f);
                 hiss = _repeatWishSoundDuration;
             }
             else hiss -= Time.DeltaTime;

@@ -86,7 +86,7 @@ public sealed partial class StopFightWishBehavour : WishBehaviour, IAppropriaten
         poi = PointOfInterest.GetRandom(this, sourceBehaviour, false);
         anotherPet = DrawOpponent();
         Vector3 at = Transform.Position;
-        valid = poi is not null && poi.IsVacant(this) && anotherPet is not null && at.Y - GameController.FloorHeight(at) < OnFloorTolerance
+        valid = poi is not null && poi.IsVacant(GameObject) && anotherPet is not null && at.Y - GameController.FloorHeight(at) < OnFloorTolerance
             && aggressorWishTemplate?.wishBehaviour is StopFightAggressorWishBehavour;
         if (!valid) return;
 
@@ -128,7 +128,7 @@ public sealed partial class StopFightWishBehavour : WishBehaviour, IAppropriaten
 
     public override bool CanInteract(Item? item) => false;
 
-    public bool IsAppropriate(PointOfInterest point) => point && point.level == 0 && point.allowRandomSelect && point.IsVacant(this);
+    public bool IsAppropriate(PointOfInterest point) => point && point.level == 0 && point.allowRandomSelect && point.IsVacant(GameObject);
 
     public void OnSprayApplied()
     {
