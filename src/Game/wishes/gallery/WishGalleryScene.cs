@@ -35,6 +35,7 @@ public static class WishGalleryScene
         SeesawGalleryRoom.Build,
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
+        FightGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;
