@@ -4,7 +4,7 @@ namespace Game.Scripts;
 
 public static partial class WishTemplateBuilder
 {
-    /// <summary>The fight's and the companion's own settings.</summary>
+    /// <summary>The fight's, the companion's and the laser chase's own settings.</summary>
     private static void ChaseSettings(WishBehaviour behaviour, WishTemplateLayout layout, string field)
     {
         switch (behaviour)
@@ -17,6 +17,13 @@ public static partial class WishTemplateBuilder
                 break;
             case StopFightAggressorWishBehavour companion:
                 companion.runAnim = Clip(layout.RunAway, field + ".runAway", required: true);
+                break;
+            case LaserPointerWishBehavour laser:
+                laser.jumpAnim = Clip(layout.Jump, field + ".jump", required: true);
+                laser.turnLeftAnim = Clip(layout.TurnLeft, field + ".turnLeft", required: true);
+                laser.turnRightAnim = Clip(layout.TurnRight, field + ".turnRight", required: true);
+                laser.satisfyRadius = Positive(layout.SatisfyRadius, field + ".satisfyRadius", 2f);
+                laser.detectionRadius = Positive(layout.DetectionRadius, field + ".detectionRadius", 4f);
                 break;
         }
     }

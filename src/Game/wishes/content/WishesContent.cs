@@ -54,6 +54,7 @@ public static class WishesContent
         BowlPoints<PetBowl, PetFoodWishBehavour>(house, catalog, layout.FoodBowlPoint, "foodBowlPoint");
         BowlPoints<PetWaterBowl, PetDrinkWishBehavour>(house, catalog, layout.WaterBowlPoint, "waterBowlPoint");
         CareWishPlaces.Build(house, catalog);
+        LaserPointerTemplates.Bind(house, catalog, layout.LaserSilentWish);
         return catalog;
     }
 
