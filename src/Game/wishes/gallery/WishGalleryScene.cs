@@ -36,6 +36,7 @@ public static class WishGalleryScene
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
         FightGalleryRoom.Build,
+        LaserGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;
