@@ -18,17 +18,17 @@ public static class FightCloud
 
     public static readonly Template Template = new("Fight Cloud", Build);
 
-    private static readonly Color Dust = Color.Html("#C9BBA8");
-    private static readonly Color Fur = Color.Html("#E59A4C");
+    private static readonly Color Dust = Color.Html("#8E8276");
+    private static readonly Color Fur = Color.Html("#D9772B");
 
     private static GameObject Build()
     {
         var root = new GameObject("Fight Cloud");
         root.Transform.LocalPosition = new Vector3(0f, Lift, 0f);
-        Puffs(root.AddComponent<ParticleEmitter>(), Dust, 40f, new ParticleRange(0.18f, 0.32f));
+        Puffs(root.AddComponent<ParticleEmitter>(), Dust, 60f, new ParticleRange(0.2f, 0.36f));
         var fur = new GameObject("Fur");
         fur.Transform.SetParent(root.Transform, false);
-        Puffs(fur.AddComponent<ParticleEmitter>(), Fur, 14f, new ParticleRange(0.05f, 0.1f));
+        Puffs(fur.AddComponent<ParticleEmitter>(), Fur, 24f, new ParticleRange(0.06f, 0.12f));
         SphereCollider volume = root.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = Reach;
