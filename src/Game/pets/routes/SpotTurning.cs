@@ -59,6 +59,14 @@ public sealed class SpotTurning
     /// <summary>Degrees to turn about the vertical axis this frame.</summary>
     public float YawStep(float deltaTime) => turn * DegreesPerSecond * deltaTime;
 
+    /// <summary>Turns the body by this frame's step about the vertical axis; the animator's lean, when there is one, follows.</summary>
+    public void TurnAndLean(Transform body, float deltaTime, Animator? animator)
+    {
+        float yaw = YawStep(deltaTime);
+        if (yaw != 0f) body.Rotation = Quaternion.Euler(0f, yaw, 0f) * body.Rotation;
+        if (animator is not null) Lean(animator);
+    }
+
     /// <summary>The animator's "Turn" float and the weight of its turning layer follow the turning rate.</summary>
     public void Lean(Animator animator)
     {
