@@ -7,6 +7,7 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Game.Tests.House.Props;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.World.Bodies;
 using Qel.Audio;
 using Qel.Player;
 using Xunit;
@@ -181,6 +182,26 @@ public sealed class StopFightWishTests : IDisposable
         Assert.InRange(hisses[1], 30f - 0.01f, 30f + 2f / fps + 0.01f);
         Assert.InRange(hisses[2], 60f - 0.01f, 60f + 4f / fps + 0.01f);
         Assert.Equal(WishBehaviourState.Active, fight.State);
+    }
+
+    [Fact]
+    public void TwoPetsOfDifferentSizesJumpIntoTheFightEachWithTheClipOfItsOwnSkeleton()
+    {
+        Start();
+        Pet pet = Spawn(new Vector3(0f, 0f, 1f));
+        Pet small = PetTemplateBuilder.Template(PetsWorld.Template(skeleton: SkeletonType.Small), PetSkins.Ginger)
+            .Instantiate(new Vector3(4f, 0f, 1f), Quaternion.Identity).GetComponent<Pet>()!;
+        small.Initialize("SmallFighter");
+        PetsManager.Instance.initialPositions[small] = small.Transform.Position;
+        _world.Frames(2);
+        _world.Manager.ScheduleWish(Template, pet, false);
+        StopFightWishBehavour fight = Fight(pet)!;
+        Assert.Same(small, fight.other);
+        _world.Until(() => fight.petsInPosition, 20f);
+        _world.Frames(2);
+
+        Assert.Equal(PetClipLibrary.For(SkeletonType.Big)[PetClipNames.JumpUp], pet.GetComponent<PetController>()!.animatorController.currentClip);
+        Assert.Equal(PetClipLibrary.For(SkeletonType.Small)[PetClipNames.JumpUp], small.GetComponent<PetController>()!.animatorController.currentClip);
     }
 
     [Fact]
