@@ -33,6 +33,8 @@ public static class WallsDemoScene
     {
         FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
         TakeItemAbility hands = EngineObject.FindObjectOfType<TakeItemAbility>()!;
+        // No wish is given: one drawn for the pet to be carried could make it busy, and the demo is about the arms.
+        demo.At(0.1f, static () => WishesManager.Instance.disable = true);
         Walk(demo, player, 0, 0.5f);
         Walk(demo, player, 1, 3f);
         demo.At(5f, () => Take(hands, GameObject.Find(Toys.Ball.Name)?.GetComponent<Item>()));

@@ -28,19 +28,9 @@ public static class FightGalleryRoom
         });
         Func<Transform?> pet = room.Pet(WishId, new Vector3(-1.2f, 0f, 1.2f));
         room.Pet(OpponentWishId, new Vector3(1.2f, 0f, 1.2f));
-        room.meet = tour => tour.ActOn(0f, () => spray.Transform).ActOn(4f, () => Cloud(pet)).At(4f + WishGalleryTour.AimSeconds + 1.5f, () => SprayHeld(pet))
-            .Put(9f).Release(10f);
+        room.meet = tour => tour.ActOn(0f, () => spray.Transform).ActOn(4f, () => Cloud(pet)).Put(9f).Release(10f);
     }
 
-    private static Transform? Cloud(Func<Transform?> pet) => Fight(pet)?.waterSprayTrigger is { } target && target ? target.Transform : null;
-
-    private static StopFightWishBehavour? Fight(Func<Transform?> pet) => pet()?.GetComponent<StopFightWishBehavour>();
-
-    /// <summary>The spray's third burst, as the hands' animation raises it, should the act not have reached the cloud.</summary>
-    private static void SprayHeld(Func<Transform?> pet)
-    {
-        if (Fight(pet) is not { isSprayApplied: false, waterSprayTrigger: { } target } || !target) return;
-        if (EngineObject.FindObjectOfType<Qel.Player.TakeItemAbility>() is not { currentItem: WaterSpray held } hands) return;
-        target.ApplyProcess(held, hands, WaterSprayTrigger.SprayKey);
-    }
+    private static Transform? Cloud(Func<Transform?> pet) =>
+        pet()?.GetComponent<StopFightWishBehavour>()?.waterSprayTrigger is { } target && target ? target.Transform : null;
 }
