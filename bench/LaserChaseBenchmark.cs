@@ -9,7 +9,7 @@ using PetHouse.Engine;
 namespace PetHouse.Bench;
 
 /// <summary>
-/// A frame of the shipped house with three pets, each chasing the dot of a laser pointer of its own that stays
+/// A frame of the shipped house with six pets, three of them chasing the dot of a laser pointer of its own that stays
 /// half a metre from where the pet started, so every chase rebuilds its smoothed route every frame. The chases
 /// never tire (their count of seconds is endless). Against <see cref="Chases"/> 0, the same house without them.
 /// </summary>
@@ -25,22 +25,32 @@ public class LaserChaseBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = PetWanderingBenchmark.Start(3, 10f, out _dataDirectory);
+        _host = PetWanderingBenchmark.Start(6, 10f, out _dataDirectory);
         WishesManager wishes = WishesManager.Instance;
         wishes.disable = true;
         Wish template = WishTemplates.InScene()!.Find("LaserSilentWish")!;
-        List<Pet> pets = PetsManager.Instance.GetAllPets();
-        var places = new List<PointOfInterest>();
-        foreach (PointOfInterest point in PointOfInterest.allPoints)
-            if (point.level == 0 && point.allowRandomSelect && places.Count < Chases && FarFromAll(point, places)) places.Add(point);
+        // The pets the wish manager gives wishes to (one at the pet tablet or in its delivery box is not one of them).
+        var pets = new List<Pet>();
+        foreach (WishesManager.CharacterSettings slot in wishes.characters)
+            if (slot.character is Pet registered) pets.Add(registered);
         // The wishes the pets were given while warming up go first, and are gone a frame later.
         foreach (Pet pet in pets)
             if (wishes.GetCharacterWish(pet) is { } current) wishes.WishIsNotValid(current, false, false);
         _host.Run(2);
-        for (int i = 0; i < Chases && i < pets.Count && i < places.Count; i++) Chase(wishes, template, pets[i], places[i]);
+        // Each chase on a floor place of its own, apart from the others; a place where the wish is not valid is passed over.
+        var places = new List<PointOfInterest>();
+        int chases = 0;
+        foreach (PointOfInterest point in PointOfInterest.allPoints)
+        {
+            if (chases >= Chases || chases >= pets.Count) break;
+            if (point.level != 0 || !point.allowRandomSelect || !FarFromAll(point, places)) continue;
+            if (!Chase(wishes, template, pets[chases], point)) continue;
+            places.Add(point);
+            chases++;
+        }
         _host.Run(300);
         int chasing = 0;
-        string states = $"pets {pets.Count}, places {places.Count}:";
+        string states = $"pets {pets.Count}:";
         foreach (LaserPointerWishBehavour laser in EngineObject.FindObjectsOfType<LaserPointerWishBehavour>())
         {
             if (laser.State == WishBehaviourState.Satisfied && laser.pathPoints.Count > 0) chasing++;
@@ -66,18 +76,19 @@ public class LaserChaseBenchmark
         return true;
     }
 
-    private static void Chase(WishesManager wishes, Wish template, Pet pet, PointOfInterest place)
+    private static bool Chase(WishesManager wishes, Wish template, Pet pet, PointOfInterest place)
     {
         Vector3 at = place.Transform.Position;
         pet.Transform.Position = at;
-        // Forced: a schedule refuses a template that already runs on another pet.
-        wishes.SetupWishForced(template, pet);
-        if (wishes.GetCharacterWish(pet)?.Behaviour is not LaserPointerWishBehavour laser) return;
+        // Straight into the pet's slot: a schedule refuses a template that already runs on another pet.
+        WishesManager.CharacterSettings? slot = wishes.characters.Find(s => s.character == pet);
+        if (slot is null || wishes.SetupWish(template, slot, true)?.Behaviour is not LaserPointerWishBehavour laser) return false;
         var pointer = PropItems.Pointer.Instantiate(at + new Vector3(0f, 1f, 0f), Quaternion.Identity).GetComponent<LaserPointer>()!;
         pointer.IsOn = true;
         pointer.LaserPointPosition = at + new Vector3(0.5f, 0f, 0f);
         laser.pointer = pointer;
         laser.attackTimer = float.PositiveInfinity;
         laser.StartNow();
+        return true;
     }
 }
