@@ -62,6 +62,7 @@ public static class GameSetup
         host.Scenes.Define(global::Game.Scripts.HudGalleryScene.SceneIndex, global::Game.Scripts.HudGalleryScene.Name, scene => global::Game.Scripts.HudGalleryScene.Build(scene, game));
         host.Scenes.Define(global::Game.Scripts.BirthGalleryScene.SceneIndex, global::Game.Scripts.BirthGalleryScene.Name, scene => global::Game.Scripts.BirthGalleryScene.Build(scene, game));
         host.Scenes.Define(AdPolicyDemoScene.SceneIndex, AdPolicyDemoScene.Name, AdPolicyDemoScene.Build);
+        host.Scenes.Define(PaidExtrasGalleryScene.SceneIndex, PaidExtrasGalleryScene.Name, PaidExtrasGalleryScene.Build);
         host.Scenes.Define(WindowsDemoSceneIndex, global::Game.Scripts.WindowsDemoScene.Name, global::Game.Scripts.WindowsDemoScene.Build);
         host.Scenes.Define(58, global::Game.Scripts.DecorDemoScene.Name, global::Game.Scripts.DecorDemoScene.Build);
         host.Scenes.Define(59, global::Game.Scripts.BirthDemoScene.Name, global::Game.Scripts.BirthDemoScene.Build);

@@ -98,7 +98,9 @@ public sealed class InterstitialMenu : PopupMenu
         var window = Frame<InterstitialMenu>("Interstitial Window", skin, new Vector2(460f, 320f), -120f, out Transform panel);
         PassUi.Text(panel, skin, "Title", new Vector2(420f, 44f), new Vector2(0f, 110f), 30f, FontStyle.Bold, "Ads/inactivity_title");
         window.lblReward = PassUi.Text(panel, skin, "Message", new Vector2(420f, 60f), new Vector2(0f, 40f), 22f, FontStyle.Regular, "Ads/inactivity_message");
-        window.watchButton = PassUi.Button(panel, skin, "Watch", "Ads/inactivity_watch", new Vector2(240f, 56f), new Vector2(0f, -40f));
+        // The advertisement's picture on the button, as on every other button that shows one.
+        window.watchButton = WindowParts.PayButton(panel, skin, "Watch", "Ads/inactivity_watch", WindowArt.Advert(), Color.White, new Vector2(240f, 56f),
+            new Vector2(0f, -40f), out _);
         return window.GameObject;
     }
 }

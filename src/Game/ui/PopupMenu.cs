@@ -24,8 +24,10 @@ public abstract class PopupMenu : Menu
 
     public override void Hide()
     {
+        // A window hidden again after it has closed stays silent.
+        bool wasShown = GameObject.ActiveSelf;
         base.Hide();
-        uiSoundWindowComponent.WindowCloseSoundPlay();
+        if (wasShown) uiSoundWindowComponent.WindowCloseSoundPlay();
     }
 
     /// <summary>The window's root over a shade of the whole screen, with its panel and, <paramref name="closeY"/> from the panel's middle, its close button.</summary>

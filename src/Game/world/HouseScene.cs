@@ -42,6 +42,7 @@ public static class HouseScene
         if (wishes is not null)
         {
             CarePlaces.Build(house.Transform, wishes);
+            RacePlacements.Place(house.Transform, wishes);
             WishPlaces.Build(house.Transform, wishes);
         }
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());

@@ -44,8 +44,8 @@ public static class AdPolicyDemoScene
         new GameObject("Ad Policy Demo").AddComponent<TimedSteps>().steps = Steps;
     }
 
-    // The decoration offer needs an item still to open.
-    private static void OfferDecoration()
+    /// <summary>Gives the decoration window an item still to open, which it needs to offer one.</summary>
+    internal static void OfferDecoration()
     {
         var items = new System.Collections.Generic.List<WardrobeItem>();
         PassWardrobe.GetItemsByStatus(WardrobeItemStatus.LockedByAd, items);

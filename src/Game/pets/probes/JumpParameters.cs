@@ -2,10 +2,11 @@ using PetHouse.Engine;
 
 namespace Game.Scripts;
 
-/// <summary>Placed on a waypoint: tells a pet that reaches it to jump, with which animation, how stretched and for how long.</summary>
+/// <summary>Placed on a waypoint: tells a pet that leaves it to jump, with which animation, how stretched and for how long.</summary>
 public sealed class JumpParameters : Component
 {
-    public Animation? jumpAnim;
+    /// <summary>The jump, one per skeleton size.</summary>
+    public AnimationsContainer? jumpAnim;
 
     /// <summary>Horizontal stretch of the root motion during the jump.</summary>
     public float xzscale = 1f;

@@ -31,10 +31,13 @@ public sealed class PlayerDemo : Behaviour
         new GameObject(name).AddComponent<PlayerDemo>().script = script;
     }
 
-    /// <summary>Adds a step at <paramref name="at"/> seconds after the start; steps are given in time order.</summary>
+    /// <summary>Adds a step at <paramref name="at"/> seconds after the start; steps of the same time run in the order given.</summary>
     public PlayerDemo At(float at, Action step)
     {
-        _steps.Add((at, step));
+        // A script may give an earlier step after a later one (a room readied ahead of its turn); it still runs on time.
+        int index = _steps.Count;
+        while (index > _next && _steps[index - 1].At > at) index--;
+        _steps.Insert(index, (at, step));
         return this;
     }
 

@@ -56,13 +56,21 @@ public sealed class AutoTargeting : Behaviour
     private readonly List<RaycastResult> _uiHits = new();
     private readonly List<IInteractable> _found = new();
 
+    /// <summary>Only a tap acts when the view arrives; a turn set by a script only turns it.</summary>
+    private bool _actOnArrival;
+
     /// <summary>Raised with the target when the view has reached it.</summary>
     public event Action<Transform>? onFoucused;
 
     /// <summary>Raised with the target when the player broke the turn.</summary>
     public event Action<Transform>? onBreak;
 
-    public void SetTarget(Transform? value) => target = value;
+    /// <summary>Turns the view to <paramref name="value"/> without acting on it once there.</summary>
+    public void SetTarget(Transform? value)
+    {
+        target = value;
+        _actOnArrival = false;
+    }
 
     /// <summary>
     /// Whether <paramref name="interactable"/> is within reach (times <paramref name="maxDistanceMultiplier"/>) and
@@ -153,6 +161,7 @@ public sealed class AutoTargeting : Behaviour
             {
                 if (hit.Distance > maxDist) continue;
                 target = targetObject;
+                _actOnArrival = true;
                 if (targetObject is not null) targetObject.Position = hit.Point;
                 focusPoint = hit.Point;
                 break;
@@ -198,7 +207,9 @@ public sealed class AutoTargeting : Behaviour
         target = null;
         if (input is not null) input.Enabled = true;
         onFoucused?.Invoke(goal);
-        if (Vector3.Distance(focusPoint, view.Position) >= maxDist) return;
+        bool act = _actOnArrival;
+        _actOnArrival = false;
+        if (!act || Vector3.Distance(focusPoint, view.Position) >= maxDist) return;
         VirtualInput.SetButton(InteractionCommunicator.ActButton, true);
         dropButton = true;
     }

@@ -1,25 +1,24 @@
-using System;
 using PetHouse.Engine;
 using Qel.Core;
 
 namespace Game.Scripts;
 
-/// <summary>The aquarium's repair window: a payment is heard by the aquarium, then the window gives way to the fish window.</summary>
-public sealed class GetAquariumFishMenu : DeviceUnlockMenu
+/// <summary>The house aquarium's repair window: a repair takes the player straight on to the fish window.</summary>
+public sealed class GetAquariumFishMenu : GetAquariumMenu
 {
     public const string TemplateAddress = "windows/GetAquariumFishMenu";
+    public const string HeaderTerm = "Periphery/aquarium_repair";
 
-    public static readonly Template Template =
-        new(TemplateAddress, () => Build<GetAquariumFishMenu>("Aquarium Repair Window", "Periphery/aquarium_repair", "rew_aquarium", "aquarium").GameObject);
+    public static readonly Template Template = new(TemplateAddress, static () => Build<GetAquariumFishMenu>("Aquarium Repair Window", HeaderTerm));
 
-    /// <summary>Raised with the payment's result.</summary>
-    public event Action<bool>? onWatched;
+    protected override string AdPlacement => "rew_aquatube_repair";
 
-    protected override void Paid()
+    public override string AnalyticsKey => "aquatube";
+
+    protected override void Repaired()
     {
-        onWatched?.Invoke(true);
         UIManager windows = UIManager.Instance;
-        windows.GoBack();
+        windows.Hide<GetAquariumFishMenu>();
         windows.Show<InteractAquariumFishMenu>(true);
     }
 }

@@ -76,7 +76,8 @@ public abstract class AdOrTicketMenu : PopupMenu
         if (watched) Reported("reward_watch");
     }
 
-    private void Reported(string eventName)
+    /// <summary>Reports a payment with the window's value and locks both buttons for a second.</summary>
+    protected virtual void Reported(string eventName)
     {
         Analytics.SendEvent(AnalyticsProviderType.AppMetrica, eventName, AnalyticsValue);
         pair.LockAfterPayment(this);

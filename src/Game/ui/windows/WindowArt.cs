@@ -31,6 +31,22 @@ public static class WindowArt
         .Shape(p => RoundBox(p, new Vector2(0.5f, 0.58f), new Vector2(0.06f, 0.36f), 0f), Color.Html("#F4E2C0"))
         .Paint("Window Box", 96));
 
+    /// <summary>A fish facing left, white to take its image's tint, with a dark eye.</summary>
+    public static Sprite Fish() => Get("Fish", static () => new IconPainter()
+        .Shape(p => IconPainter.Union(IconPainter.Ellipse(p, new Vector2(0.44f, 0.5f), new Vector2(0.3f, 0.2f)),
+            Triangle(p, new Vector2(0.66f, 0.5f), new Vector2(0.93f, 0.28f), new Vector2(0.93f, 0.72f))), Color.White, 0.03f)
+        .Shape(p => IconPainter.Circle(p, new Vector2(0.28f, 0.45f), 0.045f), Dark)
+        .Paint("Window Fish", 96));
+
+    /// <summary>A closed padlock in gold: something still to be paid for.</summary>
+    public static Sprite Lock() => Get("Lock", static () => new IconPainter()
+        .Shape(p => IconPainter.Subtract(IconPainter.Ring(p, new Vector2(0.5f, 0.4f), 0.17f, 0.08f), RoundBox(p, new Vector2(0.5f, 0.62f), new Vector2(0.3f, 0.22f), 0f)),
+            Color.Html("#ADB5BD"), 0.03f)
+        .Shape(p => RoundBox(p, new Vector2(0.5f, 0.64f), new Vector2(0.26f, 0.2f), 0.05f), Color.Html("#F2C14E"), 0.03f)
+        .Shape(p => IconPainter.Union(IconPainter.Circle(p, new Vector2(0.5f, 0.6f), 0.05f),
+            RoundBox(p, new Vector2(0.5f, 0.68f), new Vector2(0.02f, 0.07f), 0f)), Dark)
+        .Paint("Window Lock", 96));
+
     /// <summary>A round button face at full strength, and the same face faded for a refused name.</summary>
     public static Sprite ButtonFace() => Get("ButtonFace", static () => SkinShapes.RoundedBox(64, 24));
 

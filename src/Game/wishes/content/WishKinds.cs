@@ -40,6 +40,7 @@ public static class WishKinds
         [nameof(StopFightWishBehavour)] = typeof(StopFightWishBehavour),
         [nameof(StopFightAggressorWishBehavour)] = typeof(StopFightAggressorWishBehavour),
         [nameof(LaserPointerWishBehavour)] = typeof(LaserPointerWishBehavour),
+        [nameof(PetRaceWishBehavour)] = typeof(PetRaceWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -66,6 +67,7 @@ public static class WishKinds
         [nameof(SkateWishChecker)] = typeof(SkateWishChecker),
         [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
         [nameof(FetchChecker)] = typeof(FetchChecker),
+        [nameof(PetRaceChecker)] = typeof(PetRaceChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);

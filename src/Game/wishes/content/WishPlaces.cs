@@ -29,6 +29,7 @@ public static class WishPlaces
         [nameof(YogaCarpet)] = typeof(YogaCarpet),
         [nameof(BoomBox)] = typeof(BoomBox),
         [nameof(TennisMachine)] = typeof(TennisMachine),
+        [nameof(RaceWishSettings)] = typeof(RaceWishSettings),
     };
 
     /// <summary>Once the house's devices stand: the places of the wishes' content, and the slides' silent template.</summary>

@@ -27,6 +27,6 @@ public static class BathGalleryRoom
         room.meet = tour => tour
             .ActOn(0f, washed).ActOn(3f, () => bath.Transform)
             .ActOn(6f, () => shampoo.Transform).Give(9f, () => Need(washed)).Give(11f, () => Need(showered))
-            .Put(13.5f).ActOn(14f, () => bath.waterSwitch?.Transform).Release(18f);
+            .Put(14.5f).ActOn(15f, () => bath.waterSwitch?.Transform).Release(18.5f);
     }
 }

@@ -15,6 +15,7 @@ public static class ColdShowerGalleryRoom
         ColdShower shower = CareObjectsBuilder.ColdShower(room.Root, room.At(0.2f, 1.5f), Quaternion.Identity, new WalkableMap());
         room.Place(WishId, new Vector3(0.2f, 0f, 1.1f), 180f, shower.GameObject);
         room.Pet(WishId, new Vector3(-1f, 0f, 0.3f));
-        room.meet = tour => tour.Give(0f, () => shower).Give(8f, () => shower).Release(12f);
+        // The bucket, above the pet standing in front of the pole.
+        room.meet = tour => tour.ActOn(0f, () => shower.bucket).ActOn(8f, () => shower.bucket).Release(12f);
     }
 }

@@ -35,6 +35,7 @@ public static class WishGalleryScene
         SeesawGalleryRoom.Build,
         SkateGalleryRoom.Build,
         MassageGalleryRoom.Build,
+        RaceGalleryRoom.Build,
         FightGalleryRoom.Build,
         LaserGalleryRoom.Build,
     ];

@@ -63,39 +63,26 @@ public sealed class WishGalleryTour
     /// <summary>How long the view takes to turn to what it acts on, before the act button is pressed.</summary>
     public const float AimSeconds = 1.5f;
 
-    /// <summary>Turns the view to what <paramref name="target"/> finds, then acts on it once the view is there.</summary>
+    /// <summary>Turns the view to what <paramref name="target"/> finds, then presses the act button once the view is there.</summary>
     public WishGalleryTour ActOn(float at, Func<Transform?> target)
     {
         _demo.At(_start + at, () =>
         {
             // A turn to something taken into the hands never ends by itself; it is dropped before the next one.
             DevicesDemoScene.StopAiming(_aim, _player);
-            _aim.SetTarget(target());
+            _aim.SetTarget(AimPoint(target()));
         });
         _demo.Press(_start + at + AimSeconds, InteractionCommunicator.ActButton);
         return this;
     }
 
-    /// <summary>
-    /// Gives what the hands hold (or an empty hand) to a target with the calls the hands make when an apply animation ends (start,
-    /// apply, and the hands let go of an item the target took), turning the view to the target first.
-    /// </summary>
-    public WishGalleryTour Give(float at, Func<IInterfaceApplyItem?> target)
-    {
-        _demo.At(_start + at, () =>
-        {
-            DevicesDemoScene.StopAiming(_aim, _player);
-            if (target() is Component focus) _aim.SetTarget(focus.Transform);
-        });
-        _demo.At(_start + at + AimSeconds, () =>
-        {
-            Item? held = _hands.currentItem;
-            if (target() is not { } receiver || !receiver.CanApply(held)) return;
-            receiver.StartInteraction(held, _hands);
-            receiver.Apply(held, _hands);
-        });
-        return this;
-    }
+    /// <summary>Applies what the hands hold (or an empty hand) to a target, as a player does: the view turns to it and the act button is pressed.</summary>
+    public WishGalleryTour Give(float at, Func<IInterfaceApplyItem?> target) =>
+        ActOn(at, () => target() is Component receiver ? receiver.Transform : null);
+
+    /// <summary>Where a player looks to act on a thing: a pet's head rather than its feet, which the floor hides from a look along it.</summary>
+    private static Transform? AimPoint(Transform? target) =>
+        target is not null && target.GameObject.GetComponent<Pet>() is { body: { } body } ? body.Head : target;
 
     /// <summary>Lets go of what the hands hold, where it is.</summary>
     public WishGalleryTour Put(float at)

@@ -55,26 +55,27 @@ public sealed class AquariumTests : IDisposable
         Assert.True(windows.IsShowing<GetAquariumFishMenu>());
         _aquarium.ActivateAquariumHandler(false);
         Assert.False(_aquarium.isAquariumOpened);
-        windows.GetView<GetAquariumFishMenu>()!.adButton!.OnClick.Invoke();
+        _aquarium.ActivateAquariumHandler(true);
         Assert.True(_aquarium.isAquariumOpened);
         Assert.Equal(1, _store.GetInt(AquariumFishController.StatusKey, 0));
         Assert.False(_aquarium.lockedAquarium.GameObject.ActiveSelf);
         Assert.True(_aquarium.activeAquarium.GameObject.ActiveSelf);
+        windows.GoBack();
+        _aquarium.Apply(null, null!);
         Assert.True(windows.IsShowing<InteractAquariumFishMenu>());
+        windows.GoBack();
 
-        var fishWindow = windows.GetView<InteractAquariumFishMenu>()!;
-        Assert.Equal("Goldie", fishWindow.OfferedFish);
-        fishWindow.adButton!.OnClick.Invoke();
+        Named("Goldie").OpenFish();
         Assert.True(_aquarium.TryGetAquariumPet("Goldie", out AquariumPetVisual? goldie));
         Assert.Equal(1, _store.GetInt("fish_open_Goldie", 0));
         Assert.True(goldie!.GameObject.ActiveSelf && goldie.IsFishActive);
         Assert.True(Attached && _aquarium.CanApply(null));
 
-        Assert.Equal("Bluefin", fishWindow.OfferedFish);
-        fishWindow.adButton.OnClick.Invoke();
+        Named("Bluefin").OpenFish();
         Assert.False(Attached);
-        Assert.False(windows.IsShowing<InteractAquariumFishMenu>());
         Assert.False(_aquarium.CanApply(null));
+        _aquarium.Apply(null, null!);
+        Assert.False(windows.IsShowingSomething);
     }
 
     [Theory]

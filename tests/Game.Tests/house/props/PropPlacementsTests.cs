@@ -33,7 +33,6 @@ public sealed class PropPlacementsTests : IDisposable
         Assert.All(All<TVDisc>(), d => Assert.Equal(3, d.sprites.Count));
         Assert.NotEmpty(All<Yummy>());
         Assert.Single(All<YogaCarpet>());
-        Assert.Equal(5, All<Waypoints>().Single().points.Count);
         HideAndSeekBoxes boxes = All<HideAndSeekBoxes>().Single();
         Assert.Equal(3, boxes.boxes.Count);
         Assert.NotNull(boxes.StartBox);
@@ -73,7 +72,6 @@ public sealed class PropPlacementsTests : IDisposable
                 { "name": "Lost", "film": "fish", "position": [1, 0] }
               ],
               "treats": [ { "position": [2, 0, 2] } ],
-              "raceLoop": [[0, 0, 0], [1, 0]],
               "warmAreas": [ { "position": [3, 0, 3], "radius": -1 } ],
               "heater": { "position": [4, 0, 4], "time": 0 },
               "sprays": [ { "position": [5, 0] } ]
@@ -84,7 +82,7 @@ public sealed class PropPlacementsTests : IDisposable
         _game.Frames(2);
 
         string[] errors = _game.Recorder.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToArray();
-        foreach (string field in new[] { "discs[0].film", "discs[0].color", "discs[0].frameRate", "discs[1].position", "raceLoop[1]",
+        foreach (string field in new[] { "discs[0].film", "discs[0].color", "discs[0].frameRate", "discs[1].position",
                      "warmAreas[0].radius", "heater.time", "sprays[0].position", "yogaCarpet is missing", "firstAidKit is missing" })
             Assert.Contains(errors, e => e.Contains("house/props: " + field, StringComparison.Ordinal));
 
@@ -93,7 +91,6 @@ public sealed class PropPlacementsTests : IDisposable
         Assert.Equal(3, disc.sprites.Count);
         Assert.Single(All<TVSet>());
         Assert.Single(All<Yummy>());
-        Assert.Single(All<Waypoints>().Single().points);
         Assert.Single(All<UnfreezeArea>());
         Assert.Equal(Heater.DefaultTime, All<Heater>().Single().time);
         Assert.Empty(All<WaterSpray>());

@@ -39,6 +39,20 @@ public sealed class TapTests : IDisposable
         Assert.False(Input.GetButton("Act"));
     }
 
+    [Fact]
+    public void AScriptedTurnOnlyTurnsTheViewAndActsOnNothing()
+    {
+        // Within reach of where no tap has been (the origin), so a stale tap point would press "Act".
+        Item ball = Ball(new Vector3(0.5f, PlayerBuilder.EyeHeight - 0.2f, 1.9f));
+        _scene.Tap.SetTarget(ball.Transform);
+
+        _scene.Seconds(3f);
+        Assert.Null(_scene.Tap.target);
+        Assert.True(_scene.Body.Transform.EulerAngles.Y > 5f);
+        Assert.Null(_scene.Hands.currentItem);
+        Assert.True(_scene.Input.Enabled);
+    }
+
     [Theory]
     [InlineData(5f, 1.8f)] // a drag, not a tap
     [InlineData(0f, 2.9f)] // out of reach

@@ -54,6 +54,22 @@ public sealed class AppLovinAdsTests
     }
 
     [Fact]
+    public void AFormatThatFailsToLoadRetriesByItselfWhileTheAutoLoadGoesOnToTheNext()
+    {
+        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray("Interstitial", "Rewarded"));
+        host.InitializeNetwork();
+        var loaded = new List<AdType>();
+        Provider.OnAdLoaded += loaded.Add;
+
+        host.Network.RaiseLoadFailed(ServicesTestHost.InterstitialUnit, new AdError(AdErrorCode.NoFill, "No fill"));
+        host.Seconds(1.5f);
+        Assert.Equal([AdFormat.Interstitial, AdFormat.Rewarded], host.Calls("Load").Select(c => c.Format!.Value));
+        host.Seconds(4f);
+        Assert.Equal([AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.Interstitial], host.Calls("Load").Select(c => c.Format!.Value));
+        Assert.Empty(loaded);
+    }
+
+    [Fact]
     public void ALoadedFormatIsReportedAboutASecondLaterAndAlsoWhileTheTimeScaleIsZero()
     {
         using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray());

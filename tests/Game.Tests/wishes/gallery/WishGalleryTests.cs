@@ -7,7 +7,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.Wishes.Gallery;
 
-/// <summary>The wishes gallery played headless: the tour meets the wishes of the bath, grooming, cold-shower, stuck and toy rooms by hand, with no error logged.</summary>
+/// <summary>The wishes gallery played headless: the tour meets the rooms' wishes with the act button as a player does, with no error logged.</summary>
 public sealed class WishGalleryTests
 {
     [Fact]
@@ -21,7 +21,7 @@ public sealed class WishGalleryTests
         Events<WishEvents>.AddListener<Wish>(WishEvents.OnWishSatisfied, wish => met.Add(wish.Behaviour!.wishId));
         test.Frames((int)((WishGalleryTour.RoomAt(WishGalleryScene.RoomCount) + 2f) * 60f));
 
-        string[] rooms = ["BathWish", "ShowerWish", "BrushingWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish"];
+        string[] rooms = ["BathWish", "ShowerWish", "BrushingWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "CartoonWish", "RaceWish", "SecondRaceWish"];
         Assert.All(rooms, id => Assert.Contains(id, met));
         Assert.DoesNotContain(test.Recorder.Entries, e => e.Level == LogLevel.Error);
     }

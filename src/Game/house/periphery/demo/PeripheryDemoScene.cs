@@ -58,12 +58,15 @@ public static class PeripheryDemoScene
             .At(26f, () => PayInWindow(demo, PayWithTicket<RoboCleanerMenu>))
             .At(27.5f, () => RidesDemoScene.Look(aim, player, 35f, 0f));
 
-        // The aquarium: repaired in its window, which goes on to the fish window, where each fish is let in.
+        // The aquarium: repaired in its window, which goes on to the fish window; each fish let in closes it, so
+        // the aquarium is used again for the next one.
         RidesDemoScene.Stand(demo, player, 46f, new Vector3(9.4f, 0.45f, 9.6f), -90f);
         demo.At(46.2f, () => aim.SetTarget(aquarium.Transform))
             .Press(47f, act)
-            .At(48f, () => PayInWindow(demo, Pay<GetAquariumFishMenu>, Pay<InteractAquariumFishMenu>, Pay<InteractAquariumFishMenu>))
-            .At(49f, () => RidesDemoScene.Look(aim, player, 10f, -90f));
+            .At(48f, () => PayInWindow(demo, PayRepair, PayNextFish))
+            .Press(53f, act)
+            .At(54f, () => PayInWindow(demo, PayNextFish))
+            .At(57f, () => RidesDemoScene.Look(aim, player, 10f, -90f));
     }
 
     /// <summary>
@@ -75,10 +78,25 @@ public static class PeripheryDemoScene
         for (int i = 0; i < payments.Length; i++) ScheduleManager.Instance.Schedule(demo, 1.5f * (i + 1), payments[i], useUnscaledTime: true);
     }
 
-    /// <summary>The player's payment in the open window: its pay button hears the finished advertisement.</summary>
-    private static void Pay<T>() where T : DeviceUnlockMenu
+    /// <summary>The player's ticket repair in the open repair window, the wallet first given the ticket it needs.</summary>
+    private static void PayRepair()
     {
-        if (UIManager.Instance.GetView<T>() is { adButton: { } pay } && UIManager.Instance.IsShowing<T>()) pay.OnClick.Invoke();
+        if (UIManager.Instance.GetView<GetAquariumFishMenu>() is not { } menu || !UIManager.Instance.IsShowing<GetAquariumFishMenu>()) return;
+        CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, menu.pair.adTicketsPrice));
+        menu.ActivateForTickets();
+    }
+
+    /// <summary>The player's ticket payment on the first fish still to be let in, the wallet first given the ticket it needs.</summary>
+    private static void PayNextFish()
+    {
+        if (UIManager.Instance.GetView<InteractAquariumFishMenu>() is not { } menu || !UIManager.Instance.IsShowing<InteractAquariumFishMenu>()) return;
+        foreach (OpenAquariumPetButton fish in menu.aquariumPetsButtons)
+        {
+            if (fish.openedFishButton is not { } opened || opened.GameObject.ActiveSelf) continue;
+            CurrencyManager.Instance.SetCurrencyValue((CurrencyType.Ticket, fish.adTicketsPrice));
+            fish.OnActivateFishTicket_BtnClick();
+            return;
+        }
     }
 
     /// <summary>The player's ticket payment in the open popup, the wallet first given the ticket it needs.</summary>

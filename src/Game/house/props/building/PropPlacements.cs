@@ -26,7 +26,6 @@ public static class PropPlacements
         for (int i = 0; i < layout.Treats.Count; i++)
             if (PropsContent.TryPlace(layout.Treats[i], "treats[" + i + "]", out at, out facing)) PropItems.Treat.Instantiate(at, facing, parent);
         if (PropsContent.TryPlace(layout.YogaCarpet, "yogaCarpet", out at, out facing)) WishPropsBuilder.YogaCarpet(parent, at, facing);
-        PlaceRaceLoop(parent, layout.RaceLoop);
         PlaceHideAndSeek(parent, layout.HideAndSeek, walkable);
 
         for (int i = 0; i < layout.WarmAreas.Count; i++)
@@ -62,14 +61,6 @@ public static class PropPlacements
         }
         float rate = PropsContent.Positive(disc.FrameRate, TVDisc.DefaultFrameRate, field + ".frameRate");
         PropItems.Disc(disc.Name, FilmFrames.For(film), rate, disc.Color).Instantiate(at, facing, parent);
-    }
-
-    private static void PlaceRaceLoop(Transform parent, List<float[]> loop)
-    {
-        var points = new List<Vector3>(loop.Count);
-        for (int i = 0; i < loop.Count; i++)
-            if (PropsContent.TryPoint(loop[i], "raceLoop[" + i + "]", out Vector3 point)) points.Add(point);
-        if (points.Count > 0) WishPropsBuilder.RaceLoop(parent, points);
     }
 
     private static void PlaceHideAndSeek(Transform parent, HideAndSeekLayout? game, WalkableMap walkable)

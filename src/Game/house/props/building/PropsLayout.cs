@@ -14,9 +14,6 @@ public sealed class PropsLayout
     public List<PlaceLayout> Treats { get; set; } = new();
     public PlaceLayout? YogaCarpet { get; set; }
 
-    /// <summary>The race loop's points, in running order.</summary>
-    public List<float[]> RaceLoop { get; set; } = new();
-
     public HideAndSeekLayout? HideAndSeek { get; set; }
     public List<WarmAreaLayout> WarmAreas { get; set; } = new();
     public PlaceLayout? FirstAidKit { get; set; }

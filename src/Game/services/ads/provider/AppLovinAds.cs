@@ -50,8 +50,9 @@ public sealed partial class AppLovinAds : IAdsProvider
     }
 
     /// <summary>
-    /// Loads a format and completes once it is ready (true), or at once as failed (false) when the network is
-    /// not initialised or the format has no unit id, so a walk over several formats goes on.
+    /// Loads a format and completes once it is ready (true); as failed (false) at once when the network is not
+    /// initialised or the format has no unit id, and after a failed load, which the unit retries by itself; so a
+    /// walk over several formats goes on.
     /// </summary>
     public void LoadAd(AdType type, Action<bool>? onComplete)
     {
@@ -66,8 +67,9 @@ public sealed partial class AppLovinAds : IAdsProvider
             onComplete?.Invoke(false);
             return;
         }
+        int failures = unit.RetryAttempt;
         unit.Load();
-        Coroutines.Run(WaitUntilReady(type, onComplete));
+        Coroutines.Run(WaitUntilReady(type, unit, failures, onComplete));
     }
 
     public bool IsAdReady(AdType type) => IsInitialized && _adUnits.TryGetValue(type, out AdUnit? unit) && unit.IsReady();
@@ -127,8 +129,9 @@ public sealed partial class AppLovinAds : IAdsProvider
         OnAdRevenue?.Invoke(type, record);
     }
 
-    // Counted on real time, so a load still reports while the game's time scale is 0.
-    private IEnumerator WaitUntilReady(AdType type, Action<bool>? onComplete)
+    // Counted on real time, so a load still reports while the game's time scale is 0. A failed load completes as
+    // failed: the unit retries by itself, and a caller walking several formats must not wait behind its retries.
+    private IEnumerator WaitUntilReady(AdType type, AdUnit unit, int failuresBefore, Action<bool>? onComplete)
     {
         float waited = 0f;
         while (true)
@@ -137,6 +140,11 @@ public sealed partial class AppLovinAds : IAdsProvider
             waited += Time.UnscaledDeltaTime;
             if (waited < ReadinessCheckSeconds) continue;
             if (IsAdReady(type)) break;
+            if (unit.RetryAttempt > failuresBefore)
+            {
+                onComplete?.Invoke(false);
+                yield break;
+            }
             waited = 0f;
         }
         yield return null;

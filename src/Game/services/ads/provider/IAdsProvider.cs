@@ -33,7 +33,7 @@ public interface IAdsProvider
 
     void Initialize(AdsSettings settings);
 
-    /// <summary>Loads a format; completes with true once it is ready, or with false at once when it cannot load (network not ready, no unit id).</summary>
+    /// <summary>Loads a format; completes with true once it is ready, with false at once when it cannot load (network not ready, no unit id), and with false after a failed load, which it retries by itself.</summary>
     void LoadAd(AdType type, Action<bool>? onComplete);
 
     bool IsAdReady(AdType type);
