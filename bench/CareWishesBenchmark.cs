@@ -6,14 +6,15 @@ using PetHouse.Engine;
 namespace PetHouse.Bench;
 
 /// <summary>
-/// One frame of the shipped house with ten pets each holding a care wish (grooming, hygiene, sleep, stuck, toy,
-/// cartoon), the cap on open wishes lifted and no wish met, so each need waits at its place in steady state:
+/// One frame of the shipped house with ten or twenty pets each holding a care wish (grooming, hygiene, sleep, stuck,
+/// toy, cartoon), the cap on open wishes lifted and no wish met, so each need waits at its place in steady state:
 /// the frame must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class CareWishesBenchmark
 {
-    public const int PetCount = 10;
+    [Params(10, 20)]
+    public int PetCount { get; set; }
 
     private EngineHost _host = null!;
     private string _dataDirectory = null!;

@@ -70,6 +70,7 @@ public static class GameSetup
         host.Scenes.Define(global::Game.Scripts.WishGalleryScene.SceneIndex, global::Game.Scripts.WishGalleryScene.Name, global::Game.Scripts.WishGalleryScene.Build);
         host.Scenes.Define(global::Game.Scripts.LayeredAnimatorGallery.SceneIndex, global::Game.Scripts.LayeredAnimatorGallery.SceneName, global::Game.Scripts.LayeredAnimatorGallery.Build);
         host.Scenes.Define(global::Game.Scripts.DriversDemoScene.SceneIndex, global::Game.Scripts.DriversDemoScene.Name, global::Game.Scripts.DriversDemoScene.Build);
+        host.Scenes.Define(global::Game.Scripts.MarkersDemoScene.SceneIndex, global::Game.Scripts.MarkersDemoScene.Name, global::Game.Scripts.MarkersDemoScene.Build);
         SceneBanner.Follow(host);
         host.GetSystem<PlatformServices>();
     }

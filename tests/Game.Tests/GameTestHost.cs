@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
+using Game.Scripts;
 using PetHouse.Engine;
 using Newtonsoft.Json.Linq;
 using PetHouse.Engine.Storage;
@@ -32,6 +33,9 @@ public sealed class GameTestOptions
     public IReadOnlyDictionary<string, string>? Data { get; init; }
 
     public int Seed { get; init; } = 1;
+
+    /// <summary>A fresh store as a first launch leaves it, with the tutorials still to come; by default a fresh store has them behind it.</summary>
+    public bool FirstLaunch { get; init; }
 }
 
 /// <summary>
@@ -51,7 +55,7 @@ public sealed class GameTestHost : IDisposable
         Recorder = new RecordingLogSink();
         Log.AddSink(Recorder);
         DataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-game-tests", Guid.NewGuid().ToString("N"));
-        Store = options.Store ?? new MemoryKeyValueStore();
+        Store = options.Store ?? FreshStore(options.FirstLaunch);
         Clock = new ManualClock();
         Backend = new HeadlessBackend();
         string content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -77,6 +81,17 @@ public sealed class GameTestHost : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>A store past the controls and first-wishes tutorials, as a returning player's; most tests play such a house.</summary>
+    public static MemoryKeyValueStore ReturningPlayerStore()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ControlsTutorial.DoneKey, 1);
+        store.SetInt(FirstWishesTutorial.DoneKey, int.MaxValue);
+        return store;
+    }
+
+    private static MemoryKeyValueStore FreshStore(bool firstLaunch) => firstLaunch ? new MemoryKeyValueStore() : ReturningPlayerStore();
 
     public ManualClock Clock { get; }
 

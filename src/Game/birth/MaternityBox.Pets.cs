@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 
@@ -24,6 +25,26 @@ public sealed partial class MaternityBox
     }
 
     public void FreeKitten(Pet pet) => TakeBack(kittenBehaviour, pet);
+
+    /// <summary>
+    /// A mother whose stored status says she is expecting or caring lay in the box when the game closed, whatever
+    /// stage the cycle resumes at: she is laid back at once, before the cycle resumes and gives her a task.
+    /// </summary>
+    private void LayBackMothers(List<Pet> pets)
+    {
+        foreach (Pet pet in pets)
+        {
+            if (!pet) continue;
+            bool expecting = pet.TryGetStatus(out PregnantPetStatus? pregnant);
+            bool caring = pet.TryGetStatus(out ChildCarePetStatus? care);
+            if (!expecting && !caring) continue;
+            SetMother(pet);
+            // Only moved there: the laying behaviour lays her down once the pet has started, as after her walk.
+            if (motherPoint is not null) pet.Transform.SetPositionAndRotation(motherPoint.Position, motherPoint.Rotation);
+            if (pregnant is not null) pregnant.isLayed = true;
+            if (care is not null) care.isLayed = true;
+        }
+    }
 
     /// <summary>Takes the mother behaviour back and returns the pet to the wish roster.</summary>
     public void FreeMother(Pet pet)

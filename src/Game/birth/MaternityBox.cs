@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using Corvale.Events;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Localization;
@@ -41,6 +43,7 @@ public sealed partial class MaternityBox : InterfaceApplyItem
 
     private Action<int, int>? _scoreAdded;
     private Action? _timerShown, _timerHidden;
+    private Action<List<Pet>>? _petsLoaded;
     private Progression? _listened;
 
     public PointOfInterest? Poi => poi;
@@ -92,12 +95,14 @@ public sealed partial class MaternityBox : InterfaceApplyItem
         _scoreAdded = (_, _) => RefreshInteractable();
         _timerShown = () => skipBirthTimerApplyItem?.GameObject.SetActive(true);
         _timerHidden = () => skipBirthTimerApplyItem?.GameObject.SetActive(false);
+        _petsLoaded = LayBackMothers;
     }
 
     protected override void Start()
     {
         upgrades?.SetParent(null, true);
         RefreshInteractable();
+        Events<GameEvents>.AddListener(GameEvents.OnPetsLoaded, _petsLoaded!);
         if (GameController.Instance is { } controller)
         {
             _listened = controller.Progression;
@@ -113,6 +118,7 @@ public sealed partial class MaternityBox : InterfaceApplyItem
 
     protected override void OnDestroy()
     {
+        if (_petsLoaded is not null) Events<GameEvents>.RemoveListener(GameEvents.OnPetsLoaded, _petsLoaded);
         if (_listened is not null) _listened.OnScoreAdded -= _scoreAdded;
         if (timerView is null) return;
         timerView.OnShow -= _timerShown;

@@ -77,6 +77,10 @@ public static class PlayerBuilder
         finder.director = cameraObject.Transform;
         finder.root = root.Transform;
         finder.layer = PlayerLayers.SeenByPlayer;
+        // The world pointers ask the view's registration what the player focuses.
+        SceneObject focus = cameraObject.AddComponent<SceneObject>();
+        focus.id = WorldTimerView.CameraId;
+        focus.obj = finder;
         InteractionCommunicator communicator = root.AddComponent<InteractionCommunicator>();
         communicator.finder = finder;
 

@@ -170,13 +170,14 @@ public abstract partial class WishBehaviour : PetBehaviour
     /// <summary>Chooses the place of the need (unless one is forced) and, when it is free, joins the pet's behaviours.</summary>
     public virtual void Run(PointOfInterest? forcedPoi)
     {
-        poi = forcedPoi ?? PointOfInterest.GetPointForBehaviour(sourceBehaviour, this, Transform, IsFreeWalkKitten);
+        // A point is held by the pet's object, not by the behaviour: a point its own pet holds is vacant for it.
+        poi = forcedPoi ?? PointOfInterest.GetPointForBehaviour(sourceBehaviour, GameObject, Transform, IsFreeWalkKitten);
         if (poi is null)
         {
             valid = false;
             return;
         }
-        valid = poi.IsVacant(this);
+        valid = poi.IsVacant(GameObject);
         if (valid) ActivateBehaviour();
     }
 

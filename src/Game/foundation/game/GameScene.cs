@@ -56,6 +56,8 @@ public static class GameScene
         PassScene.Build(controller, house, windows.m_Root);
         AdPolicyScene.Build();
         Add<SettingsWindowKey>();
+        // After the HUD, which the controls tutorial hides until the player can look and walk.
+        TutorialsContent.Build(scene);
     }
 
     private static T Add<T>() where T : Behaviour => new GameObject(typeof(T).Name).AddComponent<T>();

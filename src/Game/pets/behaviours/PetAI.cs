@@ -88,12 +88,16 @@ public sealed partial class PetAI : Behaviour
         condition.pet = pet;
         Vector3 position = pet.Transform.Position;
         condition.SetTargetPoints(position, position, nameof(Start));
+        // A behaviour lent before the selector started (a mother laid back in the box as the house loads) stays a candidate.
+        var lent = new List<PetBehaviour>(allBehaviours);
         CollectBehaviors();
         foreach (PetBehaviour behaviour in allBehaviours)
         {
             behaviour.Init(this);
             behaviour.Init();
         }
+        foreach (PetBehaviour behaviour in lent)
+            if (!allBehaviours.Contains(behaviour)) allBehaviours.Add(behaviour);
     }
 
     protected override void Update()

@@ -1,9 +1,11 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Brisvel.Master;
 using EffectsSystem;
 using Module.General;
 using Qel.Audio;
 using PetHouse.Engine;
+using PetHouse.Engine.UI;
 using Tarnowick.SoundSystem;
 
 namespace Game.Scripts;
@@ -11,7 +13,8 @@ namespace Game.Scripts;
 /// <summary>
 /// The services of other subsystems that the pets call (sounds, effects, analytics, pointer markers, the season
 /// pass), held by the running host so tests can put doubles in. Sounds, effects and analytics go to the game's
-/// own; pointer markers and the pass are stand-ins until their subsystems offer what the pets and the house ask of them.
+/// own and pointer markers to the tutorial manager; the pass is a stand-in until its subsystem offers what the
+/// pets and the house ask of it.
 /// </summary>
 public static partial class PetNeighbours
 {
@@ -46,7 +49,7 @@ public static partial class PetNeighbours
         public IPetSounds Sounds = GameServices.Instance;
         public IPetEffects Effects = GameServices.Instance;
         public IPetAnalytics Analytics = GameServices.Instance;
-        public IPetMarkers Markers = Quiet.Instance;
+        public IPetMarkers Markers = TutorialPointers.Instance;
     }
 
     /// <summary>
@@ -70,13 +73,29 @@ public static partial class PetNeighbours
         public void SendEvent(string eventName) => Brisvel.Master.Analytics.SendEvent(AnalyticsProviderType.AppMetrica, eventName);
     }
 
-    /// <summary>Until the tutorials give pointer markers, boxes show none.</summary>
-    private sealed class Quiet : IPetMarkers
+    /// <summary>
+    /// The tutorial manager's animated pointers; a scene without a tutorial manager (a test's) shows none rather
+    /// than making one.
+    /// </summary>
+    private sealed class TutorialPointers : IPetMarkers
     {
-        public static readonly Quiet Instance = new();
+        public static readonly TutorialPointers Instance = new();
 
-        public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge) { }
+        public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge)
+        {
+            if (!TutorialManager.IsAnyInstanceActive) return;
+            List<Sprite>? list = sprites switch
+            {
+                List<Sprite> many => many,
+                Sprite one => new List<Sprite> { one },
+                _ => null,
+            };
+            TutorialManager.Instance.CreateAnimationMarker(target, shift, list, hide, stickToEdge);
+        }
 
-        public void UnpointAnimationObject(Transform target, bool immediate) { }
+        public void UnpointAnimationObject(Transform target, bool immediate)
+        {
+            if (TutorialManager.IsAnyInstanceActive) TutorialManager.Instance.UnpointAnimationObject(target, immediate);
+        }
     }
 }

@@ -141,8 +141,8 @@ public sealed class SceneDecor : InterfaceApplyItem
 
     protected override void Awake()
     {
-        markerIndication = GameObject.AddComponent<IndicationComponent>();
-        markerIndication.context = new IndicationContext(Transform, Transform, shift, shiftBubble, GetBubbleIcon);
+        markerIndication = new IndicationComponent();
+        markerIndication.SetContext(new IndicationContext(Transform, Transform, shift, shiftBubble, GetBubbleIcon));
         _onUnlocked = OnSceneDecorUnlocked;
         _onUpgraded = OnSceneDecorUpgraded;
     }
@@ -163,6 +163,7 @@ public sealed class SceneDecor : InterfaceApplyItem
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        markerIndication?.Clear();
         highlight.Release();
         Events<SceneDecorEvents>.RemoveListener(SceneDecorEvents.SceneDecorUnlocked, _onUnlocked!);
         Events<SceneDecorEvents>.RemoveListener(SceneDecorEvents.SceneDecorUpgraded, _onUpgraded!);

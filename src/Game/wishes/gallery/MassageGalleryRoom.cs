@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using PetHouse.Engine;
 
@@ -15,6 +16,8 @@ public static class MassageGalleryRoom
         stand.Transform.SetParent(place.Transform, false);
         stand.Transform.SetLocalPositionAndRotation(new Vector3(0f, 0f, 0.8f), Quaternion.Euler(0f, 180f, 0f));
         place.targetObject = stand;
-        room.Pet(WishId, new Vector3(1f, 0f, 0f));
+        Func<Transform?> pet = room.Pet(WishId, new Vector3(1f, 0f, 0f));
+        // Used with empty hands, the pet holds the player in front of it while the hands knead.
+        room.meet = tour => tour.Give(0f, () => BathGalleryRoom.Need(pet)).Release(12f);
     }
 }

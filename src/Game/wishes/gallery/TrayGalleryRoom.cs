@@ -13,6 +13,7 @@ public static class TrayGalleryRoom
         // Dirtied as the room is readied, after the tray has loaded its stored state.
         room.readying.Add(tray.FillUp);
         Scoop scoop = room.Put<Scoop>(CareItems.Scoop, new Vector3(-0.6f, 0f, 0f));
+        scoop.tray = tray;
         // Behind the tray as in the house, so the waiting pet does not hide the tray from the player.
         room.Place(WishId, new Vector3(0.3f, 0f, 1.55f), 180f, tray.GameObject);
         room.Pet(WishId, new Vector3(1.3f, 0f, 0.2f));

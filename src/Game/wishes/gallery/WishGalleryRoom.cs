@@ -11,6 +11,8 @@ public sealed class WishGalleryRoom
     public const float Width = 4f;
     public const float Depth = 4f;
 
+    private const float PlayerHeight = 2f;
+
     private static readonly string[] FloorColours = ["#D9C3A5", "#C9D6C0", "#D3C6DA", "#E2CFB8"];
 
     private readonly WishTemplates? _catalog;
@@ -94,6 +96,13 @@ public sealed class WishGalleryRoom
         return () => made is not null && made ? made.Transform : null;
     }
 
-    /// <summary>A low wall to see the room by; it has no collider, so the navigation over the whole row stays true.</summary>
-    private void Wall(string name, Vector3 centre, Vector3 size) => DeviceParts.Box(Root, name, centre, size, "#EFE8DC");
+    /// <summary>A low wall to see the room by, solid so that the player cannot walk through it into the next room.</summary>
+    private void Wall(string name, Vector3 centre, Vector3 size)
+    {
+        DeviceParts.Box(Root, name, centre, size, "#EFE8DC");
+        var solid = new GameObject(name + " Solid");
+        solid.Transform.SetParent(Root, false);
+        // As tall as the player, so a low wall is not stepped over.
+        DeviceParts.Collider(solid, new Vector3(centre.X, PlayerHeight * 0.5f, centre.Z), new Vector3(size.X, PlayerHeight, size.Z));
+    }
 }

@@ -106,7 +106,9 @@ public static class WishGalleryScene
                 var tour = new WishGalleryTour(d, player);
                 foreach (WishGalleryRoom room in rooms)
                 {
-                    room.meet?.Invoke(tour.Enter(room));
+                    // Every room is entered, also one its pet meets by itself, so that its pet is made.
+                    tour.Enter(room);
+                    room.meet?.Invoke(tour);
                     tour.ClaimHearts(WishGalleryTour.SlotSeconds - 1f);
                 }
             };

@@ -26,6 +26,7 @@ public sealed class WishGalleryTour
     private readonly FirstPersonController _player;
     private readonly AutoTargeting _aim;
     private readonly TakeItemAbility _hands;
+    private readonly Transform _petMiddle = new GameObject("Tour pet middle").Transform;
     private float _start;
 
     public WishGalleryTour(PlayerDemo demo, FirstPersonController player)
@@ -80,9 +81,13 @@ public sealed class WishGalleryTour
     public WishGalleryTour Give(float at, Func<IInterfaceApplyItem?> target) =>
         ActOn(at, () => target() is Component receiver ? receiver.Transform : null);
 
-    /// <summary>Where a player looks to act on a thing: a pet's head rather than its feet, which the floor hides from a look along it.</summary>
-    private static Transform? AimPoint(Transform? target) =>
-        target is not null && target.GameObject.GetComponent<Pet>() is { body: { } body } ? body.Head : target;
+    /// <summary>Where a player looks to act on a thing: the middle of a pet's body rather than its feet, which the floor hides from a look along it.</summary>
+    private Transform? AimPoint(Transform? target)
+    {
+        if (target is null || target.GameObject.GetComponent<Pet>() is not { petCollider: { } body }) return target;
+        _petMiddle.Position = body.Bounds.Center;
+        return _petMiddle;
+    }
 
     /// <summary>Lets go of what the hands hold, where it is.</summary>
     public WishGalleryTour Put(float at)

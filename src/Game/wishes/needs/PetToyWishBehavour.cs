@@ -57,7 +57,7 @@ public sealed class PetToyWishBehavour : WishBehaviour, IAppropriatenessProvider
 
     /// <summary>A free ground-floor place that serves no wish and allows random selection.</summary>
     public bool IsAppropriate(PointOfInterest point) =>
-        point.behaviour is not WishBehaviour && point.allowRandomSelect && point.level == 0 && point.IsVacant(this);
+        point.behaviour is not WishBehaviour && point.allowRandomSelect && point.level == 0 && point.IsVacant(GameObject);
 
     public override void Run(PointOfInterest? forcedPoi)
     {
@@ -67,7 +67,7 @@ public sealed class PetToyWishBehavour : WishBehaviour, IAppropriatenessProvider
             valid = false;
             return;
         }
-        valid = poi.IsVacant(this);
+        valid = poi.IsVacant(GameObject);
         if (!valid) return;
         List<Toy> toys = FindObjectsOfType<Toy>();
         if (toys.Count > 0)

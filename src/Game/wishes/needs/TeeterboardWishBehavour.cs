@@ -67,7 +67,7 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
         teeterboard.AddBlocker(this);
         poi = seat;
         waitTeeterboardPush = true;
-        valid = poi.IsVacant(this);
+        valid = poi.IsVacant(GameObject);
         if (valid) ActivateBehaviour();
     }
 

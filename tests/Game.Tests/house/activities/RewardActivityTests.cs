@@ -6,6 +6,7 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
 using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.Tutorials;
 using Qel.Core;
 using Xunit;
 
@@ -23,7 +24,7 @@ public sealed class RewardActivityTests : IDisposable
     private void Build(MemoryKeyValueStore? store = null, Action<CountingActivity>? setup = null, bool tutorial = false) =>
         _world = ActivitiesWorld.Build(room =>
         {
-            if (tutorial) new GameObject("Tutorial").AddComponent<FirstWishesTutorial>();
+            if (tutorial) RunningFirstWishes.Add();
             var go = new GameObject("Activity");
             go.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 2f), Quaternion.Euler(0f, 180f, 0f));
             _activity = go.AddComponent<CountingActivity>();

@@ -6,6 +6,7 @@ using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
+using PetHouse.Game.Tests.Tutorials;
 using PetHouse.Game.Tests.House.Items;
 using PetHouse.Game.Tests.Pets;
 using Qel.Core;
@@ -99,7 +100,7 @@ public sealed class PetTabTests : IDisposable
     public void WhileTheFirstWishesTutorialRunsThePetIsSentOnlyASecondAfterItEnds()
     {
         FirstWishesTutorial? tutorial = null;
-        _world = new TabletWorld(beforeStart: () => tutorial = new GameObject("Tutorial").AddComponent<FirstWishesTutorial>(), pets: [Near]);
+        _world = new TabletWorld(beforeStart: () => tutorial = RunningFirstWishes.Add(), pets: [Near]);
         Assert.Same(tutorial, Tab.tutorial);
         _world.Seconds(3f);
         Assert.Null(Tab.currentCharacter);

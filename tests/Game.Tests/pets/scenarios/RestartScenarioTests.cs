@@ -27,7 +27,8 @@ public sealed class RestartScenarioTests
         Assert.Equal(["Ginger", "Biscuit"], pets.Select(p => p.LocalizedName));
         Assert.Equal("Biscuit", pets[1].Name);
         Assert.IsType<PregnantPetStatus>(pets[0].status);
-        Assert.False(((PregnantPetStatus)pets[0].status!).isLayed);
+        // The flag is not stored: the house's maternity box lays the expecting mother back in as the pets load.
+        Assert.True(((PregnantPetStatus)pets[0].status!).isLayed);
         Assert.IsType<DefaultPetStatus>(pets[1].status);
     }
 }

@@ -46,7 +46,7 @@ public sealed class DecorContentTests : IDisposable
     {
         SceneDecor aquarium = DecorWorld.Decor(DecorWorld.Aquarium);
         Assert.True(aquarium.IsAllUpgradesUnlocked());
-        Assert.Equal(EMarkerIndicationType.None, aquarium.markerIndication!.CurrentType);
+        Assert.Null(aquarium.markerIndication!.ActiveStrategy);
         Assert.False(aquarium.CanApply(null));
         Assert.NotSame(aquarium.Transform, aquarium.interactCollider!.Transform.Parent);
         Assert.True(Shown(aquarium, "Dusty tank"));

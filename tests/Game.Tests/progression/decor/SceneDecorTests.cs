@@ -48,7 +48,8 @@ public sealed class SceneDecorTests : IDisposable
         Assert.False(aquarium.IsUnlocked);
         Assert.True(Shown(aquarium, "Dusty tank"));
         Assert.False(Shown(aquarium, "Water"));
-        Assert.Equal(EMarkerIndicationType.Default, aquarium.markerIndication!.CurrentType);
+        Assert.IsType<DefaultStrategy>(aquarium.markerIndication!.ActiveStrategy);
+        Assert.True(TutorialManager.Instance.pointedAdObjects[aquarium.Transform].GameObject.ActiveSelf);
         Assert.True(aquarium.highlight.unintensiveHighlight!.ActiveSelf);
 
         Assert.False(aquarium.CanInteract(EngineObject.FindObjectOfType<global::Game.Scripts.Interactions.Vitamins>()));
@@ -127,7 +128,7 @@ public sealed class SceneDecorTests : IDisposable
         Assert.False(UpgradeWindow.cards[0].adButton!.GameObject.ActiveSelf);
         Assert.Contains("upgrade decor=aquarium,fish=", _world.Sent);
         // Still upgradable: the marker stays and empty hands open the upgrade window.
-        Assert.Equal(EMarkerIndicationType.Default, Aquarium.markerIndication!.CurrentType);
+        Assert.IsType<DefaultStrategy>(Aquarium.markerIndication!.ActiveStrategy);
         _world.ClickOn(Aquarium);
         Assert.True(UIManager.Instance.IsShowing<UpgradeSceneDecorMenu>("UpgradeAquariumDecor"));
         Events<SceneDecorEvents>.RemoveListener(SceneDecorEvents.SceneDecorUpgraded, heard);
@@ -140,7 +141,10 @@ public sealed class SceneDecorTests : IDisposable
         UpgradeWithTicket(0);
         UpgradeWithTicket(1);
         SceneDecor aquarium = Aquarium;
-        Assert.Equal(EMarkerIndicationType.None, aquarium.markerIndication!.CurrentType);
+        Assert.Null(aquarium.markerIndication!.ActiveStrategy);
+        // The last upgrade takes the decor's marker away at once, not at the next start.
+        Assert.False(TutorialManager.Instance.pointedAdObjects.ContainsKey(aquarium.Transform));
+        Assert.DoesNotContain(TutorialManager.Instance.adMarkers, marker => marker.GameObject.ActiveSelf && marker.GetWorldToCanvas().target == aquarium.Transform);
         Assert.False(aquarium.CanApply(null));
         Assert.NotSame(aquarium.Transform, aquarium.interactCollider!.Transform.Parent);
         Assert.True(Shown(aquarium, "Clear water"));
@@ -154,7 +158,7 @@ public sealed class SceneDecorTests : IDisposable
         Assert.True(aquarium.IsUnlocked);
         Assert.True(Shown(aquarium, "Clear water"));
         Assert.All(aquarium.upgrades, u => Assert.True(u.items[0].ActiveSelf));
-        Assert.Equal(EMarkerIndicationType.None, aquarium.markerIndication!.CurrentType);
+        Assert.Null(aquarium.markerIndication!.ActiveStrategy);
         Assert.NotSame(aquarium.Transform, aquarium.interactCollider!.Transform.Parent);
         // The other decor kept its locked look.
         Assert.True(Shown(DecorWorld.Decor(DecorWorld.Nest), "Old mat"));

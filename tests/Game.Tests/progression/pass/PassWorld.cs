@@ -99,7 +99,7 @@ internal sealed class PassWorld : IDisposable
     /// <summary>A save of this release with nothing to convert, for a test to put earlier progress in.</summary>
     public static MemoryKeyValueStore Save()
     {
-        var store = new MemoryKeyValueStore();
+        MemoryKeyValueStore store = GameTestHost.ReturningPlayerStore();
         store.SetInt(UpdateManager.GAME_VERSION_KEY, 2);
         store.SetString("Pet House_VERSION", "1.0.0");
         return store;

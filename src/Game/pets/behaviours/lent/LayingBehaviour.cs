@@ -11,6 +11,22 @@ public abstract class LayingBehaviour : PlaceBehaviour
 
     private bool _placed;
 
+    /// <summary>
+    /// The box keeps its pet from everything but the care need a task gives her where she lies (the box takes her out
+    /// of the wish roster, so any need she has is a task's): once she lies there it steps aside while the need runs,
+    /// and lays her down again after.
+    /// </summary>
+    public override bool IsValid(PetBehaviourCondition condition) => !(_placed && HasCareNeed()) && base.IsValid(condition);
+
+    public override void Stop()
+    {
+        base.Stop();
+        _placed = false;
+    }
+
+    private bool HasCareNeed() =>
+        ai && ai.GetComponent<WishBehaviour>() is { } need && need && need.valid && need.State != WishBehaviourState.Done;
+
     protected override void HandOver()
     {
         _placed = false;

@@ -41,11 +41,15 @@ internal sealed class PanelWorld : IDisposable
     public int Score => World.Controller.Progression.Score;
 
     /// <summary>A wish of a new pet that has shown its need, as the manager and the wish relay it.</summary>
-    public Wish Activate(int template = 0, int score = 1, bool silent = false)
+    public Wish Activate(int template = 0, int score = 1, bool silent = false) =>
+        Activate(World.Manager.Wishes[template % World.Manager.Wishes.Count], score, silent);
+
+    /// <summary>The same for a template of the test's own.</summary>
+    public Wish Activate(Wish template, int score = 1, bool silent = false)
     {
         Pet pet = World.Spawn(new Vector3(-3f + 2f * _pets++, 0f, -3f));
         World.Frames(1);
-        Wish wish = WishKit.HoldWish(pet, World.Manager.Wishes[template % World.Manager.Wishes.Count]);
+        Wish wish = WishKit.HoldWish(pet, template);
         wish.Behaviour!.score = score;
         wish.Behaviour.Silent = silent;
         wish.Behaviour.Activate();

@@ -43,11 +43,11 @@ public sealed class WishesListUITests : IDisposable
         Assert.False(first.Unfolded);
         Assert.True(second.Unfolded);
         Assert.Same(tutorial, Tutorials.CurrentTutorial);
-        Assert.True(tutorial.isCurrent);
+        Assert.True(tutorial.isCurrentTutorial);
 
         _world.Panel.Box_onClick(second);
         Assert.False(second.Unfolded);
-        Assert.False(tutorial.isCurrent);
+        Assert.False(tutorial.isCurrentTutorial);
         Assert.Same(tutorial, Tutorials.CurrentTutorial);
     }
 
@@ -67,7 +67,7 @@ public sealed class WishesListUITests : IDisposable
         Tutorials.StartWishTutorial(elsewhere.Behaviour);
         Assert.False(first.Unfolded);
         Assert.False(second.Unfolded);
-        Assert.False(tutorial.isCurrent);
+        Assert.False(tutorial.isCurrentTutorial);
     }
 
     [Fact]

@@ -1,0 +1,81 @@
+using System;
+using System.Numerics;
+using Game.Scripts;
+using PetHouse.Engine;
+using Xunit;
+
+namespace PetHouse.Game.Tests.Birth.Scenarios;
+
+/// <summary>
+/// The care needs of a mother lying in the maternity box run by themselves, with the box's and the needs' own
+/// priorities: the need takes the pet where she lies, is met, and she lies down again; after a restart she is laid
+/// back in the box, out of the wish roster, and her task's need shows where she lies.
+/// </summary>
+public sealed class BoxCareNeedTests
+{
+    private static WishBehaviour TaskNeedShown(BirthWorld world, Pet mother)
+    {
+        world.RunUntil(() => world.RunningTask?.Behaviour is { State: WishBehaviourState.Active }, 10f);
+        WishBehaviour need = world.RunningTask!.Behaviour!;
+        Assert.Same(mother.GameObject, need.GameObject);
+        Assert.Same(need, mother.GetComponent<PetAI>()!.CurrentBehaviour);
+        return need;
+    }
+
+    private static void StaysInTheBox(BirthWorld world, Pet mother) =>
+        Assert.True(Vector3.Distance(world.Box.motherPoint!.Position, mother.Transform.Position) < 0.1f,
+            $"the mother is at {mother.Transform.Position}, the box's point at {world.Box.motherPoint!.Position}");
+
+    /// <summary>Meets the shown need as a player does: the heater is switched on, the vitamins are given.</summary>
+    private static void Meet(BirthWorld world, WishBehaviour need)
+    {
+        switch (need)
+        {
+            case HeaterWishBehaviour heater:
+                heater.heater!.IsOn = true;
+                break;
+            default:
+                need.Satisfied();
+                break;
+        }
+        world.RunUntil(() => need.State == WishBehaviourState.Done || !need, 15f);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void TheMothersTaskNeedRunsWhereSheLiesAndSheLiesDownAgainOnceItIsMet(int fps)
+    {
+        using BirthWorld world = BirthWorld.Start(fps, BirthWorld.Save(13));
+        world.RunToMotherTasks();
+        Pet mother = world.Pet(world.Board.GetString(BirthKeys.PregnantCat));
+
+        WishBehaviour need = TaskNeedShown(world, mother);
+        world.Seconds(2f);
+        StaysInTheBox(world, mother);
+        Meet(world, need);
+
+        world.RunUntil(() => world.SubState == "MotherPause", 5f);
+        world.RunUntil(() => mother.GetComponent<PetAI>()!.CurrentBehaviour is PregnantLayingBehaviour, 5f);
+        world.Seconds(2f);
+        StaysInTheBox(world, mother);
+        Assert.IsType<PregnantLayingBehaviour>(mother.GetComponent<PetAI>()!.CurrentBehaviour);
+    }
+
+    [Fact]
+    public void AfterARestartTheMotherIsLaidBackInTheBoxAndHerTaskRuns()
+    {
+        BirthWorld first = BirthWorld.Start(store: BirthWorld.Save(13));
+        first.RunToMotherTasks();
+        TaskNeedShown(first, first.Pet(first.Board.GetString(BirthKeys.PregnantCat)));
+
+        using BirthWorld world = first.Restart(TimeSpan.FromMinutes(1));
+        Assert.Equal("MotherTasks", world.State);
+        Pet mother = world.Pet(world.Board.GetString(BirthKeys.PregnantCat));
+        Assert.False(WishesManager.Instance.characters.Exists(slot => slot.character == mother));
+        TaskNeedShown(world, mother);
+        world.Seconds(2f);
+        StaysInTheBox(world, mother);
+    }
+}
