@@ -38,6 +38,8 @@ public static class WishGalleryScene
         RaceGalleryRoom.Build,
         RapGalleryRoom.Build,
         CleanerGalleryRoom.Build,
+        FightGalleryRoom.Build,
+        LaserGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;
