@@ -7,7 +7,7 @@ namespace Game.Scripts;
 
 /// <summary>
 /// A pet's own way to a target for a chase: the navigation mesh's corners pushed out of each turn and drawn
-/// through by a spline, and the point on it to steer for next. The path query object is made once and reused.
+/// through by a spline, and the point on it to steer for next. The path query object and the lists are made once and reused, so rebuilding makes no garbage.
 /// </summary>
 public sealed class SmoothedRoute
 {
@@ -20,6 +20,7 @@ public sealed class SmoothedRoute
     public const float PassedDistance = 0.6f;
 
     private readonly NavMeshPath _path = new();
+    private readonly List<Vector3> _corners = new();
 
     /// <summary>The current smoothed route.</summary>
     public readonly List<Vector3> points = new();
@@ -37,17 +38,11 @@ public sealed class SmoothedRoute
         NavMeshQueryFilter filter = PointOfInterest.GetNavMeshQueryFilter(PointOfInterest.CatAgentName) ?? new NavMeshQueryFilter(NavMesh.DefaultAgentTypeId);
         if (!NavMesh.CalculatePath(from, to, filter, _path) || _path.CornerCount == 0) return false;
         ReadOnlySpan<Vector3> corners = _path.Corners;
-        for (int i = 0; i < corners.Length; i++) points.Add(corners[i]);
-        PushCorners(points);
-        if (points.Count > 1)
-        {
-            Splines.MakeSpline(out Vector3[]? spline, points.ToArray(), SplineSegments, false);
-            if (spline is not null)
-            {
-                points.Clear();
-                points.AddRange(spline);
-            }
-        }
+        _corners.Clear();
+        for (int i = 0; i < corners.Length; i++) _corners.Add(corners[i]);
+        PushCorners(_corners);
+        if (_corners.Count > 1) Splines.MakeSpline(_corners, SplineSegments, false, points);
+        else points.AddRange(_corners);
         return true;
     }
 

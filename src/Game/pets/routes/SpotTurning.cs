@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
+using PetHouse.Engine;
 using PetHouse.Engine.Animation;
 using PetHouse.Game.World.Bodies;
 
@@ -15,6 +17,12 @@ public sealed class SpotTurning
     public const float DegreesPerSecond = 360f;
 
     private const float BlendRate = 10f;
+
+    /// <summary>Others this close in height, within this distance and this straight ahead are in the way, to be jumped over.</summary>
+    public const float InTheWayHeight = 0.3f;
+
+    public const float InTheWayDistance = 1.5f;
+    public const float InTheWayDot = 0.9f;
 
     /// <summary>Current turning rate, -1 left to 1 right.</summary>
     public float turn;
@@ -51,11 +59,37 @@ public sealed class SpotTurning
     /// <summary>Degrees to turn about the vertical axis this frame.</summary>
     public float YawStep(float deltaTime) => turn * DegreesPerSecond * deltaTime;
 
+    /// <summary>Turns the body by this frame's step about the vertical axis; the animator's lean, when there is one, follows.</summary>
+    public void TurnAndLean(Transform body, float deltaTime, Animator? animator)
+    {
+        float yaw = YawStep(deltaTime);
+        if (yaw != 0f) body.Rotation = Quaternion.Euler(0f, yaw, 0f) * body.Rotation;
+        if (animator is not null) Lean(animator);
+    }
+
     /// <summary>The animator's "Turn" float and the weight of its turning layer follow the turning rate.</summary>
     public void Lean(Animator animator)
     {
         animator.SetFloat(PetAnimator.TurnParameter, Math.Clamp(turn, -1f, 1f));
         animator.SetLayerWeight(PetAnimator.TurnLayer, MathF.Abs(turn));
+    }
+
+    /// <summary>Whether one of <paramref name="others"/> (not <paramref name="self"/>) stands straight ahead, near and at about the same height.</summary>
+    public static bool PetInTheWay(Transform self, List<Pet> others)
+    {
+        Vector3 at = self.Position, forward = self.Forward;
+        for (int i = 0; i < others.Count; i++)
+        {
+            Pet other = others[i];
+            if (!other || other.Transform == self) continue;
+            Vector3 there = other.Transform.Position;
+            if (MathF.Abs(there.Y - at.Y) > InTheWayHeight) continue;
+            var flat = new Vector3(there.X - at.X, 0f, there.Z - at.Z);
+            float d = flat.Length();
+            if (d > InTheWayDistance || d < 0.00001f) continue;
+            if (Vector3.Dot(flat / d, forward) > InTheWayDot) return true;
+        }
+        return false;
     }
 
     public void Stop(Animator? animator)

@@ -1,4 +1,7 @@
+using System;
+using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PetHouse.Engine.Splines;
 
 namespace Game.Scripts;
@@ -32,6 +35,29 @@ public static class Splines
         }
 
         var samples = new Vector3[segments + 1];
+        Sample(splinePoints, segments, loop, samples);
+        spline = samples;
+    }
+
+    /// <summary>
+    /// The same curve written into <paramref name="into"/> (emptied first), with no garbage once the list has grown;
+    /// <paramref name="into"/> stays empty for fewer than two points (logged) or fewer than one segment.
+    /// </summary>
+    public static void MakeSpline(List<Vector3> splinePoints, int segments, bool loop, List<Vector3> into)
+    {
+        into.Clear();
+        if (splinePoints.Count < 2)
+        {
+            MyDebug.Log(TooFewPointsMessage);
+            return;
+        }
+        if (segments < 1) return;
+        CollectionsMarshal.SetCount(into, segments + 1);
+        Sample(CollectionsMarshal.AsSpan(splinePoints), segments, loop, CollectionsMarshal.AsSpan(into));
+    }
+
+    private static void Sample(ReadOnlySpan<Vector3> splinePoints, int segments, bool loop, Span<Vector3> samples)
+    {
         int n = splinePoints.Length;
         int spans = loop ? n : n - 1;
         float step = 1f / segments * spans;
@@ -48,7 +74,6 @@ public static class Splines
         }
         // Rounding may leave the curve's end unsampled.
         if (written < samples.Length) samples[written] = loop ? splinePoints[0] : splinePoints[n - 1];
-        spline = samples;
     }
 
     /// <summary>The point at <paramref name="t"/> (0..1) of the span from <paramref name="p1"/> to <paramref name="p2"/>, shaped by the outer neighbours.</summary>

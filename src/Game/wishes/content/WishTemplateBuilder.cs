@@ -62,6 +62,7 @@ public static partial class WishTemplateBuilder
         {
             CareTemplateSettings.Apply(behaviour, layout, field);
             PlaySettings(behaviour, layout, field);
+            ChaseSettings(behaviour, layout, field);
             RaceSettings(behaviour, layout, field);
             RescueSettings(behaviour, layout, field);
             CareWishTemplates.Configure(behaviour, layout, field);

@@ -34,6 +34,7 @@ public static class WishesContent
         List<WishTemplateLayout?> templates = layout.Templates ?? new List<WishTemplateLayout?>();
         for (int i = 0; i < templates.Count; i++)
             if (WishTemplateBuilder.Build(holder.Transform, templates[i], $"templates[{i}]", catalog) is { } wish) catalog.templates.Add(wish);
+        WishTemplateBuilder.BindCompanions(catalog, templates);
 
         catalog.options = Options(layout.Options);
         Views(layout.WishViews, catalog.views);
@@ -53,6 +54,7 @@ public static class WishesContent
         BowlPoints<PetBowl, PetFoodWishBehavour>(house, catalog, layout.FoodBowlPoint, "foodBowlPoint");
         BowlPoints<PetWaterBowl, PetDrinkWishBehavour>(house, catalog, layout.WaterBowlPoint, "waterBowlPoint");
         CareWishPlaces.Build(house, catalog);
+        LaserPointerTemplates.Bind(house, catalog, layout.LaserSilentWish);
         return catalog;
     }
 

@@ -38,6 +38,8 @@ public static class WishGalleryScene
         RaceGalleryRoom.Build,
         RapGalleryRoom.Build,
         CleanerGalleryRoom.Build,
+        FightGalleryRoom.Build,
+        LaserGalleryRoom.Build,
         HideAndSeekGalleryRoom.Build,
         SaunaGalleryRoom.Build,
         HighShelfGalleryRoom.Build,

@@ -7,12 +7,6 @@ namespace Game.Scripts;
 
 public sealed partial class PetRageWishBehavour
 {
-    /// <summary>Others this close in height, within this distance and this straight ahead are jumped over.</summary>
-    private const float InTheWayHeight = 0.3f;
-
-    private const float InTheWayDistance = 1.5f;
-    private const float InTheWayDot = 0.9f;
-
     /// <summary>The rage replaces the base's steps: it never settles, waits or plays a reward.</summary>
     public override Job Job() => Qel.Behaviours.Job.From(Rage());
 
@@ -55,7 +49,7 @@ public sealed partial class PetRageWishBehavour
             condition.SetTargetPoints(condition.targetPoint, currPoint, "PetRageWish 2");
             steering.Aim(Transform.Position, Transform.Forward, Transform.Right, currPoint);
 
-            jumping = PetInTheWay();
+            jumping = SpotTurning.PetInTheWay(Transform, anotherPets);
             if (jumping && !doorBlocks)
             {
                 IEnumerator over = Jump();
@@ -127,21 +121,4 @@ public sealed partial class PetRageWishBehavour
 
     private bool DoorBlocks() =>
         condition.currentDoor is { door: { } door } && GetComponent<PetAI>() is { } petAI && petAI.DoorIsObstacle(door);
-
-    private bool PetInTheWay()
-    {
-        Vector3 at = Transform.Position, forward = Transform.Forward;
-        for (int i = 0; i < anotherPets.Count; i++)
-        {
-            Pet other = anotherPets[i];
-            if (!other || other.GameObject == GameObject) continue;
-            Vector3 there = other.Transform.Position;
-            if (System.MathF.Abs(there.Y - at.Y) > InTheWayHeight) continue;
-            var flat = new Vector3(there.X - at.X, 0f, there.Z - at.Z);
-            float d = flat.Length();
-            if (d > InTheWayDistance || d < 0.00001f) continue;
-            if (Vector3.Dot(flat / d, forward) > InTheWayDot) return true;
-        }
-        return false;
-    }
 }

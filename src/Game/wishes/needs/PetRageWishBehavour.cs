@@ -120,10 +120,7 @@ public sealed partial class PetRageWishBehavour : WishBehaviour
     public override void OnAnimatorMoveCallback()
     {
         base.OnAnimatorMoveCallback();
-        if (pet is null) return;
-        float yaw = steering.YawStep(Time.DeltaTime);
-        if (yaw != 0f) pet.Transform.Rotation = Quaternion.Euler(0f, yaw, 0f) * pet.Transform.Rotation;
-        if (controller is not null) steering.Lean(Model);
+        if (pet is not null) steering.TurnAndLean(pet.Transform, Time.DeltaTime, controller is not null ? Model : null);
     }
 
     /// <summary>Plays the animation unless it is the one already playing.</summary>

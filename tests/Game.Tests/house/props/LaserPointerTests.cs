@@ -73,8 +73,9 @@ public sealed class LaserPointerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.5f, 0.11f, true)] // 1.5 from the dot, 0.11 above the floor
-    [InlineData(1.5f, 0.13f, false)] // too far above the floor
+    [InlineData(1.5f, 0.09f, true)] // 1.5 from the dot, 0.09 above the floor
+    [InlineData(1.5f, 0.11f, false)] // the pointer asks, but the wish refuses a pet more than 0.1 above the floor
+    [InlineData(1.5f, 0.13f, false)] // too far above the floor for the pointer
     [InlineData(2f, 0f, true)] // exactly the radius away
     [InlineData(2.01f, 0f, false)] // just beyond it
     public void APetOnTheFloorWithinTheWishsRadiusOfTheDotIsGivenTheLaserWishSilentlyAndAtOnce(float away, float height, bool given)
@@ -131,15 +132,14 @@ public sealed class LaserPointerTests : IDisposable
     [Fact]
     public void APetTheManagerRefusesIsPassedOverForTheNextInTheSamePassAndAskedAgainEachFrame()
     {
-        // The first pet stands on the floor apart, so no laser place can be reached from it.
-        Pet first = FreePet(Dot + new Vector3(1.2f, 0f, 0f));
-        Pet second = FreePet(Dot + new Vector3(-0.5f, 0f, 0f));
-        PointOfInterest.allPoints.ForEach(point => point.Occupy(_props.Room.GameObject));
+        // A little up, both are looked at by the pointer, but the wish itself is refused more than 0.1 m above the floor.
+        Pet first = FreePet(Dot + new Vector3(1.2f, 0.11f, 0f));
+        Pet second = FreePet(Dot + new Vector3(-0.5f, 0.11f, 0f));
         PointingDown();
         _props.Seconds(0.2f);
         Assert.Empty(Given);
 
-        PointOfInterest.allPoints.ForEach(point => point.Free());
+        second.Transform.Position = Dot + new Vector3(-0.5f, 0f, 0f);
         _props.Frames(1);
 
         Assert.Null(Wishes.GetCharacterWish(first));

@@ -40,6 +40,19 @@ public sealed class RoutesTests
         Assert.True(last >= route.Count - 2 && (route[last] - near).Length() <= (route[route.Count - 1] - near).Length() + 0.0001f);
     }
 
+    [Fact]
+    public void RebuildingTheRouteEveryFrameOfAChaseMakesNoGarbageOnceWarm()
+    {
+        using PetsWorld world = PetsWorld.Flat();
+        var route = new SmoothedRoute();
+        Assert.True(route.Build(Vector3.Zero, new Vector3(1f, 0f, 6f)));
+        Assert.True(route.Build(new Vector3(0.2f, 0f, 0.3f), new Vector3(1.5f, 0f, 5f)));
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) route.Build(new Vector3(0.1f * i, 0f, 0f), new Vector3(1f, 0f, 6f - 0.1f * i));
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(SmoothedRoute.SplineSegments + 1, route.Count);
+    }
+
     [Theory]
     [InlineData(0.2f, true, 1f)]
     [InlineData(-0.2f, false, -1f)]

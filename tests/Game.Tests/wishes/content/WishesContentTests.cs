@@ -33,7 +33,7 @@ public sealed class WishesContentTests
         Assert.True(manager.wishViews.Count >= 3);
         Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "CartoonWish",
                 "PoolMattressWish", "SkateWish", "TeeterboardWish", "SlideWish", "ChillWish", "ZedurudPoolWish", "MassageWish", "YummyWish", "TheaterWish", "RaceWish", "RapWish",
-                "HideAndSeekWish", "AcrophobiaWish", "FrostWish"],
+                "StopFightWish", "LaserWish", "HideAndSeekWish", "AcrophobiaWish", "FrostWish"],
             manager.Wishes.Select(w => w.wishBehaviour!.wishId));
         Assert.IsType<OpenDoorWishBehavour>(manager.openDoorWish!.wishBehaviour);
         foreach (Wish template in catalog.templates)

@@ -29,6 +29,7 @@ public sealed class WishGalleryTests
             TrayGalleryRoom.WishId, ColdShowerGalleryRoom.WishId, BedGalleryRoom.WishId, StuckGalleryRoom.WishId, ToyGalleryRoom.WishId,
             CartoonGalleryRoom.WishId, SeesawGalleryRoom.WishId, SkateGalleryRoom.WishId, MassageGalleryRoom.WishId,
             RaceGalleryRoom.WishId, RaceGalleryRoom.SecondWishId, RapGalleryRoom.WishId,
+            FightGalleryRoom.WishId, LaserGalleryRoom.WishId,
             HideAndSeekGalleryRoom.WishId, SaunaGalleryRoom.WishId, HighShelfGalleryRoom.WishId,
         ];
         Assert.All(rooms, id => Assert.Contains(id, met));
