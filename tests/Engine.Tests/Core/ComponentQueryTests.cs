@@ -86,4 +86,23 @@ public sealed class ComponentQueryTests : IDisposable
         Assert.Same(go, GameObject.FindWithTag("Player"));
         Assert.Null(GameObject.Find("Nobody"));
     }
+
+    [Fact]
+    public void FindsAcrossScenesAllocateNothingOnceWarm()
+    {
+        var parent = new GameObject("Parent") { Tag = "Player" };
+        new GameObject("Child").Transform.SetParent(parent.Transform);
+        EngineObject.DontDestroyOnLoad(new GameObject("Kept"));
+        void FindEverything()
+        {
+            EngineObject.FindObjectOfType<Part>();
+            GameObject.Find("Kept");
+            GameObject.FindWithTag("Nobody");
+        }
+        FindEverything();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FindEverything();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -36,18 +36,16 @@ public sealed partial class SceneSystem
         for (int i = 0; i < children.Count; i++) SetSceneRecursive(children[i].GameObject, scene);
     }
 
-    /// <summary>Loaded scenes, then the persistent one, in that order.</summary>
-    private IEnumerable<Scene> SearchOrder()
-    {
-        foreach (Scene scene in _loaded) yield return scene;
-        yield return Persistent;
-    }
+    // Loaded scenes, then the persistent one. Indexed rather than an iterator: scripts poll these finds every frame.
+    private int SearchCount => _loaded.Count + 1;
+
+    private Scene SearchAt(int index) => index < _loaded.Count ? _loaded[index] : Persistent;
 
     internal T? FindFirst<T>(bool includeInactive) where T : class
     {
-        foreach (Scene scene in SearchOrder())
+        for (int s = 0; s < SearchCount; s++)
         {
-            foreach (GameObject root in scene.Roots)
+            foreach (GameObject root in SearchAt(s).Roots)
             {
                 T? found = root.GetComponentInChildren<T>(includeInactive);
                 if (found is not null) return found;
@@ -58,17 +56,17 @@ public sealed partial class SceneSystem
 
     internal void FindAll<T>(List<T> results, bool includeInactive) where T : class
     {
-        foreach (Scene scene in SearchOrder())
-            foreach (GameObject root in scene.Roots)
+        for (int s = 0; s < SearchCount; s++)
+            foreach (GameObject root in SearchAt(s).Roots)
                 root.GetComponentsInChildren(results, includeInactive);
     }
 
     internal GameObject? FindByName(string name)
     {
-        foreach (Scene scene in SearchOrder())
-            foreach (GameObject root in scene.Roots)
+        for (int s = 0; s < SearchCount; s++)
+            foreach (GameObject root in SearchAt(s).Roots)
             {
-                GameObject? found = Search(root, go => go.Name == name);
+                GameObject? found = Search(root, name, static (go, wanted) => go.Name == wanted);
                 if (found is not null) return found;
             }
         return null;
@@ -76,23 +74,23 @@ public sealed partial class SceneSystem
 
     internal GameObject? FindByTag(string tag)
     {
-        foreach (Scene scene in SearchOrder())
-            foreach (GameObject root in scene.Roots)
+        for (int s = 0; s < SearchCount; s++)
+            foreach (GameObject root in SearchAt(s).Roots)
             {
-                GameObject? found = Search(root, go => go.CompareTag(tag));
+                GameObject? found = Search(root, tag, static (go, wanted) => go.CompareTag(wanted));
                 if (found is not null) return found;
             }
         return null;
     }
 
-    private static GameObject? Search(GameObject go, System.Func<GameObject, bool> match)
+    private static GameObject? Search(GameObject go, string wanted, System.Func<GameObject, string, bool> match)
     {
         if (!go.ActiveInHierarchy) return null;
-        if (match(go)) return go;
+        if (match(go, wanted)) return go;
         IReadOnlyList<Transform> children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            GameObject? found = Search(children[i].GameObject, match);
+            GameObject? found = Search(children[i].GameObject, wanted, match);
             if (found is not null) return found;
         }
         return null;
