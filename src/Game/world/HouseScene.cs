@@ -44,6 +44,7 @@ public static class HouseScene
             CarePlaces.Build(house.Transform, wishes);
             RacePlacements.Place(house.Transform, wishes);
             WishPlaces.Build(house.Transform, wishes);
+            HighPlaces.Build(house.Transform, wishes);
         }
         HouseNavigation.Build(house.Transform, builder.Walkable, host.GetSystem<NavMeshSystem>());
         PetPlaces.Build(house.Transform, layout);

@@ -58,9 +58,12 @@ public static class WallsDemoScene
         if (item is not null) hands.InteractWith(item);
     }
 
+    /// <summary>The first pet the hands may take: one busy with its wish (a massage, a game) is left alone.</summary>
     private static Item? FirstPet()
     {
         List<Pet> pets = PetsManager.Instance.GetAllPets();
-        return pets.Count == 0 ? null : pets[0].GetComponent<Item>();
+        foreach (Pet pet in pets)
+            if (pet.GetComponent<Item>() is { busy: false } item) return item;
+        return null;
     }
 }

@@ -30,10 +30,10 @@ public static partial class WishIcons
         Rage => KittenCareWishIcons.Rage(),
         Laser => LaserDot(),
         Race => RaceFlag(),
-        _ => CareWishIcons.ByName(name) ?? PlayIcon(name),
+        _ => CareWishIcons.ByName(name) ?? PlayIcon(name) ?? RescueIcon(name),
     };
 
-    public static bool IsKnown(string name) => name is Food or Water or Door or Heater or Vitamins or Rage or Laser or Race || CareWishIcons.IsKnown(name) || IsPlayIcon(name);
+    public static bool IsKnown(string name) => name is Food or Water or Door or Heater or Vitamins or Rage or Laser or Race || CareWishIcons.IsKnown(name) || IsPlayIcon(name) || IsRescueIcon(name);
 
     /// <summary>The white bubble the icons sit in, with its small tail pointing down at the pet.</summary>
     public static Sprite Cloud() => new IconPainter()

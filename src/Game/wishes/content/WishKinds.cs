@@ -43,6 +43,9 @@ public static class WishKinds
         [nameof(PetRaceWishBehavour)] = typeof(PetRaceWishBehavour),
         [nameof(PetRapWishBehavour)] = typeof(PetRapWishBehavour),
         [nameof(RideWishBehavour)] = typeof(RideWishBehavour),
+        [nameof(HideAndSeekWishBehavour)] = typeof(HideAndSeekWishBehavour),
+        [nameof(AcrophobiaWishBehaviour)] = typeof(AcrophobiaWishBehaviour),
+        [nameof(FrostWishBehavour)] = typeof(FrostWishBehavour),
     };
 
     private static readonly Dictionary<string, Type> Checkers = new(StringComparer.Ordinal)
@@ -70,6 +73,8 @@ public static class WishKinds
         [nameof(ChillWishChecker)] = typeof(ChillWishChecker),
         [nameof(FetchChecker)] = typeof(FetchChecker),
         [nameof(PetRaceChecker)] = typeof(PetRaceChecker),
+        [nameof(HideAndSeekChecker)] = typeof(HideAndSeekChecker),
+        [nameof(FrostPetInHandsChecker)] = typeof(FrostPetInHandsChecker),
     };
 
     public static bool TryBehaviour(string? name, out Type type) => TryGet(Behaviours, name, out type);

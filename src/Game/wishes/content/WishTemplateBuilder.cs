@@ -64,6 +64,7 @@ public static partial class WishTemplateBuilder
             PlaySettings(behaviour, layout, field);
             ChaseSettings(behaviour, layout, field);
             RaceSettings(behaviour, layout, field);
+            RescueSettings(behaviour, layout, field);
             CareWishTemplates.Configure(behaviour, layout, field);
             RideAndRapWishTemplates.Configure(behaviour, layout, field);
         }

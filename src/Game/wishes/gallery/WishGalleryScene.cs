@@ -40,6 +40,9 @@ public static class WishGalleryScene
         CleanerGalleryRoom.Build,
         FightGalleryRoom.Build,
         LaserGalleryRoom.Build,
+        HideAndSeekGalleryRoom.Build,
+        SaunaGalleryRoom.Build,
+        HighShelfGalleryRoom.Build,
     ];
 
     public static int RoomCount => Rooms.Length;

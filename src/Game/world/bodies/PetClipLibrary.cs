@@ -40,6 +40,7 @@ public sealed partial class PetClipLibrary
         AddRides();
         AddActivities();
         AddRap();
+        AddRescue();
     }
 
     public static PetClipLibrary For(SkeletonType skeleton) => skeleton == SkeletonType.Big ? BigLibrary.Value : SmallLibrary.Value;

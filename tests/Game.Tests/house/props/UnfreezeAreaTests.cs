@@ -8,7 +8,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.House.Props;
 
-/// <summary>A warm area thaws a frozen pet that comes into it, carried in by the player or on its own feet.</summary>
+/// <summary>A warm area thaws a frozen pet the player carries into it; a pet not yet frozen stays as it is.</summary>
 public sealed class UnfreezeAreaTests : IDisposable
 {
     private readonly PropsScene _props = new(room => CareObjectsBuilder.WarmArea(room, new Vector3(0f, 0f, -2.5f), 0.6f));
@@ -27,7 +27,10 @@ public sealed class UnfreezeAreaTests : IDisposable
     public void ThePlayerWalkingInWithAFrozenPetInTheHandsThawsIt()
     {
         Pet pet = _props.Scene.PetAtEyeHeight(1.5f);
-        FrostWishBehavour frost = pet.GameObject.AddComponent<FrostWishBehavour>();
+        FrostWishBehavour frost = FrozenPet.Freeze(pet);
+        _props.Until(() => FrozenPet.IsFrozen(frost));
+        // Its own collider off, the pet is taken by its ice, once grown.
+        _props.Seconds(frost._freezeSpeed + 0.2f);
         _props.Scene.ReleaseAct();
         _props.Until(() => _props.Scene.Hands.currentItem is not null && !_props.Scene.Hands.running);
         Assert.True(frost.FreezeStatus);
@@ -38,19 +41,15 @@ public sealed class UnfreezeAreaTests : IDisposable
     }
 
     [Fact]
-    public void AFrozenPetOnItsOwnFeetThawsWhenItComesInAndOthersPassThrough()
+    public void APetNotYetFrozenIsNotWarmedAndThePlayerWithEmptyHandsPassesThrough()
     {
-        Pet frozen = _props.Scene.PetAtEyeHeight(1.5f);
-        FrostWishBehavour frost = frozen.GameObject.AddComponent<FrostWishBehavour>();
-        frozen.Transform.Position = new Vector3(0f, 0f, -1.5f);
-        _props.Frames(2);
+        // Its frost wish given but its wait not begun: the pet walks in on its own feet.
+        Pet pet = _props.Scene.PetAtEyeHeight(1.5f);
+        FrostWishBehavour frost = pet.GameObject.AddComponent<FrostWishBehavour>();
+        pet.Transform.Position = new Vector3(0f, 0f, -2.5f);
+        _props.Frames(3);
         Assert.True(frost.FreezeStatus);
 
-        frozen.Transform.Position = new Vector3(0f, 0f, -2.5f);
-        _props.Frames(3);
-        Assert.False(frost.FreezeStatus);
-
-        // The player with empty hands walks in too: nothing to thaw, nothing goes wrong.
         WalkBack(0.4f);
         Assert.DoesNotContain(_props.Game.Recorder.Entries, e => e.Level == LogLevel.Error);
     }

@@ -4,6 +4,7 @@ using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
+using PetHouse.Game.Tests.House.Props;
 using PetHouse.Game.Tests.House.Rides;
 using PetHouse.Game.Tests.Pets;
 using Qel.Audio;
@@ -39,7 +40,8 @@ public sealed class StationsTests : IDisposable
     public void AnyPetIsSatOnTheSaunaBenchAndAFrozenOneThaws(bool frozen)
     {
         Pet pet = _world.Pet(new Vector3(1f, 0f, -1f));
-        FrostWishBehavour? frost = frozen ? RidesWorld.GiveWish<FrostWishBehavour>(pet) : null;
+        FrostWishBehavour? frost = frozen ? FrozenPet.Freeze(pet) : null;
+        if (frost is not null) _world.Until(() => FrozenPet.IsFrozen(frost));
         HandsStandIn hands = _world.Carry(pet);
         Assert.True(_bench.CanApply(hands.Item) && _bench.CanInteract(hands.Item));
 

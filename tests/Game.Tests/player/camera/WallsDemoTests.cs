@@ -13,6 +13,9 @@ namespace PetHouse.Game.Tests.Player.Camera;
 /// <summary>The walls demo played headless: pressed against each wall of the living room, the arms and what they hold stay in their own pass.</summary>
 public sealed class WallsDemoTests : IDisposable
 {
+    /// <summary>Stands for whichever pet the demo could pick up: which one is free depends on the wishes drawn.</summary>
+    private const string PetHeld = "a pet";
+
     private readonly GameTestHost _game = new();
 
     public void Dispose() => _game.Dispose();
@@ -34,7 +37,7 @@ public sealed class WallsDemoTests : IDisposable
             (160, p => p.Z < 0.5f, null),
             (280, p => p.X < 0.5f, null),
             (490, p => p.Z > 5.5f, Toys.Ball.Name),
-            (780, p => p.X > 6.5f, "Ginger"),
+            (780, p => p.X > 6.5f, PetHeld),
         };
         int frame = 1;
         foreach ((int at, Func<Vector3, bool> atWall, string? held) in moments)
@@ -42,7 +45,8 @@ public sealed class WallsDemoTests : IDisposable
             _game.Frames(at - frame);
             frame = at;
             Assert.True(atWall(player.Transform.Position), $"at frame {at} the player stands at {player.Transform.Position}");
-            Assert.Equal(held, hands.currentItem?.Name);
+            if (held == PetHeld) Assert.NotNull(hands.currentItem?.GetComponent<Pet>());
+            else Assert.Equal(held, hands.currentItem?.Name);
             var drawn = new List<MeshRenderer>();
             hands.GameObject.GetComponentsInChildren(drawn);
             Assert.NotEmpty(drawn);

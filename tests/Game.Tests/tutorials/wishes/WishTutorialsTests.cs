@@ -5,6 +5,7 @@ using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Game.Tests.House.Holders;
+using PetHouse.Game.Tests.House.Props;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Tutorials.Wishes;
@@ -67,7 +68,10 @@ public sealed class WishTutorialsTests : IDisposable
     public void AThawedFrostWishIsPastItsBenchStepEvenIfThePetWasNeverCarried()
     {
         Pet pet = _scene.Pet(new Vector3(2f, 0f, 0f));
-        FrostWishBehavour frost = Wish<FrostWishBehavour>(pet);
+        // Warmth thaws only a pet that has frozen at its place.
+        FrostWishBehavour frost = FrozenPet.Freeze(pet);
+        pet.GameObject.AddComponent<Wish>().Behaviour = frost;
+        _scene.Until(() => FrozenPet.IsFrozen(frost));
         var tutorial = new PetFrostWishTutorial("FrostWish") { wish = frost };
         tutorial.Init();
         Assert.False(tutorial.IsStepDone(1));

@@ -32,7 +32,8 @@ public sealed class WishesContentTests
         Assert.Equal(WishesManager.EnabledTimeBetweenWishes, manager.TimeBetweenWishes);
         Assert.True(manager.wishViews.Count >= 3);
         Assert.Equal(["EatWish", "DrinkWish", "ShowerWish", "BrushingWish", "TrayWish", "DryerWish", "ColdShowerWish", "StuckWish", "ToyWish", "CartoonWish",
-                "PoolMattressWish", "SkateWish", "TeeterboardWish", "SlideWish", "ChillWish", "ZedurudPoolWish", "MassageWish", "YummyWish", "TheaterWish", "RaceWish", "RapWish", "StopFightWish", "LaserWish"],
+                "PoolMattressWish", "SkateWish", "TeeterboardWish", "SlideWish", "ChillWish", "ZedurudPoolWish", "MassageWish", "YummyWish", "TheaterWish", "RaceWish", "RapWish",
+                "StopFightWish", "LaserWish", "HideAndSeekWish", "AcrophobiaWish", "FrostWish"],
             manager.Wishes.Select(w => w.wishBehaviour!.wishId));
         Assert.IsType<OpenDoorWishBehavour>(manager.openDoorWish!.wishBehaviour);
         foreach (Wish template in catalog.templates)

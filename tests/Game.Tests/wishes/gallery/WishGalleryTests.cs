@@ -30,6 +30,7 @@ public sealed class WishGalleryTests
             CartoonGalleryRoom.WishId, SeesawGalleryRoom.WishId, SkateGalleryRoom.WishId, MassageGalleryRoom.WishId,
             RaceGalleryRoom.WishId, RaceGalleryRoom.SecondWishId, RapGalleryRoom.WishId,
             FightGalleryRoom.WishId, LaserGalleryRoom.WishId,
+            HideAndSeekGalleryRoom.WishId, SaunaGalleryRoom.WishId, HighShelfGalleryRoom.WishId,
         ];
         Assert.All(rooms, id => Assert.Contains(id, met));
         Assert.DoesNotContain(test.Recorder.Entries, e => e.Level == LogLevel.Error);

@@ -2,6 +2,7 @@ using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Rendering;
 using PetHouse.Game.World.Bodies;
+using Qel.Player;
 
 namespace Game.Scripts.Interactions;
 
@@ -23,6 +24,10 @@ public static class IceCube
         var pivot = new GameObject(CubeName) { Layer = pet.Layer };
         pivot.Transform.SetParent(pet.Transform, false);
         PrimitiveParts.Part(pivot, "Ice", Primitives.Cube, new Vector3(0f, block.Y * 0.5f, 0.02f), Vector3.Zero, block, "#D6F1FF99", ShaderKind.Transparent);
+        // The frozen pet's own collider is off; the player takes it by the ice, which only a focus finds.
+        var grip = new GameObject("Ice grip") { Layer = PlayerLayers.Interactable };
+        grip.Transform.SetParent(pivot.Transform, false);
+        PrimitiveParts.Box(grip, block, new Vector3(0f, block.Y * 0.5f, 0.02f), trigger: true);
         pivot.SetActive(false);
 
         FrostPetScript frost = pet.AddComponent<FrostPetScript>();

@@ -21,8 +21,31 @@ public sealed class HideAndSeekBoxes : Behaviour
     /// <summary>The box handed out last, the start box included.</summary>
     public Transform? prevBox;
 
+    private HideAndSeekStartBox? _heard;
+
     /// <summary>The player acted on the start box.</summary>
     public event Action? OnInteracted;
+
+    /// <summary>
+    /// A game can go on for ever: there is a start box, and at least two boxes to hide in, so that after any box
+    /// another one follows.
+    /// </summary>
+    public bool CanPlay
+    {
+        get
+        {
+            if (StartBoxTransform is null || !StartBoxTransform) return false;
+            Transform? first = null;
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                Transform? box = boxes[i];
+                if (box is null || !box || box == StartBoxTransform) continue;
+                if (first is null) first = box;
+                else if (box != first) return true;
+            }
+            return false;
+        }
+    }
 
     public Transform? GetStartBox()
     {
@@ -52,14 +75,16 @@ public sealed class HideAndSeekBoxes : Behaviour
         return prevBox;
     }
 
-    protected override void Awake()
+    // Not on waking: a set built while the game runs wakes before its builder has given it its start box.
+    protected override void Start()
     {
-        if (StartBox is not null) StartBox.OnInteracted += RaiseInteracted;
+        _heard = StartBox;
+        if (_heard is not null) _heard.OnInteracted += RaiseInteracted;
     }
 
     protected override void OnDestroy()
     {
-        if (StartBox) StartBox!.OnInteracted -= RaiseInteracted;
+        if (_heard) _heard!.OnInteracted -= RaiseInteracted;
     }
 
     private void RaiseInteracted() => OnInteracted?.Invoke();
