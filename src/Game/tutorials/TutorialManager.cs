@@ -172,7 +172,9 @@ public sealed partial class TutorialManager : AbstractSingleton<TutorialManager>
 
     public void PointUIObject(Transform element, Vector3 offset)
     {
-        if (uiPointer is null || element is null) return;
+        if (element is null) return;
+        // Built on first use: most sessions never point at a button.
+        uiPointer ??= MarkerTemplates.UiPointer(Art, uiPointerDefaultParent ??= MarkersParent);
         uiPointer.Transform.SetParent(element, false);
         uiPointer.Transform.LocalPosition = offset;
         uiPointer.SetActive(true);

@@ -140,6 +140,16 @@ public static class MarkerTemplates
         return root.GameObject;
     });
 
+    /// <summary>The one pointer for interface elements: the tapping hand, off until a tutorial points at a button.</summary>
+    public static GameObject UiPointer(MarkerArt art, Transform parent)
+    {
+        RectTransform root = RectTransform.Create("UI Pointer", parent);
+        root.SizeDelta = new Vector2(BadgeSize);
+        Picture(root, "Hand", art.Hand, Color.White, Vector2.Zero, BadgeSize);
+        root.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
     private static RectTransform Root(string name)
     {
         RectTransform root = RectTransform.Create(name);

@@ -292,4 +292,22 @@ public sealed class TutorialManagerTests : IDisposable
 
         public void OnFocusLost() { }
     }
+
+    [Fact]
+    public void TheInterfacePointerSitsOnThePointedElementAndGoesBackToItsRestWhenUnpointed()
+    {
+        RectTransform button = RectTransform.Create("Button");
+        Manager.PointUIObject(button.Transform, new Vector3(0f, 40f, 0f));
+
+        GameObject pointer = Manager.uiPointer!;
+        Assert.True(pointer.ActiveSelf);
+        Assert.Same(button.Transform, pointer.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 40f, 0f), pointer.Transform.LocalPosition);
+
+        Manager.UnpointUIObject();
+        Assert.False(pointer.ActiveSelf);
+        Assert.Same(Manager.uiPointerDefaultParent, pointer.Transform.Parent);
+        Manager.PointUIObject(button.Transform, Vector3.Zero);
+        Assert.Same(pointer, Manager.uiPointer);
+    }
 }
