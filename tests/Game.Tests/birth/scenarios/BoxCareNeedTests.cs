@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
+using Qel.Core;
 using Xunit;
 
 namespace PetHouse.Game.Tests.Birth.Scenarios;
@@ -64,7 +65,7 @@ public sealed class BoxCareNeedTests
     }
 
     [Fact]
-    public void AfterARestartTheMotherIsLaidBackInTheBoxAndHerTaskRuns()
+    public void AfterARestartTheMotherIsLaidBackInTheBoxAndHerTaskRunsToItsEnd()
     {
         BirthWorld first = BirthWorld.Start(store: BirthWorld.Save(13));
         first.RunToMotherTasks();
@@ -74,8 +75,14 @@ public sealed class BoxCareNeedTests
         Assert.Equal("MotherTasks", world.State);
         Pet mother = world.Pet(world.Board.GetString(BirthKeys.PregnantCat));
         Assert.False(WishesManager.Instance.characters.Exists(slot => slot.character == mother));
-        TaskNeedShown(world, mother);
+        WishBehaviour need = TaskNeedShown(world, mother);
         world.Seconds(2f);
+        StaysInTheBox(world, mother);
+
+        // The pet tab's welcome-back window pauses the game until the player closes it.
+        if (UIManager.Instance.CurrentView is PetTabMenu welcome) UIManager.Instance.Hide(welcome);
+        Meet(world, need);
+        world.RunUntil(() => mother.GetComponent<PetAI>()!.CurrentBehaviour is PregnantLayingBehaviour, 5f);
         StaysInTheBox(world, mother);
     }
 }
