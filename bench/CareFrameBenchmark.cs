@@ -1,10 +1,8 @@
-using System.IO;
 using System.Linq;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
-using PetHouse.Game;
 
 namespace PetHouse.Bench;
 
@@ -16,7 +14,7 @@ namespace PetHouse.Bench;
 public class CareFrameBenchmark
 {
     private EngineHost _host = null!;
-    private string _dataDirectory = null!;
+    private HouseBench _house = null!;
     private SceneDecor[] _decors = null!;
     private PetRageWishBehavour? _rage;
 
@@ -26,21 +24,9 @@ public class CareFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-bench-" + System.Guid.NewGuid().ToString("N"));
-        var store = new MemoryKeyValueStore();
-        _host = new EngineHost(new EngineOptions
-        {
-            Seed = 1,
-            Backend = new HeadlessBackend(),
-            Clock = new ManualClock(),
-            Assemblies = [typeof(GameSetup).Assembly],
-            DataDirectory = _dataDirectory,
-            StoreFactory = _ => store,
-        });
-        GameSetup.Configure(_host);
-        _host.Boot(GameSetup.HouseSceneIndex);
+        _house = new HouseBench(new MemoryKeyValueStore());
+        _host = _house.Host;
         _host.Run(60 * 5);
-        if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
         _decors = EngineObject.FindObjectsOfType<SceneDecor>().ToArray();
         if (Rage && WishTemplates.InScene()?.Find("RageWish") is { } template && PetsManager.Instance.ActivePets.Count > 0)
         {
@@ -70,9 +56,5 @@ public class CareFrameBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, true);
-    }
+    public void Cleanup() => _house.Dispose();
 }

@@ -1,9 +1,7 @@
-using System.IO;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
-using PetHouse.Game;
 
 namespace PetHouse.Bench;
 
@@ -22,27 +20,15 @@ public class HudBenchmark
     private const int FramesIntoAward = 50;
 
     private EngineHost _host = null!;
-    private string _dataDirectory = null!;
+    private HouseBench _house = null!;
     private GameController _controller = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-bench-" + System.Guid.NewGuid().ToString("N"));
-        var store = new MemoryKeyValueStore();
-        _host = new EngineHost(new EngineOptions
-        {
-            Seed = 1,
-            Backend = new HeadlessBackend(),
-            Clock = new ManualClock(),
-            Assemblies = [typeof(GameSetup).Assembly],
-            DataDirectory = _dataDirectory,
-            StoreFactory = _ => store,
-        });
-        GameSetup.Configure(_host);
-        _host.Boot(GameSetup.HouseSceneIndex);
+        _house = new HouseBench(new MemoryKeyValueStore());
+        _host = _house.Host;
         _host.Run(60 * 5);
-        if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
         WishesManager.Instance.disable = true;
         HudGalleryScene.ShowWishes(new Wish?[3]);
         _controller = GameController.Instance!;
@@ -65,9 +51,5 @@ public class HudBenchmark
     public void FlightAndFill() => _host.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, true);
-    }
+    public void Cleanup() => _house.Dispose();
 }

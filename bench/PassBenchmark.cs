@@ -1,9 +1,7 @@
-using System.IO;
 using BenchmarkDotNet.Attributes;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Storage;
-using PetHouse.Game;
 using Qel.Core;
 
 namespace PetHouse.Bench;
@@ -17,7 +15,7 @@ namespace PetHouse.Bench;
 public class PassBenchmark
 {
     private EngineHost _host = null!;
-    private string _dataDirectory = null!;
+    private HouseBench _house = null!;
     private Zaridari _pass = null!;
     private DeliveryManager _deliveries = null!;
 
@@ -27,21 +25,9 @@ public class PassBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "pet-house-bench-" + System.Guid.NewGuid().ToString("N"));
-        var store = new MemoryKeyValueStore();
-        _host = new EngineHost(new EngineOptions
-        {
-            Seed = 1,
-            Backend = new HeadlessBackend(),
-            Clock = new ManualClock(),
-            Assemblies = [typeof(GameSetup).Assembly],
-            DataDirectory = _dataDirectory,
-            StoreFactory = _ => store,
-        });
-        GameSetup.Configure(_host);
-        _host.Boot(GameSetup.HouseSceneIndex);
+        _house = new HouseBench(new MemoryKeyValueStore());
+        _host = _house.Host;
         _host.Run(60 * 5);
-        if (GameObject.Find("Frame Time") is { } label) EngineObject.DestroyImmediate(label);
         _pass = UIManager.Instance.GetView<Zaridari>(Zaridari.ViewId)!;
         _deliveries = DeliveryManager.Instance;
         foreach (string pet in new[] { "cat_siamese", "cat_tuxedo" })
@@ -64,9 +50,5 @@ public class PassBenchmark
     public void HouseFrame() => _host.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, true);
-    }
+    public void Cleanup() => _house.Dispose();
 }
