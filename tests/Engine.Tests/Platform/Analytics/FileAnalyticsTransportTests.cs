@@ -78,6 +78,45 @@ public sealed class FileAnalyticsTransportTests : IDisposable
     }
 
     [Fact]
+    public void Typed_parameters_are_written_as_the_same_values_in_a_dictionary_would_be()
+    {
+        var payload = new Dictionary<string, string> { ["k"] = "v" };
+        var typed = new AnalyticsParameters().Add("amount", 0.0015m).Add("value", 2.0).Add("unit", "u\"1").Add("none", (string?)null)
+            .Add("payload", payload).Add("count", (object)3).Add("value", 0.25);
+        using (var transport = new FileAnalyticsTransport(_folder, _time))
+        {
+            transport.Send("Analytics", "e", typed);
+            transport.Send("Analytics", "e", new Dictionary<string, object>
+            {
+                ["amount"] = 0.0015m, ["value"] = 0.25, ["unit"] = "u\"1", ["none"] = null!, ["payload"] = payload, ["count"] = 3,
+            });
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl"));
+        Assert.Equal(lines[1], lines[0]);
+        Assert.Contains("""{"amount":0.0015,"value":0.25,"unit":"u\"1","none":null,"payload":{"k":"v"},"count":3}""", lines[0]);
+    }
+
+    [Fact]
+    public void A_warm_send_allocates_nothing()
+    {
+        var typed = new AnalyticsParameters();
+        using var transport = new FileAnalyticsTransport(_folder, _time);
+        void Send()
+        {
+            transport.Send("Analytics", "ad_revenue", typed.Clear().Add("amount", 0.0015m).Add("value", 0.25).Add("unit", "u\n1")
+                .Add("payload", System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty));
+            transport.Send("Analytics", "inter_show", "level_up");
+            transport.Send("Analytics", "new_session");
+        }
+        Send();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Send();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_later_run_appends_to_the_same_file()
     {
         using (var first = new FileAnalyticsTransport(_folder, _time)) first.Send("Diagnostics", "one");
