@@ -15,6 +15,8 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     private const string RewardLabel = "reward";
     private const int RewardAmount = 1;
 
+    private static readonly string[] CreativeIds = CreateCreativeIds();
+
     private readonly AdNetworkSettings _settings;
     private readonly IWindow _window;
     private readonly Random _random;
@@ -268,15 +270,29 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         _ => _settings.InterstitialCloseDelaySeconds,
     };
 
-    private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue) => new(
-        unit.Id,
-        unit.Format,
-        _settings.NetworkName,
-        "local-" + AdFormatNames.Of(unit.Format).ToLowerInvariant(),
-        placement,
-        revenue,
-        "exact",
-        "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture));
+    // A record is immutable, and a unit reports the same few again and again: each is made once, not per report.
+    private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue)
+    {
+        string creative = (uint)unit.Creative < (uint)CreativeIds.Length
+            ? CreativeIds[unit.Creative]
+            : "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture);
+        if (Fits(unit.RecentInfo, placement, revenue, creative)) return unit.RecentInfo!;
+        if (!Fits(unit.OlderInfo, placement, revenue, creative))
+            unit.OlderInfo = new AdInfo(unit.Id, unit.Format, _settings.NetworkName, unit.NetworkPlacement, placement, revenue, "exact", creative);
+        (unit.RecentInfo, unit.OlderInfo) = (unit.OlderInfo, unit.RecentInfo);
+        return unit.RecentInfo!;
+    }
+
+    private static string[] CreateCreativeIds()
+    {
+        var ids = new string[LocalAdCreative.All.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = "local-creative-" + i.ToString(CultureInfo.InvariantCulture);
+        return ids;
+    }
+
+    private bool Fits(AdInfo? info, string placement, double revenue, string creative) =>
+        info is not null && info.Placement == placement && info.Revenue.Equals(revenue) &&
+        ReferenceEquals(info.CreativeIdentifier, creative) && info.NetworkName == _settings.NetworkName;
 
     private LocalAdUnit? Find(string unitId)
     {

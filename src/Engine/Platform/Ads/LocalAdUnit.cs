@@ -7,7 +7,14 @@ internal sealed class LocalAdUnit
     {
         Id = id;
         Format = format;
+        NetworkPlacement = "local-" + AdFormatNames.Of(format).ToLowerInvariant();
     }
+
+    /// <summary>The placement the network itself gives this unit's advertisements.</summary>
+    public string NetworkPlacement { get; }
+
+    /// <summary>The two records this unit reported last (a load's and a show's, mostly), handed out again while they fit.</summary>
+    public AdInfo? RecentInfo, OlderInfo;
 
     public string Id { get; }
 

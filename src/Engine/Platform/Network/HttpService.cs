@@ -44,7 +44,7 @@ public sealed class HttpService : IHttpService, IDisposable
             request.Complete(new HttpStatus(HttpOutcome.Refused, 0, "only https addresses are requested"));
             return request;
         }
-        _worker ??= Task.Run(WorkAsync);
+        _worker ??= Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _sends.Enqueue(new Send(address, RequestTimeout.From(timeoutSeconds), request));
         _queued.Release();
         return request;
@@ -57,14 +57,18 @@ public sealed class HttpService : IHttpService, IDisposable
         _client.Dispose();
     }
 
-    /// <summary>Starts each queued send as it comes, so a slow one holds up no other, until the service is disposed.</summary>
-    private async Task WorkAsync()
+    /// <summary>
+    /// Starts each queued send as it comes, so a slow one holds up no other, until the service is disposed. It waits
+    /// on a thread of its own: waking a waiting thread costs the main thread nothing, where an asynchronous waiter
+    /// costs it a continuation on every release.
+    /// </summary>
+    private void Work()
     {
         while (true)
         {
             try
             {
-                await _queued.WaitAsync(_shutdown.Token).ConfigureAwait(false);
+                _queued.Wait(_shutdown.Token);
             }
             catch (OperationCanceledException)
             {

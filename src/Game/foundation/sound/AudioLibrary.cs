@@ -49,7 +49,8 @@ public sealed class AudioLibrary : AbstractSingleton<AudioLibrary>
         return entry.samples < 1 ? "it has no samples" : null;
     }
 
-    public AudioClipAsset? GetClip(AudioClipID id) => GetClip(id.ToString());
+    // The generic name look-up neither boxes the value nor makes a text: sounds are asked for all game long.
+    public AudioClipAsset? GetClip(AudioClipID id) => GetClip(Enum.GetName(id) ?? id.ToString());
 
     public AudioClipAsset? GetClip(string name)
     {

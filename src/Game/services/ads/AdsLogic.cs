@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using PetHouse.Engine;
 
 namespace Brisvel.Master;
@@ -48,14 +49,14 @@ public static partial class AdsLogic
 
     public static void ShowInterstitial(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show inter | " + state);
+        Log(settings, $"Show inter | {state}");
         if (IsInterstitialCooldownOver(state)) ShowInterstitialWithoutCooldown(settings, state, provider, callback, placement);
         else callback?.Invoke(false);
     }
 
     public static void ShowInterstitialWithoutCooldown(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show inter w/o cooldown | " + state);
+        Log(settings, $"Show inter w/o cooldown | {state}");
         Action<bool> end = result =>
         {
             Log(settings, $"Interstitial completed with {result} | {state}");
@@ -75,7 +76,7 @@ public static partial class AdsLogic
 
     public static void ShowRewarded(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show reward | " + state);
+        Log(settings, $"Show reward | {state}");
         if (state.AllRewardsFallback)
         {
             ShowRewardedWithFallback(settings, state, provider, callback, placement);
@@ -98,7 +99,7 @@ public static partial class AdsLogic
 
     public static void ShowRewardedWithFallback(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show reward with fallback | " + state);
+        Log(settings, $"Show reward with fallback | {state}");
         if (state.SkipModeActive)
         {
             callback?.Invoke(true);
@@ -166,6 +167,12 @@ public static partial class AdsLogic
     public static void Log(AdsSettings settings, string message)
     {
         if (settings.Log) PetHouse.Engine.Log.Info("[Ads] " + message);
+    }
+
+    /// <summary>As <see cref="Log(AdsSettings, string)"/>, the message built only when it is written.</summary>
+    public static void Log(AdsSettings settings, [InterpolatedStringHandlerArgument(nameof(settings))] ref AdsLogMessage message)
+    {
+        if (settings.Log) PetHouse.Engine.Log.Info("[Ads] " + message.ToStringAndClear());
     }
 
     private static bool IsInterstitialCooldownOver(AdsState state) => state.Time - state.LastInterstitialTime >= state.InterstitialCooldown;

@@ -158,7 +158,7 @@ public sealed partial class AppLovinAds
         protected virtual void OnLoadFailedEvent()
         {
             // The unit id is a setting that stays out of the log.
-            if (settings.Log) AdsLogic.Log(settings, $"{GetType().FullName} ad load failed (attempt {retryAttempt + 1})");
+            AdsLogic.Log(settings, $"{GetType().FullName} ad load failed (attempt {retryAttempt + 1})");
             retryAttempt++;
             Coroutines.Run(LoadAfterDelay());
         }
@@ -166,7 +166,7 @@ public sealed partial class AppLovinAds
         protected virtual void OnRevenuePaidEvent(AdInfo info)
         {
             AdRevenueData record = GetAdRevenueData(Id, info, Type);
-            if (settings.Log) AdsLogic.Log(settings, "Enqueue " + record);
+            AdsLogic.Log(settings, $"Enqueue {record}");
             _callbacks.Enqueue((null, record));
         }
 
