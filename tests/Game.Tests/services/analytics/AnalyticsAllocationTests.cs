@@ -1,0 +1,61 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using Brisvel.Master;
+using Newtonsoft.Json.Linq;
+using PetHouse.Engine.Platform;
+using Xunit;
+using AnalyticsFacade = Brisvel.Master.Analytics;
+
+namespace PetHouse.Game.Tests.Services.Analytics;
+
+/// <summary>An advertisement's reports, from the ad network to the lines in the services' files, cost nothing once warm.</summary>
+public sealed class AnalyticsAllocationTests
+{
+    private static readonly Dictionary<string, string> FileAnalytics = new()
+    {
+        ["PlatformServices"] = new JObject
+        {
+            ["Ads"] = new JObject { ["Implementation"] = "Recording", ["FillRate"] = 1.0, ["DisplayFailureRate"] = 0.0 },
+            ["Analytics"] = new JObject { ["Implementation"] = "Local" },
+            ["Http"] = new JObject { ["Implementation"] = "Recording" },
+            ["Udp"] = new JObject { ["Implementation"] = "Recording" },
+            ["Notifications"] = new JObject { ["Implementation"] = "Recording" },
+            ["Review"] = new JObject { ["Implementation"] = "Recording" },
+            ["Links"] = new JObject { ["Implementation"] = "Recording" },
+        }.ToString(),
+    };
+
+    [Fact]
+    public void AnAdvertisementsEventsAndRevenueAllocateNothingOnceWarm()
+    {
+        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), extraSettings: FileAnalytics);
+        host.InitializeNetwork();
+        host.Frames(3);
+        IAdsProvider provider = Brisvel.Master.Ads.Provider;
+        AdInfo paid = ServicesTestHost.Info(AdFormat.Interstitial, "shop_1.7.0", 0.02);
+        void Impression()
+        {
+            AnalyticsFacade.OnAdLoaded(AdType.Interstitial);
+            AnalyticsFacade.OnAdStarted(AdType.Interstitial, "shop");
+            host.Network.RaiseRevenuePaid(ServicesTestHost.InterstitialUnit, paid);
+            provider.Update();
+            AnalyticsFacade.OnAdCompleted(AdType.Interstitial, "shop");
+            AnalyticsFacade.OnAdError(AdType.Interstitial, "shop", "no fill");
+        }
+        Impression();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Impression();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var files = (FileAnalyticsTransport)host.Platform.Analytics;
+        string[] appMetrica = File.ReadAllLines(files.PathOf("AppMetrica"));
+        Assert.Equal(2, appMetrica.Count(line => line.Contains("\"name\":\"ad_revenue\"", StringComparison.Ordinal)));
+        Assert.Contains(appMetrica, line => line.Contains("\"name\":\"ad_started\",\"parameters\":{\"inter\":\"shop\"}", StringComparison.Ordinal));
+        Assert.Equal(2, File.ReadAllLines(files.PathOf("Firebase")).Count(line => line.Contains("\"ad_source\":\"shop\"", StringComparison.Ordinal)));
+        Assert.Equal(2, File.ReadAllLines(files.PathOf("Tenjin")).Count(line => line.Contains("\"name\":\"impression\"", StringComparison.Ordinal)));
+    }
+}
