@@ -273,15 +273,16 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     // A record is immutable, and a unit reports the same few again and again: each is made once, not per report.
     private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue)
     {
-        string creative = (uint)unit.Creative < (uint)CreativeIds.Length
-            ? CreativeIds[unit.Creative]
-            : "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture);
-        if (Fits(unit.RecentInfo, placement, revenue, creative)) return unit.RecentInfo!;
-        if (!Fits(unit.OlderInfo, placement, revenue, creative))
-            unit.OlderInfo = new AdInfo(unit.Id, unit.Format, _settings.NetworkName, unit.NetworkPlacement, placement, revenue, "exact", creative);
-        (unit.RecentInfo, unit.OlderInfo) = (unit.OlderInfo, unit.RecentInfo);
-        return unit.RecentInfo!;
+        if ((uint)unit.Creative >= (uint)CreativeIds.Length)
+            return Info(unit, placement, revenue, "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture));
+        string creative = CreativeIds[unit.Creative];
+        int slot = unit.Creative * 2 + (revenue == 0.0 && string.IsNullOrEmpty(placement) ? 0 : 1);
+        if (!Fits(unit.Reported[slot], placement, revenue, creative)) unit.Reported[slot] = Info(unit, placement, revenue, creative);
+        return unit.Reported[slot]!;
     }
+
+    private AdInfo Info(LocalAdUnit unit, string placement, double revenue, string creative) =>
+        new(unit.Id, unit.Format, _settings.NetworkName, unit.NetworkPlacement, placement, revenue, "exact", creative);
 
     private static string[] CreateCreativeIds()
     {
@@ -292,7 +293,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
 
     private bool Fits(AdInfo? info, string placement, double revenue, string creative) =>
         info is not null && info.Placement == placement && info.Revenue.Equals(revenue) &&
-        ReferenceEquals(info.CreativeIdentifier, creative) && info.NetworkName == _settings.NetworkName;
+        info.CreativeIdentifier == creative && info.NetworkName == _settings.NetworkName;
 
     private LocalAdUnit? Find(string unitId)
     {
