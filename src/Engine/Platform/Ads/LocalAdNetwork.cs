@@ -16,6 +16,9 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     private const int RewardAmount = 1;
 
     private static readonly string[] CreativeIds = CreateCreativeIds();
+    private static readonly AdError NoFill = new(AdErrorCode.NoFill, "No fill");
+    private static readonly AdError InjectedDisplayFailure =
+        new(AdErrorCode.DisplayFailed, "The advertisement could not be displayed", "Injected display failure");
 
     private readonly AdNetworkSettings _settings;
     private readonly IWindow _window;
@@ -51,6 +54,9 @@ public sealed partial class LocalAdNetwork : IAdNetwork
 
     /// <summary>The full-screen advertisement on screen, or null.</summary>
     public LocalAdShowing? Showing { get; private set; }
+
+    // One showing at a time: the same instance serves each.
+    private LocalAdShowing? _showing;
 
     /// <summary>The units in the order they were first used (a list, so walking it allocates nothing).</summary>
     internal List<LocalAdUnit> Units => _units;
@@ -136,13 +142,12 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         {
             // A failed display uses up the loaded advertisement, as a real one would.
             unit.State = LocalAdUnitState.Idle;
-            Queue(ReportKind.DisplayFailed, unitId, InfoFor(unit, placement, 0.0),
-                new AdError(AdErrorCode.DisplayFailed, "The advertisement could not be displayed", "Injected display failure"));
+            Queue(ReportKind.DisplayFailed, unitId, InfoFor(unit, placement, 0.0), InjectedDisplayFailure);
             return;
         }
         unit.State = LocalAdUnitState.Showing;
         AdInfo shown = InfoFor(unit, placement, _settings.RevenuePerImpression);
-        Showing = new LocalAdShowing(shown, unit.Creative, DurationOf(format));
+        Showing = (_showing ??= new LocalAdShowing(shown)).Start(shown, unit.Creative, DurationOf(format));
         Queue(ReportKind.Displayed, unitId, shown);
         Queue(ReportKind.RevenuePaid, unitId, shown);
     }
@@ -249,7 +254,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         if (!filled)
         {
             unit.State = unit.HasCreative ? LocalAdUnitState.Ready : LocalAdUnitState.Idle;
-            Raise(new Report(ReportKind.LoadFailed, unit.Id, null, new AdError(AdErrorCode.NoFill, "No fill")));
+            Raise(new Report(ReportKind.LoadFailed, unit.Id, null, NoFill));
             return;
         }
         unit.Creative = _random.Next(LocalAdCreative.All.Length);
@@ -276,7 +281,8 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         if ((uint)unit.Creative >= (uint)CreativeIds.Length)
             return Info(unit, placement, revenue, "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture));
         string creative = CreativeIds[unit.Creative];
-        int slot = unit.Creative * 2 + (revenue == 0.0 && string.IsNullOrEmpty(placement) ? 0 : 1);
+        // A load's record, a failed display's and a paid show's each keep their own.
+        int slot = unit.Creative * 3 + (revenue != 0.0 ? 2 : string.IsNullOrEmpty(placement) ? 0 : 1);
         if (!Fits(unit.Reported[slot], placement, revenue, creative)) unit.Reported[slot] = Info(unit, placement, revenue, creative);
         return unit.Reported[slot]!;
     }

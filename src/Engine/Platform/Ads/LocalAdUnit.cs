@@ -13,8 +13,8 @@ internal sealed class LocalAdUnit
     /// <summary>The placement the network itself gives this unit's advertisements.</summary>
     public string NetworkPlacement { get; }
 
-    /// <summary>The record last reported for each advertisement, a load's and a show's, handed out again while it fits.</summary>
-    public AdInfo?[] Reported { get; } = new AdInfo?[LocalAdCreative.All.Length * 2];
+    /// <summary>The records last reported for each advertisement, handed out again while they fit.</summary>
+    public AdInfo?[] Reported { get; } = new AdInfo?[LocalAdCreative.All.Length * 3];
 
     public string Id { get; }
 
