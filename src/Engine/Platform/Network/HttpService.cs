@@ -1,5 +1,5 @@
 using System;
-using System.Collections.Concurrent;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Net;
 using System.Net.Http;
@@ -20,7 +20,9 @@ public sealed class HttpService : IHttpService, IDisposable
     private readonly MainThreadDispatcher _dispatcher;
     private readonly bool _allowPlainHttpToLoopback;
     private readonly CancellationTokenSource _shutdown = new();
-    private readonly ConcurrentQueue<Send> _sends = new();
+    // A locked queue rather than a concurrent one: the concurrent queue adds a segment every so many sends, this
+    // one reuses its ring.
+    private readonly Queue<Send> _sends = new();
     private readonly SemaphoreSlim _queued = new(0);
     private Task? _worker;
     private string? _lastUrl;
@@ -45,7 +47,7 @@ public sealed class HttpService : IHttpService, IDisposable
             return request;
         }
         _worker ??= Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        _sends.Enqueue(new Send(address, RequestTimeout.From(timeoutSeconds), request));
+        lock (_sends) _sends.Enqueue(new Send(address, RequestTimeout.From(timeoutSeconds), request));
         _queued.Release();
         return request;
     }
@@ -74,7 +76,10 @@ public sealed class HttpService : IHttpService, IDisposable
             {
                 return;
             }
-            if (_sends.TryDequeue(out Send send)) _ = CompleteAsync(send);
+            Send send;
+            lock (_sends)
+                if (!_sends.TryDequeue(out send)) continue;
+            _ = CompleteAsync(send);
         }
     }
 
