@@ -57,21 +57,16 @@ public static partial class AdsLogic
     public static void ShowInterstitialWithoutCooldown(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
         Log(settings, $"Show inter w/o cooldown | {state}");
-        Action<bool> end = result =>
-        {
-            Log(settings, $"Interstitial completed with {result} | {state}");
-            if (result) RestartInterstitialCooldown(state, settings.InterCooldown);
-            callback?.Invoke(result);
-        };
+        InterstitialEnding ending = TakeEnding(settings, state, callback);
         if (state.SkipModeActive || state.NoAdsActive)
         {
-            end(true);
+            ending.End(true);
             return;
         }
         string place = VerifyPlacementNotEmpty(settings, placement);
-        if (provider.IsAdReady(AdType.Interstitial)) provider.ShowInterstitial(end, place);
-        else if (!state.InternetReachable && settings.FakeAdIfNotInterstitial) provider.ShowLocalAd(() => end(true), place);
-        else end(false);
+        if (provider.IsAdReady(AdType.Interstitial)) provider.ShowInterstitial(ending.End, place);
+        else if (!state.InternetReachable && settings.FakeAdIfNotInterstitial) provider.ShowLocalAd(ending.Shown, place);
+        else ending.End(false);
     }
 
     public static void ShowRewarded(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
