@@ -13,11 +13,12 @@ namespace PetHouse.Game.Tests.Services.Analytics;
 /// <summary>An advertisement's reports, from the ad network to the lines in the services' files, cost nothing once warm.</summary>
 public sealed class AnalyticsAllocationTests
 {
-    private static readonly Dictionary<string, string> FileAnalytics = new()
+    /// <summary>The services' settings with the analytics written to their files and the given ad network.</summary>
+    private static Dictionary<string, string> FileAnalytics(string ads) => new()
     {
         ["PlatformServices"] = new JObject
         {
-            ["Ads"] = new JObject { ["Implementation"] = "Recording", ["FillRate"] = 1.0, ["DisplayFailureRate"] = 0.0 },
+            ["Ads"] = new JObject { ["Implementation"] = ads, ["FillRate"] = 1.0, ["DisplayFailureRate"] = 0.0 },
             ["Analytics"] = new JObject { ["Implementation"] = "Local" },
             ["Http"] = new JObject { ["Implementation"] = "Recording" },
             ["Udp"] = new JObject { ["Implementation"] = "Recording" },
@@ -30,7 +31,7 @@ public sealed class AnalyticsAllocationTests
     [Fact]
     public void AnAdvertisementsEventsAndRevenueAllocateNothingOnceWarm()
     {
-        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), extraSettings: FileAnalytics);
+        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), extraSettings: FileAnalytics("Recording"));
         host.InitializeNetwork();
         host.Frames(3);
         IAdsProvider provider = Brisvel.Master.Ads.Provider;
@@ -57,5 +58,34 @@ public sealed class AnalyticsAllocationTests
         Assert.Contains(appMetrica, line => line.Contains("\"name\":\"ad_started\",\"parameters\":{\"inter\":\"shop\"}", StringComparison.Ordinal));
         Assert.Equal(2, File.ReadAllLines(files.PathOf("Firebase")).Count(line => line.Contains("\"ad_source\":\"shop\"", StringComparison.Ordinal)));
         Assert.Equal(2, File.ReadAllLines(files.PathOf("Tenjin")).Count(line => line.Contains("\"name\":\"impression\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AnInterstitialShownAndClosedOnTheLocalNetworkAllocatesNothingOnceWarm()
+    {
+        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), extraSettings: FileAnalytics("Local"));
+        var network = (LocalAdNetwork)host.Platform.Ads;
+        int completed = 0;
+        Action<bool> done = shown => completed += shown ? 1 : 0;
+        // After the first load, each closed interstitial loads the next by itself, as in the game.
+        void ShowAndClose()
+        {
+            for (int i = 0; i < 600 && !Brisvel.Master.Ads.Provider.IsAdReady(AdType.Interstitial); i++) host.Frames(1);
+            Brisvel.Master.Ads.ShowInterstitialWithoutCooldown(done, "level_up");
+            for (int i = 0; i < 600 && network.Showing is not { CanClose: true }; i++) host.Frames(1);
+            network.CloseShowing();
+            host.Frames(5);
+        }
+        host.Frames(120);
+        Brisvel.Master.Ads.Provider.LoadAd(AdType.Interstitial, null);
+        ShowAndClose();
+        ShowAndClose();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAndClose();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, completed);
     }
 }
