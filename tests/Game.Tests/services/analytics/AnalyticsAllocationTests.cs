@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Brisvel.Master;
@@ -13,25 +12,10 @@ namespace PetHouse.Game.Tests.Services.Analytics;
 /// <summary>An advertisement's reports, from the ad network to the lines in the services' files, cost nothing once warm.</summary>
 public sealed class AnalyticsAllocationTests
 {
-    /// <summary>The services' settings with the analytics written to their files and the given ad network.</summary>
-    private static Dictionary<string, string> FileAnalytics(string ads) => new()
-    {
-        ["PlatformServices"] = new JObject
-        {
-            ["Ads"] = new JObject { ["Implementation"] = ads, ["FillRate"] = 1.0, ["DisplayFailureRate"] = 0.0 },
-            ["Analytics"] = new JObject { ["Implementation"] = "Local" },
-            ["Http"] = new JObject { ["Implementation"] = "Recording" },
-            ["Udp"] = new JObject { ["Implementation"] = "Recording" },
-            ["Notifications"] = new JObject { ["Implementation"] = "Recording" },
-            ["Review"] = new JObject { ["Implementation"] = "Recording" },
-            ["Links"] = new JObject { ["Implementation"] = "Recording" },
-        }.ToString(),
-    };
-
     [Fact]
     public void AnAdvertisementsEventsAndRevenueAllocateNothingOnceWarm()
     {
-        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), extraSettings: FileAnalytics("Recording"));
+        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), analyticsImplementation: "Local");
         host.InitializeNetwork();
         host.Frames(3);
         IAdsProvider provider = Brisvel.Master.Ads.Provider;
@@ -63,7 +47,8 @@ public sealed class AnalyticsAllocationTests
     [Fact]
     public void AnInterstitialShownAndClosedOnTheLocalNetworkAllocatesNothingOnceWarm()
     {
-        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), extraSettings: FileAnalytics("Local"));
+        using var host = new ServicesTestHost(m => m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray(), adsImplementation: "Local",
+            analyticsImplementation: "Local");
         var network = (LocalAdNetwork)host.Platform.Ads;
         int completed = 0;
         Action<bool> done = shown => completed += shown ? 1 : 0;
