@@ -24,7 +24,7 @@ public static class GameAllocationRun
     /// <summary>
     /// Runs <c>game-alloc [--pets N] [--warmup S] [--seconds S] [--ad-every FRAMES] [--probe]</c>; answers 0 when
     /// the window allocated nothing on the main thread. <c>--ad-every</c> shows an interstitial every so many frames
-    /// of the window instead of once, so that what each one costs stands out.
+    /// of the warm-up and the window instead of once in each, so that what each one costs stands out.
     /// </summary>
     public static int Run(string[] args)
     {
@@ -53,8 +53,8 @@ public static class GameAllocationRun
                 return 2;
             }
             PetWanderingBenchmark.AddPets(pets);
-            // The warm-up shows and closes one advertisement too, so the window sees a second one as the player would.
-            ShowAdvertisementDuring(host, warmup * 60, 0);
+            // The warm-up shows and closes advertisements too, so the window sees later ones as the player would.
+            ShowAdvertisementDuring(host, warmup * 60, adEvery);
 
             PhaseProbe? phases = probe ? new PhaseProbe(host) : null;
             processBytes = GC.GetTotalAllocatedBytes(true);
@@ -83,8 +83,8 @@ public static class GameAllocationRun
     }
 
     /// <summary>
-    /// Runs the frames with an interstitial shown a third of the way in, or every so many frames, and closed as soon
-    /// as it may be.
+    /// Runs the frames with an interstitial shown a third of the way in, or every so many frames, and closed (or its
+    /// offline substitute) as soon as it may be.
     /// </summary>
     private static void ShowAdvertisementDuring(EngineHost host, int frames, int every)
     {
@@ -93,6 +93,8 @@ public static class GameAllocationRun
         {
             if (every > 0 ? frame % every == every - 1 : frame == frames / 3) Ads.ShowInterstitialWithoutCooldown();
             if (network?.Showing is { CanClose: true }) network.CloseShowing();
+            // The offline substitute stands in when no interstitial is ready (shown often enough, one is not).
+            if (LocalAd.instance is { blockCloseWindowTimer: <= 0f } substitute && substitute.GameObject.ActiveSelf) substitute.Hide();
             host.RunFrame();
         }
     }
