@@ -26,6 +26,13 @@ public sealed class AnalyticsParameters
 
     public AnalyticsParameters Add(string key, double value) => Set(new Entry(key, Kind.Double, null, value, 0m));
 
+    /// <summary>Written in its own shortest form, as a boxed float would be, not as the double it widens to.</summary>
+    public AnalyticsParameters Add(string key, float value) => Set(new Entry(key, Kind.Single, null, value, 0m));
+
+    public AnalyticsParameters Add(string key, long value) => Set(new Entry(key, Kind.Integer, null, 0.0, value));
+
+    public AnalyticsParameters Add(string key, bool value) => Set(new Entry(key, Kind.Boolean, null, value ? 1.0 : 0.0, 0m));
+
     public AnalyticsParameters Add(string key, decimal value) => Set(new Entry(key, Kind.Decimal, null, 0.0, value));
 
     /// <summary>Any other value, written as the dictionary form of a send would write it.</summary>
@@ -40,6 +47,9 @@ public sealed class AnalyticsParameters
         return entry.Type switch
         {
             Kind.Double => entry.Number,
+            Kind.Single => (float)entry.Number,
+            Kind.Integer => (long)entry.Decimal,
+            Kind.Boolean => entry.Number != 0.0,
             Kind.Decimal => entry.Decimal,
             _ => entry.Object,
         };
@@ -59,6 +69,9 @@ public sealed class AnalyticsParameters
         switch (entry.Type)
         {
             case Kind.Double: json.Value(entry.Number); break;
+            case Kind.Single: json.Value((float)entry.Number); break;
+            case Kind.Integer: json.Value((long)entry.Decimal); break;
+            case Kind.Boolean: json.Value(entry.Number != 0.0); break;
             case Kind.Decimal: json.Value(entry.Decimal); break;
             case Kind.Text: json.Value((string?)entry.Object); break;
             default: json.Value(entry.Object); break;
@@ -90,6 +103,9 @@ public sealed class AnalyticsParameters
     {
         Text,
         Double,
+        Single,
+        Integer,
+        Boolean,
         Decimal,
         Object,
     }

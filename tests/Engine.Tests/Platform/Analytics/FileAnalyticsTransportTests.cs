@@ -82,19 +82,20 @@ public sealed class FileAnalyticsTransportTests : IDisposable
     {
         var payload = new Dictionary<string, string> { ["k"] = "v" };
         var typed = new AnalyticsParameters().Add("amount", 0.0015m).Add("value", 2.0).Add("unit", "u\"1").Add("none", (string?)null)
-            .Add("payload", payload).Add("count", (object)3).Add("value", 0.25);
+            .Add("payload", payload).Add("count", 3).Add("ratio", 0.1f).Add("ok", true).Add("value", 0.25);
         using (var transport = new FileAnalyticsTransport(_folder, _time))
         {
             transport.Send("Analytics", "e", typed);
             transport.Send("Analytics", "e", new Dictionary<string, object>
             {
                 ["amount"] = 0.0015m, ["value"] = 0.25, ["unit"] = "u\"1", ["none"] = null!, ["payload"] = payload, ["count"] = 3,
+                ["ratio"] = 0.1f, ["ok"] = true,
             });
         }
 
         string[] lines = File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl"));
         Assert.Equal(lines[1], lines[0]);
-        Assert.Contains("""{"amount":0.0015,"value":0.25,"unit":"u\"1","none":null,"payload":{"k":"v"},"count":3}""", lines[0]);
+        Assert.Contains("""{"amount":0.0015,"value":0.25,"unit":"u\"1","none":null,"payload":{"k":"v"},"count":3,"ratio":0.1,"ok":true}""", lines[0]);
     }
 
     [Fact]
@@ -105,6 +106,7 @@ public sealed class FileAnalyticsTransportTests : IDisposable
         void Send()
         {
             transport.Send("Analytics", "ad_revenue", typed.Clear().Add("amount", 0.0015m).Add("value", 0.25).Add("unit", "u\n1")
+                .Add("count", 3).Add("ratio", 0.1f).Add("ok", true).Add("none", double.NaN)
                 .Add("payload", System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty));
             transport.Send("Analytics", "inter_show", "level_up");
             transport.Send("Analytics", "new_session");
