@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using System.Threading.Tasks;
+using Game.Scripts;
 using PetHouse.Engine;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Raylib;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Storage;
@@ -18,9 +20,15 @@ public static class GameLauncher
     public const string NoDisplayMessage =
         "No X display could be opened, so there is no window to draw in. Run with --headless, or under xvfb-run.";
 
+    private static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>Runs the game; <paramref name="timeline"/>, when given, is marked through the start and printed at the first frame.</summary>
     public static int Run(LaunchOptions options, StartupTimeline? timeline = null)
     {
+        // The content the start reads is parsed on workers while the log, the store and the window open; the
+        // host's first loads take it, with the lines it logged.
+        var prefetch = new ContentPrefetch(ContentDirectory);
+        StartupContent.Prefetch(prefetch);
         if (DataFolderProblem(options.DataDirectory) is { } problem)
         {
             Console.Error.WriteLine($"error: The data folder '{options.DataDirectory}' cannot be created: {problem}");
@@ -32,7 +40,7 @@ public static class GameLauncher
         FileLogSink? file = OpenLogFile(options.LogPath);
         try
         {
-            return RunGame(options, timeline);
+            return RunGame(options, timeline, prefetch);
         }
         catch (Exception e)
         {
@@ -85,14 +93,14 @@ public static class GameLauncher
         return current ?? path;
     }
 
-    private static int RunGame(LaunchOptions options, StartupTimeline? timeline)
+    private static int RunGame(LaunchOptions options, StartupTimeline? timeline, ContentPrefetch prefetch)
     {
         // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
         // opens first, on a worker, while the display is probed and the window's library loads.
         Task<IKeyValueStore> store = Task.Run(() => EngineOptions.OpenDefaultStore(options.DataDirectory));
         IPlatformBackend? backend = options.Headless
             ? new HeadlessBackend()
-            : RaylibBackend.TryOpen(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), () => WindowMultisampling(store));
+            : RaylibBackend.TryOpen(Path.Combine(ContentDirectory, "fonts"), () => WindowMultisampling(store));
         if (backend is null)
         {
             Log.Error(NoDisplayMessage);
@@ -103,7 +111,7 @@ public static class GameLauncher
         try
         {
             host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory,
-                _ => store.GetAwaiter().GetResult());
+                _ => store.GetAwaiter().GetResult(), prefetch);
             host.OpenStoreInBackground();
         }
         catch
@@ -193,14 +201,15 @@ public static class GameLauncher
     }
 
     private static EngineHost CreateHost(IPlatformBackend backend, bool headless, int seed, string dataDirectory,
-        Func<EngineHost, IKeyValueStore>? store = null) =>
+        Func<EngineHost, IKeyValueStore>? store = null, ContentPrefetch? prefetch = null) =>
         new(new EngineOptions
         {
             Backend = backend,
             Clock = headless ? new ManualClock(1.0 / 60.0) : null,
             Seed = seed,
             DataDirectory = dataDirectory,
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            ContentDirectory = ContentDirectory,
+            ContentPrefetch = prefetch,
             Assemblies = [typeof(GameSetup).Assembly],
             Version = ProductVersion(),
             StoreFactory = store ?? EngineOptions.DefaultStore,
