@@ -96,8 +96,9 @@ public static class GameLauncher
     private static int RunGame(LaunchOptions options, StartupTimeline? timeline, ContentPrefetch prefetch)
     {
         // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
-        // opens first, on a worker, while the display is probed and the window's library loads.
-        Task<IKeyValueStore> store = Task.Run(() => EngineOptions.OpenDefaultStore(options.DataDirectory));
+        // opens first, on a thread of its own (the pool's are busy with the prefetched content), while the display is
+        // probed and the window's library loads.
+        Task<IKeyValueStore> store = Task.Factory.StartNew(() => EngineOptions.OpenDefaultStore(options.DataDirectory), TaskCreationOptions.LongRunning);
         IPlatformBackend? backend = options.Headless
             ? new HeadlessBackend()
             : RaylibBackend.TryOpen(Path.Combine(ContentDirectory, "fonts"), () => WindowMultisampling(store));
