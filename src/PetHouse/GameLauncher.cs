@@ -20,6 +20,8 @@ public static class GameLauncher
     public const string NoDisplayMessage =
         "No X display could be opened, so there is no window to draw in. Run with --headless, or under xvfb-run.";
 
+    private static readonly Assembly[] GameAssemblies = [typeof(GameSetup).Assembly];
+
     private static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Runs the game; <paramref name="timeline"/>, when given, is marked through the start and printed at the first frame.</summary>
@@ -29,6 +31,8 @@ public static class GameLauncher
         // host's first loads take it, with the lines it logged.
         var prefetch = new ContentPrefetch(ContentDirectory);
         StartupContent.Prefetch(prefetch);
+        // The start-up hooks find the self-creating services among every type of the game.
+        TypeCatalog.ListAhead(GameAssemblies);
         if (DataFolderProblem(options.DataDirectory) is { } problem)
         {
             Console.Error.WriteLine($"error: The data folder '{options.DataDirectory}' cannot be created: {problem}");
@@ -211,7 +215,7 @@ public static class GameLauncher
             DataDirectory = dataDirectory,
             ContentDirectory = ContentDirectory,
             ContentPrefetch = prefetch,
-            Assemblies = [typeof(GameSetup).Assembly],
+            Assemblies = GameAssemblies,
             Version = ProductVersion(),
             StoreFactory = store ?? EngineOptions.DefaultStore,
         });
