@@ -47,11 +47,12 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         RL.SetTraceLogCallback(&OnRaylibLog);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        // The fonts need the window only for their upload, so they are made on workers while it opens.
-        Task<FontRasters> fonts = FontSet.Prepare(fontDirectory);
         // Asked only now, so whatever tells it (the stored quality level) has had the display probe and the library's load to get ready.
         Raylib_cs.ConfigFlags flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (multisampling?.Invoke() > 0) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        // The fonts need the window only for their upload, so they are made on workers while it opens (once the
+        // multisampling is known, since what tells it may want the workers first).
+        Task<FontRasters> fonts = FontSet.Prepare(fontDirectory);
         RL.SetConfigFlags(flags);
         _openingWindow = true;
         try

@@ -27,12 +27,6 @@ public static class GameLauncher
     /// <summary>Runs the game; <paramref name="timeline"/>, when given, is marked through the start and printed at the first frame.</summary>
     public static int Run(LaunchOptions options, StartupTimeline? timeline = null)
     {
-        // The content the start reads is parsed on workers while the log, the store and the window open; the
-        // host's first loads take it, with the lines it logged.
-        var prefetch = new ContentPrefetch(ContentDirectory);
-        StartupContent.Prefetch(prefetch);
-        // The start-up hooks find the self-creating services among every type of the game.
-        TypeCatalog.ListAhead(GameAssemblies);
         if (DataFolderProblem(options.DataDirectory) is { } problem)
         {
             Console.Error.WriteLine($"error: The data folder '{options.DataDirectory}' cannot be created: {problem}");
@@ -44,7 +38,16 @@ public static class GameLauncher
         FileLogSink? file = OpenLogFile(options.LogPath);
         try
         {
-            return RunGame(options, timeline, prefetch);
+            // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
+            // opens first, on a thread of its own, while the display is probed and the window's library loads.
+            Task<IKeyValueStore> store = Task.Factory.StartNew(() => EngineOptions.OpenDefaultStore(options.DataDirectory), TaskCreationOptions.LongRunning);
+            // The content the start reads is parsed on workers, and the host's first loads take it, with the lines it
+            // logged. Without a window it is wanted at once; a window wants it only once open, and the store the
+            // window waits for opens sooner without the workers' company.
+            var prefetch = new ContentPrefetch(ContentDirectory);
+            if (options.Headless) ReadAhead(prefetch);
+            else store.ContinueWith(_ => ReadAhead(prefetch), TaskScheduler.Default);
+            return RunGame(options, timeline, store, prefetch);
         }
         catch (Exception e)
         {
@@ -66,6 +69,13 @@ public static class GameLauncher
         GameSetup.Configure(host);
         return $"{LaunchOptions.Usage}\n\nScenes for --scene: {KnownScenes(host)}\n" +
             $"Viewpoints for --camera: {string.Join(", ", KnownViewpoints.List())}\n";
+    }
+
+    private static void ReadAhead(ContentPrefetch prefetch)
+    {
+        StartupContent.Prefetch(prefetch);
+        // The start-up hooks find the self-creating services among every type of the game.
+        TypeCatalog.ListAhead(GameAssemblies);
     }
 
     /// <summary>Makes the data folder; null when it exists now, else why it cannot, in words.</summary>
@@ -97,12 +107,8 @@ public static class GameLauncher
         return current ?? path;
     }
 
-    private static int RunGame(LaunchOptions options, StartupTimeline? timeline, ContentPrefetch prefetch)
+    private static int RunGame(LaunchOptions options, StartupTimeline? timeline, Task<IKeyValueStore> store, ContentPrefetch prefetch)
     {
-        // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
-        // opens first, on a thread of its own (the pool's are busy with the prefetched content), while the display is
-        // probed and the window's library loads.
-        Task<IKeyValueStore> store = Task.Factory.StartNew(() => EngineOptions.OpenDefaultStore(options.DataDirectory), TaskCreationOptions.LongRunning);
         IPlatformBackend? backend = options.Headless
             ? new HeadlessBackend()
             : RaylibBackend.TryOpen(Path.Combine(ContentDirectory, "fonts"), () => WindowMultisampling(store));
