@@ -88,7 +88,13 @@ public sealed partial class PetMoveBehaviour
     private void GatherNeighbours(Vector3 position)
     {
         _found.Clear();
-        CharactersManager.Instance.FindNear(position, AvoidanceReach, _found);
+        CharactersManager characters = CharactersManager.Instance;
+        // Sized to the house's characters, so that a crowd larger than any before does not grow them mid-walk.
+        int population = characters.allItems.Count;
+        _found.EnsureCapacity(population);
+        _known.EnsureCapacity(population);
+        nearestCharacters.EnsureCapacity(population);
+        characters.FindNear(position, AvoidanceReach, _found);
         if (_found.Count == 0) return;
         // A set, so a crowd of pets costs each walker its neighbours once rather than once per pair.
         _known.Clear();
