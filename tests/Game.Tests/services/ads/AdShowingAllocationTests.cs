@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using Brisvel.Master;
 using Newtonsoft.Json.Linq;
 using PetHouse.Engine.Platform;
@@ -21,20 +20,7 @@ public sealed class AdShowingAllocationTests
         {
             m["AdsSettings"]!["AppLovin"]!["AutoLoad"] = new JArray();
             m["AdsSettings"]!["AppOpenAdsActive"] = true;
-        }, adsImplementation: "Local", analyticsImplementation: "Local",
-        extraSettings: new Dictionary<string, string>
-        {
-            ["PlatformServices"] = new JObject
-            {
-                ["Ads"] = new JObject { ["Implementation"] = "Local", ["FillRate"] = fillRate, ["DisplayFailureRate"] = 0.0 },
-                ["Analytics"] = new JObject { ["Implementation"] = "Local" },
-                ["Http"] = new JObject { ["Implementation"] = "Recording" },
-                ["Udp"] = new JObject { ["Implementation"] = "Recording" },
-                ["Notifications"] = new JObject { ["Implementation"] = "Recording" },
-                ["Review"] = new JObject { ["Implementation"] = "Recording" },
-                ["Links"] = new JObject { ["Implementation"] = "Recording" },
-            }.ToString(),
-        });
+        }, adsImplementation: "Local", analyticsImplementation: "Local", fillRate: fillRate);
 
     [Theory]
     [InlineData(Showing.Rewarded)]
