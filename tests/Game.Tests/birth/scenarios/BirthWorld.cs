@@ -1,14 +1,17 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.HFSM;
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Progress.Pass;
 using PetHouse.Game.World.House;
 using Qel.Core;
+using Qel.Player;
 
 namespace PetHouse.Game.Tests.Birth.Scenarios;
 
@@ -150,6 +153,72 @@ internal sealed class BirthWorld : IDisposable
     public void RunToMotherTasks()
     {
         RunUntil(() => State == "MotherTasks", 120f);
+    }
+
+    /// <summary>
+    /// Runs a save with enough hearts through the whole cycle to the kitten's first task in the box: the mother's two
+    /// tasks met, the pregnancy's time passed on the wall clock, the player at the box for the birth, the kitten born.
+    /// </summary>
+    public void RunToKittenTasks()
+    {
+        RunToMotherTasks();
+        MeetAsPlayer(TaskNeedShown(30f));
+        MeetAsPlayer(TaskNeedShown(30f));
+        RunUntil(() => State == "PregnancyTimer", 40f);
+        Clock.Away += TimeSpan.FromHours(1);
+        RunUntil(() => State == "AwaitChildbirth", 10f);
+        // Into the birth trigger in front of the box.
+        Player.Transform.Position = Box.Transform.TransformPoint(new Vector3(0f, 0f, 1.1f));
+        RunUntil(() => State == "Childbirth", 5f);
+        RunUntil(() => SubState == "KittenTask", 40f);
+    }
+
+    public FirstPersonController Player => EngineObject.FindObjectOfType<FirstPersonController>()!;
+
+    public TakeItemAbility Hands => EngineObject.FindObjectOfType<TakeItemAbility>()!;
+
+    /// <summary>The cycle's kitten among the active pets.</summary>
+    public Pet Kitten => BirthPets.Active(Board.GetString(BirthKeys.Kitten))!;
+
+    /// <summary>Waits until the running task's need has been activated, and answers it.</summary>
+    public WishBehaviour TaskNeedShown(float seconds = 10f)
+    {
+        RunUntil(() => RunningTask?.Behaviour is { State: WishBehaviourState.Active }, seconds);
+        return RunningTask!.Behaviour!;
+    }
+
+    /// <summary>
+    /// Meets a shown need as a player does, and waits for its end: the heater switched on with bare hands, food or
+    /// water poured into the need's bowl, the vitamins given.
+    /// </summary>
+    public void MeetAsPlayer(WishBehaviour need)
+    {
+        switch (need)
+        {
+            // Still on from an earlier task, it already warms.
+            case HeaterWishBehaviour { heater: { } heater }:
+                if (!heater.IsOn) heater.Apply(null, Hands);
+                break;
+            case PetFoodWishBehavour { bowl: { } bowl }:
+                Pour(bowl, EngineObject.FindObjectOfType<PetFood>()!);
+                break;
+            case PetDrinkWishBehavour { bowl: { } bowl }:
+                WaterBottle bottle = EngineObject.FindObjectOfType<WaterBottle>()!;
+                bottle.Fill();
+                Pour(bowl, bottle);
+                break;
+            default:
+                need.Satisfied();
+                break;
+        }
+        RunUntil(() => !need || need.State == WishBehaviourState.Done, 15f);
+    }
+
+    private void Pour(AutomatedBowl bowl, Item content)
+    {
+        if (!bowl.CanApply(content)) return;
+        bowl.StartInteraction(content, Hands);
+        bowl.Apply(content, Hands);
     }
 
     public void AddScore(int score) => Progression.AddScore(score);
