@@ -4,7 +4,6 @@ using System.Linq;
 using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.HFSM;
-using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
 using PetHouse.Engine.Storage;
@@ -187,38 +186,11 @@ internal sealed class BirthWorld : IDisposable
         return RunningTask!.Behaviour!;
     }
 
-    /// <summary>
-    /// Meets a shown need as a player does, and waits for its end: the heater switched on with bare hands, food or
-    /// water poured into the need's bowl, the vitamins given.
-    /// </summary>
+    /// <summary>Meets a shown need as a player does, and waits for its end.</summary>
     public void MeetAsPlayer(WishBehaviour need)
     {
-        switch (need)
-        {
-            // Still on from an earlier task, it already warms.
-            case HeaterWishBehaviour { heater: { } heater }:
-                if (!heater.IsOn) heater.Apply(null, Hands);
-                break;
-            case PetFoodWishBehavour { bowl: { } bowl }:
-                Pour(bowl, EngineObject.FindObjectOfType<PetFood>()!);
-                break;
-            case PetDrinkWishBehavour { bowl: { } bowl }:
-                WaterBottle bottle = EngineObject.FindObjectOfType<WaterBottle>()!;
-                bottle.Fill();
-                Pour(bowl, bottle);
-                break;
-            default:
-                need.Satisfied();
-                break;
-        }
+        CareTaskActs.Meet(need, Hands);
         RunUntil(() => !need || need.State == WishBehaviourState.Done, 15f);
-    }
-
-    private void Pour(AutomatedBowl bowl, Item content)
-    {
-        if (!bowl.CanApply(content)) return;
-        bowl.StartInteraction(content, Hands);
-        bowl.Apply(content, Hands);
     }
 
     public void AddScore(int score) => Progression.AddScore(score);
