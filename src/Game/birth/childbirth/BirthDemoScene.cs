@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Numerics;
+using Game.SaveServiceSystem;
 using Game.Scripts.HFSM;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
@@ -35,7 +36,14 @@ public static class BirthDemoScene
         FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
         TakeItemAbility hands = player.GetComponentInChildren<TakeItemAbility>()!;
         yield return new WaitForSeconds(1f);
-        // A cycle comes a dozen hearts after the first wishes, whose script holds back every other wish.
+        // A cycle comes a dozen hearts after the first tutorials: the controls' prompts and the first wishes' script,
+        // which holds back every other wish.
+        if (EngineObject.FindObjectOfType<ControlsTutorial>() is { } controls)
+        {
+            SaveHolder.SetInt(ControlsTutorial.DoneKey, 1);
+            controls.StopTutorial();
+            EngineObject.Destroy(controls);
+        }
         if (EngineObject.FindObjectOfType<FirstWishesTutorial>() is { } firstWishes) EngineObject.Destroy(firstWishes);
         if (Machine is not { } machine || SceneObject.Find<MaternityBox>(string.Empty) is not { } box || PetsManager.Instance.ActivePets.Count == 0) yield break;
         Watch(player, BoxView, 90f, 30f);
@@ -45,7 +53,7 @@ public static class BirthDemoScene
         if (box.Poi is { } place) mother.Transform.SetPositionAndRotation(place.Transform.Position, place.Transform.Rotation);
         machine.ChangeRootState("PrepareMother");
 
-        for (int task = 1; task <= 2; task++) yield return MeetTask("mother task " + task, hands);
+        for (int task = 1; task <= 2; task++) yield return MeetTask("mother task " + task, player, hands);
         yield return Until(() => State == "PregnancyTimer", "the countdown over the box");
         yield return new WaitForSeconds(3f);
         if (UIManager.Instance.GetView<RewardActivityMenu>(BirthOfPetView.SkipViewId) is { } skip)
@@ -61,7 +69,7 @@ public static class BirthDemoScene
         VirtualInput.SetAxis("Vertical", 0f);
         yield return Until(() => State == "Childbirth", "the birth");
 
-        for (int task = 1; task <= 2; task++) yield return MeetTask("kitten task " + task, hands);
+        for (int task = 1; task <= 2; task++) yield return MeetTask("kitten task " + task, player, hands);
         yield return Until(() => State == "FreeKittenTasks", "the kitten let out of the box");
         yield return new WaitForSeconds(2f);
 
@@ -82,13 +90,16 @@ public static class BirthDemoScene
     }
 
     /// <summary>Waits for the running care task's need, shows it for a while, and meets it as the player does.</summary>
-    private static IEnumerator MeetTask(string what, TakeItemAbility hands)
+    private static IEnumerator MeetTask(string what, FirstPersonController player, TakeItemAbility hands)
     {
         WishBehaviour? need = null;
         yield return Until(() => (need = RunningNeed()) is { State: WishBehaviourState.Active }, what + " shown at the box");
         yield return new WaitForSeconds(3f);
         CareTaskActs.Meet(need!, hands);
         yield return Until(() => need is null || !need || need.State >= WishBehaviourState.Satisfied, what + " met");
+        // Pouring at a bowl turns the player to it; the view goes back to the box.
+        yield return new WaitForSeconds(1.5f);
+        Watch(player, BoxView, 90f, 30f);
         yield return Until(() => need is null || !need || need.State == WishBehaviourState.Done, what + " done");
     }
 
