@@ -172,6 +172,11 @@ internal sealed class BirthWorld : IDisposable
         RunUntil(() => SubState == "KittenTask", 40f);
     }
 
+    /// <summary>Fails unless the pet lies at the box's point.</summary>
+    public static void LiesAt(Transform point, Pet pet) =>
+        Xunit.Assert.True(Vector3.Distance(point.Position, pet.Transform.Position) < 0.1f,
+            $"{pet.Id} is at {pet.Transform.Position}, the box's point at {point.Position}");
+
     public FirstPersonController Player => EngineObject.FindObjectOfType<FirstPersonController>()!;
 
     public TakeItemAbility Hands => EngineObject.FindObjectOfType<TakeItemAbility>()!;

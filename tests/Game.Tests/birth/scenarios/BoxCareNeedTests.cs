@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
 using Qel.Core;
@@ -22,10 +21,6 @@ public sealed class BoxCareNeedTests
         return need;
     }
 
-    private static void StaysInTheBox(BirthWorld world, Pet mother) =>
-        Assert.True(Vector3.Distance(world.Box.motherPoint!.Position, mother.Transform.Position) < 0.1f,
-            $"the mother is at {mother.Transform.Position}, the box's point at {world.Box.motherPoint!.Position}");
-
     [Theory]
     [InlineData(20)]
     [InlineData(60)]
@@ -38,13 +33,13 @@ public sealed class BoxCareNeedTests
 
         WishBehaviour need = TaskNeedShown(world, mother);
         world.Seconds(2f);
-        StaysInTheBox(world, mother);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
         world.MeetAsPlayer(need);
 
         world.RunUntil(() => world.SubState == "MotherPause", 5f);
         world.RunUntil(() => mother.GetComponent<PetAI>()!.CurrentBehaviour is PregnantLayingBehaviour, 5f);
         world.Seconds(2f);
-        StaysInTheBox(world, mother);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
         Assert.IsType<PregnantLayingBehaviour>(mother.GetComponent<PetAI>()!.CurrentBehaviour);
     }
 
@@ -61,12 +56,12 @@ public sealed class BoxCareNeedTests
         Assert.False(WishesManager.Instance.characters.Exists(slot => slot.character == mother));
         WishBehaviour need = TaskNeedShown(world, mother);
         world.Seconds(2f);
-        StaysInTheBox(world, mother);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
 
         // The pet tab's welcome-back window pauses the game until the player closes it.
         if (UIManager.Instance.CurrentView is PetTabMenu welcome) UIManager.Instance.Hide(welcome);
         world.MeetAsPlayer(need);
         world.RunUntil(() => mother.GetComponent<PetAI>()!.CurrentBehaviour is PregnantLayingBehaviour, 5f);
-        StaysInTheBox(world, mother);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
     }
 }

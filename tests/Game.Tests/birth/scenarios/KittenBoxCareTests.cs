@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
 using Qel.Core;
@@ -14,10 +13,6 @@ namespace PetHouse.Game.Tests.Birth.Scenarios;
 /// </summary>
 public sealed class KittenBoxCareTests
 {
-    private static void LiesAtItsPoint(BirthWorld world, Pet kitten) =>
-        Assert.True(Vector3.Distance(world.Box.kittenPoint!.Position, kitten.Transform.Position) < 0.1f,
-            $"the kitten is at {kitten.Transform.Position}, the box's point at {world.Box.kittenPoint!.Position}");
-
     [Theory]
     [InlineData(20)]
     [InlineData(60)]
@@ -37,7 +32,7 @@ public sealed class KittenBoxCareTests
             Assert.Same(need, ai.CurrentBehaviour);
             Assert.Same(world.Box.kittenPoint, need.poi!.Transform.Parent);
             world.Seconds(1f);
-            LiesAtItsPoint(world, kitten);
+            BirthWorld.LiesAt(world.Box.kittenPoint!, kitten);
 
             world.MeetAsPlayer(need);
             Assert.Equal(hearts + 1, world.Progression.Score);
@@ -45,7 +40,7 @@ public sealed class KittenBoxCareTests
             if (task == 2) break;
             world.RunUntil(() => ai.CurrentBehaviour is KittenLayingBehaviour, 5f);
             world.Seconds(1f);
-            LiesAtItsPoint(world, kitten);
+            BirthWorld.LiesAt(world.Box.kittenPoint!, kitten);
             Assert.IsType<KittenLayingBehaviour>(ai.CurrentBehaviour);
             Assert.Equal("KittenPause", world.SubState);
             world.RunUntil(() => world.SubState == "KittenTask" && world.RunningTask is not null, 25f);
@@ -67,7 +62,7 @@ public sealed class KittenBoxCareTests
         Pet kitten = world.Kitten;
         PetAI ai = kitten.GetComponent<PetAI>()!;
         // At once, while the welcome-back window still holds the game.
-        LiesAtItsPoint(world, kitten);
+        BirthWorld.LiesAt(world.Box.kittenPoint!, kitten);
         Assert.False(WishesManager.Instance.IsCharacterRegistered(kitten));
         WishBehaviour need = world.TaskNeedShown();
         Assert.Same(kitten.GameObject, need.GameObject);
@@ -75,11 +70,11 @@ public sealed class KittenBoxCareTests
 
         if (UIManager.Instance.CurrentView is PetTabMenu welcome) UIManager.Instance.Hide(welcome);
         world.Seconds(1f);
-        LiesAtItsPoint(world, kitten);
+        BirthWorld.LiesAt(world.Box.kittenPoint!, kitten);
         world.MeetAsPlayer(need);
         world.RunUntil(() => ai.CurrentBehaviour is KittenLayingBehaviour, 5f);
         world.Seconds(1f);
-        LiesAtItsPoint(world, kitten);
+        BirthWorld.LiesAt(world.Box.kittenPoint!, kitten);
     }
 
     [Fact]
