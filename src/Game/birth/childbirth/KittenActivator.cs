@@ -83,8 +83,10 @@ public sealed class KittenActivator : Behaviour
         var stored = new Blackboard();
         stored.Load(machine.BlackboardKey);
         if (!stored.GetBool(BirthKeys.KittenInBox)) return;
+        // The kitten is spawned, and laid, within the call; one already in the house is left as it is.
         _layingBack = true;
-        if (!TryActivateKitten(stored, null, true)) _layingBack = false;
+        TryActivateKitten(stored, null, true);
+        _layingBack = false;
     }
 
     private void OnNewPetAdded(Pet pet)
@@ -101,7 +103,6 @@ public sealed class KittenActivator : Behaviour
         blackboard.SetString(BirthKeys.Kitten, pet.Id);
         if (_layingBack)
         {
-            _layingBack = false;
             LayInBox(pet);
             onComplete?.Invoke();
             return;
@@ -115,7 +116,6 @@ public sealed class KittenActivator : Behaviour
         if (SceneObject.Find<MaternityBox>(string.Empty) is not { } box) return;
         box.SetKitten(pet);
         if (box.kittenPoint is { } point) pet.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-        blackboard?.SetBool(BirthKeys.KittenInBox, true);
     }
 
     private IEnumerator Place(Pet pet, bool inBox, Action? done)
