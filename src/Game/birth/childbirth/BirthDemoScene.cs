@@ -22,7 +22,7 @@ public static class BirthDemoScene
 {
     public const string Name = "birth-demo";
 
-    /// <summary>Where the player watches the box from, outside the birth trigger, which a player already in it never enters.</summary>
+    /// <summary>Where the player watches the box from, a few steps outside the birth trigger.</summary>
     private static readonly Vector3 BoxView = new(8.7f, 0f, 8.1f);
 
     public static void Build(Scene scene) => PlayerDemo.InHouse(scene, "Birth Demo", demo => demo.StartCoroutine(Cycle(demo)));
