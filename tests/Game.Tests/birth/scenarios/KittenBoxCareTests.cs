@@ -1,5 +1,6 @@
 using System;
 using Game.Scripts;
+using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using Qel.Core;
 using Xunit;
@@ -33,6 +34,9 @@ public sealed class KittenBoxCareTests
             Assert.Same(world.Box.kittenPoint, need.poi!.Transform.Parent);
             world.Seconds(1f);
             BirthWorld.LiesAt(world.Box.kittenPoint!, kitten);
+            // The box still holds it while its need runs: the hands leave it there.
+            Assert.False(world.Hands.InteractWith(kitten.GetComponent<Item>()!));
+            Assert.Null(world.Hands.currentItem);
 
             world.MeetAsPlayer(need);
             Assert.Equal(hearts + 1, world.Progression.Score);
