@@ -1,6 +1,7 @@
 using System;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Threading.Tasks;
 using PetHouse.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
@@ -31,6 +32,10 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private static bool _openingWindow;
 
+    // Set on a thread whose raylib warnings are expected (rasterising the fonts), while the window's keep reaching the log.
+    [ThreadStatic]
+    private static bool _quietWarnings;
+
     private readonly RaylibWindow _window;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibInputDevice _input = new();
@@ -45,6 +50,9 @@ public sealed class RaylibBackend : IPlatformBackend
         // Asked only now, so whatever tells it (the stored quality level) has had the display probe and the library's load to get ready.
         Raylib_cs.ConfigFlags flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (multisampling?.Invoke() > 0) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        // The fonts need the window only for their upload, so they are made on workers while it opens (once the
+        // multisampling is known, since what tells it may want the workers first).
+        Task<FontRasters> fonts = FontSet.Prepare(fontDirectory);
         RL.SetConfigFlags(flags);
         _openingWindow = true;
         try
@@ -55,13 +63,17 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             _openingWindow = false;
         }
-        if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be created; OpenGL 3.3 is needed");
+        if (!RL.IsWindowReady())
+        {
+            fonts.ContinueWith(static made => made.Result.Discard(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            throw new InvalidOperationException("The window could not be created; OpenGL 3.3 is needed");
+        }
         // Escape is a game key, not a way out.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _window = new RaylibWindow(title);
         try
         {
-            _renderer = new RaylibRenderer(fontDirectory);
+            _renderer = new RaylibRenderer(fonts);
         }
         catch
         {
@@ -84,6 +96,13 @@ public sealed class RaylibBackend : IPlatformBackend
         // left resets, and the window connecting during that reset fails.
         using DisplayConnection? display = DisplayProbe.Open();
         return display is null ? null : new RaylibBackend(fontDirectory, width, height, title, multisampling);
+    }
+
+    /// <summary>Whether raylib's warnings on this thread are dropped.</summary>
+    internal static bool QuietWarnings
+    {
+        get => _quietWarnings;
+        set => _quietWarnings = value;
     }
 
     public bool IsHeadless => false;
@@ -127,7 +146,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private static unsafe void OnRaylibLog(int level, sbyte* format, sbyte* arguments)
     {
         var logLevel = (Raylib_cs.TraceLogLevel)level;
-        if (logLevel < Raylib_cs.TraceLogLevel.Warning) return;
+        if (logLevel < Raylib_cs.TraceLogLevel.Warning || (logLevel == Raylib_cs.TraceLogLevel.Warning && _quietWarnings)) return;
         string message;
         try
         {

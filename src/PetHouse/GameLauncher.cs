@@ -3,7 +3,9 @@ using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
 using System.Threading.Tasks;
+using Game.Scripts;
 using PetHouse.Engine;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Raylib;
 using PetHouse.Engine.Rendering;
 using PetHouse.Engine.Storage;
@@ -17,6 +19,10 @@ public static class GameLauncher
 {
     public const string NoDisplayMessage =
         "No X display could be opened, so there is no window to draw in. Run with --headless, or under xvfb-run.";
+
+    private static readonly Assembly[] GameAssemblies = [typeof(GameSetup).Assembly];
+
+    private static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Runs the game; <paramref name="timeline"/>, when given, is marked through the start and printed at the first frame.</summary>
     public static int Run(LaunchOptions options, StartupTimeline? timeline = null)
@@ -32,7 +38,16 @@ public static class GameLauncher
         FileLogSink? file = OpenLogFile(options.LogPath);
         try
         {
-            return RunGame(options, timeline);
+            // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
+            // opens first, on a thread of its own, while the display is probed and the window's library loads.
+            Task<IKeyValueStore> store = Task.Factory.StartNew(() => EngineOptions.OpenDefaultStore(options.DataDirectory), TaskCreationOptions.LongRunning);
+            // The content the start reads is parsed on workers, and the host's first loads take it, with the lines it
+            // logged. Without a window it is wanted at once; a window wants it only once open, and the store the
+            // window waits for opens sooner without the workers' company.
+            var prefetch = new ContentPrefetch(ContentDirectory);
+            if (options.Headless) ReadAhead(prefetch);
+            else store.ContinueWith(_ => ReadAhead(prefetch), TaskScheduler.Default);
+            return RunGame(options, timeline, store, prefetch);
         }
         catch (Exception e)
         {
@@ -54,6 +69,13 @@ public static class GameLauncher
         GameSetup.Configure(host);
         return $"{LaunchOptions.Usage}\n\nScenes for --scene: {KnownScenes(host)}\n" +
             $"Viewpoints for --camera: {string.Join(", ", KnownViewpoints.List())}\n";
+    }
+
+    private static void ReadAhead(ContentPrefetch prefetch)
+    {
+        StartupContent.Prefetch(prefetch);
+        // The start-up hooks find the self-creating services among every type of the game.
+        TypeCatalog.ListAhead(GameAssemblies);
     }
 
     /// <summary>Makes the data folder; null when it exists now, else why it cannot, in words.</summary>
@@ -85,14 +107,11 @@ public static class GameLauncher
         return current ?? path;
     }
 
-    private static int RunGame(LaunchOptions options, StartupTimeline? timeline)
+    private static int RunGame(LaunchOptions options, StartupTimeline? timeline, Task<IKeyValueStore> store, ContentPrefetch prefetch)
     {
-        // A window's multisampling is fixed when it opens, and the stored quality level decides it, so the store
-        // opens first, on a worker, while the display is probed and the window's library loads.
-        Task<IKeyValueStore> store = Task.Run(() => EngineOptions.OpenDefaultStore(options.DataDirectory));
         IPlatformBackend? backend = options.Headless
             ? new HeadlessBackend()
-            : RaylibBackend.TryOpen(Path.Combine(AppContext.BaseDirectory, "content", "fonts"), () => WindowMultisampling(store));
+            : RaylibBackend.TryOpen(Path.Combine(ContentDirectory, "fonts"), () => WindowMultisampling(store));
         if (backend is null)
         {
             Log.Error(NoDisplayMessage);
@@ -103,7 +122,7 @@ public static class GameLauncher
         try
         {
             host = CreateHost(backend, options.Headless, options.Seed ?? Environment.TickCount, options.DataDirectory,
-                _ => store.GetAwaiter().GetResult());
+                _ => store.GetAwaiter().GetResult(), prefetch);
             host.OpenStoreInBackground();
         }
         catch
@@ -193,15 +212,16 @@ public static class GameLauncher
     }
 
     private static EngineHost CreateHost(IPlatformBackend backend, bool headless, int seed, string dataDirectory,
-        Func<EngineHost, IKeyValueStore>? store = null) =>
+        Func<EngineHost, IKeyValueStore>? store = null, ContentPrefetch? prefetch = null) =>
         new(new EngineOptions
         {
             Backend = backend,
             Clock = headless ? new ManualClock(1.0 / 60.0) : null,
             Seed = seed,
             DataDirectory = dataDirectory,
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-            Assemblies = [typeof(GameSetup).Assembly],
+            ContentDirectory = ContentDirectory,
+            ContentPrefetch = prefetch,
+            Assemblies = GameAssemblies,
             Version = ProductVersion(),
             StoreFactory = store ?? EngineOptions.DefaultStore,
         });

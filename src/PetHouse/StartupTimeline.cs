@@ -16,15 +16,8 @@ public sealed class StartupTimeline
     public const string Prefix = "startup:";
 
     private readonly long _mainAt = Stopwatch.GetTimestamp();
-    private readonly double _runtimeMs;
+    private readonly DateTime _mainUtc = DateTime.UtcNow;
     private readonly List<(string Phase, long At)> _marks = new();
-
-    public StartupTimeline()
-    {
-        // The process's start is known only as a wall-clock time; the phases after it run on the stopwatch.
-        using Process process = Process.GetCurrentProcess();
-        _runtimeMs = Math.Max(0.0, (DateTime.Now - process.StartTime).TotalMilliseconds);
-    }
 
     /// <summary>Ends the phase called <paramref name="phase"/> now.</summary>
     public void Mark(string phase) => _marks.Add((phase, Stopwatch.GetTimestamp()));
@@ -32,15 +25,20 @@ public sealed class StartupTimeline
     /// <summary>"startup: runtime 80 ms, window 310 ms, ..., total 900 ms", each phase's own time.</summary>
     public string Report()
     {
+        // The process's start is known only as a wall-clock time, and asking for it loads the local time zone (tens of
+        // milliseconds), so it is asked only now, after the last phase; the phases run on the stopwatch.
+        double runtimeMs;
+        using (Process process = Process.GetCurrentProcess())
+            runtimeMs = Math.Max(0.0, (_mainUtc - process.StartTime.ToUniversalTime()).TotalMilliseconds);
         var line = new StringBuilder(Prefix);
-        line.Append(CultureInfo.InvariantCulture, $" runtime {_runtimeMs:0} ms");
+        line.Append(CultureInfo.InvariantCulture, $" runtime {runtimeMs:0} ms");
         long last = _mainAt;
         foreach ((string phase, long at) in _marks)
         {
             line.Append(CultureInfo.InvariantCulture, $", {phase} {Stopwatch.GetElapsedTime(last, at).TotalMilliseconds:0} ms");
             last = at;
         }
-        double total = _runtimeMs + Stopwatch.GetElapsedTime(_mainAt, last).TotalMilliseconds;
+        double total = runtimeMs + Stopwatch.GetElapsedTime(_mainAt, last).TotalMilliseconds;
         line.Append(CultureInfo.InvariantCulture, $", total {total:0} ms");
         return line.ToString();
     }

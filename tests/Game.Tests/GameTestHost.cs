@@ -4,6 +4,7 @@ using System.IO;
 using System.Reflection;
 using Game.Scripts;
 using PetHouse.Engine;
+using PetHouse.Engine.Assets;
 using Newtonsoft.Json.Linq;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Foundation.Sound;
@@ -36,6 +37,9 @@ public sealed class GameTestOptions
 
     /// <summary>A fresh store as a first launch leaves it, with the tutorials still to come; by default a fresh store has them behind it.</summary>
     public bool FirstLaunch { get; init; }
+
+    /// <summary>Start reading the start's content on workers as the game's launcher does (see <see cref="GameTestHost.Prefetch"/>).</summary>
+    public bool PrefetchStartupContent { get; init; }
 }
 
 /// <summary>
@@ -64,6 +68,11 @@ public sealed class GameTestHost : IDisposable
         var assemblies = new List<Assembly> { typeof(GameSetup).Assembly };
         assemblies.AddRange(options.ExtraAssemblies);
         MemoryKeyValueStore store = Store;
+        if (options.PrefetchStartupContent)
+        {
+            Prefetch = new ContentPrefetch(content, _overlay);
+            StartupContent.Prefetch(Prefetch);
+        }
         Host = new EngineHost(new EngineOptions
         {
             Backend = Backend,
@@ -72,6 +81,7 @@ public sealed class GameTestHost : IDisposable
             DataDirectory = DataDirectory,
             ContentDirectory = content,
             ContentOverlayDirectory = _overlay,
+            ContentPrefetch = Prefetch,
             Assemblies = assemblies,
             ProductName = options.ProductName,
             Version = options.Version,
@@ -81,6 +91,9 @@ public sealed class GameTestHost : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    /// <summary>The start's content reads begun before the host, when the options asked for them.</summary>
+    public ContentPrefetch? Prefetch { get; }
 
     /// <summary>A store past the controls and first-wishes tutorials, as a returning player's; most tests play such a house.</summary>
     public static MemoryKeyValueStore ReturningPlayerStore()

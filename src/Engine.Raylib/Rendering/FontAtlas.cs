@@ -72,8 +72,7 @@ public sealed class FontAtlas : IDisposable
             RL.UnloadFont(font);
             return null;
         }
-        // Mipmaps keep text drawn smaller than the atlas from shimmering.
-        RL.GenTextureMipmaps(ref font.Texture);
+        // The raster's mipmaps keep text drawn smaller than the atlas from shimmering.
         RL.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Trilinear);
         return new FontAtlas(font, ownsFont: true, metrics);
     }

@@ -26,8 +26,23 @@ public sealed unsafe class FontRaster
         _atlas = atlas;
     }
 
-    /// <summary>Rasterises a checked TTF file's bytes at a size; null when raylib cannot read them.</summary>
+    /// <summary>Rasterises a checked TTF file's bytes at a size, with the atlas's mipmaps; null when raylib cannot read them.</summary>
     public static FontRaster? Rasterize(byte[] ttf, int pixelSize, int[] codepoints)
+    {
+        // raylib warns about every accented capital taller than the em box; that is expected of these faces.
+        bool quiet = RaylibBackend.QuietWarnings;
+        RaylibBackend.QuietWarnings = true;
+        try
+        {
+            return RasterizeNow(ttf, pixelSize, codepoints);
+        }
+        finally
+        {
+            RaylibBackend.QuietWarnings = quiet;
+        }
+    }
+
+    private static FontRaster? RasterizeNow(byte[] ttf, int pixelSize, int[] codepoints)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = ttf)
@@ -43,10 +58,10 @@ public sealed unsafe class FontRaster
             glyphs[i].Image = RL.ImageFromImage(atlas, recs[i]);
         }
         var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs };
-        return new FontRaster(font, atlas);
+        return new FontRaster(font, MipmapChain.Build(atlas));
     }
 
-    /// <summary>The font with its atlas uploaded as a texture (id 0 when that failed); the raster is spent.</summary>
+    /// <summary>The font with its atlas and mipmaps uploaded as a texture (id 0 when that failed); the raster is spent.</summary>
     public Font Upload()
     {
         Font font = _font;

@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Numerics;
 using System.Threading.Tasks;
 using PetHouse.Engine.Rendering;
@@ -23,18 +22,20 @@ public sealed class FontSet : IDisposable
     private readonly FontAtlas[] _bold;
     private readonly FontAtlas? _builtIn;
 
-    public FontSet(string fontDirectory)
+    /// <summary>Starts the fonts' work that needs no window (reading, checking, rasterising, mipmaps) on workers.</summary>
+    public static Task<FontRasters> Prepare(string fontDirectory) => FontRasters.Start(fontDirectory, [RegularFile, BoldFile], AtlasSizes);
+
+    /// <summary>Uploads what <see cref="Prepare"/> made, on the window's thread once it is open; what the work logged is written now.</summary>
+    public FontSet(Task<FontRasters> prepared)
     {
-        int[] codepoints = FontCodepoints.Build();
-        string[] paths = [Path.Combine(fontDirectory, RegularFile), Path.Combine(fontDirectory, BoldFile)];
-        byte[]?[] faces = [ReadFace(paths[0]), ReadFace(paths[1])];
+        FontRasters rasters = prepared.GetAwaiter().GetResult();
+        Log.Write(rasters.Lines);
         // raylib warns about every accented capital taller than the em box; that is expected of these faces.
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         try
         {
-            FontRaster?[] rasters = Rasterize(faces, codepoints);
-            _regular = LoadFace(paths[0], faces[0], rasters, 0);
-            _bold = LoadFace(paths[1], faces[1], rasters, 1);
+            _regular = LoadFace(rasters, 0);
+            _bold = LoadFace(rasters, 1);
         }
         finally
         {
@@ -59,50 +60,19 @@ public sealed class FontSet : IDisposable
 
     public Vector2 Measure(string text, float fontSize, FontStyle style) => Get(style, fontSize).Measure(text, fontSize);
 
-    /// <summary>A face's bytes once checked; null, logged, when the file cannot be read or is damaged.</summary>
-    private static byte[]? ReadFace(string path)
+    private static FontAtlas[] LoadFace(FontRasters rasters, int face)
     {
-        byte[] ttf;
-        try
-        {
-            ttf = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Render] The font '{path}' cannot be read ({e.Message}); text falls back to the built-in font");
-            return null;
-        }
-        if (TrueTypeCheck.Problem(ttf) is not { } problem) return ttf;
-        Log.Error($"[Render] The font '{path}' is damaged: {problem}; text falls back to the built-in font");
-        return null;
-    }
-
-    // Rasterising is most of a window's start and needs no GL context, so every face and size is rasterised side by
-    // side; face f's size i lands at f * sizes + i.
-    private static FontRaster?[] Rasterize(byte[]?[] faces, int[] codepoints)
-    {
-        var rasters = new FontRaster?[faces.Length * AtlasSizes.Length];
-        Parallel.For(0, rasters.Length, slot =>
-        {
-            if (faces[slot / AtlasSizes.Length] is { } ttf) rasters[slot] = FontRaster.Rasterize(ttf, AtlasSizes[slot % AtlasSizes.Length], codepoints);
-        });
-        return rasters;
-    }
-
-    private static FontAtlas[] LoadFace(string path, byte[]? ttf, FontRaster?[] rasters, int face)
-    {
-        if (ttf is null) return [];
-        int first = face * AtlasSizes.Length;
+        if (rasters.Faces[face] is null) return [];
         var atlases = new FontAtlas[AtlasSizes.Length];
         // The largest first: its glyph advances are the most exact, and the smaller atlases borrow them.
         for (int i = AtlasSizes.Length - 1; i >= 0; i--)
         {
-            FontAtlas? atlas = rasters[first + i] is { } raster ? FontAtlas.Load(raster, i == AtlasSizes.Length - 1 ? null : atlases[^1]) : null;
+            FontAtlas? atlas = rasters.Raster(face, i) is { } raster ? FontAtlas.Load(raster, i == AtlasSizes.Length - 1 ? null : atlases[^1]) : null;
             if (atlas is null)
             {
-                Log.Error($"[Render] The font '{path}' could not be rasterised; text falls back to the built-in font");
+                Log.Error($"[Render] The font '{rasters.Paths[face]}' could not be rasterised; text falls back to the built-in font");
                 for (int j = i + 1; j < atlases.Length; j++) atlases[j].Dispose();
-                for (int j = 0; j < i; j++) rasters[first + j]?.Discard();
+                for (int j = 0; j < i; j++) rasters.Raster(face, j)?.Discard();
                 return [];
             }
             atlases[i] = atlas;

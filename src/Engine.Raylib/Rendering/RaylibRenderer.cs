@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Numerics;
+using System.Threading.Tasks;
 using PetHouse.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
@@ -33,11 +34,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private int _vertices;
     private int _materialSwitches;
 
-    /// <param name="fontDirectory">The folder with the bundled TTF fonts.</param>
-    public RaylibRenderer(string fontDirectory)
+    /// <param name="fonts">The bundled fonts' rasters, from <see cref="FontSet.Prepare"/>.</param>
+    public RaylibRenderer(Task<FontRasters> fonts)
     {
         _shader = new LitShader();
-        _fonts = new FontSet(fontDirectory);
+        _fonts = new FontSet(fonts);
         _white = new RlTexture
         {
             Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1,

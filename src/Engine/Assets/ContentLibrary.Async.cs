@@ -45,7 +45,7 @@ public sealed partial class ContentLibrary
             string? error;
             try
             {
-                if (!TryRead(fullPath, out value, out error)) value = null;
+                if (!ReadOrTake(address, fullPath, out value, out error)) value = null;
             }
             catch (Exception e)
             {

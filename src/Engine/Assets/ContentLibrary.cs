@@ -18,17 +18,20 @@ namespace PetHouse.Engine.Assets;
 public sealed partial class ContentLibrary
 {
     private readonly MainThreadDispatcher _dispatcher;
+    private readonly ContentPrefetch? _prefetch;
     private readonly Dictionary<AssetKey, object> _cache = new();
     private int _fileReads;
 
     /// <param name="overlayRoot">A folder whose files are read in place of the content folder's own (a test's settings).</param>
-    public ContentLibrary(string root, MainThreadDispatcher dispatcher, string? overlayRoot = null)
+    /// <param name="prefetch">Reads started ahead of time; used only when it reads the same folders.</param>
+    public ContentLibrary(string root, MainThreadDispatcher dispatcher, string? overlayRoot = null, ContentPrefetch? prefetch = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(dispatcher);
         Root = Path.GetFullPath(root);
         OverlayRoot = overlayRoot is null ? null : Path.GetFullPath(overlayRoot);
         _dispatcher = dispatcher;
+        if (prefetch is not null && prefetch.Serves(this)) _prefetch = prefetch;
     }
 
     /// <summary>The full path of the content folder.</summary>
@@ -38,7 +41,7 @@ public sealed partial class ContentLibrary
     public string? OverlayRoot { get; }
 
     /// <summary>Resolves an address inside the overlay when it holds the file, else inside the content folder.</summary>
-    private bool TryResolve(string address, [NotNullWhen(true)] out string? fullPath, [NotNullWhen(false)] out string? refusal)
+    internal bool TryResolve(string address, [NotNullWhen(true)] out string? fullPath, [NotNullWhen(false)] out string? refusal)
     {
         if (OverlayRoot is not null && AssetAddress.TryResolve(OverlayRoot, address, out fullPath, out refusal) && File.Exists(fullPath))
             return true;
@@ -103,7 +106,7 @@ public sealed partial class ContentLibrary
             error = null;
             return true;
         }
-        if (!TryRead(fullPath, out value, out error))
+        if (!ReadOrTake(address, fullPath, out value, out error))
         {
             Log.Error("[Assets] " + error);
             return false;
@@ -112,8 +115,17 @@ public sealed partial class ContentLibrary
         return true;
     }
 
+    /// <summary>Reads and parses one file, or takes what a prefetch found in it; safe on any thread.</summary>
+    private bool ReadOrTake<T>(string address, string fullPath, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error)
+        where T : class
+    {
+        if (_prefetch is null || !_prefetch.TryTake(address, out value, out error)) return TryRead(fullPath, out value, out error);
+        Interlocked.Increment(ref _fileReads);
+        return value is not null;
+    }
+
     /// <summary>Reads and parses one file; safe on any thread (touches no shared state but the read count).</summary>
-    private bool TryRead<T>(string fullPath, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error) where T : class
+    internal bool TryRead<T>(string fullPath, [NotNullWhen(true)] out T? value, [NotNullWhen(false)] out string? error) where T : class
     {
         value = null;
         if (typeof(T) == typeof(Texture))

@@ -90,7 +90,7 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>The editor data in the content folder, made on first use.</summary>
-    public ContentLibrary Content => _content ??= new ContentLibrary(Application.ContentPath, Dispatcher, Options.ContentOverlayDirectory);
+    public ContentLibrary Content => _content ??= new ContentLibrary(Application.ContentPath, Dispatcher, Options.ContentOverlayDirectory, Options.ContentPrefetch);
 
     internal World World { get; }
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Reflection;
+using PetHouse.Engine.Assets;
 using PetHouse.Engine.Storage;
 
 namespace PetHouse.Engine;
@@ -22,6 +23,9 @@ public sealed class EngineOptions
 
     /// <summary>A folder whose files are read in place of the content folder's own, or null (tests lay settings over the shipped ones).</summary>
     public string? ContentOverlayDirectory { get; init; }
+
+    /// <summary>Content reads started before the host (on workers, while the window opens); the host's loads take them.</summary>
+    public ContentPrefetch? ContentPrefetch { get; init; }
 
     public IReadOnlyList<Assembly> Assemblies { get; init; } = Array.Empty<Assembly>();
 

@@ -1,13 +1,19 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using System.Linq;
 using System.Reflection;
+using System.Threading.Tasks;
 
 namespace PetHouse.Engine;
 
 /// <summary>Finds types across the game's assemblies (every concrete subclass of a type) and creates them by type.</summary>
 public sealed class TypeCatalog
 {
+    // An assembly's types do not change while the process runs, so each assembly is listed once (loading every one of
+    // its types, tens of milliseconds for the game's), and may be listed on a worker before anything asks.
+    private static readonly ConcurrentDictionary<Assembly, Lazy<Type[]>> Listed = new();
+
     private readonly List<Assembly> _assemblies = new();
     private readonly Dictionary<Type, IReadOnlyList<Type>> _subclasses = new();
 
@@ -54,17 +60,29 @@ public sealed class TypeCatalog
     internal IEnumerable<Type> AllTypes()
     {
         foreach (Assembly assembly in _assemblies)
+            foreach (Type type in TypesOf(assembly))
+                yield return type;
+    }
+
+    /// <summary>Every type of <paramref name="assembly"/> that could be loaded, listed once per process.</summary>
+    public static IReadOnlyList<Type> TypesOf(Assembly assembly) =>
+        Listed.GetOrAdd(assembly, static a => new Lazy<Type[]>(() => List(a))).Value;
+
+    /// <summary>Starts listing the types of a catalogue of <paramref name="assemblies"/> on workers, so its first discovery finds them listed.</summary>
+    public static void ListAhead(IEnumerable<Assembly> assemblies)
+    {
+        foreach (Assembly assembly in new TypeCatalog(assemblies).Assemblies) Task.Run(() => TypesOf(assembly));
+    }
+
+    private static Type[] List(Assembly assembly)
+    {
+        try
         {
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException e)
-            {
-                types = e.Types.Where(t => t is not null).ToArray()!;
-            }
-            foreach (Type type in types) yield return type;
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t is not null).ToArray()!;
         }
     }
 }

@@ -48,7 +48,8 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
     }
 
     public static InputSystem Create(EngineHost host) =>
-        new(host, InputMap.Load(Path.Combine(host.Application.ContentPath, InputMap.DefaultFile)));
+        new(host, host.Options.ContentPrefetch?.TakeInputMap(host.Application.ContentPath)
+                  ?? InputMap.Load(Path.Combine(host.Application.ContentPath, InputMap.DefaultFile)));
 
     public InputMap Map { get; private set; }
 

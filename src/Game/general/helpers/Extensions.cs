@@ -156,21 +156,9 @@ public static partial class Extensions
         var found = new List<Type>();
         foreach (Assembly assembly in host.Types.Assemblies)
         {
-            foreach (Type? type in TypesOf(assembly))
-                if (type is not null && baseType.IsAssignableFrom(type) && keep(type)) found.Add(type);
+            foreach (Type type in TypeCatalog.TypesOf(assembly))
+                if (baseType.IsAssignableFrom(type) && keep(type)) found.Add(type);
         }
         return found;
-    }
-
-    private static Type?[] TypesOf(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types;
-        }
     }
 }
