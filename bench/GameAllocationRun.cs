@@ -22,13 +22,15 @@ public static class GameAllocationRun
     public const string Command = "game-alloc";
 
     /// <summary>
-    /// Runs <c>game-alloc [--pets N] [--warmup S] [--seconds S] [--probe]</c>; answers 0 when the window allocated
-    /// nothing on the main thread.
+    /// Runs <c>game-alloc [--pets N] [--warmup S] [--seconds S] [--ad-every FRAMES] [--probe]</c>; answers 0 when
+    /// the window allocated nothing on the main thread. <c>--ad-every</c> shows an interstitial every so many frames
+    /// of the warm-up and the window instead of once in each, so that what each one costs stands out.
     /// </summary>
     public static int Run(string[] args)
     {
         int pets = IntOption(args, "--pets", PetWanderingBenchmark.PetCount);
         int warmup = IntOption(args, "--warmup", 90), seconds = IntOption(args, "--seconds", 120);
+        int adEvery = IntOption(args, "--ad-every", 0);
         bool probe = Array.IndexOf(args, "--probe") >= 0;
         string data = Path.Combine(Path.GetTempPath(), "pet-house-alloc-" + Guid.NewGuid().ToString("N"));
         var store = new MemoryKeyValueStore();
@@ -51,13 +53,13 @@ public static class GameAllocationRun
                 return 2;
             }
             PetWanderingBenchmark.AddPets(pets);
-            // The warm-up shows and closes one advertisement too, so the window sees a second one as the player would.
-            ShowAdvertisementDuring(host, warmup * 60);
+            // The warm-up shows and closes advertisements too, so the window sees later ones as the player would.
+            ShowAdvertisementDuring(host, warmup * 60, adEvery);
 
             PhaseProbe? phases = probe ? new PhaseProbe(host) : null;
             processBytes = GC.GetTotalAllocatedBytes(true);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            ShowAdvertisementDuring(host, frames);
+            ShowAdvertisementDuring(host, frames, adEvery);
             windowBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             processBytes = GC.GetTotalAllocatedBytes(true) - processBytes;
             phases?.Report(frames);
@@ -80,14 +82,19 @@ public static class GameAllocationRun
         return false;
     }
 
-    /// <summary>Runs the frames with an interstitial shown a third of the way in and closed as soon as it may be.</summary>
-    private static void ShowAdvertisementDuring(EngineHost host, int frames)
+    /// <summary>
+    /// Runs the frames with an interstitial shown a third of the way in, or every so many frames, and closed (or its
+    /// offline substitute) as soon as it may be.
+    /// </summary>
+    private static void ShowAdvertisementDuring(EngineHost host, int frames, int every)
     {
         var network = host.GetSystem<PlatformServices>().Ads as LocalAdNetwork;
         for (int frame = 0; frame < frames; frame++)
         {
-            if (frame == frames / 3) Ads.ShowInterstitialWithoutCooldown();
+            if (every > 0 ? frame % every == every - 1 : frame == frames / 3) Ads.ShowInterstitialWithoutCooldown();
             if (network?.Showing is { CanClose: true }) network.CloseShowing();
+            // The offline substitute stands in when no interstitial is ready (shown often enough, one is not).
+            if (LocalAd.instance is { blockCloseWindowTimer: <= 0f } substitute && substitute.GameObject.ActiveSelf) substitute.Hide();
             host.RunFrame();
         }
     }

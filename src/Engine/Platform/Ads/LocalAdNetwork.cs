@@ -15,6 +15,11 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     private const string RewardLabel = "reward";
     private const int RewardAmount = 1;
 
+    private static readonly string[] CreativeIds = CreateCreativeIds();
+    private static readonly AdError NoFill = new(AdErrorCode.NoFill, "No fill");
+    private static readonly AdError InjectedDisplayFailure =
+        new(AdErrorCode.DisplayFailed, "The advertisement could not be displayed", "Injected display failure");
+
     private readonly AdNetworkSettings _settings;
     private readonly IWindow _window;
     private readonly Random _random;
@@ -49,6 +54,9 @@ public sealed partial class LocalAdNetwork : IAdNetwork
 
     /// <summary>The full-screen advertisement on screen, or null.</summary>
     public LocalAdShowing? Showing { get; private set; }
+
+    // One showing at a time: the same instance serves each.
+    private LocalAdShowing? _showing;
 
     /// <summary>The units in the order they were first used (a list, so walking it allocates nothing).</summary>
     internal List<LocalAdUnit> Units => _units;
@@ -134,13 +142,12 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         {
             // A failed display uses up the loaded advertisement, as a real one would.
             unit.State = LocalAdUnitState.Idle;
-            Queue(ReportKind.DisplayFailed, unitId, InfoFor(unit, placement, 0.0),
-                new AdError(AdErrorCode.DisplayFailed, "The advertisement could not be displayed", "Injected display failure"));
+            Queue(ReportKind.DisplayFailed, unitId, InfoFor(unit, placement, 0.0), InjectedDisplayFailure);
             return;
         }
         unit.State = LocalAdUnitState.Showing;
         AdInfo shown = InfoFor(unit, placement, _settings.RevenuePerImpression);
-        Showing = new LocalAdShowing(shown, unit.Creative, DurationOf(format));
+        Showing = (_showing ??= new LocalAdShowing(shown)).Start(shown, unit.Creative, DurationOf(format));
         Queue(ReportKind.Displayed, unitId, shown);
         Queue(ReportKind.RevenuePaid, unitId, shown);
     }
@@ -247,7 +254,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         if (!filled)
         {
             unit.State = unit.HasCreative ? LocalAdUnitState.Ready : LocalAdUnitState.Idle;
-            Raise(new Report(ReportKind.LoadFailed, unit.Id, null, new AdError(AdErrorCode.NoFill, "No fill")));
+            Raise(new Report(ReportKind.LoadFailed, unit.Id, null, NoFill));
             return;
         }
         unit.Creative = _random.Next(LocalAdCreative.All.Length);
@@ -268,15 +275,31 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         _ => _settings.InterstitialCloseDelaySeconds,
     };
 
-    private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue) => new(
-        unit.Id,
-        unit.Format,
-        _settings.NetworkName,
-        "local-" + AdFormatNames.Of(unit.Format).ToLowerInvariant(),
-        placement,
-        revenue,
-        "exact",
-        "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture));
+    // A record is immutable, and a unit reports the same few again and again: each is made once, not per report.
+    private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue)
+    {
+        if ((uint)unit.Creative >= (uint)CreativeIds.Length)
+            return Info(unit, placement, revenue, "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture));
+        string creative = CreativeIds[unit.Creative];
+        // A load's record, a failed display's and a paid show's each keep their own.
+        int slot = unit.Creative * 3 + (revenue != 0.0 ? 2 : string.IsNullOrEmpty(placement) ? 0 : 1);
+        if (!Fits(unit.Reported[slot], placement, revenue, creative)) unit.Reported[slot] = Info(unit, placement, revenue, creative);
+        return unit.Reported[slot]!;
+    }
+
+    private AdInfo Info(LocalAdUnit unit, string placement, double revenue, string creative) =>
+        new(unit.Id, unit.Format, _settings.NetworkName, unit.NetworkPlacement, placement, revenue, "exact", creative);
+
+    private static string[] CreateCreativeIds()
+    {
+        var ids = new string[LocalAdCreative.All.Length];
+        for (int i = 0; i < ids.Length; i++) ids[i] = "local-creative-" + i.ToString(CultureInfo.InvariantCulture);
+        return ids;
+    }
+
+    private bool Fits(AdInfo? info, string placement, double revenue, string creative) =>
+        info is not null && info.Placement == placement && info.Revenue.Equals(revenue) &&
+        info.CreativeIdentifier == creative && info.NetworkName == _settings.NetworkName;
 
     private LocalAdUnit? Find(string unitId)
     {

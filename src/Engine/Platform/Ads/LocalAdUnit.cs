@@ -7,7 +7,14 @@ internal sealed class LocalAdUnit
     {
         Id = id;
         Format = format;
+        NetworkPlacement = "local-" + AdFormatNames.Of(format).ToLowerInvariant();
     }
+
+    /// <summary>The placement the network itself gives this unit's advertisements.</summary>
+    public string NetworkPlacement { get; }
+
+    /// <summary>The records last reported for each advertisement, handed out again while they fit.</summary>
+    public AdInfo?[] Reported { get; } = new AdInfo?[LocalAdCreative.All.Length * 3];
 
     public string Id { get; }
 

@@ -3,8 +3,6 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Text;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace PetHouse.Engine.Platform;
 
@@ -26,8 +24,7 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
     private readonly long _maxFileBytes;
     private readonly int _keptFiles;
     private readonly Dictionary<string, ServiceFile?> _files = new(StringComparer.Ordinal);
-    private readonly StringBuilder _line = new();
-    private readonly JsonSerializer _serializer = JsonSerializer.CreateDefault();
+    private readonly JsonBufferWriter _json = new();
 
     /// <param name="keptFiles">How many full files of each service are kept beside the one being written.</param>
     public FileAnalyticsTransport(string folder, TimeProvider time, long maxFileBytes = DefaultMaxFileBytes, int keptFiles = DefaultKeptFiles)
@@ -45,12 +42,14 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
 
     private string OlderPathOf(string service, int age) => Path.Combine(_folder, service + "." + age.ToString(CultureInfo.InvariantCulture) + ".jsonl");
 
-    public void Send(string service, string name) => Write(service, name, null, null);
+    public void Send(string service, string name) => Write(service, name, null, null, null);
 
-    public void Send(string service, string name, string? value) => Write(service, name, value, null);
+    public void Send(string service, string name, string? value) => Write(service, name, value, null, null);
 
     public void Send(string service, string name, IReadOnlyDictionary<string, object> parameters) =>
-        Write(service, name, null, parameters);
+        Write(service, name, null, parameters, null);
+
+    public void Send(string service, string name, AnalyticsParameters parameters) => Write(service, name, null, null, parameters);
 
     public void Dispose()
     {
@@ -58,7 +57,8 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
         _files.Clear();
     }
 
-    private void Write(string service, string name, string? value, IReadOnlyDictionary<string, object>? parameters)
+    private void Write(string service, string name, string? value, IReadOnlyDictionary<string, object>? parameters,
+        AnalyticsParameters? typed)
     {
         if (!IsFileName(service))
         {
@@ -67,7 +67,7 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
         }
         ServiceFile? file = FileFor(service);
         if (file is null) return;
-        string line = Format(service, name, value, parameters);
+        ReadOnlySpan<char> line = Format(service, name, value, parameters, typed);
         // Counted rather than asked of the file system, so an event costs no extra call.
         long bytes = Utf8.GetByteCount(line) + Environment.NewLine.Length;
         try
@@ -109,51 +109,46 @@ public sealed class FileAnalyticsTransport : IAnalyticsTransport, IDisposable
         return FileFor(service);
     }
 
-    private string Format(string service, string name, string? value, IReadOnlyDictionary<string, object>? parameters)
+    private ReadOnlySpan<char> Format(string service, string name, string? value, IReadOnlyDictionary<string, object>? parameters,
+        AnalyticsParameters? typed)
     {
-        _line.Clear();
-        using var text = new StringWriter(_line, CultureInfo.InvariantCulture);
-        using var json = new JsonTextWriter(text) { Formatting = Formatting.None };
-        json.WriteStartObject();
-        json.WritePropertyName("time");
-        json.WriteValue(_time.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-        json.WritePropertyName("service");
-        json.WriteValue(service);
-        json.WritePropertyName("name");
-        json.WriteValue(name);
-        if (parameters is not null)
+        JsonBufferWriter json = _json.Reset();
+        json.StartObject();
+        json.Name("time");
+        json.Value(_time.GetUtcNow().UtcDateTime, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'");
+        json.Name("service");
+        json.Value(service);
+        json.Name("name");
+        json.Value(name);
+        if (typed is not null)
         {
-            json.WritePropertyName("parameters");
-            json.WriteStartObject();
+            json.Name("parameters");
+            json.StartObject();
+            for (int i = 0; i < typed.Count; i++)
+            {
+                json.Name(typed.KeyAt(i));
+                typed.WriteValueTo(i, json);
+            }
+            json.EndObject();
+        }
+        else if (parameters is not null)
+        {
+            json.Name("parameters");
+            json.StartObject();
             foreach (KeyValuePair<string, object> pair in parameters)
             {
-                json.WritePropertyName(pair.Key);
-                ToToken(pair.Value).WriteTo(json);
+                json.Name(pair.Key);
+                json.Value(pair.Value);
             }
-            json.WriteEndObject();
+            json.EndObject();
         }
         else if (value is not null)
         {
-            json.WritePropertyName("value");
-            json.WriteValue(value);
+            json.Name("value");
+            json.Value(value);
         }
-        json.WriteEndObject();
-        json.Flush();
-        return _line.ToString();
-    }
-
-    // A value the serializer cannot write (a cycle, say) goes out as its text form rather than losing the event.
-    private JToken ToToken(object? value)
-    {
-        if (value is null) return JValue.CreateNull();
-        try
-        {
-            return JToken.FromObject(value, _serializer);
-        }
-        catch (JsonException)
-        {
-            return new JValue(value.ToString());
-        }
+        json.EndObject();
+        return json.Text;
     }
 
     private ServiceFile? FileFor(string service)

@@ -12,4 +12,7 @@ public interface IAnalyticsTransport
 
     /// <summary>An event with named parameters, kept in the dictionary's order.</summary>
     void Send(string service, string name, IReadOnlyDictionary<string, object> parameters);
+
+    /// <summary>An event with named parameters in order; they are read before the call returns and never kept.</summary>
+    void Send(string service, string name, AnalyticsParameters parameters);
 }

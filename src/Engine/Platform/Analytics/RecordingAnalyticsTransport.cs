@@ -23,5 +23,8 @@ public sealed class RecordingAnalyticsTransport : IAnalyticsTransport
         _events.Add(new Event(service, name, null, copy));
     }
 
+    public void Send(string service, string name, AnalyticsParameters parameters) =>
+        _events.Add(new Event(service, name, null, parameters.ToDictionary()));
+
     public void Clear() => _events.Clear();
 }

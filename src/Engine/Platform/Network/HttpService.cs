@@ -1,5 +1,5 @@
 using System;
-using System.Collections.Concurrent;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Net;
 using System.Net.Http;
@@ -20,8 +20,13 @@ public sealed class HttpService : IHttpService, IDisposable
     private readonly MainThreadDispatcher _dispatcher;
     private readonly bool _allowPlainHttpToLoopback;
     private readonly CancellationTokenSource _shutdown = new();
-    private readonly ConcurrentQueue<Send> _sends = new();
+    // A locked queue rather than a concurrent one: the concurrent queue adds a segment every so many sends, this
+    // one reuses its ring.
+    private readonly Queue<Send> _sends = new();
     private readonly SemaphoreSlim _queued = new(0);
+    // Answers waiting for the main thread, each handed over by one post of the one delivering action.
+    private readonly Queue<(PlatformRequest<HttpStatus> Request, HttpStatus Status)> _answered = new();
+    private readonly Action _deliverOne;
     private Task? _worker;
     private string? _lastUrl;
     private Uri? _lastAddress;
@@ -33,6 +38,7 @@ public sealed class HttpService : IHttpService, IDisposable
         // Redirects are not followed: a captive portal answers with one, and that must not count as reachable.
         var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false };
         _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        _deliverOne = DeliverOne;
     }
 
     public PlatformRequest<HttpStatus> Head(string url, float timeoutSeconds, PlatformRequest<HttpStatus>? reuse = null)
@@ -44,8 +50,8 @@ public sealed class HttpService : IHttpService, IDisposable
             request.Complete(new HttpStatus(HttpOutcome.Refused, 0, "only https addresses are requested"));
             return request;
         }
-        _worker ??= Task.Run(WorkAsync);
-        _sends.Enqueue(new Send(address, RequestTimeout.From(timeoutSeconds), request));
+        _worker ??= Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        lock (_sends) _sends.Enqueue(new Send(address, RequestTimeout.From(timeoutSeconds), request));
         _queued.Release();
         return request;
     }
@@ -57,28 +63,47 @@ public sealed class HttpService : IHttpService, IDisposable
         _client.Dispose();
     }
 
-    /// <summary>Starts each queued send as it comes, so a slow one holds up no other, until the service is disposed.</summary>
-    private async Task WorkAsync()
+    /// <summary>
+    /// Starts each queued send as it comes, so a slow one holds up no other, until the service is disposed. It waits
+    /// on a thread of its own: waking a waiting thread costs the main thread nothing, where an asynchronous waiter
+    /// costs it a continuation on every release.
+    /// </summary>
+    private void Work()
     {
         while (true)
         {
             try
             {
-                await _queued.WaitAsync(_shutdown.Token).ConfigureAwait(false);
+                _queued.Wait(_shutdown.Token);
             }
             catch (OperationCanceledException)
             {
                 return;
             }
-            if (_sends.TryDequeue(out Send send)) _ = CompleteAsync(send);
+            Send send;
+            lock (_sends)
+                if (!_sends.TryDequeue(out send)) continue;
+            _ = CompleteAsync(send);
         }
     }
 
     private async Task CompleteAsync(Send send)
     {
         HttpStatus status = await SendAsync(send.Address, send.Timeout).ConfigureAwait(false);
-        PlatformRequest<HttpStatus> request = send.Request;
-        _dispatcher.Post(() => request.Complete(status));
+        lock (_answered) _answered.Enqueue((send.Request, status));
+        _dispatcher.Post(_deliverOne);
+    }
+
+    private void DeliverOne()
+    {
+        PlatformRequest<HttpStatus> request;
+        HttpStatus status;
+        lock (_answered)
+        {
+            if (!_answered.TryDequeue(out (PlatformRequest<HttpStatus> Request, HttpStatus Status) answer)) return;
+            (request, status) = answer;
+        }
+        request.Complete(status);
     }
 
     private async Task<HttpStatus> SendAsync(Uri address, TimeSpan timeout)
@@ -88,13 +113,21 @@ public sealed class HttpService : IHttpService, IDisposable
             using var timer = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
             timer.CancelAfter(timeout);
             using var message = new HttpRequestMessage(HttpMethod.Head, address);
-            using HttpResponseMessage response = await _client
-                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token).ConfigureAwait(false);
-            return HttpStatus.Answered((int)response.StatusCode);
+            Task<HttpResponseMessage> sending = _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timer.Token);
+            // Awaited without rethrowing: with no network every check fails, and the failure is read off the task.
+            await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            if (sending.IsCompletedSuccessfully)
+            {
+                using HttpResponseMessage response = sending.Result;
+                return HttpStatus.Answered((int)response.StatusCode);
+            }
+            Exception? failure = sending.Exception?.InnerException;
+            if (sending.IsCanceled || failure is OperationCanceledException) return TimedOut(timeout);
+            return new HttpStatus(HttpOutcome.Failed, 0, failure?.Message ?? "the request failed");
         }
         catch (OperationCanceledException)
         {
-            return new HttpStatus(HttpOutcome.TimedOut, 0, string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds} s"));
+            return TimedOut(timeout);
         }
         catch (Exception e)
         {
@@ -102,6 +135,9 @@ public sealed class HttpService : IHttpService, IDisposable
             return new HttpStatus(HttpOutcome.Failed, 0, e.Message);
         }
     }
+
+    private static HttpStatus TimedOut(TimeSpan timeout) =>
+        new(HttpOutcome.TimedOut, 0, string.Create(CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds} s"));
 
     private bool IsAllowed(string url, out Uri address)
     {

@@ -16,6 +16,10 @@ public sealed class AudioLibrary : AbstractSingleton<AudioLibrary>
     /// <summary>The content file listing the clips.</summary>
     public const string LibraryAsset = "sound/AudioLibrary";
 
+    // Sounds are asked for all game long: the names are held here, as the runtime's own cache of them may be
+    // dropped by a full collection and made again, and asking the value for its name boxes it.
+    private static readonly Dictionary<AudioClipID, string> ClipNames = CreateClipNames();
+
     /// <summary>One entry of the library; the clip is empty until first asked for.</summary>
     public struct AudioClip
     {
@@ -49,7 +53,14 @@ public sealed class AudioLibrary : AbstractSingleton<AudioLibrary>
         return entry.samples < 1 ? "it has no samples" : null;
     }
 
-    public AudioClipAsset? GetClip(AudioClipID id) => GetClip(id.ToString());
+    public AudioClipAsset? GetClip(AudioClipID id) => GetClip(ClipNames.TryGetValue(id, out string? name) ? name : id.ToString());
+
+    private static Dictionary<AudioClipID, string> CreateClipNames()
+    {
+        var names = new Dictionary<AudioClipID, string>();
+        foreach (AudioClipID id in Enum.GetValues<AudioClipID>()) names.TryAdd(id, id.ToString());
+        return names;
+    }
 
     public AudioClipAsset? GetClip(string name)
     {

@@ -17,7 +17,7 @@ public sealed class WaterPlane : Behaviour, ITriggerHandler
     public AnimationsContainer? jumpAnim;
     public AnimationsContainer? petShakingAnim;
 
-    /// <summary>Every swim behaviour that came through this water, once each; only the log line reads it.</summary>
+    /// <summary>Every swim behaviour that came through this water, once each (one per pet); only the log line reads it.</summary>
     public readonly List<SwimmPoolBehaviour> swimmers = new();
 
     public readonly List<Transform> exitPoints = new();
@@ -45,15 +45,12 @@ public sealed class WaterPlane : Behaviour, ITriggerHandler
             return;
         }
 
+        // A pet's swim is added once and started again at each landing, so a swim costs no new component.
         SwimmPoolBehaviour? swim = ai.GetComponent<SwimmPoolBehaviour>();
-        if (swim is null || !swim)
+        if (swim is null || !swim || swim.Finished)
         {
-            swim = ai.GameObject.AddComponent<SwimmPoolBehaviour>();
-            swim.exitPoints.AddRange(exitPoints);
-            swim.swimAnim = swimAnim;
-            swim.jumpAnim = jumpAnim;
-            swim.petShakingAnim = petShakingAnim;
-            swim.water = this;
+            if (swim is null || !swim) swim = ai.GameObject.AddComponent<SwimmPoolBehaviour>();
+            swim.Begin(this);
             ai.AddBehavior(swim);
             EndFlight(ai);
         }

@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 using PetHouse.Engine;
 
 namespace Brisvel.Master;
@@ -48,34 +49,29 @@ public static partial class AdsLogic
 
     public static void ShowInterstitial(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show inter | " + state);
+        Log(settings, $"Show inter | {state}");
         if (IsInterstitialCooldownOver(state)) ShowInterstitialWithoutCooldown(settings, state, provider, callback, placement);
         else callback?.Invoke(false);
     }
 
     public static void ShowInterstitialWithoutCooldown(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show inter w/o cooldown | " + state);
-        Action<bool> end = result =>
-        {
-            Log(settings, $"Interstitial completed with {result} | {state}");
-            if (result) RestartInterstitialCooldown(state, settings.InterCooldown);
-            callback?.Invoke(result);
-        };
+        Log(settings, $"Show inter w/o cooldown | {state}");
+        InterstitialEnding ending = TakeEnding(settings, state, callback);
         if (state.SkipModeActive || state.NoAdsActive)
         {
-            end(true);
+            ending.End(true);
             return;
         }
         string place = VerifyPlacementNotEmpty(settings, placement);
-        if (provider.IsAdReady(AdType.Interstitial)) provider.ShowInterstitial(end, place);
-        else if (!state.InternetReachable && settings.FakeAdIfNotInterstitial) provider.ShowLocalAd(() => end(true), place);
-        else end(false);
+        if (provider.IsAdReady(AdType.Interstitial)) provider.ShowInterstitial(ending.End, place);
+        else if (!state.InternetReachable && settings.FakeAdIfNotInterstitial) provider.ShowLocalAd(ending.Shown, place);
+        else ending.End(false);
     }
 
     public static void ShowRewarded(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show reward | " + state);
+        Log(settings, $"Show reward | {state}");
         if (state.AllRewardsFallback)
         {
             ShowRewardedWithFallback(settings, state, provider, callback, placement);
@@ -98,7 +94,7 @@ public static partial class AdsLogic
 
     public static void ShowRewardedWithFallback(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
-        Log(settings, "Show reward with fallback | " + state);
+        Log(settings, $"Show reward with fallback | {state}");
         if (state.SkipModeActive)
         {
             callback?.Invoke(true);
@@ -166,6 +162,12 @@ public static partial class AdsLogic
     public static void Log(AdsSettings settings, string message)
     {
         if (settings.Log) PetHouse.Engine.Log.Info("[Ads] " + message);
+    }
+
+    /// <summary>As <see cref="Log(AdsSettings, string)"/>, the message built only when it is written.</summary>
+    public static void Log(AdsSettings settings, [InterpolatedStringHandlerArgument(nameof(settings))] ref AdsLogMessage message)
+    {
+        if (settings.Log) PetHouse.Engine.Log.Info("[Ads] " + message.ToStringAndClear());
     }
 
     private static bool IsInterstitialCooldownOver(AdsState state) => state.Time - state.LastInterstitialTime >= state.InterstitialCooldown;

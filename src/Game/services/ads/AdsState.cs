@@ -22,6 +22,9 @@ public sealed class AdsState
 
     public bool NoAdsActive => NoAdsReasons != 0;
 
+    /// <summary>Interstitial endings not in use, for the next showing to take.</summary>
+    internal readonly System.Collections.Generic.Stack<AdsLogic.InterstitialEnding> SpareEndings = new();
+
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "time = {0} | pause time = {1} | inter time = {2} | inter cd = {3} | no ads = {4}",
         Time, LastPausedTime, LastInterstitialTime, InterstitialCooldown, Convert.ToString(NoAdsReasons, 2));

@@ -42,13 +42,13 @@ public static partial class Analytics
 
     internal static void OnAdStarted(AdType type, string placement)
     {
-        if (IsTrackedAdType(type)) SendEvent(AnalyticsProviderType.AppMetrica, "ad_started", (AdTypeToString(type), (object)placement));
+        if (IsTrackedAdType(type)) SendEvent(AnalyticsProviderType.AppMetrica, "ad_started", Current.AdParameters.Clear().Add(AdTypeToString(type), placement));
     }
 
     // The placement is not sent with an error.
     internal static void OnAdError(AdType type, string placement, string error)
     {
-        if (IsTrackedAdType(type)) SendEvent(AnalyticsProviderType.AppMetrica, "ad_error", (AdTypeToString(type), (object)error));
+        if (IsTrackedAdType(type)) SendEvent(AnalyticsProviderType.AppMetrica, "ad_error", Current.AdParameters.Clear().Add(AdTypeToString(type), error));
     }
 
     internal static void OnAdCompleted(AdType type, string placement)

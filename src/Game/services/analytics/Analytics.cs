@@ -66,6 +66,13 @@ public static partial class Analytics
             if (Receives(pair.Key, providers)) pair.Value.SendEvent(eventName, values);
     }
 
+    /// <summary>An event with the caller's reused parameters; each service reads them before the send returns.</summary>
+    public static void SendEvent(AnalyticsProviderType providers, string eventName, AnalyticsParameters parameters)
+    {
+        foreach (KeyValuePair<AnalyticsProviderType, IAnalyticsProvider> pair in Current.Providers)
+            if (Receives(pair.Key, providers)) pair.Value.SendEvent(eventName, parameters);
+    }
+
     /// <summary>An event with (key, value) pairs in order; a repeated key keeps its later value.</summary>
     public static void SendEvent(AnalyticsProviderType providers, string eventName, params (string Key, object Value)[] values)
     {
@@ -112,7 +119,7 @@ public static partial class Analytics
         _ => throw new ArgumentException("Not one advertisement format: " + type, nameof(type)),
     };
 
-    private static bool IsLogged(AnalyticsProviderType providerType) => (Current.Settings.LoggedProviders & providerType) == providerType;
+    internal static bool IsLogged(AnalyticsProviderType providerType) => (Current.Settings.LoggedProviders & providerType) == providerType;
 
     private static string Line(string message, AnalyticsProviderType providerType) => $"[Analytics] [{providerType}] {message}";
 
@@ -125,5 +132,7 @@ public static partial class Analytics
         public bool Initialized;
         public AnalyticsSettings Settings = new();
         public readonly OrderedDictionary<AnalyticsProviderType, IAnalyticsProvider> Providers = new();
+        // The advertisement events' one parameter, refilled for each.
+        public readonly AnalyticsParameters AdParameters = new();
     }
 }

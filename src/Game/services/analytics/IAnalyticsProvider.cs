@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using PetHouse.Engine.Platform;
 
 namespace Brisvel.Master;
 
@@ -19,6 +20,9 @@ public interface IAnalyticsProvider
     void SendEvent(string eventName, string? value);
 
     void SendEvent(string eventName, IReadOnlyDictionary<string, object> parameters);
+
+    /// <summary>An event with the caller's reused parameters: read before the call returns, copied if kept.</summary>
+    void SendEvent(string eventName, AnalyticsParameters parameters);
 
     void SendAdRevenue(string eventName, AdRevenueData revenue);
 

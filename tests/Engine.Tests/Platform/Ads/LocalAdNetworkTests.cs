@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using PetHouse.Engine.Platform;
 using Xunit;
@@ -39,6 +40,44 @@ public sealed class LocalAdNetworkTests
         Run(network, 1.1f);
         recorder.Lines.Clear();
         return network;
+    }
+
+    [Fact]
+    public void Loads_shows_and_their_reports_allocate_nothing_once_each_advertisement_has_been_seen()
+    {
+        LocalAdNetwork network = Network(Settings(fill: 0.7f, failure: 0.2f));
+        int loaded = 0, failed = 0, paid = 0, shownFailed = 0;
+        network.Loaded += (_, _) => loaded++;
+        network.LoadFailed += (_, _) => failed++;
+        network.RevenuePaid += (_, _) => paid++;
+        network.DisplayFailed += (_, _, _) => shownFailed++;
+        network.Initialize();
+        Run(network, 1.1f);
+        void Cycles(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                network.Load(AdFormat.Interstitial, Inter);
+                Run(network, 0.6f);
+                // As the game does: only what is ready is shown.
+                if (!network.IsReady(AdFormat.Interstitial, Inter)) continue;
+                network.Show(AdFormat.Interstitial, Inter, "level_up");
+                Run(network, 2.1f);
+                network.CloseShowing();
+                network.Tick(Frame);
+            }
+        }
+        Cycles(20 * LocalAdCreative.All.Length);
+
+        loaded = failed = paid = shownFailed = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Cycles(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(20, loaded + failed);
+        Assert.True(failed > 0 && paid > 0);
+        Assert.Equal(loaded, paid + shownFailed);
     }
 
     [Fact]

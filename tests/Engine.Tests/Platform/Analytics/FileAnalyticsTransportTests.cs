@@ -40,6 +40,84 @@ public sealed class FileAnalyticsTransportTests : IDisposable
             File.ReadAllLines(Path.Combine(_folder, "Attribution.jsonl")));
     }
 
+    public static TheoryData<object?, string> Values => new()
+    {
+        { "plain", "\"plain\"" },
+        { "q\"b\\s/\b\f\n\r\t\u0001\u001f\u007f\u0085\u2028\u2029é😀<>&'", "\"q\\\"b\\\\s/\\b\\f\\n\\r\\t\\u0001\\u001f\u007f\\u0085\\u2028\\u2029é😀<>&'\"" },
+        { string.Empty, "\"\"" },
+        { 3, "3" },
+        { -42L, "-42" },
+        { 0.5f, "0.5" },
+        { 0.1f, "0.1" },
+        { 2f, "2.0" },
+        { 0.0015, "0.0015" },
+        { 1.0, "1.0" },
+        { 1e21, "1E+21" },
+        { 1e-7, "1E-07" },
+        { double.NaN, "\"NaN\"" },
+        { double.PositiveInfinity, "\"Infinity\"" },
+        { 0.0015m, "0.0015" },
+        { 1m, "1.0" },
+        { 1.50m, "1.50" },
+        { true, "true" },
+        { false, "false" },
+        { null, "null" },
+        { new Dictionary<string, string>(), "{}" },
+        { new Dictionary<string, string> { ["a\""] = "x", ["b"] = null! }, "{\"a\\\"\":\"x\",\"b\":null}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Parameter_values_keep_their_written_form(object? value, string expected)
+    {
+        using (var transport = new FileAnalyticsTransport(_folder, _time))
+            transport.Send("Analytics", "e", new Dictionary<string, object> { ["k\n"] = value! });
+
+        Assert.Equal("""{"time":"2025-03-04T05:06:07.890Z","service":"Analytics","name":"e","parameters":{"k\n":""" + expected + "}}",
+            Assert.Single(File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl"))));
+    }
+
+    [Fact]
+    public void Typed_parameters_are_written_as_the_same_values_in_a_dictionary_would_be()
+    {
+        var payload = new Dictionary<string, string> { ["k"] = "v" };
+        var typed = new AnalyticsParameters().Add("amount", 0.0015m).Add("value", 2.0).Add("unit", "u\"1").Add("none", (string?)null)
+            .Add("payload", payload).Add("count", 3).Add("ratio", 0.1f).Add("ok", true).Add("value", 0.25);
+        using (var transport = new FileAnalyticsTransport(_folder, _time))
+        {
+            transport.Send("Analytics", "e", typed);
+            transport.Send("Analytics", "e", new Dictionary<string, object>
+            {
+                ["amount"] = 0.0015m, ["value"] = 0.25, ["unit"] = "u\"1", ["none"] = null!, ["payload"] = payload, ["count"] = 3,
+                ["ratio"] = 0.1f, ["ok"] = true,
+            });
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "Analytics.jsonl"));
+        Assert.Equal(lines[1], lines[0]);
+        Assert.Contains("""{"amount":0.0015,"value":0.25,"unit":"u\"1","none":null,"payload":{"k":"v"},"count":3,"ratio":0.1,"ok":true}""", lines[0]);
+    }
+
+    [Fact]
+    public void A_warm_send_allocates_nothing()
+    {
+        var typed = new AnalyticsParameters();
+        using var transport = new FileAnalyticsTransport(_folder, _time);
+        void Send()
+        {
+            transport.Send("Analytics", "ad_revenue", typed.Clear().Add("amount", 0.0015m).Add("value", 0.25).Add("unit", "u\n1")
+                .Add("count", 3).Add("ratio", 0.1f).Add("ok", true).Add("none", double.NaN)
+                .Add("payload", System.Collections.ObjectModel.ReadOnlyDictionary<string, string>.Empty));
+            transport.Send("Analytics", "inter_show", "level_up");
+            transport.Send("Analytics", "new_session");
+        }
+        Send();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Send();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_later_run_appends_to_the_same_file()
     {

@@ -1,4 +1,5 @@
 using System;
+using System.Threading;
 using PetHouse.Engine.Platform;
 using Xunit;
 
@@ -97,6 +98,29 @@ public sealed class HttpServiceTests : IDisposable
         Assert.False(second.IsDone);
         Assert.Equal(HttpStatus.Answered(500), PlatformRequests.Deliver(_host, second));
         Assert.True(PlatformRequests.Deliver(_host, _http.Head(up.Url(), 5f, second)).IsSuccess);
+    }
+
+    [Fact]
+    public void Sending_a_finished_request_again_allocates_nothing_on_the_calling_thread()
+    {
+        using LoopbackHttpServer server = LoopbackHttpServer.Answering(204);
+        string url = server.Url();
+        PlatformRequest<HttpStatus> request = _http.Head(url, 5f);
+        for (int i = 0; i < 3; i++)
+        {
+            PlatformRequests.Deliver(_host, request);
+            _http.Head(url, 5f, request);
+        }
+        PlatformRequests.Deliver(_host, request);
+        // The worker is back waiting for the next send, as it is between two connectivity checks.
+        Thread.Sleep(50);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _http.Head(url, 5f, request);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(PlatformRequests.Deliver(_host, request).IsSuccess);
     }
 
     [Fact]

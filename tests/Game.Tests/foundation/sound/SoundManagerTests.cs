@@ -104,19 +104,21 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void AClipAlreadyMadeIsFoundWithoutAllocatingWhereverItStandsInTheLibrary()
+    public void AClipAlreadyMadeIsFoundWithoutAllocatingWhereverItStandsInTheLibraryByNameOrById()
     {
         Start();
         AudioLibrary library = AudioLibrary.Instance;
         string last = library.library[^1].name;
         library.GetClip(last);
         library.GetClip("button");
+        library.GetClip(AudioClipID.button);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
             library.GetClip(last);
             library.GetClip("button");
+            library.GetClip(AudioClipID.button);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

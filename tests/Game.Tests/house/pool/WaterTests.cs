@@ -83,10 +83,41 @@ public sealed class WaterTests : IDisposable
         Assert.True(spot.IsActive);
         Assert.True(Vector3.Distance(spot.Transform.Position, splash) < 1e-3f);
 
-        float shook = _world!.Until(() => !swim);
+        float shook = _world!.Until(() => swim.Finished);
         Assert.InRange(shook, SwimmPoolBehaviour.ShakeSeconds - 2f * _world!.FrameTime, SwimmPoolBehaviour.ShakeSeconds + 3f * _world!.FrameTime);
         Assert.DoesNotContain(swim, pet.AI().allBehaviours);
-        Assert.Null(pet.GetComponent<SwimmPoolBehaviour>());
+        Assert.NotSame(swim, pet.AI().CurrentBehaviour);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void APetLandingAgainSwimsOutAgainWithItsOneSwimStartedAfresh(int fps)
+    {
+        Build();
+        _world!.FramesPerSecond(fps);
+        Pet pet = Drop(Middle);
+        SwimmPoolBehaviour swim = pet.GetComponent<SwimmPoolBehaviour>()!;
+        float first = _world!.Until(() => swim.Finished);
+        Vector3 landed = pet.Transform.Position;
+        // Out of the volume first, so that the next landing is a new entry.
+        pet.Transform.Position = new Vector3(6f, 0f, 6f);
+        _world!.Seconds(0.1f);
+
+        pet.Transform.SetPositionAndRotation(Middle, Quaternion.Euler(0f, -90f, 0f));
+        _world!.Seconds(0.05f);
+        Assert.Same(swim, pet.AI().CurrentBehaviour);
+        Assert.False(swim.Finished);
+        Assert.Same(_water.exitPoints[0], swim.exitPoint);
+        Assert.False(pet.petCollider!.Enabled);
+        float second = _world!.Until(() => swim.Finished);
+
+        Assert.Single(pet.GetComponents<SwimmPoolBehaviour>());
+        Assert.Single(_water.swimmers);
+        Assert.Equal(first, second, 1);
+        Assert.True(Vector3.Distance(landed, pet.Transform.Position) < 0.05f);
+        Assert.True(pet.petCollider.Enabled);
+        Assert.DoesNotContain(swim, pet.AI().allBehaviours);
     }
 
     [Fact]
@@ -173,11 +204,11 @@ public sealed class WaterTests : IDisposable
 
         HandsStandIn hands = _world!.Carry(pet);
         Assert.IsType<PetOnHandsBehaviour>(pet.AI().CurrentBehaviour);
-        Assert.False(swim);
+        Assert.True(swim.Finished);
         pet.Transform.Position = new Vector3(6f, 0f, 6f);
         hands.Remove();
         _world!.Seconds(1f);
-        Assert.Null(pet.GetComponent<SwimmPoolBehaviour>());
+        Assert.IsNotType<SwimmPoolBehaviour>(pet.AI().CurrentBehaviour);
         Assert.True(pet.petCollider!.Enabled);
         Assert.Equal(6f, pet.Transform.Position.X, 1);
     }
@@ -217,7 +248,7 @@ public sealed class WaterTests : IDisposable
         // As the teleport home would, before the swim got its turn.
         pet.Transform.Position = new Vector3(9f, 0f, 9f);
         _world.Frames(2);
-        Assert.False(swim);
+        Assert.True(swim.Finished);
         Assert.IsNotType<SwimmPoolBehaviour>(pet.AI().CurrentBehaviour);
         Assert.True(pet.petCollider!.Enabled);
     }

@@ -10,7 +10,8 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The pet in the pool: it swims to the nearest way out, turns to face out, jumps out, splashes and shakes
-/// itself dry, then takes itself off the pet. The water adds one to a pet that lands in it.
+/// itself dry, then takes itself out of the pet's candidates. The water adds one to a pet the first time it lands
+/// in it, and starts the same one again at each later landing.
 /// </summary>
 public sealed class SwimmPoolBehaviour : PetBehaviour
 {
@@ -48,6 +49,25 @@ public sealed class SwimmPoolBehaviour : PetBehaviour
 
     public override int priority => SwimPriority;
 
+    /// <summary>The swim ended (or was dropped); the water may start it again.</summary>
+    public bool Finished => _done;
+
+    /// <summary>Readies the swim for a landing in <paramref name="landedIn"/>, with the state a newly added one has.</summary>
+    public void Begin(WaterPlane landedIn)
+    {
+        exitPoints.Clear();
+        exitPoints.AddRange(landedIn.exitPoints);
+        swimAnim = landedIn.swimAnim;
+        jumpAnim = landedIn.jumpAnim;
+        petShakingAnim = landedIn.petShakingAnim;
+        water = landedIn;
+        exitPoint = null;
+        applyRootMotion = applyGravity = false;
+        gravity = 0f;
+        scaleXZ = scaleY = 1f;
+        _done = false;
+    }
+
     /// <summary>
     /// Valid until its sequence ends or the pet is taken out of the water another way; a pet that is no longer in
     /// its water before it could swim (sent home meanwhile) drops the swim instead of swimming across the house.
@@ -57,7 +77,6 @@ public sealed class SwimmPoolBehaviour : PetBehaviour
         if (_done) return false;
         if (running || water is null || !water || water.Holds(Transform.Position)) return true;
         _done = true;
-        Destroy(this);
         return false;
     }
 
@@ -79,7 +98,6 @@ public sealed class SwimmPoolBehaviour : PetBehaviour
         // Exited before its end (lifted out, thrown, teleported), the pet is out of the water: this swim is over.
         _done = true;
         pet.Enabled = true;
-        Destroy(this);
     }
 
     /// <summary>The way out nearest to <paramref name="pos"/> in a straight line; on a tie the earlier one.</summary>
@@ -150,7 +168,6 @@ public sealed class SwimmPoolBehaviour : PetBehaviour
     {
         _done = true;
         ai.RemoveBehavior(this);
-        Destroy(this);
     }
 
     /// <summary>A normalised blend of the pet's rotation towards the heading, by the frame's share of the turn rate.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Collections.ObjectModel;
 using System.Globalization;
 
 namespace Brisvel.Master;
@@ -6,6 +7,9 @@ namespace Brisvel.Master;
 /// <summary>The revenue of one advertisement impression, with where it came from.</summary>
 public record struct AdRevenueData
 {
+    /// <summary>The payload of a record that has none: one shared instance, so a record costs no allocation.</summary>
+    public static readonly IReadOnlyDictionary<string, string> NoPayload = ReadOnlyDictionary<string, string>.Empty;
+
     public decimal AdRevenue;
     public string Currency;
     public AdType AdType;
@@ -20,7 +24,7 @@ public record struct AdRevenueData
     public string NetworkPlacement;
     public string AdUnitIdentifier;
     public string AdFormat;
-    public Dictionary<string, string> Payload;
+    public IReadOnlyDictionary<string, string> Payload;
 
     public AdRevenueData(decimal revenue, string currency)
     {
@@ -29,7 +33,7 @@ public record struct AdRevenueData
         AdType = default;
         AdNetwork = AdUnitId = AdUnitName = AdPlacementId = Placement = Precision = string.Empty;
         RevenuePrecision = NetworkName = NetworkPlacement = AdUnitIdentifier = AdFormat = string.Empty;
-        Payload = new Dictionary<string, string>();
+        Payload = NoPayload;
     }
 
     /// <summary>A revenue that is not a finite number counts as 0.</summary>

@@ -21,7 +21,8 @@ public sealed partial class AppLovinAds
         protected int retryAttempt;
         protected Action? onShownCallback;
         protected Action? onFailedCallback;
-        protected readonly Queue<Action> CallbacksQueue = new();
+        // Revenue records wait by value beside the actions, in one queue so that the order holds and no closure is made.
+        private readonly Queue<(Action? Action, AdRevenueData Revenue)> _callbacks = new();
 
         private readonly Action<string, AdInfo> _onLoaded;
         private readonly Action<string, AdError> _onLoadFailed;
@@ -103,12 +104,13 @@ public sealed partial class AppLovinAds
         /// <summary>Runs and removes the queued callbacks until the queue is empty.</summary>
         public void Update()
         {
-            while (CallbacksQueue.Count > 0)
+            while (_callbacks.Count > 0)
             {
-                Action action = CallbacksQueue.Dequeue();
+                (Action? action, AdRevenueData revenue) = _callbacks.Dequeue();
                 try
                 {
-                    action();
+                    if (action is null) SendRevenue(revenue);
+                    else action();
                 }
                 catch (Exception e)
                 {
@@ -164,8 +166,8 @@ public sealed partial class AppLovinAds
         protected virtual void OnRevenuePaidEvent(AdInfo info)
         {
             AdRevenueData record = GetAdRevenueData(Id, info, Type);
-            AdsLogic.Log(settings, "Enqueue " + record);
-            CallbacksQueue.Enqueue(() => SendRevenue(record));
+            AdsLogic.Log(settings, $"Enqueue {record}");
+            _callbacks.Enqueue((null, record));
         }
 
         protected virtual void OnHiddenEvent()
@@ -177,7 +179,7 @@ public sealed partial class AppLovinAds
         protected virtual void OnFailedToDisplayEvent(AdError error, AdInfo info)
         {
             Load();
-            if (onFailedCallback is { } failed) CallbacksQueue.Enqueue(failed);
+            if (onFailedCallback is { } failed) Enqueue(failed);
             ReleaseCallbacks();
             SendAdError(error, info);
         }
@@ -189,7 +191,7 @@ public sealed partial class AppLovinAds
 
         protected void OnShown()
         {
-            if (onShownCallback is { } shown) CallbacksQueue.Enqueue(shown);
+            if (onShownCallback is { } shown) Enqueue(shown);
             ReleaseCallbacks();
         }
 
@@ -202,6 +204,9 @@ public sealed partial class AppLovinAds
             onShownCallback = null;
             onFailedCallback = null;
         }
+
+        /// <summary>Queues a game-facing callback for the next per-frame step.</summary>
+        protected void Enqueue(Action callback) => _callbacks.Enqueue((callback, default));
 
         protected void SendRevenue(AdRevenueData record) => OnRevenuePaid?.Invoke(record);
 

@@ -45,7 +45,7 @@ public sealed partial class AppLovinAds
         public override bool TryHide(Action? onSuccess)
         {
             if (network.IsInitialized) network.Hide(Id);
-            if (onSuccess is not null) CallbacksQueue.Enqueue(onSuccess);
+            if (onSuccess is not null) Enqueue(onSuccess);
             return true;
         }
 

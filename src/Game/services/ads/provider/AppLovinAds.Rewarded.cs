@@ -55,7 +55,7 @@ public sealed partial class AppLovinAds
         protected override void OnHiddenEvent()
         {
             base.OnHiddenEvent();
-            if (_rewardReceivedCallback is not null) CallbacksQueue.Enqueue(_resolve);
+            if (_rewardReceivedCallback is not null) Enqueue(_resolve);
         }
 
         protected override void SendAdError(AdError error, AdInfo info) => RaiseError(error, info);
@@ -64,7 +64,7 @@ public sealed partial class AppLovinAds
         {
             if (_rewardReceivedCallback is null) return;
             _rewardEarned = true;
-            CallbacksQueue.Enqueue(_resolve);
+            Enqueue(_resolve);
         }
 
         private void Resolve()

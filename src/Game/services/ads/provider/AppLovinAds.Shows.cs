@@ -16,19 +16,8 @@ public sealed partial class AppLovinAds
         }
         OnAdStarted?.Invoke(AdType.Interstitial, placement);
         _freeze.Hold();
-        Unit(AdType.Interstitial).Show(
-            () =>
-            {
-                _freeze.Release();
-                callback?.Invoke(true);
-                OnAdCompleted?.Invoke(AdType.Interstitial, placement);
-            },
-            () =>
-            {
-                _freeze.Release();
-                callback?.Invoke(false);
-            },
-            GetPlacementForAd(placement));
+        PendingInterstitial pending = TakeInterstitial(callback, placement);
+        Unit(AdType.Interstitial).Show(pending.Shown, pending.Failed, GetPlacementForAd(placement));
     }
 
     /// <summary>True when the reward was earned; false when the advertisement failed or was closed without it.</summary>

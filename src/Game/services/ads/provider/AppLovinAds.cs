@@ -15,12 +15,16 @@ namespace Brisvel.Master;
 public sealed partial class AppLovinAds : IAdsProvider
 {
     private const float ReadinessCheckSeconds = 1f;
+    private const int MaxCachedPlacements = 64;
 
     private readonly IAdNetwork _network;
     private readonly List<AdUnit> _unitOrder = new();
     private readonly FullScreenFreeze _freeze = new();
     private readonly Dictionary<AdType, AdUnit> _adUnits = new();
     private AdsSettings? _settings;
+    // A placement is one of a few names used again and again: each is turned once each way, not per advertisement.
+    private readonly Dictionary<string, string> _placementsForAd = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _placementsForCallback = new(StringComparer.Ordinal);
 
     /// <summary>A provider over the running host's ad network.</summary>
     public AppLovinAds() : this(EngineHost.Current!.GetSystem<PlatformServices>().Ads) { }
@@ -86,12 +90,35 @@ public sealed partial class AppLovinAds : IAdsProvider
     }
 
     /// <summary>The placement sent to the network: with "_" and the application version when so configured.</summary>
-    public string GetPlacementForAd(string placement) =>
-        Settings.AddVersionToPlacement && !string.IsNullOrEmpty(placement) ? placement + "_" + Application.Version : placement;
+    public string GetPlacementForAd(string placement)
+    {
+        if (!Settings.AddVersionToPlacement || string.IsNullOrEmpty(placement)) return placement;
+        string version = Application.Version;
+        if (_placementsForAd.TryGetValue(placement, out string? sent) && sent.Length == placement.Length + 1 + version.Length &&
+            sent.AsSpan(placement.Length + 1).SequenceEqual(version)) return sent;
+        return Cache(_placementsForAd, placement, placement + "_" + version);
+    }
 
     /// <summary>The placement given back to the game: without a trailing version of three or four parts.</summary>
-    public string GetPlacementForCallback(string placement) =>
-        Settings.AddVersionToPlacement && !string.IsNullOrEmpty(placement) ? VersionSuffix().Replace(placement, string.Empty) : placement;
+    public string GetPlacementForCallback(string placement)
+    {
+        if (!Settings.AddVersionToPlacement || string.IsNullOrEmpty(placement)) return placement;
+        if (_placementsForCallback.TryGetValue(placement, out string? returned)) return returned;
+        return Cache(_placementsForCallback, placement, WithoutVersion(placement));
+    }
+
+    private static string WithoutVersion(string placement)
+    {
+        foreach (ValueMatch match in VersionSuffix().EnumerateMatches(placement))
+            return string.Concat(placement.AsSpan(0, match.Index), placement.AsSpan(match.Index + match.Length));
+        return placement;
+    }
+
+    private static string Cache(Dictionary<string, string> cache, string placement, string turned)
+    {
+        if (cache.Count < MaxCachedPlacements || cache.ContainsKey(placement)) cache[placement] = turned;
+        return turned;
+    }
 
     [GeneratedRegex(@"_\d+\.\d+\.\d+(?:\.\d+)?$")]
     private static partial Regex VersionSuffix();

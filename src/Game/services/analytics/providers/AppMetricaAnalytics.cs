@@ -17,6 +17,8 @@ public sealed class AppMetricaAnalytics : IAnalyticsProvider
     internal const string AttributionEventName = "external_attribution";
 
     private readonly IAnalyticsTransport _transport;
+    // Refilled for each event: the transport writes them before the send returns.
+    private readonly AnalyticsParameters _parameters = new();
     private bool _activated;
 
     public AppMetricaAnalytics(IAnalyticsTransport transport) => _transport = transport;
@@ -50,10 +52,15 @@ public sealed class AppMetricaAnalytics : IAnalyticsProvider
     public void SendEvent(string eventName, string? value)
     {
         if (value is null) SendEvent(eventName);
-        else SendEvent(eventName, new Dictionary<string, object> { [value] = string.Empty });
+        else SendEvent(eventName, _parameters.Clear().Add(value, string.Empty));
     }
 
     public void SendEvent(string eventName, IReadOnlyDictionary<string, object> parameters)
+    {
+        if (Enabled) _transport.Send(ServiceName, eventName, parameters);
+    }
+
+    public void SendEvent(string eventName, AnalyticsParameters parameters)
     {
         if (Enabled) _transport.Send(ServiceName, eventName, parameters);
     }
@@ -62,21 +69,19 @@ public sealed class AppMetricaAnalytics : IAnalyticsProvider
     public void SendAdRevenue(string eventName, AdRevenueData revenue)
     {
         if (!Enabled) return;
-        var record = new Dictionary<string, object>
-        {
-            ["amount"] = revenue.AdRevenue,
-            ["currency"] = revenue.Currency ?? string.Empty,
-            ["ad_type"] = FormatOf(revenue.AdType),
-            ["ad_network"] = revenue.AdNetwork ?? string.Empty,
-            ["ad_unit_id"] = revenue.AdUnitId ?? string.Empty,
-            ["ad_unit_name"] = revenue.AdUnitName ?? string.Empty,
-            ["ad_placement_id"] = revenue.AdPlacementId ?? string.Empty,
-            ["ad_placement_name"] = revenue.Placement ?? string.Empty,
-            ["precision"] = revenue.Precision ?? string.Empty,
-            ["payload"] = revenue.Payload ?? new Dictionary<string, string>(),
-        };
-        _transport.Send(ServiceName, RevenueEventName, record);
-        Analytics.Log("Report " + revenue, AnalyticsProviderType.AppMetrica);
+        _parameters.Clear()
+            .Add("amount", revenue.AdRevenue)
+            .Add("currency", revenue.Currency ?? string.Empty)
+            .Add("ad_type", FormatOf(revenue.AdType))
+            .Add("ad_network", revenue.AdNetwork ?? string.Empty)
+            .Add("ad_unit_id", revenue.AdUnitId ?? string.Empty)
+            .Add("ad_unit_name", revenue.AdUnitName ?? string.Empty)
+            .Add("ad_placement_id", revenue.AdPlacementId ?? string.Empty)
+            .Add("ad_placement_name", revenue.Placement ?? string.Empty)
+            .Add("precision", revenue.Precision ?? string.Empty)
+            .Add("payload", revenue.Payload ?? AdRevenueData.NoPayload);
+        _transport.Send(ServiceName, RevenueEventName, _parameters);
+        if (Analytics.IsLogged(AnalyticsProviderType.AppMetrica)) Analytics.Log("Report " + revenue, AnalyticsProviderType.AppMetrica);
     }
 
     /// <summary>Hands the attribution service's data to this service as external attribution.</summary>

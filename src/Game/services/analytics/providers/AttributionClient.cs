@@ -18,6 +18,8 @@ public sealed class AttributionClient
 
     private readonly IAnalyticsTransport _transport;
     private IAdNetwork? _impressionSource;
+    // Refilled for each impression: the transport writes it before the send returns.
+    private readonly AnalyticsParameters _impression = new();
 
     public AttributionClient(IAnalyticsTransport transport) => _transport = transport;
 
@@ -41,15 +43,15 @@ public sealed class AttributionClient
     {
         if (_impressionSource is not null) return;
         _impressionSource = network;
-        network.RevenuePaid += (unitId, info) => _transport.Send(ServiceName, ImpressionEventName, new Dictionary<string, object>
-        {
-            ["ad_unit_id"] = unitId,
-            ["format"] = info.FormatName,
-            ["network_name"] = info.NetworkName,
-            ["placement"] = info.Placement,
-            ["revenue"] = AdRevenueData.GetFiniteDoubleOrDefault(info.Revenue, 0.0),
-        });
+        network.RevenuePaid += OnRevenuePaid;
     }
+
+    private void OnRevenuePaid(string unitId, AdInfo info) => _transport.Send(ServiceName, ImpressionEventName, _impression.Clear()
+        .Add("ad_unit_id", unitId)
+        .Add("format", info.FormatName)
+        .Add("network_name", info.NetworkName)
+        .Add("placement", info.Placement)
+        .Add("revenue", AdRevenueData.GetFiniteDoubleOrDefault(info.Revenue, 0.0)));
 
     /// <summary>Imports one impression given as the ad network's JSON record.</summary>
     public void ImportImpression(string json) => _transport.Send(ServiceName, ImpressionEventName, json);

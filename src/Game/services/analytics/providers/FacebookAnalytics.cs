@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using PetHouse.Engine.Platform;
 
 namespace Brisvel.Master;
 
@@ -28,6 +29,8 @@ public sealed class FacebookAnalytics : IAnalyticsProvider
 
     public void SendEvent(string eventName, IReadOnlyDictionary<string, object> parameters) =>
         Analytics.LogError(NotImplemented, AnalyticsProviderType.Facebook);
+
+    public void SendEvent(string eventName, AnalyticsParameters parameters) => Analytics.LogError(NotImplemented, AnalyticsProviderType.Facebook);
 
     public void SendAdRevenue(string eventName, AdRevenueData revenue) => Analytics.LogError(NotImplemented, AnalyticsProviderType.Facebook);
 

@@ -21,6 +21,8 @@ public sealed class FirebaseAnalytics : IAnalyticsProvider
     private readonly MainThreadDispatcher _dispatcher;
     private readonly Func<Task<DependencyStatus>> _checkDependencies;
     private readonly Queue<Action> _postponedActions = new();
+    // Refilled for each revenue record sent at once; a postponed one gets its own.
+    private readonly AnalyticsParameters _revenue = new();
     private bool _checkFailed;
 
     public FirebaseAnalytics(IAnalyticsTransport transport, MainThreadDispatcher dispatcher, Func<Task<DependencyStatus>>? checkDependencies = null)
@@ -85,18 +87,38 @@ public sealed class FirebaseAnalytics : IAnalyticsProvider
         SendOrPostpone(() => _transport.Send(ServiceName, eventName, texts));
     }
 
-    public void SendAdRevenue(string eventName, AdRevenueData revenue) => SendOrPostpone(() =>
-        _transport.Send(ServiceName, eventName, new Dictionary<string, object>
-        {
-            ["ad_platform"] = revenue.AdNetwork ?? string.Empty,
-            ["ad_source"] = revenue.Placement ?? string.Empty,
-            ["ad_unit_name"] = revenue.AdUnitId ?? string.Empty,
-            ["ad_format"] = revenue.AdType.ToString(),
-            ["value"] = (double)(float)revenue.AdRevenue,
-            ["currency"] = revenue.Currency ?? string.Empty,
-        }));
+    public void SendEvent(string eventName, AnalyticsParameters parameters) => SendEvent(eventName, parameters.ToDictionary());
+
+    public void SendAdRevenue(string eventName, AdRevenueData revenue)
+    {
+        if (IsInitialized) SendRevenue(eventName, revenue, _revenue);
+        else if (!_checkFailed) PostponeRevenue(eventName, revenue);
+    }
 
     public void OnApplicationFocus(bool focus) { }
+
+    // Apart from the send, so that the closure is made only when a record has to wait.
+    private void PostponeRevenue(string eventName, AdRevenueData revenue) =>
+        _postponedActions.Enqueue(() => SendRevenue(eventName, revenue, new AnalyticsParameters()));
+
+    private void SendRevenue(string eventName, in AdRevenueData revenue, AnalyticsParameters parameters) =>
+        _transport.Send(ServiceName, eventName, parameters.Clear()
+            .Add("ad_platform", revenue.AdNetwork ?? string.Empty)
+            .Add("ad_source", revenue.Placement ?? string.Empty)
+            .Add("ad_unit_name", revenue.AdUnitId ?? string.Empty)
+            .Add("ad_format", NameOf(revenue.AdType))
+            .Add("value", (double)(float)revenue.AdRevenue)
+            .Add("currency", revenue.Currency ?? string.Empty));
+
+    // The enumeration's own names, without boxing the value to ask for them.
+    private static string NameOf(AdType type) => type switch
+    {
+        AdType.Interstitial => nameof(AdType.Interstitial),
+        AdType.Rewarded => nameof(AdType.Rewarded),
+        AdType.Banner => nameof(AdType.Banner),
+        AdType.AppOpen => nameof(AdType.AppOpen),
+        _ => type.ToString(),
+    };
 
     private void SendOrPostpone(Action send)
     {

@@ -22,6 +22,9 @@ public sealed class TenjinAnalytics : IAnalyticsProvider
     private AttributionClient? _tenjinInstance;
     private ConversionValues? _conversionValues;
     private bool _jsonImpressionsSubscribed;
+    // Impressions mostly pay the same amount: its text is made once, not per record.
+    private decimal _lastRevenue;
+    private string? _lastRevenueText;
 
     public TenjinAnalytics(AttributionClient client, IAdNetwork network)
     {
@@ -57,9 +60,23 @@ public sealed class TenjinAnalytics : IAnalyticsProvider
     public void SendEvent(string eventName, IReadOnlyDictionary<string, object> parameters) =>
         Analytics.LogError("Tenjin can't send event with values!", AnalyticsProviderType.Tenjin);
 
+    public void SendEvent(string eventName, AnalyticsParameters parameters) =>
+        Analytics.LogError("Tenjin can't send event with values!", AnalyticsProviderType.Tenjin);
+
     public void SendAdRevenue(string eventName, AdRevenueData revenue)
     {
-        if (IsInitialized) _tenjinInstance!.SendEvent(eventName, revenue.AdRevenue.ToString(CultureInfo.InvariantCulture));
+        if (IsInitialized) _tenjinInstance!.SendEvent(eventName, RevenueText(revenue.AdRevenue));
+    }
+
+    // Compared with its scale too: 1.50 and 1.5 are equal but written differently.
+    private string RevenueText(decimal revenue)
+    {
+        if (_lastRevenueText is null || revenue != _lastRevenue || revenue.Scale != _lastRevenue.Scale)
+        {
+            _lastRevenue = revenue;
+            _lastRevenueText = revenue.ToString(CultureInfo.InvariantCulture);
+        }
+        return _lastRevenueText;
     }
 
     public void OnApplicationFocus(bool focus)
