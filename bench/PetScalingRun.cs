@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using PetHouse.Engine;
+using PetHouse.Engine.Physics;
 
 namespace PetHouse.Bench;
 
@@ -30,12 +31,18 @@ public static class PetScalingRun
             int pets = int.Parse(count, CultureInfo.InvariantCulture);
             EngineHost host = PetWanderingBenchmark.Start(pets, WarmSeconds, out string data);
             var times = new double[frames];
+            PhysicsWorld physics = host.GetSystem<PhysicsWorld>();
+            long awake = 0, pairs = 0, contacts = 0, triggers = 0;
             TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (int i = 0; i < frames; i++)
             {
                 long start = Stopwatch.GetTimestamp();
                 host.RunFrame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                awake += physics.AwakeBodyCount;
+                pairs += physics.BroadphasePairCount;
+                contacts += physics.ContactCount;
+                triggers += physics.TriggerPairCount;
             }
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMicroseconds / frames;
             host.Dispose();
@@ -49,6 +56,10 @@ public static class PetScalingRun
             string added = single is { } house && pets > 1 ? $", {(mean - house) / (pets - 1),6:0.0} us for each pet past the first" : "";
             Console.WriteLine($"{pets,4} pets: mean {mean,8:0} us, median {median,8:0} us, p95 {times[(int)(frames * 0.95)],8:0} us, " +
                               $"{mean / pets,6:0.0} us per pet{added}; processor {cpu,8:0} us a frame");
+            // How much of the crowd the physics touches: what grows with the pets that touch, not with the pets that stand.
+            double perPet = (double)frames * pets;
+            Console.WriteLine($"            per pet: {awake / perPet:0.000} awake bodies, {pairs / perPet:0.000} broadphase pairs, " +
+                              $"{contacts / perPet:0.000} contacts, {triggers / perPet:0.000} trigger pairs");
         }
         return 0;
     }

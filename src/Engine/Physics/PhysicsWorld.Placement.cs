@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void Place(JRigidBody body, in JVector position, in JQuaternion orientation)
     {
+        // A transform touched without moving the body (a mover only turned) changes nothing the library holds, and
+        // must not wake the body: a crowd standing still then sleeps and costs the step nothing.
+        if (body.Data.Position == position && body.Data.Orientation == orientation) return;
         if (body.MotionType == MotionType.Dynamic || body.Contacts.Count > 0)
         {
             if (body.Position != position) body.Position = position;

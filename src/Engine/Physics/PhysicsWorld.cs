@@ -63,6 +63,15 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
     /// <summary>Number of enabled colliders.</summary>
     public int ColliderCount => _owners.Count;
 
+    /// <summary>Bodies the library steps: awake, not asleep.</summary>
+    public int AwakeBodyCount => _world.RigidBodies.Active.Length;
+
+    /// <summary>Pairs of shapes whose broadphase boxes overlap and that may touch.</summary>
+    public int BroadphasePairCount => _world.DynamicTree.HashSetInfo.Count;
+
+    /// <summary>Contacts between touching bodies the solver works on.</summary>
+    public int ContactCount => _world.RawData.ActiveContacts.Length;
+
     internal float SubstepSeconds => _host.Time.FixedDeltaTime / SubstepCount;
 
     private int SubstepCount => Math.Max(1, (int)MathF.Ceiling(_host.Time.FixedDeltaTime / MaxSubstepSeconds - 1e-4f));

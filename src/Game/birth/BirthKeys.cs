@@ -9,6 +9,9 @@ public static class BirthKeys
     public const string Kitten = "kitten";
     public const string KittenIndex = "kitten_index";
     public const string KittenMaterialsIndex = "kitten_materials_index";
+
+    /// <summary>Set while the kitten lies in the maternity box, so that a restart lays it back as the pets load.</summary>
+    public const string KittenInBox = "kitten_in_box";
     public const string ScoresForStart = "scores_for_start";
     public const string ClearBlackboard = "clear_blackboard";
     public const string MaternityBoxUnlocked = "maternity_box_unlocked";

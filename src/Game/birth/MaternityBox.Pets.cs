@@ -6,8 +6,11 @@ namespace Game.Scripts;
 
 public sealed partial class MaternityBox
 {
-    /// <summary>A kitten lying in the box is not taken out by the player's hands.</summary>
-    public static bool HoldsLayingKitten(Pet pet) => pet.GetComponent<PetAI>() is { CurrentBehaviour: KittenLayingBehaviour };
+    /// <summary>
+    /// A kitten the box holds is not taken out by the player's hands: from the moment the box lends it its laying
+    /// behaviour until it frees it, also while the laying steps aside for the kitten's care need.
+    /// </summary>
+    public static bool HoldsLayingKitten(Pet pet) => pet.GetComponent<PetAI>() is { } ai && ai.HasBehavior<KittenLayingBehaviour>();
 
     public void PlaceKitten(Pet pet) => Place(pet, kittenPoint, kittenAnimation);
 

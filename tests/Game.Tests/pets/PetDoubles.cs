@@ -23,13 +23,19 @@ internal sealed class RecordingPetSounds : IPetSounds
     public void Reserve(Transform source, int sounds) { }
 }
 
-/// <summary>Records the pointer markers the roster asks for.</summary>
+/// <summary>Records the pointer markers put up and taken down, with the sprites of the last one put up.</summary>
 internal sealed class RecordingMarkers : IPetMarkers
 {
     public readonly List<Transform> Shown = new();
     public readonly List<Transform> Hidden = new();
 
-    public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge) => Shown.Add(target);
+    public object? LastSprites { get; private set; }
+
+    public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge)
+    {
+        Shown.Add(target);
+        LastSprites = sprites;
+    }
 
     public void UnpointAnimationObject(Transform target, bool immediate) => Hidden.Add(target);
 }

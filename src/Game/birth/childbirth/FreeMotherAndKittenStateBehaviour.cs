@@ -35,6 +35,7 @@ public sealed class FreeMotherAndKittenStateBehaviour : StateBehaviour
         Pet? mother = BirthPets.Active(blackboard.GetString(BirthKeys.PregnantCat));
         Pet? kitten = BirthPets.Active(blackboard.GetString(BirthKeys.Kitten));
         if (box is not null && kitten is not null) box.FreeKitten(kitten);
+        blackboard.Remove(BirthKeys.KittenInBox);
         yield return new WaitForSeconds(MotherDelay);
         if (box is not null && mother is not null && mother) box.FreeMother(mother);
         if (mother is not null && mother) mother.SetStatus<DefaultPetStatus>();

@@ -24,9 +24,14 @@ public sealed class KittenActivator : Behaviour
     public bool isInMaternityBox;
 
     private readonly Action<Pet> _onNewPetAdded;
-    private bool _listening;
+    private readonly Action<List<Pet>> _onPetsLoaded;
+    private bool _listening, _layingBack;
 
-    public KittenActivator() => _onNewPetAdded = OnNewPetAdded;
+    public KittenActivator()
+    {
+        _onNewPetAdded = OnNewPetAdded;
+        _onPetsLoaded = LayBackKitten;
+    }
 
     /// <summary>The scene's activator, or none.</summary>
     public static KittenActivator? Find() => SceneObject.Find<KittenActivator>(string.Empty);
@@ -59,10 +64,29 @@ public sealed class KittenActivator : Behaviour
         }
     }
 
+    protected override void Start() => Events<GameEvents>.AddListener(GameEvents.OnPetsLoaded, _onPetsLoaded);
+
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        Events<GameEvents>.RemoveListener(GameEvents.OnPetsLoaded, _onPetsLoaded);
         Listen(false);
+    }
+
+    /// <summary>
+    /// A kitten the saved cycle records as lying in the box is not in the saved roster: it is brought back and laid
+    /// there at once as the pets load, like its mother, before the cycle resumes and gives it a task.
+    /// </summary>
+    private void LayBackKitten(List<Pet> _)
+    {
+        if (FindObjectOfType<HierarchicalFSM>() is not { } machine) return;
+        var stored = new Blackboard();
+        stored.Load(machine.BlackboardKey);
+        if (!stored.GetBool(BirthKeys.KittenInBox)) return;
+        // The kitten is spawned, and laid, within the call; one already in the house is left as it is.
+        _layingBack = true;
+        TryActivateKitten(stored, null, true);
+        _layingBack = false;
     }
 
     private void OnNewPetAdded(Pet pet)
@@ -77,7 +101,21 @@ public sealed class KittenActivator : Behaviour
         Listen(false);
         if (WishesManager.IsAnyInstanceActive) WishesManager.Instance.UnregisterCharacter(pet);
         blackboard.SetString(BirthKeys.Kitten, pet.Id);
+        if (_layingBack)
+        {
+            LayInBox(pet);
+            onComplete?.Invoke();
+            return;
+        }
         StartCoroutine(Place(pet, isInMaternityBox, onComplete));
+    }
+
+    // Only moved there: the laying behaviour lays it down once the new pet has started.
+    private void LayInBox(Pet pet)
+    {
+        if (SceneObject.Find<MaternityBox>(string.Empty) is not { } box) return;
+        box.SetKitten(pet);
+        if (box.kittenPoint is { } point) pet.Transform.SetPositionAndRotation(point.Position, point.Rotation);
     }
 
     private IEnumerator Place(Pet pet, bool inBox, Action? done)
@@ -90,6 +128,7 @@ public sealed class KittenActivator : Behaviour
         {
             box.SetKitten(pet);
             box.PlaceKitten(pet);
+            blackboard?.SetBool(BirthKeys.KittenInBox, true);
             pet.GetComponent<CharacterFXController>()?.PlayTeleportEffect(1.2f, 0.9f);
         }
         yield return new WaitForSeconds(SettleDelay);

@@ -85,7 +85,7 @@ public sealed class GiveAwayScene : Behaviour
         MeshRenderer head = PrimitiveParts.Part(kitten, "Kitten head", Primitives.Sphere, new Vector3(0.1f, 0.08f, 0f), Vector3.Zero, new Vector3(0.12f), "#E59866");
         MeshRenderer ear = PrimitiveParts.Part(kitten, "Kitten ear", Primitives.Sphere, new Vector3(0.12f, 0.15f, 0.03f), Vector3.Zero, new Vector3(0.04f, 0.06f, 0.02f), "#E59866");
         kitten.SetActive(false);
-        PrimitiveParts.Box(root, new Vector3(0.6f, 1.8f, 0.5f), new Vector3(0f, 0.9f, 0f));
+        BoxCollider solid = PrimitiveParts.Box(root, new Vector3(0.6f, 1.8f, 0.5f), new Vector3(0f, 0.9f, 0f));
 
         // A short puff, not a stream: each play emits for a fraction of a second.
         ParticleEmitter puff = PropEffects.Stream(root.Transform, "Puff", new Vector3(0f, 0.9f, 0f), Quaternion.Identity, 80f, 40, new ParticleRange(0.5f, 0.9f),
@@ -97,6 +97,7 @@ public sealed class GiveAwayScene : Behaviour
         GuestTakingKitten guest = root.AddComponent<GuestTakingKitten>();
         guest.SetInteractableName("Guest");
         guest.kittenGuestVisual = figure;
+        guest.guestCollider = solid;
         guest.waveArm = shoulder.Transform;
         guest.kitten = kitten;
         guest.kittenBody.Add(body);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Particles;
+using PetHouse.Engine.Physics;
 using PetHouse.Engine.Rendering;
 using Qel.Player;
 
@@ -22,6 +23,9 @@ public sealed class GuestTakingKitten : InterfaceApplyItem
     public const float DefaultPlayingLength = 4.2f;
 
     public GameObject? kittenGuestVisual;
+
+    /// <summary>The guest's body in the world; it goes and comes with the figure, so a guest who has left is not focused.</summary>
+    public Collider? guestCollider;
     public ParticleEmitter? particle;
     public Transform? waveArm;
     public GameObject? kitten;
@@ -63,6 +67,7 @@ public sealed class GuestTakingKitten : InterfaceApplyItem
     {
         particle?.Play();
         kittenGuestVisual?.SetActive(true);
+        if (guestCollider is not null) guestCollider.Enabled = true;
     }
 
     public void HideAnimation()
@@ -70,6 +75,7 @@ public sealed class GuestTakingKitten : InterfaceApplyItem
         particle?.Play();
         kittenGuestVisual?.SetActive(false);
         kitten?.SetActive(false);
+        if (guestCollider is not null) guestCollider.Enabled = false;
     }
 
     public void PlayWithKittenAnimation()

@@ -41,7 +41,12 @@ public sealed class AwaitChildbirthTriggerEnterStateBehaviour : StateBehaviour
         }
         _entered ??= Entered;
         triggerEventsReceiver = SceneObject.Find<TriggerEventsReceiver>(triggerId);
-        if (triggerEventsReceiver is not null) triggerEventsReceiver.OnEnter += _entered;
+        if (triggerEventsReceiver is not null)
+        {
+            triggerEventsReceiver.OnEnter += _entered;
+            // A player already standing at the box when the wait begins never enters it.
+            triggerEventsReceiver.OnStay += _entered;
+        }
         mother = BirthPets.Active(blackboard.GetString(BirthKeys.PregnantCat));
         if (mother is not null) PetNeighbours.Markers.CreateAnimationMarker(mother.Transform, Vector3.UnitY, markerSprite, false, true);
     }
@@ -49,7 +54,11 @@ public sealed class AwaitChildbirthTriggerEnterStateBehaviour : StateBehaviour
     public override void OnStateExit()
     {
         view?.SetHeaderIcon(BirthOfPetView.EHeaderIconType.NONE);
-        if (triggerEventsReceiver is not null) triggerEventsReceiver.OnEnter -= _entered;
+        if (triggerEventsReceiver is not null)
+        {
+            triggerEventsReceiver.OnEnter -= _entered;
+            triggerEventsReceiver.OnStay -= _entered;
+        }
         triggerEventsReceiver = null;
     }
 
@@ -58,8 +67,8 @@ public sealed class AwaitChildbirthTriggerEnterStateBehaviour : StateBehaviour
     // Pets walking up to the box do not start the birth; the player does.
     private void Entered(Collider other)
     {
-        if (other.GameObject.Layer != PlayerLayers.Player) return;
+        if (other.GameObject.Layer != PlayerLayers.Player || transition is null || transition.IsValid()) return;
         if (mother is not null && mother) PetNeighbours.Markers.UnpointAnimationObject(mother.Transform, false);
-        transition?.SetValid(true);
+        transition.SetValid(true);
     }
 }

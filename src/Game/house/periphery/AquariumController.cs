@@ -132,7 +132,9 @@ public abstract class AquariumController : InterfaceApplyItem
 
     private IEnumerator ShowMarkerAfterTutorial()
     {
-        while (FindObjectOfType<FirstWishesTutorial>() is not null) yield return null;
+        // Found once: searching the scene every frame would cost a walk over every object while the tutorial runs.
+        FirstWishesTutorial? tutorial = FindObjectOfType<FirstWishesTutorial>();
+        while (tutorial) yield return null;
         ShowMarker();
     }
 }

@@ -214,7 +214,9 @@ public sealed partial class RoboCleaner : InterfaceApplyItem
 
     private IEnumerator ShowMarkerAfterTutorial()
     {
-        while (FindObjectOfType<FirstWishesTutorial>() is not null) yield return null;
+        // Found once: searching the scene every frame would cost a walk over every object while the tutorial runs.
+        FirstWishesTutorial? tutorial = FindObjectOfType<FirstWishesTutorial>();
+        while (tutorial) yield return null;
         if (activated) yield break;
         _markerShown = true;
         PetNeighbours.Markers.CreateAnimationMarker(Transform, MarkerOffset, iconRewardCleaning, true, false);

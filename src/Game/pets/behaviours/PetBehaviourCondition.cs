@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Module.General;
 using PetHouse.Engine;
 
 namespace Game.Scripts;
@@ -44,8 +45,8 @@ public sealed class PetBehaviourCondition
     /// <summary>The mesh corners of the last path query, for debug drawing.</summary>
     public List<Vector3> rawPath { get; } = new(PointOfInterest.PathCapacity);
 
-    /// <summary>The pet's most recent positions, one per frame, at most <see cref="TrailLength"/>.</summary>
-    public readonly List<Vector3> trail = new(TrailLength + 1);
+    /// <summary>The pet's most recent positions, one per frame, at most <see cref="TrailLength"/>, oldest first.</summary>
+    public readonly CircularBuffer<Vector3> trail = new(TrailLength);
 
     /// <summary>A path was assigned and has not yet been walked to its end.</summary>
     public bool pathIsValid { get; set; }
@@ -179,11 +180,7 @@ public sealed class PetBehaviourCondition
     public void NavmeshPath(Vector3 from, Vector3 to) => PointOfInterest.NavMeshPath(from, to, path, 30, false);
 
     /// <summary>Appends the pet's position to the trail, dropping the oldest past <see cref="TrailLength"/>.</summary>
-    public void RecordTrail(Vector3 position)
-    {
-        trail.Add(position);
-        if (trail.Count > TrailLength) trail.RemoveAt(0);
-    }
+    public void RecordTrail(Vector3 position) => trail.PushBack(position);
 
     private void SetLegFromPath(Vector3 position)
     {

@@ -36,7 +36,9 @@ public sealed partial class PointOfInterest
         if (behaviour is null) return null;
         NavigationState state = State;
         List<PointOfInterest> pool = isKitten ? KittenPool(state, anyLevel: true) : state.AllPoints;
-        var kept = new List<PointOfInterest>();
+        // Asked for every wish given, so the candidates go into the shared buffer.
+        List<PointOfInterest> kept = state.Candidates;
+        kept.Clear();
         Type type = behaviour.GetType();
         Vector3 from = fromPoint.Position;
         for (int i = 0; i < pool.Count; i++)

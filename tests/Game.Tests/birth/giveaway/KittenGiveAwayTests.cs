@@ -1,10 +1,12 @@
 using System;
 using System.Linq;
+using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.UI;
 using PetHouse.Game.Tests.Birth.Scenarios;
 using Qel.Core;
+using Qel.Interactions;
 using Qel.Player;
 using Tarnowick.SoundSystem;
 using Xunit;
@@ -113,6 +115,28 @@ public sealed class KittenGiveAwayTests : IDisposable
         _world.Frames(3);
         Assert.Equal(2, _world.Board.GetInt(BirthKeys.KittenIndex));
         Assert.Equal(2, _world.Game.Store.GetInt(BirthKeys.KittenIndex));
+    }
+
+    [Fact]
+    public void OnceTheGuestHasLeftItsNameNoLongerShowsUnderTheCrosshair()
+    {
+        Enter();
+        Scene.realDoor!.Apply(null, Hands);
+        // Inside the open house door, looking out at the guest.
+        FirstPersonController player = EngineObject.FindObjectOfType<FirstPersonController>()!;
+        player.Transform.SetPositionAndRotation(new Vector3(0.6f, 0f, 8.5f), Quaternion.Euler(0f, -90f, 0f));
+        player.rotationX = 8f;
+        Label name = EngineObject.FindObjectOfType<InteractableInfo>()!.lblInfo!;
+        _world.Seconds(0.5f);
+        Assert.Equal("Guest", name.Text);
+
+        Guest.Apply(null, Hands);
+        _world.Frames(2);
+        UIManager.Instance.GetView<GiveAwayCatView>()!.defaultGiveAwayButton!.OnPointerClick(new PointerEventData());
+        _world.RunUntil(() => !Guest.kittenGuestVisual!.ActiveSelf, 10f);
+        _world.Frames(2);
+        Assert.Equal("", name.Text);
+        Assert.DoesNotContain(EngineObject.FindObjectOfType<InteractableFinder>()!.info, hit => InteractableFinder.IsChildOf(Guest.Transform, hit));
     }
 
     [Fact]

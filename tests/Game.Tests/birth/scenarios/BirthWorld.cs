@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Numerics;
 using Game.Scripts;
 using Game.Scripts.HFSM;
 using PetHouse.Engine;
@@ -9,6 +10,7 @@ using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Progress.Pass;
 using PetHouse.Game.World.House;
 using Qel.Core;
+using Qel.Player;
 
 namespace PetHouse.Game.Tests.Birth.Scenarios;
 
@@ -150,6 +152,50 @@ internal sealed class BirthWorld : IDisposable
     public void RunToMotherTasks()
     {
         RunUntil(() => State == "MotherTasks", 120f);
+    }
+
+    /// <summary>
+    /// Runs a save with enough hearts through the whole cycle to the kitten's first task in the box: the mother's two
+    /// tasks met, the pregnancy's time passed on the wall clock, the player at the box for the birth, the kitten born.
+    /// </summary>
+    public void RunToKittenTasks()
+    {
+        RunToMotherTasks();
+        MeetAsPlayer(TaskNeedShown(30f));
+        MeetAsPlayer(TaskNeedShown(30f));
+        RunUntil(() => State == "PregnancyTimer", 40f);
+        Clock.Away += TimeSpan.FromHours(1);
+        RunUntil(() => State == "AwaitChildbirth", 10f);
+        // Into the birth trigger in front of the box.
+        Player.Transform.Position = Box.Transform.TransformPoint(new Vector3(0f, 0f, 1.1f));
+        RunUntil(() => State == "Childbirth", 5f);
+        RunUntil(() => SubState == "KittenTask", 40f);
+    }
+
+    /// <summary>Fails unless the pet lies at the box's point.</summary>
+    public static void LiesAt(Transform point, Pet pet) =>
+        Xunit.Assert.True(Vector3.Distance(point.Position, pet.Transform.Position) < 0.1f,
+            $"{pet.Id} is at {pet.Transform.Position}, the box's point at {point.Position}");
+
+    public FirstPersonController Player => EngineObject.FindObjectOfType<FirstPersonController>()!;
+
+    public TakeItemAbility Hands => EngineObject.FindObjectOfType<TakeItemAbility>()!;
+
+    /// <summary>The cycle's kitten among the active pets.</summary>
+    public Pet Kitten => BirthPets.Active(Board.GetString(BirthKeys.Kitten))!;
+
+    /// <summary>Waits until the running task's need has been activated, and answers it.</summary>
+    public WishBehaviour TaskNeedShown(float seconds = 10f)
+    {
+        RunUntil(() => RunningTask?.Behaviour is { State: WishBehaviourState.Active }, seconds);
+        return RunningTask!.Behaviour!;
+    }
+
+    /// <summary>Meets a shown need as a player does, and waits for its end.</summary>
+    public void MeetAsPlayer(WishBehaviour need)
+    {
+        CareTaskActs.Meet(need, Hands);
+        RunUntil(() => !need || need.State == WishBehaviourState.Done, 15f);
     }
 
     public void AddScore(int score) => Progression.AddScore(score);

@@ -1,5 +1,4 @@
 using System;
-using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
 using Qel.Core;
@@ -16,30 +15,10 @@ public sealed class BoxCareNeedTests
 {
     private static WishBehaviour TaskNeedShown(BirthWorld world, Pet mother)
     {
-        world.RunUntil(() => world.RunningTask?.Behaviour is { State: WishBehaviourState.Active }, 10f);
-        WishBehaviour need = world.RunningTask!.Behaviour!;
+        WishBehaviour need = world.TaskNeedShown();
         Assert.Same(mother.GameObject, need.GameObject);
         Assert.Same(need, mother.GetComponent<PetAI>()!.CurrentBehaviour);
         return need;
-    }
-
-    private static void StaysInTheBox(BirthWorld world, Pet mother) =>
-        Assert.True(Vector3.Distance(world.Box.motherPoint!.Position, mother.Transform.Position) < 0.1f,
-            $"the mother is at {mother.Transform.Position}, the box's point at {world.Box.motherPoint!.Position}");
-
-    /// <summary>Meets the shown need as a player does: the heater is switched on, the vitamins are given.</summary>
-    private static void Meet(BirthWorld world, WishBehaviour need)
-    {
-        switch (need)
-        {
-            case HeaterWishBehaviour heater:
-                heater.heater!.IsOn = true;
-                break;
-            default:
-                need.Satisfied();
-                break;
-        }
-        world.RunUntil(() => need.State == WishBehaviourState.Done || !need, 15f);
     }
 
     [Theory]
@@ -54,13 +33,13 @@ public sealed class BoxCareNeedTests
 
         WishBehaviour need = TaskNeedShown(world, mother);
         world.Seconds(2f);
-        StaysInTheBox(world, mother);
-        Meet(world, need);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
+        world.MeetAsPlayer(need);
 
         world.RunUntil(() => world.SubState == "MotherPause", 5f);
         world.RunUntil(() => mother.GetComponent<PetAI>()!.CurrentBehaviour is PregnantLayingBehaviour, 5f);
         world.Seconds(2f);
-        StaysInTheBox(world, mother);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
         Assert.IsType<PregnantLayingBehaviour>(mother.GetComponent<PetAI>()!.CurrentBehaviour);
     }
 
@@ -77,12 +56,12 @@ public sealed class BoxCareNeedTests
         Assert.False(WishesManager.Instance.characters.Exists(slot => slot.character == mother));
         WishBehaviour need = TaskNeedShown(world, mother);
         world.Seconds(2f);
-        StaysInTheBox(world, mother);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
 
         // The pet tab's welcome-back window pauses the game until the player closes it.
         if (UIManager.Instance.CurrentView is PetTabMenu welcome) UIManager.Instance.Hide(welcome);
-        Meet(world, need);
+        world.MeetAsPlayer(need);
         world.RunUntil(() => mother.GetComponent<PetAI>()!.CurrentBehaviour is PregnantLayingBehaviour, 5f);
-        StaysInTheBox(world, mother);
+        BirthWorld.LiesAt(world.Box.motherPoint!, mother);
     }
 }

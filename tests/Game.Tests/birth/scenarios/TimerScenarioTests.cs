@@ -75,6 +75,19 @@ public sealed class TimerScenarioTests
     }
 
     [Fact]
+    public void APlayerAlreadyAtTheBoxWhenTheCountdownEndsStartsTheBirth()
+    {
+        using BirthWorld world = BirthWorld.Start(store: InTimer());
+        world.Player.Transform.Position = world.Box.Transform.TransformPoint(new System.Numerics.Vector3(0f, 0f, 1.1f));
+        world.Seconds(1f);
+        Assert.Equal("PregnancyTimer", world.State);
+
+        world.Clock.Away += TimeSpan.FromHours(1);
+        world.RunUntil(() => world.State == "AwaitChildbirth", 5f);
+        world.RunUntil(() => world.State == "Childbirth", 2f);
+    }
+
+    [Fact]
     public void ADateInTheCulturesFormIsStillReadAndAnUnreadableOneStartsTheTimerAfresh()
     {
         var clock = new PetHouse.Game.Tests.Progress.Pass.HostUtcClock();

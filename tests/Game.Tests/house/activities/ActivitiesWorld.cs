@@ -103,21 +103,3 @@ internal sealed class ActivitiesWorld : IDisposable
 
     public void Dispose() => World.Dispose();
 }
-
-/// <summary>The pointer markers as the activities put them up and take them down.</summary>
-internal sealed class RecordingMarkers : IPetMarkers
-{
-    public List<Transform> Shown { get; } = new();
-
-    public List<Transform> Unpointed { get; } = new();
-
-    public object? LastSprites { get; private set; }
-
-    public void CreateAnimationMarker(Transform target, Vector3 shift, object? sprites, bool hide, bool stickToEdge)
-    {
-        Shown.Add(target);
-        LastSprites = sprites;
-    }
-
-    public void UnpointAnimationObject(Transform target, bool immediate) => Unpointed.Add(target);
-}

@@ -231,7 +231,7 @@ public sealed class GuitarTests : IDisposable
 
         Assert.True(_guitar.isBusy && _guitar.activated);
         Assert.Equal(1, _world.Game.Store.GetInt(Guitar.SaveKey, 0));
-        Assert.Equal([_guitar.Transform], _world.Markers.Unpointed);
+        Assert.Equal([_guitar.Transform], _world.Markers.Hidden);
         Assert.False(UIManager.Instance.IsShowingSomething);
         _world.Until(() => _guitar.isPlaying);
         Assert.Equal(nameof(AudioClipID.cats_guitar_no_meow), PlayingTune);

@@ -59,7 +59,7 @@ public sealed class RewardActivityTests : IDisposable
         Assert.Same(ball, _activity.LastItem);
         Assert.True(_activity.active && _activity.activated);
         Assert.Equal(1, _world.Game.Store.GetInt(Key, 0));
-        Assert.Equal([_activity.Transform], _world.Markers.Unpointed);
+        Assert.Equal([_activity.Transform], _world.Markers.Hidden);
         Assert.False(Shown);
         Assert.False(UIManager.Instance.IsShowingSomething);
     }

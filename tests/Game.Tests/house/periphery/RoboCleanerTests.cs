@@ -7,6 +7,7 @@ using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Game.Tests.House.Rides;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Tutorials;
 using PetHouse.Game.Tests.Wishes;
 using Qel.Audio;
 using Qel.Core;
@@ -24,10 +25,11 @@ public sealed class RoboCleanerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private void Build(Vector3? at = null, string motor = nameof(AudioClipID.robo_vacuum_work), bool locked = false)
+    private void Build(Vector3? at = null, string motor = nameof(AudioClipID.robo_vacuum_work), bool locked = false, Action? before = null)
     {
         _world = RidesWorld.Build(room =>
         {
+            before?.Invoke();
             PeripheryWindowsRegistration.Register();
             new GameObject("UIManager").AddComponent<UIManager>().m_Root = WindowsLayer.Build();
             _cleaner = RoboCleanerBuilder.Build(room, at ?? Vector3.Zero, Quaternion.Euler(0f, 200f, 0f), Route, 1f);
@@ -72,6 +74,24 @@ public sealed class RoboCleanerTests : IDisposable
         Assert.NotEqual(track, _cleaner.trackMaterialCreated.TextureOffset.Y);
         Assert.NotSame(_cleaner.roboCleanerMeshRenderers[1].SharedMaterial, _cleaner.roboCleanerMeshRenderers[0].SharedMaterial);
         Assert.True(_cleaner.CanApply(null));
+    }
+
+    [Fact]
+    public void ItsUnlockMarkerWaitsForTheFirstWishesTutorialToEnd()
+    {
+        var markers = new RecordingMarkers();
+        FirstWishesTutorial tutorial = null!;
+        Build(locked: true, before: () =>
+        {
+            PetNeighbours.Markers = markers;
+            tutorial = RunningFirstWishes.Add();
+        });
+        _world.Frames(30);
+        Assert.Empty(markers.Shown);
+
+        EngineObject.Destroy(tutorial.GameObject);
+        _world.Frames(2);
+        Assert.Equal([_cleaner.Transform], markers.Shown);
     }
 
     [Fact]

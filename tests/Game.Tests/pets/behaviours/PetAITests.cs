@@ -101,10 +101,17 @@ public sealed class PetAITests : IDisposable
     }
 
     [Fact]
-    public void TheTrailKeepsTheLastHundredPositions()
+    public void TheTrailKeepsTheLastHundredPositionsOldestFirst()
     {
-        _world.Frames(PetBehaviourCondition.TrailLength + 1);
+        const int extra = 5;
+        for (int i = 0; i < PetBehaviourCondition.TrailLength + extra; i++)
+        {
+            _ai.pet.Transform.Position = new Vector3(i, 0f, 0f);
+            _world.Frames(1);
+        }
+
         Assert.Equal(PetBehaviourCondition.TrailLength, _ai.condition.trail.Count);
+        for (int i = 0; i < PetBehaviourCondition.TrailLength; i++) Assert.Equal(extra + i, _ai.condition.trail[i].X, 0.01f);
     }
 
     [Fact]

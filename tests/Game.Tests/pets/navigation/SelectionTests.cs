@@ -88,6 +88,21 @@ public sealed class SelectionTests : IDisposable
         Assert.Null(PointOfInterest.GetPointForBehaviour(null, null, from, false));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ChoosingAPointForABehaviourMakesNoGarbageOnceWarm(bool kitten)
+    {
+        Point("Mine", 1f, kitten: true, serves: _key);
+        Point("Also mine", 2f, kitten: true, serves: _key);
+        Transform from = new GameObject("From").Transform;
+        Assert.NotNull(PointOfInterest.GetPointForBehaviour(_key, _key, from, kitten));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) PointOfInterest.GetPointForBehaviour(_key, _key, from, kitten);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void AFreeWalkingKittenIsSentOnlyToFloorPointsMarkedForKittensWhileANeedMayUseARaisedOne()
     {

@@ -1,3 +1,5 @@
+using System;
+using System.Numerics;
 using PetHouse.Engine;
 using Qel.Behaviours;
 
@@ -7,7 +9,10 @@ namespace Game.Scripts;
 public sealed class PetIdleBehaviour : PetBehaviour
 {
     /// <summary>The rotation the pet turns toward while idling.</summary>
-    public System.Numerics.Quaternion targetRot = System.Numerics.Quaternion.Identity;
+    public Quaternion targetRot = Quaternion.Identity;
+
+    /// <summary>At or above this cosine of half the angle to the facing (about 0.06°) the turn is done.</summary>
+    private const float FacedDot = 0.9999999f;
 
     private readonly TurnJob _job;
 
@@ -29,7 +34,10 @@ public sealed class PetIdleBehaviour : PetBehaviour
     private bool Step()
     {
         Transform body = pet.Transform;
-        body.Rotation = System.Numerics.Quaternion.Lerp(body.Rotation, targetRot, FrameRate.Factor(5f, Time.DeltaTime));
+        Quaternion rotation = body.Rotation;
+        // Rewriting a reached facing would mark the whole pet moved, for the physics sync as for every bone below it.
+        if (MathF.Abs(Quaternion.Dot(rotation, targetRot)) >= FacedDot) return true;
+        body.Rotation = Quaternion.Lerp(rotation, targetRot, FrameRate.Factor(5f, Time.DeltaTime));
         return true;
     }
 

@@ -142,6 +142,33 @@ public sealed class WanderingBehaviourTests : IDisposable
         Assert.Equal(PetClipNames.Lie, pet.GetComponentInChildren<AnimatorController>()!.currentClip!.Name);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void AnIdlePetThatFacesItsPointLeavesItsPlaceUntouchedAndStillTurnsWhenThePointDoes(int fps)
+    {
+        Pet pet = _world.Spawn(Vector3.Zero);
+        PointOfInterest point = Point("Sofa", new Vector3(0f, 0f, 0.05f), yaw: 90f);
+        _world.Test.Clock.SecondsPerFrame = 1.0 / fps;
+        _world.Seconds(0.3f);
+        Assert.IsType<PetIdleBehaviour>(pet.AI().CurrentBehaviour);
+        _world.Seconds(3f);
+
+        int version = pet.Transform.Version;
+        Vector3 place = pet.Position();
+        _world.Seconds(2f);
+
+        Assert.Equal(version, pet.Transform.Version);
+        Assert.Equal(place, pet.Position());
+        Assert.True(Vector3.Dot(pet.Transform.Forward, Vector3.UnitX) > 0.9999f, $"facing {pet.Transform.Forward}");
+
+        pet.Behaviour<PetIdleBehaviour>().targetRot = Quaternion.Identity;
+        _world.Seconds(1.5f);
+        Assert.True(Vector3.Dot(pet.Transform.Forward, Vector3.UnitZ) > 0.999f, $"facing {pet.Transform.Forward}");
+    }
+
     [Fact]
     public void TheFallbackClearsAWalkedOutPathSoThePointChoiceFollows()
     {
