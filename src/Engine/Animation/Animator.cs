@@ -38,6 +38,12 @@ public sealed partial class Animator : Behaviour, IClipEventSink
         }
     }
 
+    /// <summary>
+    /// Clips bound to the bones, with the controller's own, when the animator first needs its bones, so that none
+    /// binds on its first play; copies of the object share the collection and bind it in their turn.
+    /// </summary>
+    public IReadOnlyCollection<AnimationClip>? PreparedClips { get; set; }
+
     /// <summary>A factor on the time of every layer.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -116,7 +122,17 @@ public sealed partial class Animator : Behaviour, IClipEventSink
         _maskedBones = -1;
     }
 
-    private RigBinding Rig => _rig ??= new RigBinding(Transform);
+    private RigBinding Rig => _rig ??= PrepareRig();
+
+    private RigBinding PrepareRig()
+    {
+        var rig = new RigBinding(Transform);
+        if (_controller is not null)
+            for (int i = 0; i < _controller.SlotClips.Count; i++) rig.Prepare(_controller.SlotClips[i]);
+        if (PreparedClips is not null)
+            foreach (AnimationClip clip in PreparedClips) rig.Prepare(clip);
+        return rig;
+    }
 
     // ---- Override slots --------------------------------------------------------------------------------
 

@@ -8,7 +8,8 @@ namespace PetHouse.Engine.Animation;
 /// </summary>
 internal sealed class ReceiverCache<T> where T : class
 {
-    private readonly List<T> _receivers = new();
+    // Room for the few receivers an object has, so the first delivery, however late, does not grow the list.
+    private readonly List<T> _receivers = new(4);
     private int _componentCount = -1;
 
     public IReadOnlyList<T> Get(GameObject owner)

@@ -17,11 +17,12 @@ internal struct BonePose
 /// <summary>Where one clip's tracks land on a rig: a bone, driven float or call target per track, or -1/null when missing.</summary>
 internal sealed class ClipBinding
 {
-    public ClipBinding(int[] bones, int[] properties, CallBinding?[] calls)
+    public ClipBinding(int[] bones, int[] properties, CallBinding?[] calls, bool reported)
     {
         Bones = bones;
         Properties = properties;
         Calls = calls;
+        Reported = reported;
     }
 
     public int[] Bones { get; }
@@ -29,11 +30,15 @@ internal sealed class ClipBinding
     public int[] Properties { get; }
 
     public CallBinding?[] Calls { get; }
+
+    /// <summary>Whether what the clip misses on the rig has been logged (a prepared clip waits until it first plays).</summary>
+    public bool Reported { get; set; }
 }
 
 /// <summary>
 /// The bones and driven floats that clips have named below one animated object, with each bone's rest pose
-/// (its local pose when first bound). Each clip is resolved once; the table only grows.
+/// (its local pose when first bound). Each clip is resolved once; the table only grows. Clips prepared ahead
+/// are bound quietly, and what they miss is logged when they first play, as if they had been bound then.
 /// </summary>
 internal sealed class RigBinding
 {
@@ -45,6 +50,7 @@ internal sealed class RigBinding
     private readonly List<string> _bonePaths = new();
     private readonly List<PropertyBinding?> _properties = new();
     private readonly List<float> _propertyDefaults = new();
+    private readonly HashSet<string> _reportedMisses = new(StringComparer.Ordinal);
     private BonePose[] _rest = new BonePose[8];
 
     public RigBinding(Transform root) => _root = root;
@@ -63,37 +69,65 @@ internal sealed class RigBinding
 
     public float PropertyDefault(int index) => _propertyDefaults[index];
 
+    /// <summary>The clip's binding, made now if it was neither played nor prepared before.</summary>
     public ClipBinding Bind(AnimationClip clip)
+    {
+        ClipBinding binding = Prepare(clip);
+        if (!binding.Reported) Report(clip, binding);
+        return binding;
+    }
+
+    /// <summary>Binds the clip without logging what it misses, so that playing it later costs a look-up.</summary>
+    public ClipBinding Prepare(AnimationClip clip)
     {
         if (_clips.TryGetValue(clip, out ClipBinding? binding)) return binding;
 
         var bones = new int[clip.BoneTracks.Count];
-        for (int i = 0; i < bones.Length; i++) bones[i] = BoneFor(clip, clip.BoneTracks[i].Path);
+        for (int i = 0; i < bones.Length; i++) bones[i] = BoneFor(clip.BoneTracks[i].Path);
 
         var properties = new int[clip.PropertyTracks.Count];
-        for (int i = 0; i < properties.Length; i++) properties[i] = PropertyFor(clip, clip.PropertyTracks[i]);
+        for (int i = 0; i < properties.Length; i++) properties[i] = PropertyFor(clip.PropertyTracks[i]);
 
         var calls = new CallBinding?[clip.CallTracks.Count];
+        bool complete = Array.IndexOf(bones, -1) < 0 && Array.IndexOf(properties, -1) < 0;
         for (int i = 0; i < calls.Length; i++)
         {
             CallTrack track = clip.CallTracks[i];
             Transform? target = Resolve(track.Path);
             calls[i] = target is null ? null : track.Bind(target.GameObject);
-            if (calls[i] is null) Log.Warning($"Clip '{clip.Name}': no target for calls at '{track.Path}' under '{_root.Name}'");
+            complete &= calls[i] is not null;
         }
 
-        binding = new ClipBinding(bones, properties, calls);
+        binding = new ClipBinding(bones, properties, calls, reported: complete);
         _clips[clip] = binding;
         return binding;
     }
 
-    private int BoneFor(AnimationClip clip, string path)
+    // A missing bone or driven float is logged once per rig, a missing call target once per clip.
+    private void Report(AnimationClip clip, ClipBinding binding)
+    {
+        binding.Reported = true;
+        for (int i = 0; i < binding.Bones.Length; i++)
+        {
+            string path = clip.BoneTracks[i].Path;
+            if (binding.Bones[i] < 0 && _reportedMisses.Add(path)) Log.Warning($"Clip '{clip.Name}': no bone '{path}' under '{_root.Name}'");
+        }
+        for (int i = 0; i < binding.Properties.Length; i++)
+        {
+            PropertyTrack track = clip.PropertyTracks[i];
+            if (binding.Properties[i] < 0 && _reportedMisses.Add(PropertyKey(track)))
+                Log.Warning($"Clip '{clip.Name}': nothing drives '{track.Property}' at '{track.Path}' under '{_root.Name}'");
+        }
+        for (int i = 0; i < binding.Calls.Length; i++)
+            if (binding.Calls[i] is null) Log.Warning($"Clip '{clip.Name}': no target for calls at '{clip.CallTracks[i].Path}' under '{_root.Name}'");
+    }
+
+    private int BoneFor(string path)
     {
         if (_boneIndex.TryGetValue(path, out int index)) return index;
         Transform? bone = _root.Find(path);
         if (bone is null)
         {
-            Log.Warning($"Clip '{clip.Name}': no bone '{path}' under '{_root.Name}'");
             _boneIndex[path] = -1;
             return -1;
         }
@@ -106,15 +140,14 @@ internal sealed class RigBinding
         return index;
     }
 
-    private int PropertyFor(AnimationClip clip, PropertyTrack track)
+    private int PropertyFor(PropertyTrack track)
     {
-        string key = track.Path + "|" + track.Property;
+        string key = PropertyKey(track);
         if (_propertyIndex.TryGetValue(key, out int index)) return index;
         Transform? target = Resolve(track.Path);
         PropertyBinding? property = target is null ? null : track.Bind(target.GameObject);
         if (property is null)
         {
-            Log.Warning($"Clip '{clip.Name}': nothing drives '{track.Property}' at '{track.Path}' under '{_root.Name}'");
             _propertyIndex[key] = -1;
             return -1;
         }
@@ -124,6 +157,8 @@ internal sealed class RigBinding
         _propertyIndex[key] = index;
         return index;
     }
+
+    private static string PropertyKey(PropertyTrack track) => track.Path + "|" + track.Property;
 
     private Transform? Resolve(string path) => path.Length == 0 ? _root : _root.Find(path);
 }

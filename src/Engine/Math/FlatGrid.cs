@@ -11,7 +11,7 @@ namespace PetHouse.Engine;
 public sealed class FlatGrid<T> where T : class
 {
     private readonly float _cellSize;
-    private readonly Dictionary<long, int> _heads = new();
+    private readonly Dictionary<long, int> _heads = new(64);
     private T[] _items = new T[64];
     private Vector3[] _positions = new Vector3[64];
     private int[] _next = new int[64];
@@ -41,6 +41,8 @@ public sealed class FlatGrid<T> where T : class
             Array.Resize(ref _items, _count * 2);
             Array.Resize(ref _positions, _count * 2);
             Array.Resize(ref _next, _count * 2);
+            // No more cells than items are occupied, so the cell table never grows while the grid is refilled.
+            _heads.EnsureCapacity(_count * 2);
         }
         long key = Key(Cell(position.X), Cell(position.Z));
         _items[_count] = item;

@@ -124,4 +124,31 @@ public sealed class AnimationEventTests : IDisposable
         _test.Frames(30);
         Assert.Equal(0f, light.Intensity);
     }
+
+    [Fact]
+    public void TheFirstEventAnObjectHearsLateInItsLifeIsDeliveredWithoutAllocating()
+    {
+        var clip = new AnimationClip("Late", 1f);
+        clip.AddEvent(0.5f, "Late");
+        var rig = new TestRig("Quiet");
+        var counters = new[] { rig.Model.AddComponent<CountingReceiver>(), rig.Model.AddComponent<CountingReceiver>() };
+        var controller = new AnimatorControllerAsset("Late");
+        controller.AddLayer("Base").AddState("Play", clip);
+        rig.Animator.Controller = controller;
+        _test.Frames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _test.Frames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(counters, c => Assert.Equal(1, c.Heard));
+    }
+
+    private sealed class CountingReceiver : Behaviour, IAnimationEventReceiver
+    {
+        public int Heard;
+
+        public void OnAnimationEvent(AnimationEvent animationEvent) => Heard++;
+    }
 }

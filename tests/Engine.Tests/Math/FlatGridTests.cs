@@ -86,4 +86,23 @@ public sealed class FlatGridTests
         Assert.Equal([3], Grid(grid, new Vector3(40.5f, 0f, 39.5f), 1f));
         Assert.Empty(Grid(grid, new Vector3(float.NaN, 0f, 0f), 1f));
     }
+
+    [Theory]
+    [InlineData(64)]
+    [InlineData(200)]
+    public void RefillingWithTheItemsSpreadOverMoreCellsThanEverAllocatesNothing(int count)
+    {
+        var grid = new FlatGrid<Item>(1f);
+        var items = new Item[count];
+        for (int i = 0; i < count; i++) items[i] = new Item(i, new Vector3(i * 2f, 0f, 0f));
+        for (int i = 0; i < count; i++) grid.Add(items[i], Vector3.Zero);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        grid.Clear();
+        for (int i = 0; i < count; i++) grid.Add(items[i], items[i].At);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(count, grid.Count);
+    }
 }

@@ -19,6 +19,8 @@ internal sealed class RecordingPetSounds : IPetSounds
     public readonly List<PetSound> Played = new();
 
     public void PlaySound(PetSound sound, Transform source) => Played.Add(sound);
+
+    public void Reserve(Transform source, int sounds) { }
 }
 
 /// <summary>Records the pointer markers put up and taken down, with the sprites of the last one put up.</summary>

@@ -21,7 +21,7 @@ public sealed class ServicesTestHost : IDisposable
 
     public ServicesTestHost(Action<JObject>? adjustMaster = null, MemoryKeyValueStore? store = null, string version = "1.7.0",
         IReadOnlyDictionary<string, string>? extraSettings = null, bool boot = true, string adsImplementation = "Recording",
-        string analyticsImplementation = "Recording")
+        string analyticsImplementation = "Recording", double fillRate = 1.0)
     {
         JObject master = JObject.Parse(System.IO.File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "settings", "BrisvelMasterSettings.json")));
         adjustMaster?.Invoke(master);
@@ -30,7 +30,7 @@ public sealed class ServicesTestHost : IDisposable
             ["BrisvelMasterSettings"] = master.ToString(),
             ["PlatformServices"] = new JObject
             {
-                ["Ads"] = new JObject { ["Implementation"] = adsImplementation, ["FillRate"] = 1.0, ["DisplayFailureRate"] = 0.0 },
+                ["Ads"] = new JObject { ["Implementation"] = adsImplementation, ["FillRate"] = fillRate, ["DisplayFailureRate"] = 0.0 },
                 ["Analytics"] = new JObject { ["Implementation"] = analyticsImplementation },
                 ["Http"] = new JObject { ["Implementation"] = "Recording" },
                 ["Udp"] = new JObject { ["Implementation"] = "Recording" },

@@ -16,8 +16,7 @@ public sealed partial class LocalAdNetwork
         LocalAdUnit? unit = Find(unitId);
         if (unit is null)
         {
-            unit = new LocalAdUnit(unitId, AdFormat.Banner);
-            _units.Add(unit);
+            unit = AddUnit(unitId, AdFormat.Banner);
         }
         else if (unit.Format != AdFormat.Banner)
         {

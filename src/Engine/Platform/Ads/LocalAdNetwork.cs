@@ -96,8 +96,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
                 Queue(ReportKind.LoadFailed, unitId, error: new AdError(AdErrorCode.InvalidUnit, "Create the banner view before loading it"));
                 return;
             }
-            unit = new LocalAdUnit(unitId, format);
-            _units.Add(unit);
+            unit = AddUnit(unitId, format);
         }
         else if (unit.Format != format)
         {
@@ -274,6 +273,16 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         AdFormat.AppOpen => _settings.AppOpenCloseDelaySeconds,
         _ => _settings.InterstitialCloseDelaySeconds,
     };
+
+    /// <summary>A new unit with its loads' records, one per creative, made now so that no load makes one later.</summary>
+    private LocalAdUnit AddUnit(string unitId, AdFormat format)
+    {
+        var unit = new LocalAdUnit(unitId, format);
+        for (int creative = 0; creative < CreativeIds.Length; creative++)
+            unit.Reported[creative * 3] = Info(unit, string.Empty, 0.0, CreativeIds[creative]);
+        _units.Add(unit);
+        return unit;
+    }
 
     // A record is immutable, and a unit reports the same few again and again: each is made once, not per report.
     private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue)

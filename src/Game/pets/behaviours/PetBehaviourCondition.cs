@@ -37,13 +37,13 @@ public sealed class PetBehaviourCondition
     public PetBehaviour? poiSetter { get; set; }
 
     /// <summary>The remaining waypoints, the next one first.</summary>
-    public List<Vector3> path { get; } = new();
+    public List<Vector3> path { get; } = new(PointOfInterest.PathCapacity);
 
     /// <summary>The path as last built, for debug drawing.</summary>
-    public List<Vector3> storedPath { get; } = new();
+    public List<Vector3> storedPath { get; } = new(PointOfInterest.PathCapacity);
 
     /// <summary>The mesh corners of the last path query, for debug drawing.</summary>
-    public List<Vector3> rawPath { get; } = new();
+    public List<Vector3> rawPath { get; } = new(PointOfInterest.PathCapacity);
 
     /// <summary>The pet's most recent positions, one per frame, at most <see cref="TrailLength"/>, oldest first.</summary>
     public readonly CircularBuffer<Vector3> trail = new(TrailLength);
@@ -51,8 +51,11 @@ public sealed class PetBehaviourCondition
     /// <summary>A path was assigned and has not yet been walked to its end.</summary>
     public bool pathIsValid { get; set; }
 
+    /// <summary>A path built again only for what its query logs, into a list kept for it.</summary>
+    private readonly List<Vector3> _loggedPath = new(PointOfInterest.PathCapacity);
+
     /// <summary>The link nodes of the last path's chains, one empty entry per corner of its mesh leg; nothing reads it back.</summary>
-    public readonly List<SubPoint?> subpoints = new();
+    public readonly List<SubPoint?> subpoints = new(PointOfInterest.PathCapacity);
 
     /// <summary>The end of the current leg.</summary>
     public Vector3 targetPoint { get; set; }
@@ -128,12 +131,12 @@ public sealed class PetBehaviourCondition
         if (path.Count == 0)
         {
             Log.Error("[POI] ??? " + pet.Name + " " + Vector3.Distance(position, newPoi.Transform.Position));
-            newPoi.GetPath(position, start, subpoints, true);
+            newPoi.GetPath(position, start, subpoints, true, _loggedPath);
         }
 
         if (Vector3.Distance(position, targetPoint) <= FirstWaypointReach) return;
         if (pet.petItem?.holder is not null || ignoreOldPoi) return;
-        newPoi.GetPath(position, start, subpoints, true);
+        newPoi.GetPath(position, start, subpoints, true, _loggedPath);
         teleporting = true;
     }
 

@@ -14,12 +14,12 @@ internal sealed class NavigationState
     public readonly List<SubPoint> AllSubPoints = new();
     public readonly List<PointOfInterest> AllPoints = new();
     public readonly Dictionary<PetBehaviour, (PointOfInterest Point, int Count)> NumUsed = new();
-    public readonly List<Vector3> NmPathTemp = new();
+    public readonly List<Vector3> NmPathTemp = new(PointOfInterest.PathCapacity);
     public NavMeshPath? Path;
 
-    public readonly List<SubPoint> StartChain = new();
-    public readonly List<SubPoint> TargetChain = new();
-    public readonly List<Vector3> Leg = new();
+    public readonly List<SubPoint> StartChain = new(PointOfInterest.PathCapacity);
+    public readonly List<SubPoint> TargetChain = new(PointOfInterest.PathCapacity);
+    public readonly List<Vector3> Leg = new(PointOfInterest.PathCapacity);
     public readonly List<PointOfInterest> Candidates = new();
     public readonly List<PointOfInterest> KittenPool = new();
 

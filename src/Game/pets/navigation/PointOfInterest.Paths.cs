@@ -17,6 +17,12 @@ public sealed partial class PointOfInterest
     /// <summary>Below floor + this a raised position is level 1; above it, level 2.</summary>
     public const float LowPlaceBand = 1.1f;
 
+    /// <summary>
+    /// Room for more waypoints than any path through the house has, given to the lists that paths are built into
+    /// once, so that a longer path than any before does not grow them.
+    /// </summary>
+    public const int PathCapacity = 64;
+
     /// <summary>A path whose first waypoint lies farther than this from the start gets a mesh leg in front.</summary>
     private const float LeadInDistance = 1f;
 

@@ -6,4 +6,7 @@ namespace Game.Scripts;
 public interface IPetSounds
 {
     void PlaySound(PetSound sound, Transform source);
+
+    /// <summary>Readies the pet to play that many sounds at once, so that its first sounds cost nothing.</summary>
+    void Reserve(Transform source, int sounds);
 }

@@ -65,6 +65,11 @@ public static partial class PetNeighbours
             if (SoundManager.IsAnyInstanceActive) SoundManager.Instance.PlaySound((AudioClipID)(int)sound, false, source);
         }
 
+        public void Reserve(Transform source, int sounds)
+        {
+            if (SoundManager.IsAnyInstanceActive) SoundPlayer.Reserve(source.GameObject, sounds);
+        }
+
         public void ActivateTeleportVfx(Vector3 position, Quaternion rotation)
         {
             if (EffectsManager.IsAnyInstanceActive) EffectsManager.Instance.ActivateEffect(EffectType.TeleportVfx, position, rotation);

@@ -40,7 +40,7 @@ public static partial class AdsLogic
             return;
         }
         state.PausedByAppOpenOrReward = true;
-        provider.ShowAppOpen(() => Log(settings, $"App open completed | {state}"), settings.AppOpenPlacement);
+        provider.ShowAppOpen(TakeEnding(settings, state, AdType.AppOpen, null).Shown, settings.AppOpenPlacement);
         Log(settings, "AppOpen shown.");
     }
 

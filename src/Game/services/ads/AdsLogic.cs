@@ -57,7 +57,7 @@ public static partial class AdsLogic
     public static void ShowInterstitialWithoutCooldown(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
     {
         Log(settings, $"Show inter w/o cooldown | {state}");
-        InterstitialEnding ending = TakeEnding(settings, state, callback);
+        ShowingEnding ending = TakeEnding(settings, state, AdType.Interstitial, callback);
         if (state.SkipModeActive || state.NoAdsActive)
         {
             ending.End(true);
@@ -89,7 +89,7 @@ public static partial class AdsLogic
             return;
         }
         state.PausedByAppOpenOrReward = true;
-        provider.ShowRewarded(RewardedEnd(settings, state, callback), place);
+        provider.ShowRewarded(TakeEnding(settings, state, AdType.Rewarded, callback).End, place);
     }
 
     public static void ShowRewardedWithFallback(AdsSettings settings, AdsState state, IAdsProvider provider, Action<bool>? callback, string? placement)
@@ -101,7 +101,7 @@ public static partial class AdsLogic
             return;
         }
         string place = VerifyPlacementNotEmpty(settings, placement);
-        Action<bool> end = RewardedEnd(settings, state, callback);
+        Action<bool> end = TakeEnding(settings, state, AdType.Rewarded, callback).End;
         if (provider.IsAdReady(AdType.Rewarded))
         {
             state.PausedByAppOpenOrReward = true;
@@ -178,13 +178,6 @@ public static partial class AdsLogic
         state.FirstInterFirstSession = false;
         state.InterstitialCooldown = cooldown;
     }
-
-    private static Action<bool> RewardedEnd(AdsSettings settings, AdsState state, Action<bool>? callback) => result =>
-    {
-        Log(settings, $"Reward completed with {result} | {state}");
-        if (settings.DropInterTimerAfterRewarded) RestartInterstitialCooldown(state, settings.InterCooldownAfterReward);
-        callback?.Invoke(result);
-    };
 
     private static void PreloadFrom(AdsSettings settings, AdsState state, IAdsProvider provider, int index)
     {

@@ -22,8 +22,8 @@ public sealed class AdsState
 
     public bool NoAdsActive => NoAdsReasons != 0;
 
-    /// <summary>Interstitial endings not in use, for the next showing to take.</summary>
-    internal readonly System.Collections.Generic.Stack<AdsLogic.InterstitialEnding> SpareEndings = new();
+    /// <summary>Advertisement endings not in use, for the next showing to take.</summary>
+    internal readonly System.Collections.Generic.Stack<AdsLogic.ShowingEnding> SpareEndings = new();
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "time = {0} | pause time = {1} | inter time = {2} | inter cd = {3} | no ads = {4}",

@@ -65,6 +65,7 @@ public static class ArmsRigBuilder
         body.Clips = root.AddComponent<LegacyClipPlayer>();
         body.Animator = root.AddComponent<Animator>();
         body.Animator.Controller = ArmsAnimator.Controller;
+        body.Animator.PreparedClips = HandClipLibrary.Instance.Clips;
         return body;
     }
 

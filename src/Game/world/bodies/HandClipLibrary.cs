@@ -31,6 +31,8 @@ public sealed partial class HandClipLibrary
 
     public IReadOnlyCollection<string> Names => _clips.Keys;
 
+    public IReadOnlyCollection<AnimationClip> Clips => _clips.Values;
+
     public AnimationClip this[string name] =>
         _clips.TryGetValue(name, out AnimationClip? clip) ? clip : throw new KeyNotFoundException($"No hand clip '{name}'");
 

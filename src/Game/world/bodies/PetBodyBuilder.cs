@@ -85,6 +85,8 @@ public sealed class PetBodyBuilder
         _body.Nose = nose;
         _body.Animator = model.AddComponent<Animator>();
         _body.Animator.Controller = controller;
+        // Pets reach their rarer clips late in a session: bind them all before the pet first animates.
+        _body.Animator.PreparedClips = PetClipLibrary.For(_type).Clips;
         return _body;
     }
 

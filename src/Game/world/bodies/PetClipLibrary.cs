@@ -49,6 +49,8 @@ public sealed partial class PetClipLibrary
 
     public IReadOnlyCollection<string> Names => _clips.Keys;
 
+    public IReadOnlyCollection<AnimationClip> Clips => _clips.Values;
+
     public AnimationClip this[string name] =>
         _clips.TryGetValue(name, out AnimationClip? clip) ? clip : throw new KeyNotFoundException($"No {Skeleton} pet clip '{name}'");
 

@@ -81,6 +81,26 @@ public sealed class LocalAdNetworkTests
     }
 
     [Fact]
+    public void A_refreshing_banners_loads_allocate_nothing_from_its_second_whichever_creative_each_brings()
+    {
+        LocalAdNetwork network = Network(Settings());
+        int loaded = 0;
+        network.Loaded += (_, _) => loaded++;
+        network.Initialize();
+        Run(network, 1.1f);
+        network.CreateBanner("banner-1", new BannerOptions());
+        Run(network, 0.6f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(network, 10.6f * 8 * LocalAdCreative.All.Length);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // A refresh every ten seconds, each after its half-second load.
+        Assert.Equal(1 + 8 * LocalAdCreative.All.Length, loaded);
+    }
+
+    [Fact]
     public void Initialisation_finishes_after_the_delay_and_only_once()
     {
         LocalAdNetwork network = Network(Settings());

@@ -50,6 +50,32 @@ public sealed class SoundPlayerTests : IDisposable
     }
 
     [Fact]
+    public void SourcesReservedAheadPlayOverlappingSoundsWithoutAllocatingAndAreNotReservedTwice()
+    {
+        SoundPlayer.Reserve(_pet, 2);
+        SoundPlayer.Reserve(_pet, 2);
+        Assert.Equal(2, Sources().Count);
+        // Another object's sounds first, so that only this pet's first sounds are measured.
+        var other = new GameObject("Other");
+        SoundPlayer.PlaySound(Jump, 1f, false, other.Transform);
+        SoundPlayer.PlaySound(Landing, 1f, false, other.Transform);
+        Seconds(0.6f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int jump = SoundPlayer.PlaySound(Jump, 1f, false, _pet.Transform);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Seconds(0.1f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        int landing = SoundPlayer.PlaySound(Landing, 1f, false, _pet.Transform);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, Sources().Count);
+        Assert.Same(Jump, SoundPlayer.GetAudio(jump)!.Clip);
+        Assert.Same(Landing, SoundPlayer.GetAudio(landing)!.Clip);
+    }
+
+    [Fact]
     public void AnOverlappingSoundGetsASourceOfItsOwnAndTheBusyOneKeepsPlaying()
     {
         int jump = SoundPlayer.PlaySound(Jump, 1f, false, _pet.Transform);

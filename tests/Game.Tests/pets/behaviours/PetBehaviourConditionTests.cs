@@ -130,4 +130,33 @@ public sealed class PetBehaviourConditionTests : IDisposable
         Assert.Empty(_record.path);
         Assert.False(_record.pathIsValid);
     }
+
+    [Fact]
+    public void APathLongerThanAnyBeforeIsBuiltWithoutGrowingThePetsLists()
+    {
+        Make(Vector3.Zero);
+        PointOfInterest near = PetsWorld.Node<PointOfInterest>("Near", new Vector3(1f, 0f, 0f), 0);
+        // A climb of many steps from a floor node up to a high place.
+        SubPoint step = PetsWorld.Node<SubPoint>("Foot", new Vector3(4f, 0f, 0f), 0);
+        for (int i = 1; i <= 20; i++)
+        {
+            SubPoint next = PetsWorld.Node<SubPoint>("Step" + i, new Vector3(4f, 0.5f + i * 0.01f, i * 0.1f), 1);
+            step.links.Add(next);
+            next.links.Add(step);
+            step = next;
+        }
+        PointOfInterest high = PetsWorld.Node<PointOfInterest>("High", new Vector3(4f, 0.9f, 2.2f), 1);
+        step.links.Add(high);
+        high.links.Add(step);
+        _record.SetPointOfInterest(near, null, "test", false, false);
+        _record.SetPointOfInterest(near, null, "test", false, false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _record.SetPointOfInterest(high, null, "test", false, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(high.Transform.Position, _record.path[^1]);
+        Assert.True(_record.path.Count > 20);
+    }
 }

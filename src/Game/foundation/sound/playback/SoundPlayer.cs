@@ -70,6 +70,19 @@ public static class SoundPlayer
     public static int PlayUISound(AudioClip clip, float volume) =>
         Start(FlatAudio(persist: true), clip, volume, loop: false, AudioGroup.Interface, spatial: false);
 
+    /// <summary>
+    /// Gives <paramref name="owner"/> sources for that many positional sounds at once, made now (while the object is
+    /// made) rather than when they first play together; sources it already has count.
+    /// </summary>
+    public static void Reserve(GameObject owner, int sources)
+    {
+        List<PlayingAudio> spatial = Current.Spatial;
+        int have = 0;
+        for (int i = 0; i < spatial.Count; i++)
+            if (spatial[i].Source && spatial[i].Source.GameObject == owner) have++;
+        for (; have < sources; have++) Add(spatial, owner);
+    }
+
     /// <summary>The sound under that id, or null when there is none or it has finished.</summary>
     public static PlayingAudio? GetAudio(int audioId)
     {
@@ -134,6 +147,9 @@ public static class SoundPlayer
     {
         var audio = new PlayingAudio(owner.AddComponent<AudioSource>());
         sounds.Add(audio);
+        // A source holds one id at a time: room for all of them now, so starting a sound never grows the table.
+        State state = Current;
+        state.ById.EnsureCapacity(state.Flat.Count + state.Spatial.Count);
         return audio;
     }
 

@@ -88,6 +88,13 @@ public sealed class PetJumpBehaviour : PetBehaviour
         return false;
     }
 
+    public override void Init(PetAI ai)
+    {
+        base.Init(ai);
+        // The landing's sound may start while the take-off's still plays.
+        PetNeighbours.Sounds.Reserve(pet.Transform, 2);
+    }
+
     public override void Enter()
     {
         float yStart = Y(jumpStartTime), yTouch = Y(jumpTouchTime), y1 = Y(1f);

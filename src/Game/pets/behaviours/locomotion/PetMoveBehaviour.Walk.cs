@@ -12,8 +12,11 @@ public sealed partial class PetMoveBehaviour
     private const float AvoidanceReach = 1f;
     private const float AvoidanceHeight = 0.5f;
 
-    private readonly List<Character> _found = new();
-    private readonly HashSet<Character> _known = new(ReferenceEqualityComparer.Instance);
+    /// <summary>More characters than can stand within reach of a pet: the neighbour lists, made with room for them, never grow.</summary>
+    private const int NeighbourCapacity = 32;
+
+    private readonly List<Character> _found = new(NeighbourCapacity);
+    private readonly HashSet<Character> _known = new(NeighbourCapacity, ReferenceEqualityComparer.Instance);
 
     /// <summary>One step of the walk per frame: advance the leg, steer, and pick the walk or the stand animation.</summary>
     private bool Step()

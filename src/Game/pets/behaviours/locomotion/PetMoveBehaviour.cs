@@ -51,7 +51,7 @@ public sealed partial class PetMoveBehaviour : PetBehaviour
 
     public Character? myCharacter;
 
-    public readonly List<Character> nearestCharacters = new();
+    public readonly List<Character> nearestCharacters = new(NeighbourCapacity);
 
     public float leftSteering, rightSteering;
 

@@ -1,5 +1,4 @@
 using System;
-using System.Collections;
 using System.Collections.Generic;
 using PetHouse.Engine;
 using PetHouse.Engine.Platform;
@@ -31,6 +30,8 @@ public sealed partial class AppLovinAds
         private readonly Action<string, AdInfo> _onHidden;
         private readonly Action<string, AdError, AdInfo> _onDisplayFailed;
         private readonly Action<string, AdInfo> _onRevenuePaid;
+        // When each failed load is tried again, in real time: failures wait apart, in the order they came.
+        private readonly Queue<float> _retriesDue = new(4);
         private bool _initialized;
 
         protected AdUnit(IAdNetwork network, AdsSettings settings, AdsSettings.AppLovinSettings.UnitId ids)
@@ -104,6 +105,11 @@ public sealed partial class AppLovinAds
         /// <summary>Runs and removes the queued callbacks until the queue is empty.</summary>
         public void Update()
         {
+            while (_retriesDue.Count > 0 && Time.UnscaledTime >= _retriesDue.Peek())
+            {
+                _retriesDue.Dequeue();
+                Load();
+            }
             while (_callbacks.Count > 0)
             {
                 (Action? action, AdRevenueData revenue) = _callbacks.Dequeue();
@@ -160,7 +166,7 @@ public sealed partial class AppLovinAds
             // The unit id is a setting that stays out of the log.
             AdsLogic.Log(settings, $"{GetType().FullName} ad load failed (attempt {retryAttempt + 1})");
             retryAttempt++;
-            Coroutines.Run(LoadAfterDelay());
+            _retriesDue.Enqueue(Time.UnscaledTime + RetryDelaySeconds);
         }
 
         protected virtual void OnRevenuePaidEvent(AdInfo info)
@@ -223,11 +229,5 @@ public sealed partial class AppLovinAds
                 RevenuePrecision = info.RevenuePrecision,
                 AdFormat = info.FormatName,
             };
-
-        private IEnumerator LoadAfterDelay()
-        {
-            yield return Wait.Realtime(RetryDelaySeconds);
-            Load();
-        }
     }
 }

@@ -18,6 +18,14 @@ public sealed partial class AppLovinAds
             IsAdaptive = block.AdaptiveBanner;
             Width = block.BannerWidth;
             AdViewPosition = block.BannerPosition;
+            _viewOptions = new BannerOptions
+            {
+                Position = AdViewPosition,
+                Adaptive = IsAdaptive,
+                Width = Width,
+                BackgroundColor = BackgroundColor,
+                AutoRefresh = !DisableAutoRefresh,
+            };
         }
 
         public event Action? OnLoaded;
@@ -30,6 +38,9 @@ public sealed partial class AppLovinAds
 
         // Set by the first loaded report and never cleared: the view keeps an advertisement to show.
         private bool _isLoaded;
+
+        // The view is made again after each failed load, always alike.
+        private readonly BannerOptions _viewOptions;
 
         public override AdType Type => AdType.Banner;
 
@@ -80,13 +91,6 @@ public sealed partial class AppLovinAds
             base.OnLoadFailedEvent();
         }
 
-        private void CreateView() => network.CreateBanner(Id, new BannerOptions
-        {
-            Position = AdViewPosition,
-            Adaptive = IsAdaptive,
-            Width = Width,
-            BackgroundColor = BackgroundColor,
-            AutoRefresh = !DisableAutoRefresh,
-        });
+        private void CreateView() => network.CreateBanner(Id, _viewOptions);
     }
 }

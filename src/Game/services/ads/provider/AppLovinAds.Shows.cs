@@ -16,7 +16,7 @@ public sealed partial class AppLovinAds
         }
         OnAdStarted?.Invoke(AdType.Interstitial, placement);
         _freeze.Hold();
-        PendingInterstitial pending = TakeInterstitial(callback, placement);
+        PendingShowing pending = TakeShowing(PendingShowing.Kind.Interstitial, callback, null, placement);
         Unit(AdType.Interstitial).Show(pending.Shown, pending.Failed, GetPlacementForAd(placement));
     }
 
@@ -30,12 +30,8 @@ public sealed partial class AppLovinAds
         }
         OnAdStarted?.Invoke(AdType.Rewarded, placement);
         _freeze.Hold();
-        ((Rewarded)Unit(AdType.Rewarded)).ShowRewarded(rewarded =>
-        {
-            _freeze.Release();
-            callback?.Invoke(rewarded);
-            if (rewarded) OnAdCompleted?.Invoke(AdType.Rewarded, placement);
-        }, GetPlacementForAd(placement));
+        PendingShowing pending = TakeShowing(PendingShowing.Kind.Rewarded, callback, null, placement);
+        ((Rewarded)Unit(AdType.Rewarded)).ShowRewarded(pending.Ended, GetPlacementForAd(placement));
     }
 
     /// <summary>The first end of the showing, closed or failed, completes it; a request that cannot show completes at once without an event.</summary>
@@ -48,31 +44,15 @@ public sealed partial class AppLovinAds
         }
         OnAdStarted?.Invoke(AdType.AppOpen, placement);
         _freeze.Hold();
-        bool ended = false;
-        Action end = () =>
-        {
-            if (ended) return;
-            ended = true;
-            _freeze.Release();
-            OnAdCompleted?.Invoke(AdType.AppOpen, placement);
-            onComplete?.Invoke();
-        };
-        Unit(AdType.AppOpen).Show(end, end, GetPlacementForAd(placement));
+        PendingShowing pending = TakeShowing(PendingShowing.Kind.AppOpen, null, onComplete, placement);
+        Unit(AdType.AppOpen).Show(pending.Shown, pending.Failed, GetPlacementForAd(placement));
     }
 
     /// <summary>Shows the offline substitute advertisement with the game frozen and silent until it is closed.</summary>
     public void ShowLocalAd(Action? onComplete, string placement)
     {
         _freeze.Hold();
-        Action? onHide = null;
-        onHide = () =>
-        {
-            LocalAd.OnHide -= onHide;
-            _freeze.Release();
-            OnLocalAdCompleted?.Invoke(placement);
-            onComplete?.Invoke();
-        };
-        LocalAd.OnHide += onHide;
+        LocalAd.OnHide += TakeShowing(PendingShowing.Kind.LocalAd, null, onComplete, placement).Shown;
         LocalAd.Show();
     }
 

@@ -115,6 +115,23 @@ public sealed class PetMoveBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void ACrowdLargerThanAnyBeforeIsSteeredRoundWithoutAllocating()
+    {
+        var crowd = new List<Pet>();
+        for (int i = 0; i < 12; i++) crowd.Add(_world.Bare(new Vector3(20f + i, 0f, 20f)));
+        Walk(Vector3.Zero, new Vector3(0f, 0f, 5f));
+        _world.Frames(3);
+        for (int i = 0; i < crowd.Count; i++) crowd[i].Transform.Position = new Vector3(-0.6f + i * 0.1f, 0f, 0.6f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Frames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(crowd.Count, _walker.nearestCharacters.Count);
+    }
+
+    [Fact]
     public void BlockedAheadForASecondThePetStopsStandsAndAsksForATeleport()
     {
         var wall = new GameObject("Wall") { Layer = HouseLayers.Furniture };
