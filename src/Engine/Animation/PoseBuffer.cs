@@ -12,6 +12,8 @@ internal sealed class PoseBuffer
     // One pet's pose and layer sums each sit in one contiguous block, so a frame touches few cache lines per rig.
     private BonePose[] _pose = [];
     private BoneSum[] _sum = [];
+    // Sums past this bone are zero: a layer that poses a few bones (or none, like a face's floats) costs only those.
+    private int _summedBones;
     private float[] _property = [];
     private float[] _accProperty = [];
     private float[] _wProperty = [];
@@ -47,9 +49,10 @@ internal sealed class PoseBuffer
         for (int p = 0; p < rig.PropertyCount; p++) _property[p] = rig.PropertyDefault(p);
     }
 
-    public void BeginLayer(int bones, int properties)
+    public void BeginLayer(int properties)
     {
-        Array.Clear(_sum, 0, bones);
+        Array.Clear(_sum, 0, _summedBones);
+        _summedBones = 0;
         Array.Clear(_accProperty, 0, properties);
         Array.Clear(_wProperty, 0, properties);
     }
@@ -65,6 +68,7 @@ internal sealed class PoseBuffer
             BoneTrack track = tracks[i];
             ref readonly BonePose rest = ref rig.Rest(b);
             ref BoneSum sum = ref _sum[b];
+            if (b >= _summedBones) _summedBones = b + 1;
             if (track.Position is { } position)
             {
                 Vector3 p = position.Evaluate(localTime);
@@ -109,7 +113,8 @@ internal sealed class PoseBuffer
     /// <summary>Lays the accumulated layer over the pose by the layer weight.</summary>
     public void EndLayer(int bones, int properties, float layerWeight, bool additive)
     {
-        for (int b = 0; b < bones; b++)
+        int summed = Math.Min(bones, _summedBones);
+        for (int b = 0; b < summed; b++)
         {
             ref readonly BoneSum sum = ref _sum[b];
             ref BonePose pose = ref _pose[b];
