@@ -74,7 +74,7 @@ public sealed partial class Animator
             ControllerLayer definition = _controller!.Layers[l];
             bool additive = definition.Blending == LayerBlending.Additive && l > 0;
             bool[]? mask = _masks[l];
-            _pose.BeginLayer(rig.BoneCount, rig.PropertyCount);
+            _pose.BeginLayer(rig.PropertyCount);
             float next = layer.NextWeight;
             AccumulateState(rig, l, layer.Current, 1f - next, mask, additive);
             if (layer.InTransition) AccumulateState(rig, l, layer.Next, next, mask, additive);

@@ -290,7 +290,7 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
                 if (state.Enabled && state.IsValid && state.Layer == layer) total += state.Weight;
             }
             if (total <= 0f) continue;
-            _pose.BeginLayer(_rig.BoneCount, _rig.PropertyCount);
+            _pose.BeginLayer(_rig.PropertyCount);
             for (int i = 0; i < count; i++)
             {
                 LegacyClipState state = _states[i];

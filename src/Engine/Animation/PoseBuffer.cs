@@ -9,33 +9,22 @@ namespace PetHouse.Engine.Animation;
 /// </summary>
 internal sealed class PoseBuffer
 {
-    private Vector3[] _position = [];
-    private Quaternion[] _rotation = [];
-    private Vector3[] _scale = [];
-    private Vector3[] _accPosition = [];
-    private Vector4[] _accRotation = [];
-    private Vector3[] _accScale = [];
-    private float[] _wPosition = [];
-    private float[] _wRotation = [];
-    private float[] _wScale = [];
+    // One pet's pose and layer sums each sit in one contiguous block, so a frame touches few cache lines per rig.
+    private BonePose[] _pose = [];
+    private BoneSum[] _sum = [];
+    // Sums past this bone are zero: a layer that poses a few bones (or none, like a face's floats) costs only those.
+    private int _summedBones;
     private float[] _property = [];
     private float[] _accProperty = [];
     private float[] _wProperty = [];
 
     public void Fit(int bones, int properties)
     {
-        if (_position.Length < bones)
+        if (_pose.Length < bones)
         {
-            int size = Math.Max(bones, _position.Length * 2);
-            Array.Resize(ref _position, size);
-            Array.Resize(ref _rotation, size);
-            Array.Resize(ref _scale, size);
-            Array.Resize(ref _accPosition, size);
-            Array.Resize(ref _accRotation, size);
-            Array.Resize(ref _accScale, size);
-            Array.Resize(ref _wPosition, size);
-            Array.Resize(ref _wRotation, size);
-            Array.Resize(ref _wScale, size);
+            int size = Math.Max(bones, _pose.Length * 2);
+            Array.Resize(ref _pose, size);
+            Array.Resize(ref _sum, size);
         }
         if (_property.Length < properties)
         {
@@ -49,37 +38,21 @@ internal sealed class PoseBuffer
     /// <summary>Starts from the rest pose and the driven floats' defaults.</summary>
     public void ResetToRest(RigBinding rig)
     {
-        for (int b = 0; b < rig.BoneCount; b++)
-        {
-            ref readonly BonePose rest = ref rig.Rest(b);
-            _position[b] = rest.Position;
-            _rotation[b] = rest.Rotation;
-            _scale[b] = rest.Scale;
-        }
+        for (int b = 0; b < rig.BoneCount; b++) _pose[b] = rig.Rest(b);
         for (int p = 0; p < rig.PropertyCount; p++) _property[p] = rig.PropertyDefault(p);
     }
 
     /// <summary>Starts from the bones' current local pose (a player that blends over whatever is there).</summary>
     public void ResetToCurrent(RigBinding rig)
     {
-        for (int b = 0; b < rig.BoneCount; b++)
-        {
-            Transform bone = rig.Bone(b);
-            _position[b] = bone.LocalPosition;
-            _rotation[b] = bone.LocalRotation;
-            _scale[b] = bone.LocalScale;
-        }
+        for (int b = 0; b < rig.BoneCount; b++) _pose[b] = BonePose.Of(rig.Bone(b));
         for (int p = 0; p < rig.PropertyCount; p++) _property[p] = rig.PropertyDefault(p);
     }
 
-    public void BeginLayer(int bones, int properties)
+    public void BeginLayer(int properties)
     {
-        Array.Clear(_accPosition, 0, bones);
-        Array.Clear(_accRotation, 0, bones);
-        Array.Clear(_accScale, 0, bones);
-        Array.Clear(_wPosition, 0, bones);
-        Array.Clear(_wRotation, 0, bones);
-        Array.Clear(_wScale, 0, bones);
+        Array.Clear(_sum, 0, _summedBones);
+        _summedBones = 0;
         Array.Clear(_accProperty, 0, properties);
         Array.Clear(_wProperty, 0, properties);
     }
@@ -94,31 +67,33 @@ internal sealed class PoseBuffer
             if (b < 0 || (mask is not null && !mask[b])) continue;
             BoneTrack track = tracks[i];
             ref readonly BonePose rest = ref rig.Rest(b);
+            ref BoneSum sum = ref _sum[b];
+            if (b >= _summedBones) _summedBones = b + 1;
             if (track.Position is { } position)
             {
                 Vector3 p = position.Evaluate(localTime);
                 if (additive) p -= rest.Position;
-                _accPosition[b] += p * weight;
-                _wPosition[b] += weight;
+                sum.Position += p * weight;
+                sum.PositionWeight += weight;
             }
             if (track.Rotation is { } rotation)
             {
                 Vector3 euler = rotation.Evaluate(localTime);
                 Quaternion q = Quaternion.Euler(euler.X, euler.Y, euler.Z);
                 if (additive) q = Quaternion.Inverse(rest.Rotation) * q;
-                Quaternion reference = additive ? Quaternion.Identity : _rotation[b];
+                Quaternion reference = additive ? Quaternion.Identity : _pose[b].Rotation;
                 var v = new Vector4(q.X, q.Y, q.Z, q.W);
                 // Keep every sample in the same hemisphere as the pose below so the blend takes the short way.
                 if (Quaternion.Dot(reference, q) < 0f) v = -v;
-                _accRotation[b] += v * weight;
-                _wRotation[b] += weight;
+                sum.Rotation += v * weight;
+                sum.RotationWeight += weight;
             }
             if (track.Scale is { } scale)
             {
                 Vector3 s = scale.Evaluate(localTime);
                 if (additive) s -= rest.Scale;
-                _accScale[b] += s * weight;
-                _wScale[b] += weight;
+                sum.Scale += s * weight;
+                sum.ScaleWeight += weight;
             }
         }
 
@@ -138,32 +113,35 @@ internal sealed class PoseBuffer
     /// <summary>Lays the accumulated layer over the pose by the layer weight.</summary>
     public void EndLayer(int bones, int properties, float layerWeight, bool additive)
     {
-        for (int b = 0; b < bones; b++)
+        int summed = Math.Min(bones, _summedBones);
+        for (int b = 0; b < summed; b++)
         {
-            float wp = _wPosition[b];
+            ref readonly BoneSum sum = ref _sum[b];
+            ref BonePose pose = ref _pose[b];
+            float wp = sum.PositionWeight;
             if (wp > 0f)
             {
-                _position[b] = additive
-                    ? _position[b] + _accPosition[b] * layerWeight
-                    : _position[b] + (_accPosition[b] - _position[b] * wp) * layerWeight;
+                pose.Position = additive
+                    ? pose.Position + sum.Position * layerWeight
+                    : pose.Position + (sum.Position - pose.Position * wp) * layerWeight;
             }
-            float wr = _wRotation[b];
+            float wr = sum.RotationWeight;
             if (wr > 0f)
             {
-                Quaternion below = _rotation[b];
+                Quaternion below = pose.Rotation;
                 Quaternion baseline = additive ? Quaternion.Identity : below;
-                Vector4 sum = _accRotation[b] + new Vector4(baseline.X, baseline.Y, baseline.Z, baseline.W) * MathF.Max(0f, 1f - wr);
-                Quaternion layer = Quaternion.Normalize(new Quaternion(sum.X, sum.Y, sum.Z, sum.W));
-                _rotation[b] = additive
+                Vector4 total = sum.Rotation + new Vector4(baseline.X, baseline.Y, baseline.Z, baseline.W) * MathF.Max(0f, 1f - wr);
+                Quaternion layer = Quaternion.Normalize(new Quaternion(total.X, total.Y, total.Z, total.W));
+                pose.Rotation = additive
                     ? below * Quaternion.Lerp(Quaternion.Identity, layer, layerWeight)
                     : Quaternion.Lerp(below, layer, layerWeight);
             }
-            float ws = _wScale[b];
+            float ws = sum.ScaleWeight;
             if (ws > 0f)
             {
-                _scale[b] = additive
-                    ? _scale[b] + _accScale[b] * layerWeight
-                    : _scale[b] + (_accScale[b] - _scale[b] * ws) * layerWeight;
+                pose.Scale = additive
+                    ? pose.Scale + sum.Scale * layerWeight
+                    : pose.Scale + (sum.Scale - pose.Scale * ws) * layerWeight;
             }
         }
         for (int p = 0; p < properties; p++)
@@ -182,9 +160,21 @@ internal sealed class PoseBuffer
         for (int b = 0; b < rig.BoneCount; b++)
         {
             Transform bone = rig.Bone(b);
-            bone.SetLocalPositionAndRotation(_position[b], _rotation[b]);
-            if (bone.LocalScale != _scale[b]) bone.LocalScale = _scale[b];
+            ref readonly BonePose pose = ref _pose[b];
+            bone.SetLocalPositionAndRotation(pose.Position, pose.Rotation);
+            if (bone.LocalScale != pose.Scale) bone.LocalScale = pose.Scale;
         }
         for (int p = 0; p < rig.PropertyCount; p++) rig.Property(p)?.Set(_property[p]);
+    }
+
+    /// <summary>One bone's weighted sums within a layer; cleared together at each layer's start.</summary>
+    private struct BoneSum
+    {
+        public Vector3 Position;
+        public float PositionWeight;
+        public Vector4 Rotation;
+        public float RotationWeight;
+        public Vector3 Scale;
+        public float ScaleWeight;
     }
 }

@@ -159,6 +159,9 @@ public sealed partial class Transform : Component
     {
         Quaternion normalized = Quaternion.Normalize(rotation);
         bool movesTo = Accepts(position, position, "local position"), turnsTo = Accepts(normalized, rotation, "local rotation");
+        // A pose written again unchanged (most bones of a standing pet) must not dirty the subtree below it.
+        movesTo &= position != _localPosition;
+        turnsTo &= normalized != _localRotation;
         if (movesTo) _localPosition = position;
         if (turnsTo) _localRotation = normalized;
         if (movesTo || turnsTo) MarkDirty();

@@ -41,6 +41,23 @@ public sealed class AnimatorLayerTests : IDisposable
     }
 
     [Fact]
+    public void LayersPosingFewerBonesThanTheOnesBelowLeaveNoTraceOfThemOnOtherBones()
+    {
+        var controller = new AnimatorControllerAsset("Layers");
+        controller.AddLayer("Base").AddState("Idle", Base);
+        controller.AddLayer("Right", 1f).AddState("Raise", TestRig.Pose("Right", 1f, (TestRig.ArmR, 50f)));
+        controller.AddLayer("Still", 1f).AddState("Empty", new AnimationClip("Empty", 1f, loop: true));
+        controller.AddLayer("Lean", 1f, LayerBlending.Additive).AddState("Lean", TestRig.Pose("Lean", 1f, (TestRig.Spine, 5f)));
+        _rig.Animator.Controller = controller;
+
+        _test.Frames(2);
+
+        Assert.Equal(15f, _rig.Pitch(TestRig.Spine), 1);
+        Assert.Equal(10f, _rig.Pitch(TestRig.ArmL), 1);
+        Assert.Equal(50f, _rig.Pitch(TestRig.ArmR), 1);
+    }
+
+    [Fact]
     public void AMaskKeepsALayerToItsBonesAndEverythingBelowThem()
     {
         _rig.Animator.Controller = TwoLayers(LayerBlending.Override, new BoneMask(TestRig.ArmL, TestRig.Spine), 1f);

@@ -184,4 +184,35 @@ public sealed class TransformTests : IDisposable
         Assert.True(_test.Recorder.Contains(LogLevel.Error, "'First'"));
         Assert.True(_test.Recorder.Contains(LogLevel.Error, "'Second'"));
     }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ALocalPoseWrittenAgainUnchangedMovesNothingAndAChangeInEitherHalfApplies(bool move, bool turn)
+    {
+        var parent = new GameObject("Bone");
+        var child = new GameObject("Tip");
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Vector3 position = new(1f, 2f, 3f);
+        // Not normalised on purpose: the stored value is the normalised one, and writing the same input again is no change.
+        Quaternion rotation = new(0f, 0.5f, 0f, 1.5f);
+        parent.Transform.SetLocalPositionAndRotation(position, rotation);
+        Vector3 tipBefore = child.Transform.Position;
+        int parentVersion = parent.Transform.Version, childVersion = child.Transform.Version;
+
+        Vector3 newPosition = move ? position + Vector3.UnitX : position;
+        Quaternion newRotation = turn ? Quaternion.Euler(0f, 90f, 0f) : rotation;
+        parent.Transform.SetLocalPositionAndRotation(newPosition, newRotation);
+
+        bool changed = move || turn;
+        Assert.Equal(changed, parent.Transform.Version != parentVersion);
+        Assert.Equal(changed, child.Transform.Version != childVersion);
+        Assert.Equal(newPosition, parent.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Normalize(newRotation), parent.Transform.LocalRotation);
+        Vector3 tipExpected = newPosition + Vector3.Transform(Vector3.UnitY, Quaternion.Normalize(newRotation));
+        Near(tipExpected, child.Transform.Position);
+        if (!changed) Assert.Equal(tipBefore, child.Transform.Position);
+    }
 }
