@@ -119,7 +119,12 @@ public abstract partial class WishBehaviour : PetBehaviour
     private readonly Action<Item> _onHands;
     private Item? _listenedItem;
 
-    protected WishBehaviour() => _onHands = OnHands;
+    protected WishBehaviour()
+    {
+        _onHands = OnHands;
+        _sequence = new SequenceJob(this);
+        _settle = new SettleSteps(this);
+    }
 
     public WishBehaviourState State { get; protected set; } = WishBehaviourState.Created;
 
