@@ -26,6 +26,10 @@ public abstract partial class WishBehaviour
 
     private readonly OneFrame _oneFrame = new();
 
+    private readonly RewardSteps _reward;
+
+    private readonly AngrySteps _angry;
+
     /// <summary>Settle, wait for the activation lock, wait for the need, then the reward or the angry animation, and done.</summary>
     public override Job Job() => _sequence.Restart();
 
@@ -46,24 +50,10 @@ public abstract partial class WishBehaviour
     }
 
     /// <summary>The reward: the pet's own animation, with the capsule off, until shortly before its clip ends.</summary>
-    protected virtual IEnumerator WishJob()
-    {
-        if (pet is not null) pet.Enabled = false;
-        if (OwnAnimation is not { } reward || controller is null) yield break;
-        int before = controller.currentStateInd;
-        controller.Play(reward);
-        while (controller.currentStateInd == before || controller.IsInTransition()) yield return null;
-        applyRootMotion = true;
-        yield return _pause.Restart(anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)skeletonType, 0f) - RewardLeadOut, false);
-    }
+    protected virtual IEnumerator WishJob() => _reward.Restart();
 
     /// <summary>The angry animation for three seconds.</summary>
-    protected virtual IEnumerator WishFailedJob()
-    {
-        if (angryAnimation?.GetAnimation(skeletonType) is { } angry && controller is not null) controller.Play(angry);
-        yield return _pause.Restart(AngrySeconds, false);
-        yield return null;
-    }
+    protected virtual IEnumerator WishFailedJob() => _angry.Restart();
 
     /// <summary>While root motion is on, the animation moves the pet, with gravity when asked and off the ground.</summary>
     public override void OnAnimatorMoveCallback()

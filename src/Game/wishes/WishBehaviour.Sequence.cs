@@ -137,4 +137,84 @@ public abstract partial class WishBehaviour
 
         public void Reset() => Restart();
     }
+
+    /// <summary>The base's reward steps: the capsule off, the pet's own animation until shortly before its clip ends.</summary>
+    private sealed class RewardSteps(WishBehaviour owner) : IEnumerator
+    {
+        private int _step;
+        private int _before;
+
+        public object? Current { get; private set; }
+
+        public RewardSteps Restart()
+        {
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (_step)
+            {
+                case 0:
+                    if (owner.pet is not null) owner.pet.Enabled = false;
+                    if (owner.OwnAnimation is not { } reward || owner.controller is null)
+                    {
+                        _step = 2;
+                        return false;
+                    }
+                    _before = owner.controller.currentStateInd;
+                    owner.controller.Play(reward);
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    if (owner.controller.currentStateInd == _before || owner.controller.IsInTransition()) return true;
+                    owner.applyRootMotion = true;
+                    Current = owner._pause.Restart(owner.anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)owner.skeletonType, 0f) - RewardLeadOut, false);
+                    _step = 2;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart();
+    }
+
+    /// <summary>The base's angry steps: the angry animation, three seconds, and one frame more.</summary>
+    private sealed class AngrySteps(WishBehaviour owner) : IEnumerator
+    {
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public AngrySteps Restart()
+        {
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (_step)
+            {
+                case 0:
+                    if (owner.angryAnimation?.GetAnimation(owner.skeletonType) is { } angry && owner.controller is not null) owner.controller.Play(angry);
+                    Current = owner._pause.Restart(AngrySeconds, false);
+                    _step = 1;
+                    return true;
+                case 1:
+                    _step = 2;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart();
+    }
 }

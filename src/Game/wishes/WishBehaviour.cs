@@ -124,6 +124,8 @@ public abstract partial class WishBehaviour : PetBehaviour
         _onHands = OnHands;
         _sequence = new SequenceJob(this);
         _settle = new SettleSteps(this);
+        _reward = new RewardSteps(this);
+        _angry = new AngrySteps(this);
     }
 
     public WishBehaviourState State { get; protected set; } = WishBehaviourState.Created;
