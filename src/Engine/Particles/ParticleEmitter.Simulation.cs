@@ -74,12 +74,11 @@ public sealed partial class ParticleEmitter
         }
     }
 
+    // Grown once to the most it may hold, so a burst late in a session grows nothing.
     private void EnsurePool(int needed)
     {
         if (needed <= _particles.Length) return;
-        int size = Math.Max(16, _particles.Length);
-        while (size < needed) size *= 2;
-        Array.Resize(ref _particles, Math.Min(size, _maxParticles));
+        Array.Resize(ref _particles, Math.Max(needed, _maxParticles));
     }
 
     private (Vector3 Offset, Vector3 Direction) ConeStart()
