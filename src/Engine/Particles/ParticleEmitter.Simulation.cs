@@ -74,11 +74,12 @@ public sealed partial class ParticleEmitter
         }
     }
 
-    // Grown once to the most it may hold, so a burst late in a session grows nothing.
     private void EnsurePool(int needed)
     {
         if (needed <= _particles.Length) return;
-        Array.Resize(ref _particles, Math.Max(needed, _maxParticles));
+        int size = Math.Max(16, _particles.Length);
+        while (size < needed) size *= 2;
+        Array.Resize(ref _particles, Math.Min(size, _maxParticles));
     }
 
     private (Vector3 Offset, Vector3 Direction) ConeStart()

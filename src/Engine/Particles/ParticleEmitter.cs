@@ -8,9 +8,9 @@ namespace PetHouse.Engine.Particles;
 /// <summary>
 /// Emits coloured billboards or small meshes from its object: a steady rate and timed bursts over a cycle
 /// (looped or once), each particle with a random lifetime, speed and size, growing or shrinking and fading
-/// over its life, pulled by gravity, in world space. Particles live in a pool of <see cref="MaxParticles"/>,
-/// laid out when the emitter is copied or first emits, and then reused. They are drawn as one mesh by the
-/// <see cref="MeshRenderer"/> on the same object, whose material (by default alpha-blended white) tints their vertex colours.
+/// over its life, pulled by gravity, in world space. Particles live in a pool that grows up to
+/// <see cref="MaxParticles"/> and is then reused. They are drawn as one mesh by the <see cref="MeshRenderer"/>
+/// on the same object, whose material (by default alpha-blended white) tints their vertex colours.
 /// </summary>
 [RequireComponent(typeof(MeshRenderer))]
 public sealed partial class ParticleEmitter : Behaviour
@@ -142,8 +142,7 @@ public sealed partial class ParticleEmitter : Behaviour
     internal override void ResetAfterClone()
     {
         base.ResetAfterClone();
-        // A copy is made ahead (an effect's pool), so its particles are laid out then rather than at its first burst.
-        _particles = new Particle[_maxParticles];
+        _particles = Array.Empty<Particle>();
         _count = 0;
         _emitting = false;
         SimulationSlot = -1;
