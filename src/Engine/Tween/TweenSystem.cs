@@ -16,11 +16,15 @@ public sealed class TweenSystem : IEngineSystem<TweenSystem>
     private readonly Stack<Sequence> _freeSequences = new();
     private bool _stepping;
 
+    /// <summary>Sequences made at the start, so the first few played late in a session make none.</summary>
+    private const int SequencesAhead = 8;
+
     private TweenSystem(EngineHost host) => _host = host;
 
     public static TweenSystem Create(EngineHost host)
     {
         var system = new TweenSystem(host);
+        for (int i = 0; i < SequencesAhead; i++) system.Recycle(new Sequence(system));
         host.Hooks.Add(FramePhase.AfterUpdate, system.Step);
         return system;
     }

@@ -47,7 +47,7 @@ public sealed partial class WardrobePetVisual : WardrobeVisual
     /// <summary>The mounted renderer of each slot, in slot order; an empty slot is null.</summary>
     public IReadOnlyList<MeshRenderer?> ItemRenderers => _itemRenderers;
 
-    public IReadOnlyCollection<MeshRenderer> AllLoadedItemMeshes => _loadedMeshes.Values;
+    public Dictionary<string, MeshRenderer>.ValueCollection AllLoadedItemMeshes => _loadedMeshes.Values;
 
     public Dictionary<WardrobeItemMountPoint, ItemOffset> PivotOffset
     {

@@ -20,47 +20,40 @@ public abstract partial class WishBehaviour
 
     private readonly PauseJob _pause = new();
 
+    private readonly SequenceJob _sequence;
+
+    private readonly SettleSteps _settle;
+
+    private readonly OneFrame _oneFrame = new();
+
+    private readonly RewardSteps _reward;
+
+    private readonly AngrySteps _angry;
+
     /// <summary>Settle, wait for the activation lock, wait for the need, then the reward or the angry animation, and done.</summary>
-    public override Job Job() => Qel.Behaviours.Job.From(Sequence());
+    public override Job Job() => _sequence.Restart();
 
     /// <summary>Turns and slides the pet onto its place and facing.</summary>
-    protected virtual IEnumerator PrepareAtPoint()
-    {
-        Transform body = pet.Transform;
-        while (AngleBetween(body.Rotation, lookRotation) > SettledAngle || Vector3.Distance(body.Position, targetPosition) > SettledDistance)
-        {
-            float dt = Time.DeltaTime;
-            body.Rotation = Blend(body.Rotation, lookRotation, FrameRate.Factor(10f, dt));
-            body.Position = Vector3.Lerp(body.Position, targetPosition, FrameRate.Factor(5f, dt));
-            yield return null;
-        }
-    }
+    protected virtual IEnumerator PrepareAtPoint() => _settle.Restart();
 
     /// <summary>The wait for the need; the base has none and goes on after a frame.</summary>
-    protected virtual IEnumerator WaitAtPoint()
+    protected virtual IEnumerator WaitAtPoint() => _oneFrame.Restart();
+
+    /// <summary>One settling step; false once the pet stands on its place, facing its way.</summary>
+    private bool SettleStep(Transform body)
     {
-        yield return null;
+        if (AngleBetween(body.Rotation, lookRotation) <= SettledAngle && Vector3.Distance(body.Position, targetPosition) <= SettledDistance) return false;
+        float dt = Time.DeltaTime;
+        body.Rotation = Blend(body.Rotation, lookRotation, FrameRate.Factor(10f, dt));
+        body.Position = Vector3.Lerp(body.Position, targetPosition, FrameRate.Factor(5f, dt));
+        return true;
     }
 
     /// <summary>The reward: the pet's own animation, with the capsule off, until shortly before its clip ends.</summary>
-    protected virtual IEnumerator WishJob()
-    {
-        if (pet is not null) pet.Enabled = false;
-        if (OwnAnimation is not { } reward || controller is null) yield break;
-        int before = controller.currentStateInd;
-        controller.Play(reward);
-        while (controller.currentStateInd == before || controller.IsInTransition()) yield return null;
-        applyRootMotion = true;
-        yield return _pause.Restart(anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)skeletonType, 0f) - RewardLeadOut, false);
-    }
+    protected virtual IEnumerator WishJob() => _reward.Restart();
 
     /// <summary>The angry animation for three seconds.</summary>
-    protected virtual IEnumerator WishFailedJob()
-    {
-        if (angryAnimation?.GetAnimation(skeletonType) is { } angry && controller is not null) controller.Play(angry);
-        yield return _pause.Restart(AngrySeconds, false);
-        yield return null;
-    }
+    protected virtual IEnumerator WishFailedJob() => _angry.Restart();
 
     /// <summary>While root motion is on, the animation moves the pet, with gravity when asked and off the ground.</summary>
     public override void OnAnimatorMoveCallback()
@@ -85,25 +78,6 @@ public abstract partial class WishBehaviour
 
     /// <summary>A pause of <paramref name="seconds"/> of game time that the behaviour reuses, so waiting makes no garbage.</summary>
     protected Job Wait(float seconds) => _pause.Restart(seconds, false);
-
-    // Nested steps run in place, so each starts in the frame in which the one before it ended.
-    private IEnumerator Sequence()
-    {
-        IEnumerator prepare = PrepareAtPoint();
-        while (prepare.MoveNext()) yield return prepare.Current;
-        while (!CanActivate)
-        {
-            if (log) Log.Error("Cannot activate. Wait.");
-            yield return _pause.Restart(Rng.Range(0f, 1f), false);
-        }
-        IEnumerator wait = WaitAtPoint();
-        while (wait.MoveNext()) yield return wait.Current;
-        // Broken off or finished while waiting (picked up, called off): nothing more is played.
-        if (!running || State == WishBehaviourState.Done) yield break;
-        IEnumerator end = State == WishBehaviourState.Satisfied ? WishJob() : WishFailedJob();
-        while (end.MoveNext()) yield return end.Current;
-        Done();
-    }
 
     /// <summary>The normalised linear blend of two rotations, the fraction clamped to 0..1.</summary>
     protected static Quaternion Blend(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, Math.Clamp(t, 0f, 1f));

@@ -119,7 +119,14 @@ public abstract partial class WishBehaviour : PetBehaviour
     private readonly Action<Item> _onHands;
     private Item? _listenedItem;
 
-    protected WishBehaviour() => _onHands = OnHands;
+    protected WishBehaviour()
+    {
+        _onHands = OnHands;
+        _sequence = new SequenceJob(this);
+        _settle = new SettleSteps(this);
+        _reward = new RewardSteps(this);
+        _angry = new AngrySteps(this);
+    }
 
     public WishBehaviourState State { get; protected set; } = WishBehaviourState.Created;
 

@@ -129,6 +129,38 @@ public sealed class WishBehaviourTests : IDisposable
         Assert.Null(_pet.Record().poi);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWarmSecondRunOfTheStepsAllocatesNothing(bool met)
+    {
+        RepeatedNeed need = Need<RepeatedNeed>(Vector3.Zero, n => n.angryAnimation = PetAnimations.Standing(PetClipNames.Angry));
+        _world.Frames(5);
+        Assert.True(need.running);
+        if (met) need.SetSatisfied();
+        else need.Failed();
+        RunToEnd(need);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int steps = RunToEnd(need);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, need.Runs);
+        // The angry animation holds the pet three seconds; the reward without a clip of its own ends at once.
+        Assert.InRange(steps, met ? 1 : 180, met ? 4 : 190);
+    }
+
+    /// <summary>Runs the need's steps to their end at the last frame's time step; the number of steps taken.</summary>
+    private static int RunToEnd(WishBehaviour need)
+    {
+        Qel.Behaviours.Job job = need.Job();
+        int steps = 1;
+        while (Qel.Behaviours.Job.Step(job))
+            if (++steps > 10_000) throw new InvalidOperationException("The steps never end.");
+        return steps;
+    }
+
     [Fact]
     public void TheRewardTurnsTheCapsuleOffAndEndsHalfASecondBeforeItsClipOnceTheAnimatorHasSwitchedToIt()
     {

@@ -9,6 +9,14 @@ internal sealed class TestNeed : WishBehaviour
 {
 }
 
+/// <summary>A need whose end only counts, so its steps can be run again as they would be for a new wish.</summary>
+internal sealed class RepeatedNeed : WishBehaviour
+{
+    public int Runs { get; private set; }
+
+    public override void Done() => Runs++;
+}
+
 /// <summary>Real wish templates, their places and wishes given through the real manager, for tests.</summary>
 internal static class WishKit
 {

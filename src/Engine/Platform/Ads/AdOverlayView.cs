@@ -26,7 +26,8 @@ public sealed class AdOverlayView : Behaviour
     private Texture[]? _pictures;
     private Action? _draw;
     private string _header = string.Empty;
-    private readonly Dictionary<StatusKey, string> _statuses = new();
+    // Room for every countdown second of each format and its closing lines, so a later showing grows nothing.
+    private readonly Dictionary<StatusKey, string> _statuses = new(64);
     private bool _covering;
 
     /// <summary>The network this view shows; set right after the component is added.</summary>

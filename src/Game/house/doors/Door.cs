@@ -153,8 +153,15 @@ public sealed partial class Door : InterfaceApplyItem
     /// <summary>The door sound at a door or an opener.</summary>
     public static void PlayDoorSound(Transform source) => SoundManager.Instance.PlaySound(AudioClipID.door_sound, false, source, 1f);
 
+    /// <summary>Gives a door or an opener its sound's source now, so its first switch late in a session adds none.</summary>
+    public static void ReserveDoorSound(Transform source)
+    {
+        if (SoundManager.IsAnyInstanceActive) SoundPlayer.Reserve(source.GameObject, 1);
+    }
+
     protected override void Start()
     {
+        ReserveDoorSound(Transform);
         if (rememberState) _doorState = StoredState(_doorState);
         foreach (DoorData leaf in _doors)
         {

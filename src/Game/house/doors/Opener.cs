@@ -47,6 +47,7 @@ public sealed partial class Opener : InterfaceApplyItem
 
     protected override void Start()
     {
+        Door.ReserveDoorSound(Transform);
         foreach (Data leaf in doors) leaf.Init();
         Apply();
         foreach (Data leaf in doors) leaf.Snap();

@@ -85,8 +85,10 @@ public sealed class CharacterFXController : Behaviour
     {
         Pet? pet = _currentPet;
         if (pet?.body is null) return;
-        foreach (MeshRenderer renderer in pet.body.Body) apply(renderer.Material);
-        foreach (MeshRenderer renderer in pet.body.Ears) apply(renderer.Material);
+        // Indexed loops and the values' own enumerator: no boxed enumerators at each teleport.
+        IReadOnlyList<MeshRenderer> body = pet.body.Body, ears = pet.body.Ears;
+        for (int i = 0; i < body.Count; i++) apply(body[i].Material);
+        for (int i = 0; i < ears.Count; i++) apply(ears[i].Material);
         if (pet.WardrobePetVisual is { } wardrobe)
             foreach (MeshRenderer renderer in wardrobe.AllLoadedItemMeshes)
                 if (renderer) apply(renderer.Material);

@@ -5,6 +5,7 @@ using System.Numerics;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Input;
+using PetHouse.Engine.Audio;
 using PetHouse.Engine.Storage;
 using PetHouse.Game.Tests.Pets;
 using PetHouse.Game.Tests.Pets.Behaviours.Doors;
@@ -106,6 +107,24 @@ public sealed class DoorsScenarioTests : IDisposable
         _rounds.RunUntil(() => _pet.AI().CurrentBehaviour is PetMoveBehaviour, 12f);
         Assert.NotNull(_pet.Record().poi);
         Assert.DoesNotContain(_world.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void EveryDoorAndOpenerHasItsSoundSourceFromTheStartAndItsSwitchesAddNone()
+    {
+        Boot();
+        var holders = new List<Component>(GameObject.FindObjectsOfType<Door>());
+        holders.AddRange(GameObject.FindObjectsOfType<Opener>());
+        Assert.NotEmpty(holders);
+        foreach (Component holder in holders) Assert.Single(holder.GetComponents<AudioSource>());
+
+        Door door = DoorNamed("Bathroom");
+        door.Switch(Vector3.UnitX);
+        // Once the first sound has ended, the next plays on the same source.
+        _world.Seconds(5f);
+        door.Switch(Vector3.UnitX);
+
+        Assert.Single(door.GetComponents<AudioSource>());
     }
 
     [Fact]

@@ -121,6 +121,39 @@ public sealed class WaterTests : IDisposable
     }
 
     [Fact]
+    public void AWarmSecondSwimOutAllocatesNothing()
+    {
+        Build();
+        Pet pet = Drop(Middle);
+        SwimmPoolBehaviour swim = pet.GetComponent<SwimmPoolBehaviour>()!;
+        SwimOut(swim);
+        // The first splash and puddle play out, so the second reuses them as a later landing would.
+        WaterSpot puddle = EngineObject.FindObjectOfType<WaterSpot>()!;
+        _world!.Until(() => !puddle.IsActive && SplashAt(pet) is null);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int steps = SwimOut(swim);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(swim.Finished);
+        float seconds = SwimmPoolBehaviour.JumpSeconds + SwimmPoolBehaviour.LandSeconds + SwimmPoolBehaviour.ShakeSeconds;
+        Assert.InRange(steps, seconds / _world!.FrameTime, seconds / _world!.FrameTime + 10f);
+    }
+
+    /// <summary>The swim's steps run to their end from its way out, facing out, at the last frame's time step; the steps taken.</summary>
+    private static int SwimOut(SwimmPoolBehaviour swim)
+    {
+        Transform exit = swim.exitPoint!;
+        swim.pet.Transform.SetPositionAndRotation(exit.Position, exit.Rotation);
+        Qel.Behaviours.Job job = swim.Job();
+        int steps = 1;
+        while (Qel.Behaviours.Job.Step(job))
+            if (++steps > 10_000) throw new InvalidOperationException("The swim never ends.");
+        return steps;
+    }
+
+    [Fact]
     public void AThrownPetLandingInTheWaterStopsFlyingAndSwimsAtTheSurface()
     {
         var scene = new PlayerScene(() =>

@@ -24,6 +24,14 @@ public abstract class Job
         return job.Advance();
     }
 
+    /// <summary>What an iterator's yielded value asks to run first: a job, another iterator, or nothing for one frame.</summary>
+    protected static Job? Nested(object? yielded) => yielded switch
+    {
+        Job job => job,
+        IEnumerator inner => new IteratorJob(inner),
+        _ => null,
+    };
+
     private sealed class IteratorJob(IEnumerator routine) : Job
     {
         public override bool Advance()
@@ -33,12 +41,7 @@ public abstract class Job
                 Yielded = null;
                 return false;
             }
-            Yielded = routine.Current switch
-            {
-                Job job => job,
-                IEnumerator inner => new IteratorJob(inner),
-                _ => null,
-            };
+            Yielded = Nested(routine.Current);
             return true;
         }
     }

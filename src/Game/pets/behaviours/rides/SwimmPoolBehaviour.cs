@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using EffectsSystem;
@@ -13,7 +12,7 @@ namespace Game.Scripts;
 /// itself dry, then takes itself out of the pet's candidates. The water adds one to a pet the first time it lands
 /// in it, and starts the same one again at each later landing.
 /// </summary>
-public sealed class SwimmPoolBehaviour : PetBehaviour
+public sealed partial class SwimmPoolBehaviour : PetBehaviour
 {
     public const int SwimPriority = 14;
 
@@ -46,6 +45,10 @@ public sealed class SwimmPoolBehaviour : PetBehaviour
     public float scaleY = 1f;
 
     private bool _done;
+
+    private readonly SwimJob _swim;
+
+    public SwimmPoolBehaviour() => _swim = new SwimJob(this);
 
     public override int priority => SwimPriority;
 
@@ -117,51 +120,11 @@ public sealed class SwimmPoolBehaviour : PetBehaviour
         return nearest;
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Swim());
+    public override Job Job() => _swim.Restart();
 
     public override void OnAnimatorMoveCallback()
     {
         if (applyRootMotion) RootMotionRelay.Move(pet, Model, applyGravity, ref gravity, scaleXZ, scaleY);
-    }
-
-    private IEnumerator Swim()
-    {
-        if (exitPoint is not { } exit)
-        {
-            MyDebug.LogError("[Water] No way out of the pool for " + pet.Name);
-            Leave();
-            yield break;
-        }
-
-        float distance;
-        do
-        {
-            Vector3 toExit = Flat(exit.Position - pet.Transform.Position);
-            distance = toExit.Length();
-            TurnTowards(toExit);
-            yield return null;
-        } while (distance > ExitReach);
-
-        while (Vector3.Angle(Flat(pet.Transform.Forward), Flat(exit.Forward)) > FacingTolerance)
-        {
-            TurnTowards(Flat(exit.Forward));
-            yield return null;
-        }
-
-        controller.Play(jumpAnim?.GetAnimation(skeletonType));
-        yield return Pause(JumpSeconds);
-        pet.Enabled = true;
-        applyGravity = true;
-        yield return Pause(LandSeconds);
-
-        Vector3 below = pet.Transform.Position;
-        below.Y = GameController.FloorHeight(below);
-        EffectsManager effects = EffectsManager.Instance;
-        effects.ActivateEffect(EffectType.WaterSplash, below, Quaternion.Identity);
-        effects.SpotAppear(SpotType.Water, below, Quaternion.Identity);
-        controller.Play(petShakingAnim?.GetAnimation(skeletonType));
-        yield return Pause(ShakeSeconds);
-        Leave();
     }
 
     private void Leave()

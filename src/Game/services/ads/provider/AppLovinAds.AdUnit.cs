@@ -21,7 +21,7 @@ public sealed partial class AppLovinAds
         protected Action? onShownCallback;
         protected Action? onFailedCallback;
         // Revenue records wait by value beside the actions, in one queue so that the order holds and no closure is made.
-        private readonly Queue<(Action? Action, AdRevenueData Revenue)> _callbacks = new();
+        private readonly Queue<(Action? Action, AdRevenueData Revenue)> _callbacks = new(8);
 
         private readonly Action<string, AdInfo> _onLoaded;
         private readonly Action<string, AdError> _onLoadFailed;

@@ -1,0 +1,220 @@
+using System.Collections;
+using PetHouse.Engine;
+using Qel.Behaviours;
+
+namespace Game.Scripts;
+
+public abstract partial class WishBehaviour
+{
+    /// <summary>
+    /// Settle, wait for the activation lock, wait for the need, then the reward or the angry animation, and done;
+    /// one per behaviour, restarted at each run. Nested steps run in place, so each starts in the frame in which
+    /// the one before it ended.
+    /// </summary>
+    private sealed class SequenceJob(WishBehaviour owner) : Job
+    {
+        private enum Phase { Start, Prepare, Activate, Wait, End, Finished }
+
+        private Phase _phase = Phase.Finished;
+        private IEnumerator? _step;
+        private bool _advancing;
+
+        /// <summary>This job set back to its start; a run asked for from inside its own step gets a fresh one.</summary>
+        public Job Restart()
+        {
+            if (_advancing) return new SequenceJob(owner).Restart();
+            _phase = Phase.Start;
+            _step = null;
+            Yielded = null;
+            return this;
+        }
+
+        public override bool Advance()
+        {
+            _advancing = true;
+            try
+            {
+                if (Next()) return true;
+                _phase = Phase.Finished;
+                _step = null;
+                Yielded = null;
+                return false;
+            }
+            finally
+            {
+                _advancing = false;
+            }
+        }
+
+        private bool Next()
+        {
+            switch (_phase)
+            {
+                case Phase.Start:
+                    _step = owner.PrepareAtPoint();
+                    _phase = Phase.Prepare;
+                    goto case Phase.Prepare;
+                case Phase.Prepare:
+                    if (StepOn()) return true;
+                    _phase = Phase.Activate;
+                    goto case Phase.Activate;
+                case Phase.Activate:
+                    if (!owner.CanActivate)
+                    {
+                        if (owner.log) Log.Error("Cannot activate. Wait.");
+                        Yielded = owner._pause.Restart(Rng.Range(0f, 1f), false);
+                        return true;
+                    }
+                    _step = owner.WaitAtPoint();
+                    _phase = Phase.Wait;
+                    goto case Phase.Wait;
+                case Phase.Wait:
+                    if (StepOn()) return true;
+                    // Broken off or finished while waiting (picked up, called off): nothing more is played.
+                    if (!owner.running || owner.State == WishBehaviourState.Done) return false;
+                    _step = owner.State == WishBehaviourState.Satisfied ? owner.WishJob() : owner.WishFailedJob();
+                    _phase = Phase.End;
+                    goto case Phase.End;
+                case Phase.End:
+                    if (StepOn()) return true;
+                    _phase = Phase.Finished;
+                    owner.Done();
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private bool StepOn()
+        {
+            if (!_step!.MoveNext()) return false;
+            Yielded = Nested(_step.Current);
+            return true;
+        }
+    }
+
+    /// <summary>The base's settling onto the place, one step a frame; one per behaviour, restarted at each run.</summary>
+    private sealed class SettleSteps(WishBehaviour owner) : IEnumerator
+    {
+        private Transform? _body;
+
+        public object? Current => null;
+
+        public SettleSteps Restart()
+        {
+            _body = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            _body ??= owner.pet.Transform;
+            return owner.SettleStep(_body);
+        }
+
+        public void Reset() => Restart();
+    }
+
+    /// <summary>Waits one frame, then ends.</summary>
+    private sealed class OneFrame : IEnumerator
+    {
+        private bool _waited;
+
+        public object? Current => null;
+
+        public OneFrame Restart()
+        {
+            _waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (_waited) return false;
+            _waited = true;
+            return true;
+        }
+
+        public void Reset() => Restart();
+    }
+
+    /// <summary>The base's reward steps: the capsule off, the pet's own animation until shortly before its clip ends.</summary>
+    private sealed class RewardSteps(WishBehaviour owner) : IEnumerator
+    {
+        private int _step;
+        private int _before;
+
+        public object? Current { get; private set; }
+
+        public RewardSteps Restart()
+        {
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (_step)
+            {
+                case 0:
+                    if (owner.pet is not null) owner.pet.Enabled = false;
+                    if (owner.OwnAnimation is not { } reward || owner.controller is null)
+                    {
+                        _step = 2;
+                        return false;
+                    }
+                    _before = owner.controller.currentStateInd;
+                    owner.controller.Play(reward);
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    if (owner.controller.currentStateInd == _before || owner.controller.IsInTransition()) return true;
+                    owner.applyRootMotion = true;
+                    Current = owner._pause.Restart(owner.anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)owner.skeletonType, 0f) - RewardLeadOut, false);
+                    _step = 2;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart();
+    }
+
+    /// <summary>The base's angry steps: the angry animation, three seconds, and one frame more.</summary>
+    private sealed class AngrySteps(WishBehaviour owner) : IEnumerator
+    {
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public AngrySteps Restart()
+        {
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            switch (_step)
+            {
+                case 0:
+                    if (owner.angryAnimation?.GetAnimation(owner.skeletonType) is { } angry && owner.controller is not null) owner.controller.Play(angry);
+                    Current = owner._pause.Restart(AngrySeconds, false);
+                    _step = 1;
+                    return true;
+                case 1:
+                    _step = 2;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart();
+    }
+}
