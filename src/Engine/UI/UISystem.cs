@@ -138,9 +138,9 @@ public sealed class UISystem : IEngineSystem<UISystem>
         {
             Canvas canvas = _canvases[i];
             if (!canvas.IsLayer) continue;
-            int order = canvas.SortingOrder;
+            int order = canvas.LayerOrder;
             int at = _layers.Count;
-            while (at > 0 && _layers[at - 1].SortingOrder > order) at--;
+            while (at > 0 && _layers[at - 1].LayerOrder > order) at--;
             _layers.Insert(at, canvas);
         }
     }
