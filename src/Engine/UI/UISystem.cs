@@ -19,6 +19,8 @@ public sealed class UISystem : IEngineSystem<UISystem>
     private readonly CanvasDrawer _drawer;
     private int _screenWidth = -1;
     private int _screenHeight = -1;
+    private int _passVersion = -1;
+    private bool _inactiveBehind;
 
     private UISystem(EngineHost host)
     {
@@ -57,7 +59,17 @@ public sealed class UISystem : IEngineSystem<UISystem>
     /// <summary>Every draw layer (root canvases and canvases that override sorting), bottom first.</summary>
     internal IReadOnlyList<Canvas> Layers => _layers;
 
-    internal void Invalidate() => LayoutVersion++;
+    internal void Invalidate()
+    {
+        // Switched-off elements the passes skipped catch up under the layout they were left in, as if swept then.
+        if (_inactiveBehind)
+        {
+            _inactiveBehind = false;
+            for (int i = 0; i < _canvases.Count; i++)
+                if (_canvases[i].IsRootCanvas) LayoutPass.SyncAll(_canvases[i].RectTransform);
+        }
+        LayoutVersion++;
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -75,8 +87,14 @@ public sealed class UISystem : IEngineSystem<UISystem>
     public void ForceUpdateCanvases()
     {
         FitRootCanvases();
+        // While no layout value changed, switched-off elements (idle pooled bubbles and markers, closed
+        // windows) are as current as the last sweep left them, so only the switched-on ones are swept.
+        int version = LayoutVersion;
+        bool syncInactive = version != _passVersion;
         for (int i = 0; i < _canvases.Count; i++)
-            if (_canvases[i].IsRootCanvas) _layout.Run(_canvases[i].RectTransform, _canvases[i].ScaleFactor);
+            if (_canvases[i].IsRootCanvas) _layout.Run(_canvases[i].RectTransform, _canvases[i].ScaleFactor, syncInactive);
+        _passVersion = version;
+        _inactiveBehind = !syncInactive;
     }
 
     /// <summary>Lays out one element's subtree now (an immediate rebuild) instead of at the end of the frame.</summary>
@@ -120,9 +138,9 @@ public sealed class UISystem : IEngineSystem<UISystem>
         {
             Canvas canvas = _canvases[i];
             if (!canvas.IsLayer) continue;
-            int order = canvas.SortingOrder;
+            int order = canvas.LayerOrder;
             int at = _layers.Count;
-            while (at > 0 && _layers[at - 1].SortingOrder > order) at--;
+            while (at > 0 && _layers[at - 1].LayerOrder > order) at--;
             _layers.Insert(at, canvas);
         }
     }

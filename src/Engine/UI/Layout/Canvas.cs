@@ -77,6 +77,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Draws in its own layer: a root canvas, or one that overrides sorting.</summary>
     internal bool IsLayer => _overrideSorting || IsRootCanvas;
 
+    /// <summary>What <see cref="SortingOrder"/> answers for a layer, without looking for a parent canvas again.</summary>
+    internal int LayerOrder => _sortingOrder;
+
     /// <summary>Lays out every canvas of the running host now instead of at the end of the frame.</summary>
     public static void ForceUpdateCanvases() => EngineHost.RequireCurrent().GetSystem<UISystem>().ForceUpdateCanvases();
 

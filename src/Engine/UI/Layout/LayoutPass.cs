@@ -5,8 +5,9 @@ namespace PetHouse.Engine.UI;
 /// <summary>
 /// Lays out a tree of elements: first across, then up and down (a wrapped text's height depends on the width
 /// it was given). Each axis measures bottom-up (what every element would like to be) and then places top-down
-/// (fitters size their own element, groups size and place their children). A last sweep brings every
-/// element's transform up to date, switched off or not, so world positions read afterwards are current.
+/// (fitters size their own element, groups size and place their children). A last sweep brings the
+/// elements' transforms up to date, so world positions read afterwards are current: every element, switched off
+/// or not, or only the switched-on ones when the caller knows the switched-off ones are still current.
 /// </summary>
 internal sealed class LayoutPass
 {
@@ -14,7 +15,7 @@ internal sealed class LayoutPass
 
     public LayoutPass(IRenderer renderer) => _renderer = renderer;
 
-    public void Run(RectTransform root, float measureScale)
+    public void Run(RectTransform root, float measureScale, bool syncInactive = true)
     {
         var sizes = new LayoutSizes(_renderer, measureScale);
         for (int axis = 0; axis < 2; axis++)
@@ -22,19 +23,23 @@ internal sealed class LayoutPass
             Measure(root, axis, sizes);
             Place(root, axis, sizes);
         }
-        Sync(root);
+        Sync(root, syncInactive);
     }
+
+    /// <summary>Brings every element of the tree, switched off or not, up to date without laying it out.</summary>
+    public static void SyncAll(RectTransform root) => Sync(root, true);
 
     // Switched-off elements are kept up to date too, so a template copied and moved keeping its screen
     // place knows where it was.
-    private static void Sync(RectTransform node)
+    private static void Sync(RectTransform node, bool syncInactive)
     {
+        if (!syncInactive && !node.GameObject.ActiveInHierarchy) return;
         node.EnsureLayout();
         Transform transform = node.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
             RectTransform? child = transform.GetChild(i).GameObject.GetComponent<RectTransform>();
-            if (child is not null) Sync(child);
+            if (child is not null) Sync(child, syncInactive);
         }
     }
 
