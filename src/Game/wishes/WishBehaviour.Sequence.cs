@@ -93,128 +93,100 @@ public abstract partial class WishBehaviour
         }
     }
 
-    /// <summary>The base's settling onto the place, one step a frame; one per behaviour, restarted at each run.</summary>
-    private sealed class SettleSteps(WishBehaviour owner) : IEnumerator
+    /// <summary>Steps a behaviour keeps and restarts at each run, so that a run makes no new iterator.</summary>
+    private abstract class KeptSteps : IEnumerator
     {
-        private Transform? _body;
+        protected int Step;
 
-        public object? Current => null;
+        public object? Current { get; protected set; }
 
-        public SettleSteps Restart()
+        public IEnumerator Restart()
         {
-            _body = null;
+            Step = 0;
+            Current = null;
+            OnRestart();
             return this;
         }
 
-        public bool MoveNext()
+        public abstract bool MoveNext();
+
+        public void Reset() => Restart();
+
+        protected virtual void OnRestart() { }
+    }
+
+    /// <summary>The base's settling onto the place, one step a frame; one per behaviour, restarted at each run.</summary>
+    private sealed class SettleSteps(WishBehaviour owner) : KeptSteps
+    {
+        private Transform? _body;
+
+        public override bool MoveNext()
         {
             _body ??= owner.pet.Transform;
             return owner.SettleStep(_body);
         }
 
-        public void Reset() => Restart();
+        protected override void OnRestart() => _body = null;
     }
 
     /// <summary>Waits one frame, then ends.</summary>
-    private sealed class OneFrame : IEnumerator
+    private sealed class OneFrame : KeptSteps
     {
-        private bool _waited;
-
-        public object? Current => null;
-
-        public OneFrame Restart()
-        {
-            _waited = false;
-            return this;
-        }
-
-        public bool MoveNext()
-        {
-            if (_waited) return false;
-            _waited = true;
-            return true;
-        }
-
-        public void Reset() => Restart();
+        public override bool MoveNext() => Step++ == 0;
     }
 
     /// <summary>The base's reward steps: the capsule off, the pet's own animation until shortly before its clip ends.</summary>
-    private sealed class RewardSteps(WishBehaviour owner) : IEnumerator
+    private sealed class RewardSteps(WishBehaviour owner) : KeptSteps
     {
-        private int _step;
         private int _before;
 
-        public object? Current { get; private set; }
-
-        public RewardSteps Restart()
-        {
-            _step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Current = null;
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     if (owner.pet is not null) owner.pet.Enabled = false;
                     if (owner.OwnAnimation is not { } reward || owner.controller is null)
                     {
-                        _step = 2;
+                        Step = 2;
                         return false;
                     }
                     _before = owner.controller.currentStateInd;
                     owner.controller.Play(reward);
-                    _step = 1;
+                    Step = 1;
                     goto case 1;
                 case 1:
                     if (owner.controller.currentStateInd == _before || owner.controller.IsInTransition()) return true;
                     owner.applyRootMotion = true;
                     Current = owner._pause.Restart(owner.anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)owner.skeletonType, 0f) - RewardLeadOut, false);
-                    _step = 2;
+                    Step = 2;
                     return true;
                 default:
                     return false;
             }
         }
-
-        public void Reset() => Restart();
     }
 
     /// <summary>The base's angry steps: the angry animation, three seconds, and one frame more.</summary>
-    private sealed class AngrySteps(WishBehaviour owner) : IEnumerator
+    private sealed class AngrySteps(WishBehaviour owner) : KeptSteps
     {
-        private int _step;
-
-        public object? Current { get; private set; }
-
-        public AngrySteps Restart()
-        {
-            _step = 0;
-            Current = null;
-            return this;
-        }
-
-        public bool MoveNext()
+        public override bool MoveNext()
         {
             Current = null;
-            switch (_step)
+            switch (Step)
             {
                 case 0:
                     if (owner.angryAnimation?.GetAnimation(owner.skeletonType) is { } angry && owner.controller is not null) owner.controller.Play(angry);
                     Current = owner._pause.Restart(AngrySeconds, false);
-                    _step = 1;
+                    Step = 1;
                     return true;
                 case 1:
-                    _step = 2;
+                    Step = 2;
                     return true;
                 default:
                     return false;
             }
         }
-
-        public void Reset() => Restart();
     }
 }
