@@ -197,6 +197,45 @@ public sealed class BathTests : IDisposable
         Assert.Same(second, _bath.currentCharacter);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void OnceCleanThePetTurnsAtOnceThenJumpsLandsAndLeavesEachAfterItsStepsTime(int fps)
+    {
+        Pet pet = _scene.Pet(new Vector3(2f, 0f, 0f), dirt: 1f);
+        Bathe(pet);
+        _scene.FramesPerSecond(fps);
+        _scene.Frames(2);
+        AnimatorController animator = pet.AI().pet.animatorController;
+        float dt = PetHouse.Engine.Time.DeltaTime;
+        pet.dirty!.dirty = 0f;
+
+        int frame = 0, turned = -1, jumped = -1, landed = -1;
+        while (pet.AI().allBehaviours.Contains(InBath))
+        {
+            Assert.True(++frame < 20 * fps, "the leap never ends");
+            _scene.Frames(1);
+            if (turned < 0 && animator.currentClip?.Name == PetClipLibrary.BathTurn) turned = frame;
+            if (jumped < 0 && animator.currentClip?.Name == PetClipLibrary.BathJumpOut) jumped = frame;
+            if (landed < 0 && pet.petCollider!.Enabled) landed = frame;
+        }
+
+        Assert.Equal(1, turned);
+        Assert.Equal(turned + StepsOf(InBath.turnAnim!.GetDuration(SkeletonType.Big, 2f), dt), jumped);
+        Assert.Equal(jumped + StepsOf(InBath.jumpAnim!.GetDuration(SkeletonType.Big, 1.75f), dt), landed);
+        Assert.Equal(landed + StepsOf(PetInBathBehaviour.LandingSeconds, dt), frame);
+    }
+
+    /// <summary>The frames from the one a wait of <paramref name="seconds"/> starts in to the one the next step runs in.</summary>
+    private static int StepsOf(float seconds, float dt)
+    {
+        int frames = 1;
+        for (float left = seconds; left > 0f; left -= dt) frames++;
+        return frames;
+    }
+
     [Fact]
     public void TheBathTakesOnlyACarriedPetAndOnlyIntoAnEmptyTub()
     {
