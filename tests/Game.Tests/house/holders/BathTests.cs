@@ -228,6 +228,36 @@ public sealed class BathTests : IDisposable
         Assert.Equal(landed + StepsOf(PetInBathBehaviour.LandingSeconds, dt), frame);
     }
 
+    [Fact]
+    public void AWarmSecondLeapOutAllocatesNothing()
+    {
+        Pet pet = _scene.Pet(new Vector3(2f, 0f, 0f), dirt: 1f);
+        Bathe(pet);
+        pet.dirty!.dirty = 0f;
+        LeapsOut(pet);
+        pet.dirty.dirty = 1f;
+        _scene.Carry(pet);
+        Bathe(pet);
+        Assert.Same(InBath, pet.AI().CurrentBehaviour);
+        float dt = PetHouse.Engine.Time.DeltaTime;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Qel.Behaviours.Job job = InBath.Job();
+        int soaking = 0;
+        while (soaking < 10 && Qel.Behaviours.Job.Step(job)) soaking++;
+        pet.dirty.dirty = 0f;
+        int leap = 0;
+        while (Qel.Behaviours.Job.Step(job))
+            Assert.True(++leap < 10_000, "the leap never ends");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10, soaking);
+        int expected = StepsOf(InBath.turnAnim!.GetDuration(SkeletonType.Big, 2f), dt)
+            + StepsOf(InBath.jumpAnim!.GetDuration(SkeletonType.Big, 1.75f), dt) + StepsOf(PetInBathBehaviour.LandingSeconds, dt);
+        Assert.Equal(expected, leap);
+    }
+
     /// <summary>The frames from the one a wait of <paramref name="seconds"/> starts in to the one the next step runs in.</summary>
     private static int StepsOf(float seconds, float dt)
     {

@@ -163,6 +163,49 @@ public sealed class CarriedPetTests : IDisposable
         Assert.Equal(FramesOf(0.5f, dt) - 1, frames);
     }
 
+    [Fact]
+    public void AWarmSecondCarryAndPutDownAllocateNothingInTheBehaviours()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        Item item = pet.GetComponent<Item>()!;
+        var onHands = pet.GetComponentInChildren<PetOnHandsBehaviour>()!;
+        var thrown = pet.GetComponentInChildren<PetThrowedBehaviour>()!;
+        PetBehaviourCondition record = pet.GetComponent<PetAI>()!.condition;
+        var throwEvent = new PetHouse.Engine.Animation.AnimationEvent(0f, PetThrowedBehaviour.ThrowEvent);
+        TakePet();
+        Press(KeyCode.F);
+        RunUntil(() => thrown.running, 180);
+        RunUntil(() => !thrown.running, 180);
+        _scene.Hands.Take(item);
+        _scene.Frames(2);
+        Assert.True(onHands.running);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int carried = StepsOf(onHands.Job(), 30);
+        item.holder = null;
+        int released = StepsOf(onHands.Job(), 30);
+        record.throwDirection = Vector3.Zero;
+        thrown.Enter();
+        item.OnAnimationEvent(throwEvent);
+        int putDown = StepsOf(thrown.Job(), 1000);
+        thrown.Exit();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, carried);
+        Assert.Equal(1, released);
+        Assert.Equal(FramesOf(0.5f, Time.DeltaTime), putDown);
+        Assert.False(thrown.running);
+    }
+
+    /// <summary>Steps a job as its machine does, at most <paramref name="limit"/> times; the steps it took to end or the limit.</summary>
+    private static int StepsOf(Qel.Behaviours.Job job, int limit)
+    {
+        int steps = 1;
+        while (Qel.Behaviours.Job.Step(job) && steps < limit) steps++;
+        return steps;
+    }
+
     /// <summary>How many frames of <paramref name="dt"/> a countdown of <paramref name="seconds"/> takes to run out.</summary>
     private static int FramesOf(float seconds, float dt)
     {
