@@ -9,7 +9,7 @@ public sealed class PetTabBehaviour : PlaceBehaviour
 
     public override void Stop()
     {
-        MyDebug.Log("[Tab] Stop " + ai?.Name + " " + (condition is not null));
+        if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] Stop " + ai?.Name + " " + (condition is not null));
         base.Stop();
     }
 
@@ -20,7 +20,14 @@ public sealed class PetTabBehaviour : PlaceBehaviour
         else PetHouse.Engine.Log.Error("[Tab] There is no pet tablet in the scene; the pet stays where it stands");
     }
 
-    protected override void OnClaiming() => MyDebug.Log("[Tab] IsValid? " + ai.Name);
+    // The plain log drops its line unless switched on: the text is only built when it is written.
+    protected override void OnClaiming()
+    {
+        if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] IsValid? " + ai.Name);
+    }
 
-    protected override void OnArrivedAtOnce() => MyDebug.Log("[Tab] Activate " + ai.Name);
+    protected override void OnArrivedAtOnce()
+    {
+        if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] Activate " + ai.Name);
+    }
 }
