@@ -7,6 +7,7 @@ public sealed class PetTabBehaviour : PlaceBehaviour
 
     public override int priority => Priority;
 
+    // The plain log drops its lines unless switched on: their text is only built when it is written.
     public override void Stop()
     {
         if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] Stop " + ai?.Name + " " + (condition is not null));
@@ -20,7 +21,6 @@ public sealed class PetTabBehaviour : PlaceBehaviour
         else PetHouse.Engine.Log.Error("[Tab] There is no pet tablet in the scene; the pet stays where it stands");
     }
 
-    // The plain log drops its line unless switched on: the text is only built when it is written.
     protected override void OnClaiming()
     {
         if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] IsValid? " + ai.Name);
