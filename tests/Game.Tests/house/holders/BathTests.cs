@@ -6,6 +6,7 @@ using PetHouse.Engine;
 using PetHouse.Game.Tests.House.Devices;
 using PetHouse.Game.Tests.House.Props;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Pets.Behaviours.Machine;
 using PetHouse.Game.World.Bodies;
 using Qel.Audio;
 using Xunit;
@@ -243,28 +244,20 @@ public sealed class BathTests : IDisposable
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         Qel.Behaviours.Job job = InBath.Job();
-        int soaking = 0;
-        while (soaking < 10 && Qel.Behaviours.Job.Step(job)) soaking++;
+        int soaking = JobSteps.Run(job, 10);
         pet.dirty.dirty = 0f;
-        int leap = 0;
-        while (Qel.Behaviours.Job.Step(job))
-            Assert.True(++leap < 10_000, "the leap never ends");
+        int leap = JobSteps.Run(job, 10_000);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal(10, soaking);
         int expected = StepsOf(InBath.turnAnim!.GetDuration(SkeletonType.Big, 2f), dt)
-            + StepsOf(InBath.jumpAnim!.GetDuration(SkeletonType.Big, 1.75f), dt) + StepsOf(PetInBathBehaviour.LandingSeconds, dt);
+            + StepsOf(InBath.jumpAnim!.GetDuration(SkeletonType.Big, 1.75f), dt) + StepsOf(PetInBathBehaviour.LandingSeconds, dt) + 1;
         Assert.Equal(expected, leap);
     }
 
-    /// <summary>The frames from the one a wait of <paramref name="seconds"/> starts in to the one the next step runs in.</summary>
-    private static int StepsOf(float seconds, float dt)
-    {
-        int frames = 1;
-        for (float left = seconds; left > 0f; left -= dt) frames++;
-        return frames;
-    }
+    /// <summary>The frames from the one a wait of <paramref name="seconds"/> starts in to the one the next step runs in, the frame after its countdown.</summary>
+    private static int StepsOf(float seconds, float dt) => JobSteps.Countdown(seconds, dt) + 1;
 
     [Fact]
     public void TheBathTakesOnlyACarriedPetAndOnlyIntoAnEmptyTub()

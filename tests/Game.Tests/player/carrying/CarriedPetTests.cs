@@ -4,6 +4,7 @@ using System.Numerics;
 using Corvale.Events;
 using Game.Scripts;
 using Game.Scripts.Interactions;
+using PetHouse.Game.Tests.Pets.Behaviours.Machine;
 using PetHouse.Game.World.Bodies;
 using PetHouse.Engine;
 using Qel.Player;
@@ -160,7 +161,7 @@ public sealed class CarriedPetTests : IDisposable
             _scene.Frames(1);
         }
         // The frame the put-down began in, or the pet landed in, already counted down its first step.
-        Assert.Equal(FramesOf(0.5f, dt) - 1, frames);
+        Assert.Equal(JobSteps.Countdown(0.5f, dt) - 1, frames);
     }
 
     [Fact]
@@ -181,37 +182,21 @@ public sealed class CarriedPetTests : IDisposable
         Assert.True(onHands.running);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        int carried = StepsOf(onHands.Job(), 30);
+        int carried = JobSteps.Run(onHands.Job(), 30);
         item.holder = null;
-        int released = StepsOf(onHands.Job(), 30);
+        int released = JobSteps.Run(onHands.Job(), 30);
         record.throwDirection = Vector3.Zero;
         thrown.Enter();
         item.OnAnimationEvent(throwEvent);
-        int putDown = StepsOf(thrown.Job(), 1000);
+        int putDown = JobSteps.Run(thrown.Job(), 1000);
         thrown.Exit();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.Equal(30, carried);
         Assert.Equal(1, released);
-        Assert.Equal(FramesOf(0.5f, Time.DeltaTime), putDown);
+        Assert.Equal(JobSteps.Countdown(0.5f, Time.DeltaTime), putDown);
         Assert.False(thrown.running);
-    }
-
-    /// <summary>Steps a job as its machine does, at most <paramref name="limit"/> times; the steps it took to end or the limit.</summary>
-    private static int StepsOf(Qel.Behaviours.Job job, int limit)
-    {
-        int steps = 1;
-        while (Qel.Behaviours.Job.Step(job) && steps < limit) steps++;
-        return steps;
-    }
-
-    /// <summary>How many frames of <paramref name="dt"/> a countdown of <paramref name="seconds"/> takes to run out.</summary>
-    private static int FramesOf(float seconds, float dt)
-    {
-        int frames = 0;
-        for (float left = seconds; left > 0f; left -= dt) frames++;
-        return frames;
     }
 
     [Fact]
