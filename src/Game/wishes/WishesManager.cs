@@ -96,7 +96,7 @@ public sealed partial class WishesManager : AbstractSingleton<WishesManager>
 
     public void SetMaxWishes(int m)
     {
-        MyDebug.Log("[SMW] Set max wishes " + m);
+        MyDebug.Log($"[SMW] Set max wishes {m}");
         options.maxWishes = m;
     }
 

@@ -106,7 +106,7 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
         yield return Wait(PeekSeconds);
 
         while (!IsGameStarted) yield return null;
-        MyDebug.Log("[Wish] HideAndSeek " + Time.ScaledTime);
+        MyDebug.Log($"[Wish] HideAndSeek {Time.ScaledTime}");
         BeginGameLoop();
         yield return Wait(downDuration);
 

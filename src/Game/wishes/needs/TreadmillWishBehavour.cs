@@ -98,7 +98,7 @@ public sealed class TreadmillWishBehavour : WishBehaviour
         if (!treadmill.isOn) Activate();
         while (treadmill && !treadmill.isOn && State == WishBehaviourState.Active) yield return null;
         if (State is WishBehaviourState.Breaked or WishBehaviourState.Failed) yield break;
-        MyDebug.Log("Satisfy threadmill " + this);
+        MyDebug.Log($"Satisfy threadmill {this}");
         Satisfied();
     }
 

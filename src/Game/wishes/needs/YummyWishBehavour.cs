@@ -162,7 +162,7 @@ public sealed class YummyWishBehavour : WishBehaviour
             nearest = distance;
             best = point;
         }
-        MyDebug.Log("Nearest poi " + best);
+        MyDebug.Log($"Nearest poi {best}");
         return best;
     }
 }
