@@ -56,8 +56,9 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     {
         base.SetupWish(wish);
         if (wish is not HideAndSeekWishBehavour game) return;
-        game.prepareAnimations = new List<AnimationsContainer>(prepareAnimations);
-        game.upAnimations = new List<AnimationsContainer>(upAnimations);
+        // Only read while playing, so every running game shares the template's lists.
+        game.prepareAnimations = prepareAnimations;
+        game.upAnimations = upAnimations;
         game.downAnimations = downAnimations;
         game.upCurve = upCurve;
         game.downCurve = downCurve;
