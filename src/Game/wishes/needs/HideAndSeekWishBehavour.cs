@@ -56,7 +56,7 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     {
         base.SetupWish(wish);
         if (wish is not HideAndSeekWishBehavour game) return;
-        // Only read while playing, so every running game shares the template's lists.
+        // Only read while playing, so every running wish shares the template's lists.
         game.prepareAnimations = prepareAnimations;
         game.upAnimations = upAnimations;
         game.downAnimations = downAnimations;

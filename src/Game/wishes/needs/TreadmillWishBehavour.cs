@@ -33,7 +33,8 @@ public sealed class TreadmillWishBehavour : WishBehaviour
     {
         base.SetupWish(wish);
         if (wish is not TreadmillWishBehavour run) return;
-        run.stepUpAnims = new List<AnimationsContainer>(stepUpAnims);
+        // Only read while running, so every running wish shares the template's list.
+        run.stepUpAnims = stepUpAnims;
         run.walkAnim = walkAnim;
         run.stepDownTime = stepDownTime;
     }
