@@ -7,10 +7,9 @@ public sealed class PetTabBehaviour : PlaceBehaviour
 
     public override int priority => Priority;
 
-    // The plain log drops its lines unless switched on: their text is only built when it is written.
     public override void Stop()
     {
-        if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] Stop " + ai?.Name + " " + (condition is not null));
+        MyDebug.Log($"[Tab] Stop {ai?.Name} {condition is not null}");
         base.Stop();
     }
 
@@ -21,13 +20,7 @@ public sealed class PetTabBehaviour : PlaceBehaviour
         else PetHouse.Engine.Log.Error("[Tab] There is no pet tablet in the scene; the pet stays where it stands");
     }
 
-    protected override void OnClaiming()
-    {
-        if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] IsValid? " + ai.Name);
-    }
+    protected override void OnClaiming() => MyDebug.Log($"[Tab] IsValid? {ai.Name}");
 
-    protected override void OnArrivedAtOnce()
-    {
-        if (MyDebug.PlainLogsEnabled) MyDebug.Log("[Tab] Activate " + ai.Name);
-    }
+    protected override void OnArrivedAtOnce() => MyDebug.Log($"[Tab] Activate {ai.Name}");
 }
