@@ -66,7 +66,7 @@ public sealed class BehaviourMachineTests : IDisposable
         IEnumerator Script()
         {
             _steps.Add("before " + frame);
-            yield return PetBehaviour.Pause(1f);
+            yield return new PauseJob().Restart(1f, false);
             _steps.Add("after " + frame);
         }
         _machine.SetState(State(Script));
@@ -193,7 +193,7 @@ public sealed class BehaviourMachineTests : IDisposable
     public void APauseWaitsItsTimeInFrames(float seconds, int advances)
     {
         _test.Frames(1);
-        Job pause = PetBehaviour.Pause(seconds);
+        Job pause = new PauseJob().Restart(seconds, false);
         int count = 0;
         while (true)
         {
