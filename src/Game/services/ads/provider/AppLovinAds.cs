@@ -29,7 +29,11 @@ public sealed partial class AppLovinAds : IAdsProvider
     /// <summary>A provider over the running host's ad network.</summary>
     public AppLovinAds() : this(EngineHost.Current!.GetSystem<PlatformServices>().Ads) { }
 
-    public AppLovinAds(IAdNetwork network) => _network = network;
+    public AppLovinAds(IAdNetwork network)
+    {
+        _network = network;
+        _spareShowings.Push(new PendingShowing(this));
+    }
 
     public event Action? OnInitialized;
     public event Action<AdType, AdRevenueData>? OnAdRevenue;
