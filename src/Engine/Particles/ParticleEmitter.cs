@@ -9,8 +9,9 @@ namespace PetHouse.Engine.Particles;
 /// Emits coloured billboards or small meshes from its object: a steady rate and timed bursts over a cycle
 /// (looped or once), each particle with a random lifetime, speed and size, growing or shrinking and fading
 /// over its life, pulled by gravity, in world space. Particles live in a pool laid out for the most the
-/// settings can have alive at once (at most <see cref="MaxParticles"/>) and then reused. They are drawn as one mesh by the <see cref="MeshRenderer"/>
-/// on the same object, whose material (by default alpha-blended white) tints their vertex colours.
+/// settings can have alive at once (at most <see cref="MaxParticles"/>) and then reused. They are drawn as one
+/// mesh by the <see cref="MeshRenderer"/> on the same object, whose material (by default alpha-blended white)
+/// tints their vertex colours.
 /// </summary>
 [RequireComponent(typeof(MeshRenderer))]
 public sealed partial class ParticleEmitter : Behaviour

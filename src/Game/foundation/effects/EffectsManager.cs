@@ -100,6 +100,8 @@ public sealed class EffectsManager : AbstractSingleton<EffectsManager>
 
     protected override void Start()
     {
+        // A second manager removes itself as it wakes (the scene's own, after the water asked for one first).
+        if (!ReferenceEquals(Instance, this)) return;
         foreach (SpotType type in Enum.GetValues<SpotType>())
         {
             if (type == SpotType.None) continue;

@@ -208,6 +208,18 @@ public sealed class EffectsManagerTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void ASecondManagerThatRemovesItselfMakesNoCopies()
+    {
+        _game.Frames(1);
+        int copies = EngineObject.FindObjectsOfType<ParticleEmitter>(includeInactive: true).Count;
+        new GameObject("Another").AddComponent<EffectsManager>();
+        _game.Frames(2);
+
+        Assert.Equal(copies, EngineObject.FindObjectsOfType<ParticleEmitter>(includeInactive: true).Count);
+        Assert.Same(_effects, EffectsManager.Instance);
+    }
+
     /// <summary>Two of every effect and dirt spot and four puddles at once; the dirt stays until cleaned.</summary>
     private void BusyMoment(Spot?[] dirt)
     {
