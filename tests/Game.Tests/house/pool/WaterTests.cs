@@ -49,8 +49,10 @@ public sealed class WaterTests : IDisposable
     public void APetsFirstLandingStartsTheSwimItWasMadeWithAndAddsNothing()
     {
         Build();
-        // Another pet lands first, so only the second pet's first landing is measured.
+        // Two other pets land first, so only this pet's first landing is measured: the second of them is the
+        // first to be looked for among swimmers, which makes the process's comparer for them.
         Drop(Middle);
+        Drop(Middle + Vector3.UnitX);
         Pet pet = _world!.Pet(new Vector3(6f, 0f, 6f));
         SwimmPoolBehaviour swim = pet.GetComponent<SwimmPoolBehaviour>()!;
         Assert.True(swim.Finished);
