@@ -240,11 +240,14 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
     {
         if (!_steps.TryGetValue(key, out Action? step))
         {
-            step = () => Step(key);
+            step = NewStep(key);
             _steps.Add(key, step);
         }
         return step;
     }
+
+    // Apart from StepOf, so that a key already met costs no closure.
+    private Action NewStep(string key) => () => Step(key);
 
     private void Step(string key)
     {

@@ -55,12 +55,16 @@ public sealed class HandsAllocationTests : IDisposable
     [MemberData(nameof(Actions))]
     public void AWarmSecondActionAllocatesNothing(string action)
     {
-        Action run = Action(action);
-        run();
+        (Action ready, Action act) = Action(action);
+        ready();
+        act();
+        ready();
+        // The first run's sounds end, so that the second one plays on the sources the first one made.
+        _scene.Seconds(3f);
         _calls.Clear();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        run();
+        act();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
@@ -68,39 +72,38 @@ public sealed class HandsAllocationTests : IDisposable
         Assert.False(_scene.Hands.animating);
     }
 
-    private Action Action(string action) => action switch
+    private (Action ready, Action act) Action(string action) => action switch
     {
-        "take" => () =>
+        "take" => (() => _scene.Hands.Remove(), () =>
         {
-            _scene.Hands.Remove();
             _scene.Hands.InteractWith(_ball);
-            Fire(TakeEvent, DoneEvent);
-        },
-        "throw" => () =>
+            Fire(TakeEvent);
+            Fire(DoneEvent);
+        }),
+        "throw" => (() => Hold(_ball), () =>
         {
-            Hold(_ball);
             _scene.Hands.Throw(3f, true);
-            Fire(ThrowEvent, DoneEvent);
-        },
-        "put" => () =>
+            Fire(ThrowEvent);
+            Fire(DoneEvent);
+        }),
+        "put" => (() => Hold(_ball), () =>
         {
-            Hold(_ball);
             _scene.Hands.Throw(0f, false);
             Fire(DoneEvent);
             _calls.Add(_ball.Transform.Parent is null ? "put" : "held");
-        },
-        "use" => () =>
+        }),
+        "use" => (() => Hold(_spray), () =>
         {
-            Hold(_spray);
             _scene.Hands.Use();
-            Fire(StepEvent, DoneEvent);
-        },
-        _ => () =>
+            Fire(StepEvent);
+            Fire(DoneEvent);
+        }),
+        _ => (() => Hold(_ball), () =>
         {
-            Hold(_ball);
             _scene.Hands.InteractWith(_target);
-            Fire(StepEvent, DoneEvent);
-        },
+            Fire(StepEvent);
+            Fire(DoneEvent);
+        }),
     };
 
     private static string[] Expected(string action) => action switch
@@ -120,10 +123,7 @@ public sealed class HandsAllocationTests : IDisposable
         _calls.Clear();
     }
 
-    private void Fire(params AnimationEvent[] events)
-    {
-        foreach (AnimationEvent animationEvent in events) _scene.Hands.animController!.OnAnimationEvent(animationEvent);
-    }
+    private void Fire(AnimationEvent animationEvent) => _scene.Hands.animController!.OnAnimationEvent(animationEvent);
 
     private static HandsAnimationSettings Stepped() => new()
     {
