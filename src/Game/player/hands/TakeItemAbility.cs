@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
@@ -46,7 +45,7 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
     private IUsable? _using;
     private IInterfaceApplyItem? _applying;
     private bool _applyAllowed;
-    private readonly Dictionary<string, Action> _steps = new(StringComparer.Ordinal);
+    private readonly EventKeyCallbacks _steps;
     private readonly Action _takeStep;
     private readonly Action _takeDone;
     private readonly Action<AnimationClip?> _endTake;
@@ -57,6 +56,7 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
 
     public TakeItemAbility()
     {
+        _steps = new EventKeyCallbacks(Step);
         _takeStep = TakeStep;
         _takeDone = () =>
         {
@@ -231,23 +231,9 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
     {
         if (animController is null) return;
         animController.PlayClip(animation.clip, animation.hand, 1f, listener);
-        foreach (string key in keys) animController.AddCallback(key, StepOf(key));
+        foreach (string key in keys) animController.AddCallback(key, _steps.For(key));
         animController.AddCallback(HandClipNames.Events.Done, done);
     }
-
-    /// <summary>The callback of one step key, made the first time the key is met.</summary>
-    private Action StepOf(string key)
-    {
-        if (!_steps.TryGetValue(key, out Action? step))
-        {
-            step = NewStep(key);
-            _steps.Add(key, step);
-        }
-        return step;
-    }
-
-    // Apart from StepOf, so that a key already met costs no closure.
-    private Action NewStep(string key) => () => Step(key);
 
     private void Step(string key)
     {
