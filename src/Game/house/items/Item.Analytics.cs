@@ -1,4 +1,5 @@
 using Brisvel.Master;
+using PetHouse.Engine.Platform;
 
 namespace Game.Scripts.Interactions;
 
@@ -9,6 +10,9 @@ public partial class Item
     public string _pickUpWishItemKeyMessage = "pick_up_wish_item";
     public string _pickUpNotWishItemKeyMessage = "pick_up_nonwish_item";
     public string _pickUpInteractiveItemKeyMessage = "pick_up_interactive_item";
+
+    // Refilled for each pick-up: the services write it before the send returns.
+    private AnalyticsParameters? _pickUpParameters;
 
     /// <summary>Reports the pick-up by the item's kind.</summary>
     public void SendAnalyticsPickUpItem()
@@ -22,15 +26,21 @@ public partial class Item
                 return;
             case InteractiveItemType.WishItem:
                 string key = IsWantedByAWish() ? _pickUpWishItemKeyMessage : _pickUpNotWishItemKeyMessage;
-                Analytics.SendEvent(AnalyticsProviderType.AppMetrica, _pickUpKeyMessage, (key, (object)interfaceName));
+                SendPickUp(key);
                 return;
             case InteractiveItemType.InteractiveItem:
-                Analytics.SendEvent(AnalyticsProviderType.AppMetrica, _pickUpKeyMessage, (_pickUpInteractiveItemKeyMessage, (object)interfaceName));
+                SendPickUp(_pickUpInteractiveItemKeyMessage);
                 return;
             default:
                 MyDebug.LogError(string.Format("Unknown item type {0}.", _interactiveItemType));
                 return;
         }
+    }
+
+    private void SendPickUp(string key)
+    {
+        _pickUpParameters ??= new AnalyticsParameters();
+        Analytics.SendEvent(AnalyticsProviderType.AppMetrica, _pickUpKeyMessage, _pickUpParameters.Clear().Add(key, interfaceName));
     }
 
     /// <summary>Whether the need of one of the wish manager's templates would take this item.</summary>

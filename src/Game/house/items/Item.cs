@@ -1,4 +1,6 @@
 using System;
+using System.Buffers;
+using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
@@ -62,8 +64,24 @@ public partial class Item : Interactable, IAnimationEventListener, IPetItem
     private Guid? _changeCollisionTween;
     private Action? _returnToDiscrete;
 
+    // A list rather than a combined delegate: a holder that listens beside a wish costs nothing once warm.
+    private readonly List<Action<Item>> _onTake = new();
+
     public event Action<Item>? onBeforeTake;
-    public event Action<Item>? onTake;
+    /// <summary>Raised when a holder takes the item.</summary>
+    public event Action<Item>? onTake
+    {
+        add
+        {
+            if (value is not null) _onTake.Add(value);
+        }
+        remove
+        {
+            // As a delegate's removal: the latest subscription of an equal handler goes.
+            int at = value is null ? -1 : _onTake.LastIndexOf(value);
+            if (at >= 0) _onTake.RemoveAt(at);
+        }
+    }
 
     /// <summary>Raised when the item is thrown or put down, with the direction (world down for a put-down).</summary>
     public event Action<Item, Vector3>? onThrow;
@@ -106,7 +124,7 @@ public partial class Item : Interactable, IAnimationEventListener, IPetItem
         }
         SendAnalyticsPickUpItem();
         this.holder = holder;
-        onTake?.Invoke(this);
+        RaiseTake();
         PlaySound(AudioClipID.pick_up_object);
     }
 
@@ -206,6 +224,24 @@ public partial class Item : Interactable, IAnimationEventListener, IPetItem
         bool landed = _velocityMagnitude >= MINIMAL_VELOCITY_FOR_CHECK && speed < _velocityMagnitude * _velocityMagnitudeCheckValue;
         _velocityMagnitude = speed;
         if (landed) PlaySound(AudioClipID.groundfall);
+    }
+
+    /// <summary>Runs the take listeners as they stand now, even those that stop listening while it runs.</summary>
+    private void RaiseTake()
+    {
+        int count = _onTake.Count;
+        if (count == 0) return;
+        Action<Item>[] due = ArrayPool<Action<Item>>.Shared.Rent(count);
+        _onTake.CopyTo(0, due, 0, count);
+        try
+        {
+            for (int i = 0; i < count; i++) due[i](this);
+        }
+        finally
+        {
+            Array.Clear(due, 0, count);
+            ArrayPool<Action<Item>>.Shared.Return(due);
+        }
     }
 
     private void PlaySound(AudioClipID id) => SoundManager.Instance.PlaySound(id, false, Transform);

@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
@@ -21,20 +22,18 @@ public sealed class PlayerAnimatorController : Behaviour, IAnimationEventReceive
     public string bhClipName = ArmsAnimator.BothHandsClip;
     public IAnimationEventListener? listener;
 
-    private readonly Dictionary<string, Action> _callbacks = new(StringComparer.Ordinal);
+    private readonly List<Callback> _callbacks = new();
 
     protected override void Awake() => anim ??= GetComponent<Animator>();
 
     /// <summary>
     /// Plays <paramref name="clip"/> from its start on the hand's layer (a null clip plays the slot's own, empty
-    /// one); the listener and the callbacks replace those of the clip before.
+    /// one); the listener replaces that of the clip before, and the clip's callbacks are none until added.
     /// </summary>
-    public void PlayClip(AnimationClip? clip, HandsAnimationSettings.Hand hand, float speed, IAnimationEventListener? listener,
-        params Callback[] callbacks)
+    public void PlayClip(AnimationClip? clip, HandsAnimationSettings.Hand hand, float speed, IAnimationEventListener? listener)
     {
         this.listener = listener;
         _callbacks.Clear();
-        foreach (Callback callback in callbacks) AddCallback(callback.name, callback.callback);
         if (anim is null) return;
         (string slot, int layer) = hand switch
         {
@@ -48,20 +47,50 @@ public sealed class PlayerAnimatorController : Behaviour, IAnimationEventReceive
         anim.SetFloat(ArmsAnimator.AnimationSpeed, speed);
     }
 
-    /// <summary>Adds a callback under an event string; callbacks of one string all run.</summary>
-    public void AddCallback(string name, Action callback)
+    /// <summary>Plays <paramref name="clip"/> as the overload without callbacks does, with one callback.</summary>
+    public void PlayClip(AnimationClip? clip, HandsAnimationSettings.Hand hand, float speed, IAnimationEventListener? listener,
+        Callback callback)
     {
-        _callbacks[name] = _callbacks.TryGetValue(name, out Action? existing) ? existing + callback : callback;
+        PlayClip(clip, hand, speed, listener);
+        _callbacks.Add(callback);
     }
+
+    /// <summary>Plays <paramref name="clip"/> as the overload without callbacks does, with two callbacks.</summary>
+    public void PlayClip(AnimationClip? clip, HandsAnimationSettings.Hand hand, float speed, IAnimationEventListener? listener,
+        Callback first, Callback second)
+    {
+        PlayClip(clip, hand, speed, listener);
+        _callbacks.Add(first);
+        _callbacks.Add(second);
+    }
+
+    /// <summary>Adds a callback under an event string; callbacks of one string all run, in the order added.</summary>
+    public void AddCallback(string name, Action callback) => _callbacks.Add(new Callback(name, callback));
 
     public void OnAnimationEvent(AnimationEvent animationEvent)
     {
         listener?.OnAnimationEvent(animationEvent);
         string key = animationEvent.StringParameter;
-        if (!_callbacks.TryGetValue(key, out Action? callback)) return;
+        int count = 0;
+        foreach (Callback entry in _callbacks)
+            if (entry.name == key) count++;
+        if (count == 0) return;
+        // The callbacks of the event as they stand now all run, even when one of them plays the next clip.
+        Action[] due = ArrayPool<Action>.Shared.Rent(count);
+        int taken = 0;
+        foreach (Callback entry in _callbacks)
+            if (entry.name == key) due[taken++] = entry.callback;
         // A clip ends once: a looping clip, or one that repeats its end event, must not finish its work again.
-        if (key == HandClipNames.Events.Done) _callbacks.Remove(key);
-        callback();
+        if (key == HandClipNames.Events.Done) _callbacks.RemoveAll(static entry => entry.name == HandClipNames.Events.Done);
+        try
+        {
+            for (int i = 0; i < count; i++) due[i]();
+        }
+        finally
+        {
+            Array.Clear(due, 0, count);
+            ArrayPool<Action>.Shared.Return(due);
+        }
     }
 
     /// <summary>Hides every hand clip: the three hand layers go to weight 0.</summary>

@@ -26,6 +26,10 @@ public sealed partial class TakeItemAbility
     public Vector3? targetRightElbowPos;
     public Vector3? targetLeftElbowPos;
 
+    /// <summary>The hold animation a take plays once its own animation is done.</summary>
+    private HandsAnimationSettings? _heldPose;
+    private readonly Action _playHeldPose;
+
     /// <summary>Ends a take animation: the item being taken becomes the held one.</summary>
     public void DoTake()
     {
@@ -80,7 +84,11 @@ public sealed partial class TakeItemAbility
 
         if (item.holdAnim is { } hold)
         {
-            if (animating) animController?.AddCallback(HandClipNames.Events.Done, () => PlayHold(hold));
+            if (animating)
+            {
+                _heldPose = hold;
+                animController?.AddCallback(HandClipNames.Events.Done, _playHeldPose);
+            }
             else PlayHold(hold);
         }
         else SetGrips(item);
@@ -159,6 +167,11 @@ public sealed partial class TakeItemAbility
     private static Pet? PetOf(Item item) => item.GetComponent<Pet>();
 
     private void PlayHold(HandsAnimationSettings hold) => animController?.PlayClip(hold.clip, hold.hand, 1f, null);
+
+    private void PlayHeldPose()
+    {
+        if (_heldPose is { } hold) PlayHold(hold);
+    }
 
     private void SetGrips(Item item)
     {

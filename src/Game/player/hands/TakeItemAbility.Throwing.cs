@@ -5,6 +5,7 @@ using Corvale.Events;
 using Game.Scripts;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
+using PetHouse.Engine.Animation;
 using PetHouse.Engine.Physics;
 using PetHouse.Game.World.Bodies;
 using Qel.Core;
@@ -25,6 +26,11 @@ public sealed partial class TakeItemAbility
 
     private readonly RaycastHit[] _aimHits = new RaycastHit[64];
     private readonly List<Rigidbody> _bodies = new();
+    private readonly Action _throwStep;
+    private readonly Action _throwDone;
+    private readonly Action<AnimationClip?> _endThrow;
+    private float _throwSpeed;
+    private bool _throwAnnounced;
 
     /// <summary>
     /// Lets go of the held item, after its throw animation when it has one: <paramref name="speed"/> 0 puts it
@@ -44,31 +50,31 @@ public sealed partial class TakeItemAbility
         }
         ResetIKWeights();
         animating = true;
+        _throwSpeed = speed;
+        _throwAnnounced = triggerEvent;
         if (animation.type == HandsAnimationSettings.Type.Humanoid)
         {
             // The item leaves the hands at "Throw" while the animation plays on; without that event, at "Done".
             animController?.PlayClip(animation.clip, animation.hand, ThrowAnimationSpeed, item,
-                new PlayerAnimatorController.Callback(HandClipNames.Events.Throw, () =>
-                {
-                    animating = false;
-                    DoThrow(speed, triggerEvent);
-                    animating = true;
-                }),
-                new PlayerAnimatorController.Callback(HandClipNames.Events.Done, () =>
-                {
-                    animating = false;
-                    DoThrow(speed, triggerEvent);
-                    FinishAnimation();
-                    animController?.ResetHands();
-                }));
+                new PlayerAnimatorController.Callback(HandClipNames.Events.Throw, _throwStep),
+                new PlayerAnimatorController.Callback(HandClipNames.Events.Done, _throwDone));
             return;
         }
-        PlayLegacy(animation.clip, _ =>
-        {
-            animating = false;
-            DoThrow(speed, triggerEvent);
-            FinishAnimation();
-        });
+        PlayLegacy(animation.clip, _endThrow);
+    }
+
+    private void ThrowStep()
+    {
+        animating = false;
+        DoThrow(_throwSpeed, _throwAnnounced);
+        animating = true;
+    }
+
+    private void EndThrow(AnimationClip? clip)
+    {
+        animating = false;
+        DoThrow(_throwSpeed, _throwAnnounced);
+        FinishAnimation();
     }
 
     /// <summary>The release itself: the item leaves the hands with its speed and is announced when asked.</summary>

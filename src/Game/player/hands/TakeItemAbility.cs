@@ -41,6 +41,51 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
 
     private bool _animating;
 
+    // What the running animation's steps and end work on: kept here, so that an action builds no closures.
+    private IUsable? _using;
+    private IInterfaceApplyItem? _applying;
+    private bool _applyAllowed;
+    private readonly EventKeyCallbacks _steps;
+    private readonly Action _takeStep;
+    private readonly Action _takeDone;
+    private readonly Action<AnimationClip?> _endTake;
+    private readonly Action _useDone;
+    private readonly Action<AnimationClip?> _endUse;
+    private readonly Action _applyDone;
+    private readonly Action<AnimationClip?> _endApply;
+
+    public TakeItemAbility()
+    {
+        _steps = new EventKeyCallbacks(Step);
+        _takeStep = TakeStep;
+        _takeDone = () =>
+        {
+            animController?.ResetHands();
+            EndTake(null);
+        };
+        _endTake = EndTake;
+        _useDone = () =>
+        {
+            EndUse(null);
+            animController?.ResetHands();
+        };
+        _endUse = EndUse;
+        _applyDone = () =>
+        {
+            EndApply(null);
+            animController?.ResetHands();
+        };
+        _endApply = EndApply;
+        _throwStep = ThrowStep;
+        _throwDone = () =>
+        {
+            EndThrow(null);
+            animController?.ResetHands();
+        };
+        _endThrow = EndThrow;
+        _playHeldPose = PlayHeldPose;
+    }
+
     /// <summary>A hand animation of this ability is running.</summary>
     public bool animating
     {
@@ -84,28 +129,10 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
             animating = false;
             return true;
         }
-        if (animation.type == HandsAnimationSettings.Type.Humanoid)
-        {
-            var callbacks = new PlayerAnimatorController.Callback[keys.Length + 1];
-            for (int i = 0; i < keys.Length; i++)
-            {
-                string key = keys[i];
-                callbacks[i] = new(key, () => usable.UseProcess(key));
-            }
-            callbacks[keys.Length] = new(HandClipNames.Events.Done, () =>
-            {
-                usable.Use();
-                animating = false;
-                animController?.ResetHands();
-            });
-            animController?.PlayClip(animation.clip, animation.hand, 1f, item, callbacks);
-            return true;
-        }
-        PlayLegacy(animation.clip, _ =>
-        {
-            usable.Use();
-            animating = false;
-        });
+        _using = usable;
+        _applying = null;
+        if (animation.type == HandsAnimationSettings.Type.Humanoid) PlaySteps(animation, keys, item, _useDone);
+        else PlayLegacy(animation.clip, _endUse);
         return true;
     }
 
@@ -144,31 +171,11 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
             return true;
         }
         // The held item is read when each step runs: a target that took it away in a step gets none after.
-        if (animation.type == HandsAnimationSettings.Type.Humanoid)
-        {
-            var callbacks = new PlayerAnimatorController.Callback[keys.Length + 1];
-            for (int i = 0; i < keys.Length; i++)
-            {
-                string key = keys[i];
-                callbacks[i] = new(key, () =>
-                {
-                    if (canApply) target.ApplyProcess(currentItem, this, key);
-                });
-            }
-            callbacks[keys.Length] = new(HandClipNames.Events.Done, () =>
-            {
-                if (canApply) target.Apply(currentItem, this);
-                animating = false;
-                animController?.ResetHands();
-            });
-            animController?.PlayClip(animation.clip, animation.hand, 1f, held, callbacks);
-            return true;
-        }
-        PlayLegacy(animation.clip, _ =>
-        {
-            if (canApply) target.Apply(currentItem, this);
-            animating = false;
-        });
+        _using = null;
+        _applying = target;
+        _applyAllowed = canApply;
+        if (animation.type == HandsAnimationSettings.Type.Humanoid) PlaySteps(animation, keys, held, _applyDone);
+        else PlayLegacy(animation.clip, _endApply);
         return true;
     }
 
@@ -185,27 +192,53 @@ public sealed partial class TakeItemAbility : InteractAbility, IItemHolder
         if (animation.type == HandsAnimationSettings.Type.Humanoid)
         {
             animController?.PlayClip(animation.clip, animation.hand, animation.speed, item,
-                new PlayerAnimatorController.Callback(HandClipNames.Events.Take, () =>
-                {
-                    if (takingItem is null) return;
-                    PlaceItem(takingItem);
-                    takingItem.ApplyScaleInHands();
-                }),
-                new PlayerAnimatorController.Callback(HandClipNames.Events.Done, () =>
-                {
-                    animController?.ResetHands();
-                    DoTake();
-                    animating = false;
-                }));
+                new PlayerAnimatorController.Callback(HandClipNames.Events.Take, _takeStep),
+                new PlayerAnimatorController.Callback(HandClipNames.Events.Done, _takeDone));
             return true;
         }
         Log.Error("Play takeaitem anim " + animation.clip.Name);
-        PlayLegacy(animation.clip, _ =>
-        {
-            DoTake();
-            animating = false;
-        });
+        PlayLegacy(animation.clip, _endTake);
         return true;
+    }
+
+    private void TakeStep()
+    {
+        if (takingItem is null) return;
+        PlaceItem(takingItem);
+        takingItem.ApplyScaleInHands();
+    }
+
+    private void EndTake(AnimationClip? clip)
+    {
+        DoTake();
+        animating = false;
+    }
+
+    private void EndUse(AnimationClip? clip)
+    {
+        _using?.Use();
+        animating = false;
+    }
+
+    private void EndApply(AnimationClip? clip)
+    {
+        if (_applyAllowed) _applying?.Apply(currentItem, this);
+        animating = false;
+    }
+
+    /// <summary>Plays a use or apply animation: each of its step keys, then its end, reach the kept target.</summary>
+    private void PlaySteps(HandsAnimationSettings animation, string[] keys, Item? listener, Action done)
+    {
+        if (animController is null) return;
+        animController.PlayClip(animation.clip, animation.hand, 1f, listener);
+        foreach (string key in keys) animController.AddCallback(key, _steps.For(key));
+        animController.AddCallback(HandClipNames.Events.Done, done);
+    }
+
+    private void Step(string key)
+    {
+        if (_using is not null) _using.UseProcess(key);
+        else if (_applyAllowed) _applying?.ApplyProcess(currentItem, this, key);
     }
 
     private void PlayLegacy(AnimationClip clip, Action<AnimationClip?> onFinished) =>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using PetHouse.Engine;
@@ -30,6 +31,24 @@ public sealed class PlayAnimationAbility : InteractAbility
     public bool isPairing;
 
     private bool _running;
+
+    // The object of the press playing now: its steps and end are kept callbacks, so a press builds no closures.
+    private IAnimationsTransaction? _pressed;
+    private readonly EventKeyCallbacks _pressSteps;
+    private readonly Action _pressDone;
+    private readonly Action _resetHands;
+
+    public PlayAnimationAbility()
+    {
+        _pressSteps = new EventKeyCallbacks(key => _pressed?.ApplyAnimationEvent(key));
+        _pressDone = () =>
+        {
+            _pressed?.Interact();
+            IsReadyAnimate = true;
+            ResetHands();
+        };
+        _resetHands = ResetHands;
+    }
 
     public bool IsReadyAnimate { get; set; } = true;
 
@@ -74,14 +93,10 @@ public sealed class PlayAnimationAbility : InteractAbility
             return true;
         }
         if (animation is null) return true;
+        _pressed = transaction;
         foreach (string key in animation.addedAnimationEventKeys)
-            callbacks.Add(new PlayerAnimatorController.Callback(key, () => transaction.ApplyAnimationEvent(key)));
-        callbacks.Add(new PlayerAnimatorController.Callback(HandClipNames.Events.Done, () =>
-        {
-            transaction.Interact();
-            IsReadyAnimate = true;
-            ResetHands();
-        }));
+            callbacks.Add(new PlayerAnimatorController.Callback(key, _pressSteps.For(key)));
+        callbacks.Add(new PlayerAnimatorController.Callback(HandClipNames.Events.Done, _pressDone));
         Play(animation);
         if (log) Log.Info("[Paired] press plays " + animation.clip?.Name);
         return true;
@@ -96,7 +111,7 @@ public sealed class PlayAnimationAbility : InteractAbility
         if (settings.Prepare is { } prepare)
         {
             callbacks.Clear();
-            callbacks.Add(new PlayerAnimatorController.Callback(HandClipNames.Events.Done, ResetHands));
+            callbacks.Add(new PlayerAnimatorController.Callback(HandClipNames.Events.Done, _resetHands));
             Play(prepare);
         }
         else ResetHands();

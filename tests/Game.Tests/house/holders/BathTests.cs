@@ -256,6 +256,29 @@ public sealed class BathTests : IDisposable
         Assert.Equal(expected, leap);
     }
 
+    [Fact]
+    public void AWarmSecondSeatingOfAPetWhoseItemIsHeardBesideTheBathAllocatesNothing()
+    {
+        Pet pet = _scene.Pet(new Vector3(2f, 0f, 0f), dirt: 1f);
+        int lifts = 0;
+        // A running wish hears its pet being taken too.
+        pet.GetComponent<Item>()!.onTake += _ => lifts++;
+        Bathe(pet);
+        Item item = _scene.Carry(pet);
+        Assert.Null(_bath.currentCharacter);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _bath.Apply(item, _scene.Hands);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(pet, _bath.currentCharacter);
+        _scene.Frames(2);
+        _scene.Carry(pet);
+        Assert.Null(_bath.currentCharacter);
+        Assert.Equal(3, lifts);
+    }
+
     /// <summary>The frames from the one a wait of <paramref name="seconds"/> starts in to the one the next step runs in, the frame after its countdown.</summary>
     private static int StepsOf(float seconds, float dt) => JobSteps.Countdown(seconds, dt) + 1;
 

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace PetHouse.Game.Tests.House.Items;
 
-/// <summary>An item's size in the hands and back in the world, and how its collisions follow a throw.</summary>
+/// <summary>An item's size in the hands and back in the world, how its collisions follow a throw, and who hears it taken.</summary>
 public sealed class ItemTests : IDisposable
 {
     private readonly PlayerScene _scene = new();
@@ -33,6 +33,33 @@ public sealed class ItemTests : IDisposable
         _scene.Hands.Throw(3f, true);
         _scene.Seconds(2f);
         Assert.Equal(start.X, ball.Transform.LossyScale.X, 2);
+    }
+
+    [Fact]
+    public void TheTakeListenersAsTheyStandAllRunAndTheLatestOfTwoEqualSubscriptionsLeavesFirst()
+    {
+        Item ball = _scene.Ball(new Vector3(3f, 0.1f, 0f));
+        var heard = new System.Collections.Generic.List<string>();
+        Action<Item> first = _ => heard.Add("first");
+        Action<Item> second = _ => heard.Add("second");
+        Action<Item> late = _ => heard.Add("late");
+        Action<Item> once = null!;
+        once = _ =>
+        {
+            heard.Add("once");
+            ball.onTake -= once;
+            ball.onTake += late;
+        };
+        ball.onTake += first;
+        ball.onTake += once;
+        ball.onTake += second;
+        ball.Taked(new StandInHolder());
+
+        ball.onTake += first;
+        ball.onTake -= first;
+        ball.Taked(new StandInHolder());
+
+        Assert.Equal(new[] { "first", "once", "second", "first", "second", "late" }, heard);
     }
 
     [Fact]

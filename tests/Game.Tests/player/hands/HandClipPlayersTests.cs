@@ -50,6 +50,25 @@ public sealed class HandClipPlayersTests : IDisposable
     }
 
     [Fact]
+    public void AnEndThatPlaysTheNextClipStillRunsTheOtherEndCallbacksButNotTheNextClips()
+    {
+        var end = new PetHouse.Engine.Animation.AnimationEvent(0f, HandClipNames.Events.Done);
+        Clips.PlayClip(null, HandsAnimationSettings.Hand.Right, 1f, null, new PlayerAnimatorController.Callback(HandClipNames.Events.Done, () =>
+        {
+            _heard.Add("first");
+            Clips.PlayClip(null, HandsAnimationSettings.Hand.Both, 1f, null,
+                new PlayerAnimatorController.Callback(HandClipNames.Events.Done, () => _heard.Add("next")));
+        }));
+        Clips.AddCallback(HandClipNames.Events.Done, () => _heard.Add("second"));
+
+        Clips.OnAnimationEvent(end);
+        Assert.Equal(new[] { "first", "second" }, _heard);
+        Clips.OnAnimationEvent(end);
+        Clips.OnAnimationEvent(end);
+        Assert.Equal(new[] { "first", "second", "next" }, _heard);
+    }
+
+    [Fact]
     public void ANullClipOnBothHandsAndAResetStopEveryHandClip()
     {
         Clips.PlayClip(HandClipLibrary.Instance[HandClipNames.Apply], HandsAnimationSettings.Hand.Right, 1f, null);

@@ -82,6 +82,31 @@ public sealed class PlayAnimationAbilityTests : IDisposable
         Assert.Contains("start", _partner.Applies);
     }
 
+    [Fact]
+    public void AWarmSecondPressAllocatesNothingAndStillReachesTheObjectInOrder()
+    {
+        var hit = new AnimationEvent(0f, "Hit");
+        var done = new AnimationEvent(0f, HandClipNames.Events.Done);
+        PlayerAnimatorController clips = _ability.animController!;
+        void Press()
+        {
+            _ability.InteractWith(_partner);
+            clips.OnAnimationEvent(hit);
+            clips.OnAnimationEvent(done);
+        }
+        Press();
+        Press();
+        _partner.Calls.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Press();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new[] { "animation", "event Hit", "interact" }, _partner.Calls);
+        Assert.Same(IdleClip, Arms.GetOverride(ArmsAnimator.BothHandsClip));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -141,7 +166,8 @@ public sealed class PlayAnimationAbilityTests : IDisposable
 
         public void Interact() => Calls.Add("interact");
 
-        public void ApplyAnimationEvent(string key) => Calls.Add("event " + key);
+        // The clip's own key as a literal, so that a measured press allocates nothing of its own.
+        public void ApplyAnimationEvent(string key) => Calls.Add(key == "Hit" ? "event Hit" : "event " + key);
 
         public void Pair(PlayAnimationAbility player, out PlayAnimationAbility.PairSettings settings)
         {
