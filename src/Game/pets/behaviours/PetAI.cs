@@ -153,7 +153,8 @@ public sealed partial class PetAI : Behaviour
             if (!candidate) continue;
             int rank = candidate.priority;
             if (kept > 0 && _ranks[kept - 1] < rank) ordered = false;
-            allBehaviours[kept] = candidate;
+            // Writing a reference costs a write barrier, so the list is only written where a removal left a gap.
+            if (kept != i) allBehaviours[kept] = candidate;
             _ranks[kept++] = rank;
         }
         if (kept < allBehaviours.Count) allBehaviours.RemoveRange(kept, allBehaviours.Count - kept);
