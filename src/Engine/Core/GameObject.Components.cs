@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Reflection;
 
 namespace PetHouse.Engine;
 
@@ -16,11 +15,8 @@ public sealed partial class GameObject
             throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
         if (type == typeof(Transform)) throw new ArgumentException("Every object already has its transform", nameof(type));
 
-        foreach (RequireComponentAttribute required in type.GetCustomAttributes<RequireComponentAttribute>(true))
-        {
-            foreach (Type requiredType in required.Types)
-                if (GetComponent(requiredType) is null) AddComponent(requiredType);
-        }
+        foreach (Type requiredType in RequiredComponentTypes.Of(type))
+            if (GetComponent(requiredType) is null) AddComponent(requiredType);
 
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);

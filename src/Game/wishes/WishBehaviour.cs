@@ -245,7 +245,7 @@ public abstract partial class WishBehaviour : PetBehaviour
 
     public void Activate()
     {
-        MyDebug.Log("[Wish] Activate " + this);
+        MyDebug.Log($"[Wish] Activate {this}");
         PlayWishSound(_defaultRepeatAudioClipIDS);
         State = WishBehaviourState.Active;
         ActiveIfHaveOtherWish = false;
@@ -257,7 +257,7 @@ public abstract partial class WishBehaviour : PetBehaviour
     /// <summary>Meets the need once: a wish already met, failed, broken off or done stays as it is.</summary>
     public void Satisfied()
     {
-        MyDebug.Log("[Wish] Satisfied " + State + " " + this);
+        MyDebug.Log($"[Wish] Satisfied {State} {this}");
         if (State is WishBehaviourState.Satisfied or WishBehaviourState.Failed or WishBehaviourState.Breaked or WishBehaviourState.Done) return;
         State = WishBehaviourState.Satisfied;
         OnSatisfied?.Invoke();

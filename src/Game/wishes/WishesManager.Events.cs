@@ -20,7 +20,7 @@ public sealed partial class WishesManager
     private void OnWishActivated_EventHandler(Wish wish)
     {
         if (!wish || wish.Behaviour is not { } behaviour || !behaviour || behaviour.Silent) return;
-        MyDebug.Log("[Wish][Score] Activated " + wish);
+        MyDebug.Log($"[Wish][Score] Activated {wish}");
         ShowWishIndicator(behaviour);
         Analytics.SendEvent(AnalyticsProviderType.AppMetrica, "wish_active", behaviour.wishAnalyticsName);
     }
@@ -30,7 +30,7 @@ public sealed partial class WishesManager
         if (!wish || wish.Behaviour is not { } behaviour || !behaviour || behaviour.Silent) return;
         unclaimedScores++;
         if (wish.sourceWish is { } template) pooledWishes.Remove(template);
-        MyDebug.Log("[Wish][Score] Satisfied " + wish + " " + unclaimedScores);
+        MyDebug.Log($"[Wish][Score] Satisfied {wish} {unclaimedScores}");
         RemoveWishIndicator(wish);
         Analytics.SendEvent(AnalyticsProviderType.AppMetrica, "wish_complete", AnalyticsName(wish));
 
@@ -56,7 +56,7 @@ public sealed partial class WishesManager
             held = true;
             slot.timer = SlotPause;
             Discard(wish);
-            MyDebug.Log("Wish done for " + slot.character + " " + wish);
+            MyDebug.Log($"Wish done for {slot.character} {wish}");
         }
         // A wish that lost its slot to a later one is done all the same, and must not stay on its pet.
         if (!held && wish) Discard(wish);

@@ -64,7 +64,7 @@ public sealed partial class WishesManager
                 _kindsWithoutWish.Add(character.characterName);
                 continue;
             }
-            MyDebug.Log("[Wish] Setup " + template + " " + scheduled + " " + options.maxWishes + " " + character);
+            MyDebug.Log($"[Wish] Setup {template} {scheduled} {options.maxWishes} {character}");
             SetupWish(template, slot, false);
             lastWishTimer = options.timeBetweenWishes;
             return;
@@ -121,7 +121,7 @@ public sealed partial class WishesManager
         {
             Wish template = wishesPool[i];
             if (template.wishBehaviour?.characterName != character || _running.Contains(template)) continue;
-            MyDebug.Log("[Wish] Get test wish " + i + " " + template + " " + wishesPool.Count);
+            MyDebug.Log($"[Wish] Get test wish {i} {template} {wishesPool.Count}");
             wishesPool.RemoveAt(i);
             pooledWishes.Add(template);
             return template;
@@ -151,14 +151,14 @@ public sealed partial class WishesManager
         if (instance.Behaviour is { valid: true } behaviour)
         {
             failMap[wish] = 0;
-            MyDebug.Log("[Wish][Test] New wish " + instance + " for " + character.character + " " + silently);
+            MyDebug.Log($"[Wish][Test] New wish {instance} for {character.character} {silently}");
             if (!silently) Corvale.Events.Events<WishEvents>.Invoke(WishEvents.OnWishCreated, instance);
             behaviour.Silent = silently;
-            MyDebug.Log("[Wish][Test] Result wish " + instance + " " + behaviour.Silent);
+            MyDebug.Log($"[Wish][Test] Result wish {instance} {behaviour.Silent}");
             return instance;
         }
 
-        MyDebug.Log("[Wish][Test] Wish " + instance + " is not valid");
+        MyDebug.Log($"[Wish][Test] Wish {instance} is not valid");
         character.timer = SlotPause;
         if (pooledWishes.Contains(wish) && !isValidWish)
         {

@@ -28,7 +28,7 @@ public sealed partial class WishesManager
             if (!IsLive(slot.currentWish)) continue;
             if (sum > MaxLiveWishesToSchedule || slot.currentWish!.sourceWish == wish)
             {
-                MyDebug.Log("Same wish " + wish);
+                MyDebug.Log($"Same wish {wish}");
                 return null;
             }
             n++;
@@ -38,15 +38,15 @@ public sealed partial class WishesManager
 
         if (!silent && count + unclaimedScores >= options.maxWishes)
         {
-            MyDebug.Log("Max wishes reached " + count);
+            MyDebug.Log($"Max wishes reached {count}");
             return null;
         }
-        if (n + unclaimedScores < options.maxWishes || !EvictOneOf(ch)) MyDebug.Log("Nothing to remove " + n + " " + count);
+        if (n + unclaimedScores < options.maxWishes || !EvictOneOf(ch)) MyDebug.Log($"Nothing to remove {n} {count}");
 
         CharacterSettings? own = SlotOf(ch);
         if (own is null) return null;
         Wish? result = SetupWish(wish, own, silent);
-        MyDebug.Log("[Wish][Test] Wish seted up for " + ch + " " + result + " " + silent);
+        MyDebug.Log($"[Wish][Test] Wish seted up for {ch} {result} {silent}");
         return result;
     }
 
@@ -64,7 +64,7 @@ public sealed partial class WishesManager
                 Wish found = slot.currentWish;
                 if (found.WasActivated)
                 {
-                    MyDebug.Log(string.Format("Wish {0} is active now!", wish));
+                    MyDebug.Log($"Wish {wish} is active now!");
                     return found;
                 }
                 if (slot.character != character && SlotOf(character) is { } own)
@@ -167,7 +167,7 @@ public sealed partial class WishesManager
     private static void Evict(CharacterSettings slot)
     {
         Wish wish = slot.currentWish!;
-        MyDebug.Log("Remove wish " + wish + " from " + slot.character);
+        MyDebug.Log($"Remove wish {wish} from {slot.character}");
         Discard(wish);
         slot.currentWish = null;
         slot.timer = SlotPause;

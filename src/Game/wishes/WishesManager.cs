@@ -96,7 +96,7 @@ public sealed partial class WishesManager : AbstractSingleton<WishesManager>
 
     public void SetMaxWishes(int m)
     {
-        MyDebug.Log("[SMW] Set max wishes " + m);
+        MyDebug.Log($"[SMW] Set max wishes {m}");
         options.maxWishes = m;
     }
 
@@ -148,6 +148,7 @@ public sealed partial class WishesManager : AbstractSingleton<WishesManager>
     public void GetFreeCharacters(bool includeWithNotActiveWishes, List<Character> results)
     {
         results.Clear();
+        results.EnsureCapacity(characters.Count);
         foreach (CharacterSettings slot in characters)
         {
             bool live = IsLive(slot.currentWish);

@@ -69,6 +69,28 @@ public sealed class ComponentQueryTests : IDisposable
     }
 
     [Fact]
+    public void AComponentWithARequirementAlreadyMetCostsNoMoreToAddThanOneWithout()
+    {
+        var warm = new GameObject("warm");
+        warm.AddComponent<WithRequirement>();
+        warm.AddComponent<Needy>();
+        var plain = new GameObject("plain");
+        plain.AddComponent<Part>();
+        var needy = new GameObject("needy");
+        needy.AddComponent<Part>();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        plain.AddComponent<Needy>();
+        long plainBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        needy.AddComponent<WithRequirement>();
+        long requiringBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(plainBytes, requiringBytes);
+        Assert.Equal(3, needy.AllComponents.Count);
+    }
+
+    [Fact]
     public void DestroyedComponentsAreNotFound()
     {
         var go = new GameObject("go");

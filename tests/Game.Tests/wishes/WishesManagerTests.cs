@@ -96,6 +96,21 @@ public sealed class WishesManagerTests : IDisposable
     }
 
     [Fact]
+    public void WithPlainLogsOnAWishGivenWritesItsLinesAsBefore()
+    {
+        PlainTemplates(1);
+        Pet pet = StillPet(0f);
+        MyDebug.PlainLogsEnabled = true;
+
+        Wish wish = Manager.ScheduleWish(_plain[0], pet, false)!;
+
+        string[] lines = _world.Game.Recorder.Entries.Select(e => e.Message).ToArray();
+        Assert.Contains("[Wish][Test] New wish " + wish + " for " + pet + " " + false, lines);
+        Assert.Contains("[Wish][Test] Result wish " + wish + " " + false, lines);
+        Assert.Contains("[Wish][Test] Wish seted up for " + pet + " " + wish + " " + false, lines);
+    }
+
+    [Fact]
     public void AClaimWithNoHeartOutstandingLeavesNoneAndRegisteringTwiceLeavesOneSlot()
     {
         Events<GameEvents>.Invoke(GameEvents.OnScoresClaimed);

@@ -117,8 +117,11 @@ public static partial class Events<TEnum> where TEnum : struct, Enum
         if (!channel.Bare.ContainsKey(eventName)) RegisterEvent(eventName, verbose);
     }
 
-    // Verbose lines are for debugging, so they follow the game's switch for plain logs.
-    private static void Say(string format, TEnum eventName, string tag) => MyDebug.Log(string.Format(format, eventName, tag));
+    // Verbose lines are for debugging, so they follow the game's switch for plain logs, and cost nothing while it is off.
+    private static void Say(string format, TEnum eventName, string tag)
+    {
+        if (MyDebug.PlainLogsEnabled) MyDebug.Log(string.Format(format, eventName, tag));
+    }
 
     private sealed class Tables
     {

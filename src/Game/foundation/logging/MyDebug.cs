@@ -28,6 +28,12 @@ public static class MyDebug
         if (PlainLogsEnabled) EngineLog.Info(Describe(msg, context));
     }
 
+    /// <summary>As <see cref="Log(object?, EngineObject?)"/>, the message built only when it is written.</summary>
+    public static void Log(ref PlainLogMessage message)
+    {
+        if (PlainLogsEnabled) EngineLog.Info(message.ToStringAndClear());
+    }
+
     public static void LogWarning(object? msg, EngineObject? context = null)
     {
         if (PlainLogsEnabled) EngineLog.Warning(Describe(msg, context));
@@ -36,6 +42,12 @@ public static class MyDebug
     public static void LogError(object? msg, EngineObject? context = null)
     {
         if (PlainLogsEnabled) EngineLog.Error(Describe(msg, context));
+    }
+
+    /// <summary>As <see cref="LogError(object?, EngineObject?)"/>, the message built only when it is written.</summary>
+    public static void LogError(ref PlainLogMessage message)
+    {
+        if (PlainLogsEnabled) EngineLog.Error(message.ToStringAndClear());
     }
 
     /// <summary>Writes "&lt;color=#RRGGBBAA&gt;message&lt;/color&gt;" at information level.</summary>

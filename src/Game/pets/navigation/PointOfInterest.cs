@@ -36,6 +36,9 @@ public sealed partial class PointOfInterest : SubPoint
     /// <summary>A new list of every registered point.</summary>
     public static List<PointOfInterest> allPoints => new(State.AllPoints);
 
+    /// <summary>Every registered point, as the registry holds it, for a walk over them that adds or removes none.</summary>
+    public static IReadOnlyList<PointOfInterest> RegisteredPoints => State.AllPoints;
+
     /// <summary>The raw corners of the most recent mesh query, before thinning; copy them right after your own query.</summary>
     public static IReadOnlyList<Vector3> nmPathTemp => State.NmPathTemp;
 

@@ -56,8 +56,9 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     {
         base.SetupWish(wish);
         if (wish is not HideAndSeekWishBehavour game) return;
-        game.prepareAnimations = new List<AnimationsContainer>(prepareAnimations);
-        game.upAnimations = new List<AnimationsContainer>(upAnimations);
+        // Only read while playing, so every running wish shares the template's lists.
+        game.prepareAnimations = prepareAnimations;
+        game.upAnimations = upAnimations;
         game.downAnimations = downAnimations;
         game.upCurve = upCurve;
         game.downCurve = downCurve;
@@ -106,7 +107,7 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
         yield return Wait(PeekSeconds);
 
         while (!IsGameStarted) yield return null;
-        MyDebug.Log("[Wish] HideAndSeek " + Time.ScaledTime);
+        MyDebug.Log($"[Wish] HideAndSeek {Time.ScaledTime}");
         BeginGameLoop();
         yield return Wait(downDuration);
 

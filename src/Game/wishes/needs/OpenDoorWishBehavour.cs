@@ -34,7 +34,7 @@ public sealed class OpenDoorWishBehavour : WishBehaviour
 
     public override void Enter()
     {
-        MyDebug.LogError("[Door] Enter wish " + this);
+        MyDebug.LogError($"[Door] Enter wish {this}");
         base.Enter();
         PlayWishSound(_defaultRepeatAudioClipIDS);
     }
@@ -74,9 +74,9 @@ public sealed class OpenDoorWishBehavour : WishBehaviour
     protected override IEnumerator WaitAtPoint()
     {
         Activate();
-        MyDebug.LogError("[Door] Wait " + this);
+        MyDebug.LogError($"[Door] Wait {this}");
         while (door is not null && door && !door.isOpened) yield return null;
-        MyDebug.LogError("[Door] Door opened? " + (door is not null && door ? door.doorState : 0));
+        MyDebug.LogError($"[Door] Door opened? {(door is not null && door ? door.doorState : 0)}");
         Satisfied();
     }
 

@@ -33,7 +33,8 @@ public sealed class PetCartoonWishBehavour : WishBehaviour
     {
         base.SetupWish(wish);
         if (wish is not PetCartoonWishBehavour cartoon) return;
-        cartoon.stepUpAnims = new List<AnimationsContainer>(stepUpAnims);
+        // Only read while playing, so every running wish shares the template's list.
+        cartoon.stepUpAnims = stepUpAnims;
         cartoon.walkAnim = walkAnim;
     }
 

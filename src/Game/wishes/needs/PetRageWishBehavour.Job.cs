@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
 using Qel.Behaviours;
@@ -88,8 +89,10 @@ public sealed partial class PetRageWishBehavour
     {
         PointOfInterest? best = null;
         float bestDistance = -1f;
-        foreach (PointOfInterest point in PointOfInterest.allPoints)
+        IReadOnlyList<PointOfInterest> points = PointOfInterest.RegisteredPoints;
+        for (int i = 0; i < points.Count; i++)
         {
+            PointOfInterest point = points[i];
             if (!point || point.level != 0) continue;
             float d = Vector3.Distance(point.Transform.Position, from);
             if (d <= bestDistance) continue;

@@ -34,7 +34,8 @@ public sealed class PetStuckWishBehavour : WishBehaviour
     public override void SetupWish(WishBehaviour wish)
     {
         base.SetupWish(wish);
-        if (wish is PetStuckWishBehavour stuck) stuck.animations = new List<AnimationsContainer>(animations);
+        // Only read while stuck, so every running wish shares the template's list.
+        if (wish is PetStuckWishBehavour stuck) stuck.animations = animations;
     }
 
     protected override IEnumerator WaitAtPoint()

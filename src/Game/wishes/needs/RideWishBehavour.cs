@@ -130,7 +130,7 @@ public sealed partial class RideWishBehavour : WishBehaviour
         pet.Enabled = false;
         float away = Vector3.Distance(body.LocalPosition, seat);
         bool moves = AngleBetween(body.Rotation, lookRotation) > SeatedAngle || away > SeatedDistance;
-        MyDebug.Log("[Ride] PrepareAtPoint " + moves + " " + away);
+        MyDebug.Log($"[Ride] PrepareAtPoint {moves} {away}");
         while (AngleBetween(body.Rotation, lookRotation) > SeatedAngle || Vector3.Distance(body.LocalPosition, seat) > SeatedDistance)
         {
             float dt = Time.DeltaTime;

@@ -57,7 +57,7 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
         freePlace = teeterboard?.GetFreeTeeterboardPlace();
         if (teeterboard is null || freePlace?.TeeterboardPOI is not { } seat)
         {
-            MyDebug.Log("[Swing] No free seat for " + this);
+            MyDebug.Log($"[Swing] No free seat for {this}");
             valid = false;
             return;
         }
@@ -75,7 +75,7 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
 
     public override void Enter()
     {
-        MyDebug.Log("[Swing] Enter " + this);
+        MyDebug.Log($"[Swing] Enter {this}");
         base.Enter();
         if (State == WishBehaviourState.Done) return;
         onSwing = true;
@@ -85,7 +85,7 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
 
     public override void Exit()
     {
-        MyDebug.Log("[Swing] Exit " + this);
+        MyDebug.Log($"[Swing] Exit {this}");
         base.Exit();
         if (teeterboard is null) return;
         teeterboard.RemoveBlocker(this);
@@ -127,7 +127,7 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
         teeterboard.RemoveBlocker(this);
         // A pet the player put on the board sits already, on the seat the board chose.
         if (!teeterboard.IsPetOnSwing(ownPet) && freePlace is not null) teeterboard.AddPetOnTeeterboard(ownPet, freePlace, false);
-        MyDebug.Log("[Swing] Activate wish " + this);
+        MyDebug.Log($"[Swing] Activate wish {this}");
         Activate();
         while (waitTeeterboardPush && State == WishBehaviourState.Active) yield return null;
         _checkingSeat = false;
@@ -149,7 +149,7 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
             still = teeterboard.swinging ? 0f : still + Time.DeltaTime;
             yield return null;
         }
-        MyDebug.Log("[Swing] Continue wish " + this);
+        MyDebug.Log($"[Swing] Continue wish {this}");
         pet.Enabled = true;
         applyRootMotion = true;
         applyGravity = walkWithGravity;
@@ -174,7 +174,7 @@ public sealed class TeeterboardWishBehavour : WishBehaviour
     {
         if (!exist || !_checkingSeat || teeterboard is null) return;
         if (teeterboard.HasFreePlace() || teeterboard.IsPetOnSwing(ownPet)) return;
-        MyDebug.Log("[Swing] Check " + this);
+        MyDebug.Log($"[Swing] Check {this}");
         _checkingSeat = false;
         if (condition is not null)
         {

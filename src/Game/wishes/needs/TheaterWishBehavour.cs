@@ -47,7 +47,7 @@ public sealed class TheaterWishBehavour : WishBehaviour
             prevPos = position;
             PointOfInterest? nearest = PointOfInterest.GetNearestPoint(position, -1, true, false);
             prevRes = nearest is null || Vector3.Distance(position, nearest.Transform.Position) > WashWishBehavour.FreePointClearance;
-            MyDebug.Log("Prev res " + prevRes);
+            MyDebug.Log($"Prev res {prevRes}");
         }
         if (!prevRes || (Item is not null && Item.holder is not null)) return false;
         return WasActivated || position.Y - GameController.FloorHeight(position) <= WashWishBehavour.FloorTolerance;

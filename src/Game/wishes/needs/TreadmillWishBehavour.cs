@@ -33,7 +33,8 @@ public sealed class TreadmillWishBehavour : WishBehaviour
     {
         base.SetupWish(wish);
         if (wish is not TreadmillWishBehavour run) return;
-        run.stepUpAnims = new List<AnimationsContainer>(stepUpAnims);
+        // Only read while running, so every running wish shares the template's list.
+        run.stepUpAnims = stepUpAnims;
         run.walkAnim = walkAnim;
         run.stepDownTime = stepDownTime;
     }
@@ -98,7 +99,7 @@ public sealed class TreadmillWishBehavour : WishBehaviour
         if (!treadmill.isOn) Activate();
         while (treadmill && !treadmill.isOn && State == WishBehaviourState.Active) yield return null;
         if (State is WishBehaviourState.Breaked or WishBehaviourState.Failed) yield break;
-        MyDebug.Log("Satisfy threadmill " + this);
+        MyDebug.Log($"Satisfy threadmill {this}");
         Satisfied();
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
@@ -153,8 +154,10 @@ public sealed class YummyWishBehavour : WishBehaviour
         Vector3 at = Transform.Position;
         PointOfInterest? best = null;
         float nearest = float.MaxValue;
-        foreach (PointOfInterest point in PointOfInterest.allPoints)
+        IReadOnlyList<PointOfInterest> points = PointOfInterest.RegisteredPoints;
+        for (int i = 0; i < points.Count; i++)
         {
+            PointOfInterest point = points[i];
             if (point.level != TreatLevel || !point.allowRandomSelect || point.behaviour is WishBehaviour || !point.IsVacant(GameObject)) continue;
             Vector3 d = point.Transform.Position - at;
             float distance = d.X * d.X + d.Z * d.Z;
@@ -162,7 +165,7 @@ public sealed class YummyWishBehavour : WishBehaviour
             nearest = distance;
             best = point;
         }
-        MyDebug.Log("Nearest poi " + best);
+        MyDebug.Log($"Nearest poi {best}");
         return best;
     }
 }

@@ -37,7 +37,7 @@ public sealed class ZedurudPoolWishBehavour : WishBehaviour
     public override void OnHands(Item item)
     {
         if (_platform is not null && _platform) _platform.CloseCurtain();
-        MyDebug.Log("Break wish " + this);
+        MyDebug.Log($"Break wish {this}");
         Break();
         if (condition is null) return;
         condition.RecalculatePath();

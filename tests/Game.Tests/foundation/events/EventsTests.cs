@@ -139,6 +139,19 @@ public sealed class EventsTests : IDisposable
     }
 
     [Fact]
+    public void AVerboseRaiseWhilePlainLogsAreOffWritesAndAllocatesNothing()
+    {
+        Events<WishEvents>.Invoke(WishEvents.OnWishActivated, "wish", verbose: true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Events<WishEvents>.Invoke(WishEvents.OnWishActivated, "wish", verbose: true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Empty(_game.Recorder.Entries);
+    }
+
+    [Fact]
     public void AListenerThatRemovesItselfIsStillPartOfTheRaiseInProgress()
     {
         Action<Pet>? once = null;
