@@ -57,9 +57,6 @@ public abstract class PetBehaviour : BehaviourState
         if (running) Exit();
     }
 
-    /// <summary>A job that waits <paramref name="time"/> seconds of game time, or of real time when <paramref name="unscaled"/>.</summary>
-    public static Job Pause(float time, bool unscaled = false) => new PauseJob().Restart(time, unscaled);
-
     /// <summary>The behaviour's animation for the pet's skeleton size, or null.</summary>
     protected Animation? OwnAnimation => anim?.GetAnimation(skeletonType);
 

@@ -186,7 +186,7 @@ public sealed class PetBehaviourCondition
     {
         targetPoint = path.Count > 0 ? path[0] : position;
         prevTargetPoint = position;
-        if (Vector3.Distance(position, targetPoint) > FirstWaypointReach) MyDebug.Log("[POI] First point is far: " + pet.Name);
+        if (Vector3.Distance(position, targetPoint) > FirstWaypointReach) MyDebug.Log($"[POI] First point is far: {pet.Name}");
     }
 
     private static void Copy(IReadOnlyList<Vector3> from, List<Vector3> to)

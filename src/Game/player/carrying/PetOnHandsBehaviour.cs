@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.Animation;
@@ -30,6 +29,12 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
 
     public bool dontBlink;
 
+    private readonly CarriedJob _carried;
+
+    private TakeItemAbility? _hands;
+
+    public PetOnHandsBehaviour() => _carried = new CarriedJob(this);
+
     public override void Init(PetAI ai)
     {
         base.Init(ai);
@@ -49,7 +54,7 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
     public void TakeAnimationEvent(AnimationEvent animationEvent)
     {
         if (animationEvent.StringParameter != TakedEvent || petItem is null) return;
-        if (FindObjectOfType<TakeItemAbility>() is { } hands) petItem.Taked(hands);
+        if (Hands is { } hands) petItem.Taked(hands);
     }
 
     public override void Enter()
@@ -69,7 +74,7 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
         petInTheArmsSoundIndex = sounsManager.PlaySound(kitten ? AudioClipID.ravuzode_on_hand_baby : AudioClipID.ravuzode_on_hand, true, pet.Transform);
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Carried());
+    public override Job Job() => _carried.Restart();
 
     public override void Exit()
     {
@@ -90,7 +95,7 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
     /// <summary>Seats the pet in the player's right hand at its item's hold pose and plays the hold animation at once.</summary>
     public void ApplyPetPos()
     {
-        TakeItemAbility? hands = FindObjectOfType<TakeItemAbility>();
+        TakeItemAbility? hands = Hands;
         if (hands is null || petItem is null) return;
         Transform seat = petItem.Transform;
         seat.SetParent(hands.rightHandTransform, true);
@@ -101,14 +106,20 @@ public sealed class PetOnHandsBehaviour : PetBehaviour
         controller.PlayInstant(OwnAnimation);
     }
 
+    /// <summary>The player's hands, the one pair in the scene: searched for again only once the remembered ones are gone or inactive.</summary>
+    private TakeItemAbility? Hands =>
+        _hands && _hands!.GameObject.ActiveInHierarchy ? _hands : _hands = FindObjectOfType<TakeItemAbility>();
+
     /// <summary>A pet afraid of a height, raging or stuck makes no sound of its own as it is picked up.</summary>
     private bool IsInDistress() =>
         WishesManager.IsAnyInstanceActive && ai.GetComponent<Pet>() is { } owner &&
         WishesManager.Instance.GetCharacterWish(owner)?.Behaviour is AcrophobiaWishBehaviour or PetRageWishBehavour or PetStuckWishBehavour;
 
     /// <summary>Carried until the item has no holder: thrown, put down, or taken by a device.</summary>
-    private IEnumerator Carried()
+    private sealed class CarriedJob(PetOnHandsBehaviour owner) : KeptJob
     {
-        while (item?.holder is not null) yield return null;
+        protected override KeptJob Fresh() => new CarriedJob(owner);
+
+        protected override bool Next() => owner.item?.holder is not null;
     }
 }

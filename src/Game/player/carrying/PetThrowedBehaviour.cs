@@ -1,5 +1,4 @@
 using System;
-using System.Collections;
 using System.Numerics;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
@@ -50,6 +49,20 @@ public sealed class PetThrowedBehaviour : PetBehaviour
     public float delayMax = 0.1f;
     public float delay = 0.1f;
 
+    private readonly FlightJob _flight;
+    private readonly Action<AnimationEvent> _hear;
+
+    // The item's events are heard from Enter to Exit through one subscription kept for the pet's life, as
+    // subscribing at each throw would build a new combined delegate each time.
+    private Item? _heard;
+    private bool _hearing;
+
+    public PetThrowedBehaviour()
+    {
+        _flight = new FlightJob(this);
+        _hear = Hear;
+    }
+
     public AnimationsContainer? StartAnimation => isUseOldThrowedAnimation ? oldAnim : anim;
 
     public AnimationsContainer? SecondAnimation => isUseOldThrowedAnimation ? oldAnim2 : anim2;
@@ -66,7 +79,7 @@ public sealed class PetThrowedBehaviour : PetBehaviour
 
     public override void Enter()
     {
-        if (petItem is not null) petItem.onAnimationEvent += ThrowAnimationEvent;
+        Listen();
         Vector3 thrown = condition.throwDirection ?? Vector3.Zero;
         dir = new Vector3(thrown.X, 0f, thrown.Z);
         AnimationsContainer? animation;
@@ -98,10 +111,10 @@ public sealed class PetThrowedBehaviour : PetBehaviour
     public override void Exit()
     {
         running = false;
-        if (petItem is not null) petItem.onAnimationEvent -= ThrowAnimationEvent;
+        _hearing = false;
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Flight());
+    public override Job Job() => _flight.Restart();
 
     public override void OnAnimatorMoveCallback()
     {
@@ -158,6 +171,22 @@ public sealed class PetThrowedBehaviour : PetBehaviour
         petRot = pet.Transform.Rotation;
     }
 
+    private void Listen()
+    {
+        if (petItem is not null && petItem != _heard)
+        {
+            if (_heard is not null) _heard.onAnimationEvent -= _hear;
+            petItem.onAnimationEvent += _hear;
+            _heard = petItem;
+        }
+        _hearing = petItem is not null;
+    }
+
+    private void Hear(AnimationEvent animationEvent)
+    {
+        if (_hearing) ThrowAnimationEvent(animationEvent);
+    }
+
     private void Seat(Transform hand, Transform? pose)
     {
         pet.Transform.SetParent(hand, true);
@@ -165,35 +194,38 @@ public sealed class PetThrowedBehaviour : PetBehaviour
     }
 
     /// <summary>Flight until it has been on the ground a moment, then the landing; a put-down only waits out its animation.</summary>
-    private IEnumerator Flight()
+    private sealed class FlightJob(PetThrowedBehaviour owner) : KeptJob
     {
-        while (true)
+        protected override KeptJob Fresh() => new FlightJob(owner);
+
+        protected override bool Next() => owner.FlightStep();
+    }
+
+    /// <summary>One frame of the flight or the landing; false once the landing's time has run out.</summary>
+    private bool FlightStep()
+    {
+        float dt = Time.DeltaTime;
+        if (fly)
         {
-            float dt = Time.DeltaTime;
-            if (fly)
+            bool grounded = pet.IsGrounded;
+            if (grounded) delay -= dt;
+            timer -= dt;
+            if (timer <= 0f && grounded && delay <= 0f)
             {
-                bool grounded = pet.IsGrounded;
-                if (grounded) delay -= dt;
-                timer -= dt;
-                if (timer <= 0f && grounded && delay <= 0f)
-                {
-                    SoundManager.Instance.PlaySound(AudioClipID.groundfall, false, pet.Transform);
-                    fly = false;
-                    controller.Play(SecondAnimation?.GetAnimation(skeletonType));
-                    timer = isUseOldThrowedAnimation ? 1.5f : 0.5f;
-                }
+                SoundManager.Instance.PlaySound(AudioClipID.groundfall, false, pet.Transform);
+                fly = false;
+                controller.Play(SecondAnimation?.GetAnimation(skeletonType));
+                timer = isUseOldThrowedAnimation ? 1.5f : 0.5f;
             }
-            if (!fly)
-            {
-                delay = delayMax;
-                timer -= dt;
-                if (timer <= 0f)
-                {
-                    running = false;
-                    yield break;
-                }
-            }
-            yield return null;
         }
+        if (fly) return true;
+        delay = delayMax;
+        timer -= dt;
+        if (timer <= 0f)
+        {
+            running = false;
+            return false;
+        }
+        return true;
     }
 }

@@ -6,6 +6,7 @@ using PetHouse.Engine;
 using PetHouse.Game.Tests.House.Devices;
 using PetHouse.Game.Tests.House.Props;
 using PetHouse.Game.Tests.Pets;
+using PetHouse.Game.Tests.Pets.Behaviours.Machine;
 using PetHouse.Game.World.Bodies;
 using Qel.Audio;
 using Xunit;
@@ -196,6 +197,67 @@ public sealed class BathTests : IDisposable
         wash.Exit();
         Assert.Same(second, _bath.currentCharacter);
     }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void OnceCleanThePetTurnsAtOnceThenJumpsLandsAndLeavesEachAfterItsStepsTime(int fps)
+    {
+        Pet pet = _scene.Pet(new Vector3(2f, 0f, 0f), dirt: 1f);
+        Bathe(pet);
+        _scene.FramesPerSecond(fps);
+        _scene.Frames(2);
+        AnimatorController animator = pet.AI().pet.animatorController;
+        float dt = PetHouse.Engine.Time.DeltaTime;
+        pet.dirty!.dirty = 0f;
+
+        int frame = 0, turned = -1, jumped = -1, landed = -1;
+        while (pet.AI().allBehaviours.Contains(InBath))
+        {
+            Assert.True(++frame < 20 * fps, "the leap never ends");
+            _scene.Frames(1);
+            if (turned < 0 && animator.currentClip?.Name == PetClipLibrary.BathTurn) turned = frame;
+            if (jumped < 0 && animator.currentClip?.Name == PetClipLibrary.BathJumpOut) jumped = frame;
+            if (landed < 0 && pet.petCollider!.Enabled) landed = frame;
+        }
+
+        Assert.Equal(1, turned);
+        Assert.Equal(turned + StepsOf(InBath.turnAnim!.GetDuration(SkeletonType.Big, 2f), dt), jumped);
+        Assert.Equal(jumped + StepsOf(InBath.jumpAnim!.GetDuration(SkeletonType.Big, 1.75f), dt), landed);
+        Assert.Equal(landed + StepsOf(PetInBathBehaviour.LandingSeconds, dt), frame);
+    }
+
+    [Fact]
+    public void AWarmSecondLeapOutAllocatesNothing()
+    {
+        Pet pet = _scene.Pet(new Vector3(2f, 0f, 0f), dirt: 1f);
+        Bathe(pet);
+        pet.dirty!.dirty = 0f;
+        LeapsOut(pet);
+        pet.dirty.dirty = 1f;
+        _scene.Carry(pet);
+        Bathe(pet);
+        Assert.Same(InBath, pet.AI().CurrentBehaviour);
+        float dt = PetHouse.Engine.Time.DeltaTime;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Qel.Behaviours.Job job = InBath.Job();
+        int soaking = JobSteps.Run(job, 10);
+        pet.dirty.dirty = 0f;
+        int leap = JobSteps.Run(job, 10_000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10, soaking);
+        int expected = StepsOf(InBath.turnAnim!.GetDuration(SkeletonType.Big, 2f), dt)
+            + StepsOf(InBath.jumpAnim!.GetDuration(SkeletonType.Big, 1.75f), dt) + StepsOf(PetInBathBehaviour.LandingSeconds, dt) + 1;
+        Assert.Equal(expected, leap);
+    }
+
+    /// <summary>The frames from the one a wait of <paramref name="seconds"/> starts in to the one the next step runs in, the frame after its countdown.</summary>
+    private static int StepsOf(float seconds, float dt) => JobSteps.Countdown(seconds, dt) + 1;
 
     [Fact]
     public void TheBathTakesOnlyACarriedPetAndOnlyIntoAnEmptyTub()

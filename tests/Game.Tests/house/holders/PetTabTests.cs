@@ -225,4 +225,25 @@ public sealed class PetTabTests : IDisposable
     {
         public void Show() => WasActivated = true;
     }
+
+    [Fact]
+    public void AClaimOfTheTabletMadeAgainAndGivenUpAllocatesNothingWhilePlainLogsAreOff()
+    {
+        _world = new TabletWorld(pets: [Near]);
+        Pet near = PetAt(Near);
+        _world.Until(() => Tab.currentCharacter is not null, 2f);
+        PetBehaviourCondition record = near.Record();
+        Lent.Stop();
+        Lent.IsValid(record);
+        Lent.Stop();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Lent.IsValid(record);
+        Lent.Stop();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(MyDebug.PlainLogsEnabled);
+        Assert.Equal(0, allocated);
+        Assert.False(Lent.poiSetted);
+    }
 }

@@ -159,4 +159,20 @@ public sealed class PetBehaviourConditionTests : IDisposable
         Assert.Equal(high.Transform.Position, _record.path[^1]);
         Assert.True(_record.path.Count > 20);
     }
+
+    [Fact]
+    public void APathWhoseFirstPointIsFarIsBuiltAgainWithoutGarbageWhilePlainLogsAreOff()
+    {
+        Make(Vector3.Zero, [PetsWorld.Quad(1.5f, -1f, 6f, 1f, 0f)]);
+        var target = new Vector3(5f, 0f, 0f);
+        _record.RecalculatePath(target);
+        Assert.True(Vector3.Distance(_pet.Position(), _record.targetPoint) > 1f, "the first point is far from the pet");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _record.RecalculatePath(target);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(MyDebug.PlainLogsEnabled);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -4,6 +4,8 @@ using System.Numerics;
 using Corvale.Events;
 using Game.Scripts;
 using Game.Scripts.Interactions;
+using PetHouse.Game.Tests.Pets.Behaviours.Machine;
+using PetHouse.Game.World.Bodies;
 using PetHouse.Engine;
 using Qel.Player;
 using Tarnowick.SoundSystem;
@@ -116,6 +118,85 @@ public sealed class CarriedPetTests : IDisposable
         RunUntil(() => thrown.running, 180);
         Assert.True(thrown.fly);
         Assert.DoesNotContain("thrown", _events);
+    }
+
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(144, false)]
+    [InlineData(20, true)]
+    [InlineData(30, true)]
+    [InlineData(60, true)]
+    [InlineData(144, true)]
+    public void APutDownLastsItsHalfSecondAndALandingItsHalfSecondFromTheFrameThePetLands(int fps, bool throwIt)
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        TakePet();
+        var thrown = pet.GetComponentInChildren<PetThrowedBehaviour>()!;
+        AnimatorController animator = pet.GetComponent<PetController>()!.animatorController;
+        _scene.Game.Clock.SecondsPerFrame = 1.0 / fps;
+        _scene.Frames(1);
+        float dt = Time.DeltaTime;
+
+        if (throwIt)
+        {
+            _scene.Device.SetMouseButton(MouseButton.Right, true);
+            _scene.Frames(1);
+            _scene.Device.SetMouseButton(MouseButton.Right, false);
+        }
+        else Press(KeyCode.F);
+        RunUntil(() => thrown.running, 180);
+        Assert.Equal(throwIt ? PetClipNames.ThrowStart : PetClipNames.PutDown, animator.currentClip?.Name);
+        if (throwIt)
+        {
+            RunUntil(() => !thrown.fly, 20 * fps);
+            Assert.Equal(PetClipNames.Landing, animator.currentClip?.Name);
+        }
+
+        int frames = 0;
+        while (thrown.running)
+        {
+            Assert.True(++frames < 20 * fps, "the landing never ends");
+            _scene.Frames(1);
+        }
+        // The frame the put-down began in, or the pet landed in, already counted down its first step.
+        Assert.Equal(JobSteps.Countdown(0.5f, dt) - 1, frames);
+    }
+
+    [Fact]
+    public void AWarmSecondCarryAndPutDownAllocateNothingInTheBehaviours()
+    {
+        Pet pet = _scene.PetAtEyeHeight(1.5f);
+        Item item = pet.GetComponent<Item>()!;
+        var onHands = pet.GetComponentInChildren<PetOnHandsBehaviour>()!;
+        var thrown = pet.GetComponentInChildren<PetThrowedBehaviour>()!;
+        PetBehaviourCondition record = pet.GetComponent<PetAI>()!.condition;
+        var throwEvent = new PetHouse.Engine.Animation.AnimationEvent(0f, PetThrowedBehaviour.ThrowEvent);
+        TakePet();
+        Press(KeyCode.F);
+        RunUntil(() => thrown.running, 180);
+        RunUntil(() => !thrown.running, 180);
+        _scene.Hands.Take(item);
+        _scene.Frames(2);
+        Assert.True(onHands.running);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int carried = JobSteps.Run(onHands.Job(), 30);
+        item.holder = null;
+        int released = JobSteps.Run(onHands.Job(), 30);
+        record.throwDirection = Vector3.Zero;
+        thrown.Enter();
+        item.OnAnimationEvent(throwEvent);
+        int putDown = JobSteps.Run(thrown.Job(), 1000);
+        thrown.Exit();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, carried);
+        Assert.Equal(1, released);
+        Assert.Equal(JobSteps.Countdown(0.5f, Time.DeltaTime), putDown);
+        Assert.False(thrown.running);
     }
 
     [Fact]

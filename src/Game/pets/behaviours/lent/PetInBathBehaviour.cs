@@ -1,5 +1,4 @@
 using System;
-using System.Collections;
 using Game.Scripts.Interactions;
 using PetHouse.Engine;
 using PetHouse.Engine.UI;
@@ -14,7 +13,7 @@ namespace Game.Scripts;
 /// The bath's own behaviour, lent to each pet it seats: the pet sits in the tub while it is dirty, takes
 /// shampoo from the player, and once clean turns and jumps out. One instance serves every stay in turn.
 /// </summary>
-public sealed class PetInBathBehaviour : PetBehaviour, IInteractable, IInterfaceApplyItem
+public sealed partial class PetInBathBehaviour : PetBehaviour, IInteractable, IInterfaceApplyItem
 {
     public const int Priority = 11;
 
@@ -56,6 +55,10 @@ public sealed class PetInBathBehaviour : PetBehaviour, IInteractable, IInterface
 
     private bool _authoredRootMotion, _authoredGravity;
     private float _authoredScaleXZ = 1f, _authoredScaleY = 1f;
+
+    private readonly BathJob _bathe;
+
+    public PetInBathBehaviour() => _bathe = new BathJob(this);
 
     public override int priority => Priority;
 
@@ -115,7 +118,7 @@ public sealed class PetInBathBehaviour : PetBehaviour, IInteractable, IInterface
         onExit?.Invoke();
     }
 
-    public override Job Job() => Qel.Behaviours.Job.From(Bathe());
+    public override Job Job() => _bathe.Restart();
 
     public override void OnAnimatorMoveCallback()
     {
@@ -148,26 +151,14 @@ public sealed class PetInBathBehaviour : PetBehaviour, IInteractable, IInterface
         _authoredScaleY = scaleY;
     }
 
-    private IEnumerator Bathe()
+    /// <summary>The clean pet's dirt cleared, its collider off and its root motion on, a little lower, for the leap.</summary>
+    private void ReadyTheLeap()
     {
-        if (IsDirty) controller.Play(sitAnim?.GetAnimation(skeletonType));
-        while (IsDirty) yield return null;
         if (dirty) dirty!.dirty = 0f;
         MyDebug.Log("Wash wish job");
         pet.Enabled = false;
         applyRootMotion = true;
         scaleY = JumpHeightScale;
-        // Switched at once, so that no blend eats into the turn and the leap they carry by their roots.
-        if (turnAnim is not null)
-        {
-            controller.PlayInstant(turnAnim.GetAnimation(skeletonType));
-            yield return Pause(turnAnim.GetDuration(Skeleton, DefaultTurnSeconds));
-        }
-        controller.PlayInstant(jumpAnim?.GetAnimation(skeletonType));
-        yield return Pause(jumpAnim?.GetDuration(Skeleton, DefaultJumpSeconds) ?? DefaultJumpSeconds);
-        pet.Enabled = true;
-        applyGravity = true;
-        yield return Pause(LandingSeconds);
     }
 
     private SkeletonType Skeleton => (SkeletonType)skeletonType;

@@ -9,7 +9,7 @@ public sealed class PetTabBehaviour : PlaceBehaviour
 
     public override void Stop()
     {
-        MyDebug.Log("[Tab] Stop " + ai?.Name + " " + (condition is not null));
+        MyDebug.Log($"[Tab] Stop {ai?.Name} {condition is not null}");
         base.Stop();
     }
 
@@ -20,7 +20,7 @@ public sealed class PetTabBehaviour : PlaceBehaviour
         else PetHouse.Engine.Log.Error("[Tab] There is no pet tablet in the scene; the pet stays where it stands");
     }
 
-    protected override void OnClaiming() => MyDebug.Log("[Tab] IsValid? " + ai.Name);
+    protected override void OnClaiming() => MyDebug.Log($"[Tab] IsValid? {ai.Name}");
 
-    protected override void OnArrivedAtOnce() => MyDebug.Log("[Tab] Activate " + ai.Name);
+    protected override void OnArrivedAtOnce() => MyDebug.Log($"[Tab] Activate {ai.Name}");
 }

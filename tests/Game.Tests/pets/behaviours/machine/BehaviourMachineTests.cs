@@ -66,7 +66,7 @@ public sealed class BehaviourMachineTests : IDisposable
         IEnumerator Script()
         {
             _steps.Add("before " + frame);
-            yield return PetBehaviour.Pause(1f);
+            yield return new PauseJob().Restart(1f, false);
             _steps.Add("after " + frame);
         }
         _machine.SetState(State(Script));
@@ -193,7 +193,7 @@ public sealed class BehaviourMachineTests : IDisposable
     public void APauseWaitsItsTimeInFrames(float seconds, int advances)
     {
         _test.Frames(1);
-        Job pause = PetBehaviour.Pause(seconds);
+        Job pause = new PauseJob().Restart(seconds, false);
         int count = 0;
         while (true)
         {
@@ -202,5 +202,85 @@ public sealed class BehaviourMachineTests : IDisposable
             _test.Frames(1);
         }
         Assert.Equal(advances, count);
+    }
+
+    /// <summary>A state whose kept job takes three steps; at the step given it asks its machine to run it again.</summary>
+    private sealed class KeptState : BehaviourState
+    {
+        public int RestartAt = -1;
+        public BehaviourMachine Machine = null!;
+        private readonly Counting _job;
+
+        public KeptState() => _job = new Counting(this);
+
+        public override Job Job() => _job.Restart();
+
+        private sealed class Counting(KeptState owner) : KeptJob
+        {
+            private int _step;
+
+            protected override KeptJob Fresh() => new Counting(owner);
+
+            protected override void OnRestart() => _step = 0;
+
+            protected override bool Next()
+            {
+                if (_step == owner.RestartAt)
+                {
+                    owner.RestartAt = -1;
+                    owner.Machine.SetState(owner);
+                }
+                return ++_step < 3;
+            }
+        }
+    }
+
+    private KeptState Kept()
+    {
+        var state = _machine.GameObject.AddComponent<KeptState>();
+        state.Machine = _machine;
+        return state;
+    }
+
+    [Fact]
+    public void EachRunStartsTheSameKeptJobFromItsStartAndAnEndedJobStaysEnded()
+    {
+        KeptState state = Kept();
+        _machine.SetState(state);
+        Job first = _machine.currentJob!;
+        Assert.True(first.Advance());
+        _machine.SetState(state);
+        Assert.Same(first, _machine.currentJob);
+
+        Assert.True(first.Advance());
+        Assert.True(first.Advance());
+        Assert.False(first.Advance());
+        Assert.False(first.Advance());
+        Assert.Same(first, state.Job());
+        Assert.True(first.Advance());
+    }
+
+    [Fact]
+    public void ARunAskedForFromInsideItsKeptJobsOwnStepGetsAFreshJobAndTheMachineKeepsIt()
+    {
+        KeptState state = Kept();
+        state.RestartAt = 2;
+        _machine.SetState(state);
+        Job first = _machine.currentJob!;
+        _machine.UpdateState();
+        _machine.UpdateState();
+
+        // The third step re-entered the state and ended its own run; the new run goes on with a job of its own.
+        _machine.UpdateState();
+        Assert.NotSame(first, _machine.currentJob);
+        Assert.Same(state, _machine.currentState);
+        Assert.True(state.running);
+
+        _machine.UpdateState();
+        _machine.UpdateState();
+        Assert.Same(state, _machine.currentState);
+        _machine.UpdateState();
+        Assert.Null(_machine.currentState);
+        Assert.False(state.running);
     }
 }
