@@ -95,6 +95,13 @@ public sealed partial class ParticleEmitter
         return v + source.Length;
     }
 
+    private void ReserveGeometry()
+    {
+        if (_renderer is null) return;
+        EnsureArrays(_particles.Length, RenderMode == ParticleRenderMode.Mesh ? ParticleMesh : null);
+        _mesh ??= new Mesh("Particles", _vertices, _normals, _uv, _indices, _colors);
+    }
+
     /// <summary>Sizes the vertex arrays for the pool; they change only when the pool grows or the shape does.</summary>
     private void EnsureArrays(int particles, Mesh? shape)
     {

@@ -77,9 +77,31 @@ public sealed partial class ParticleEmitter
     private void EnsurePool(int needed)
     {
         if (needed <= _particles.Length) return;
-        int size = Math.Max(16, _particles.Length);
-        while (size < needed) size *= 2;
-        Array.Resize(ref _particles, Math.Min(size, _maxParticles));
+        // Settings changed after the pool was laid out: lay it out again for them, doubling at least.
+        int size = Math.Max(PlannedPoolSize(), Math.Min(Math.Max(needed, _particles.Length * 2), _maxParticles));
+        Array.Resize(ref _particles, size);
+    }
+
+    /// <summary>
+    /// The most particles these settings can have alive at once, at any frame rate: what the rate emits over
+    /// the longest life, and every burst as often as it can fire in that time, at most <see cref="MaxParticles"/>.
+    /// </summary>
+    internal int PlannedPoolSize()
+    {
+        // A particle is seen dead only at the end of the frame it runs out in, which may be the longest frame.
+        float frame = GameObject.Host.Time.MaximumDeltaTime;
+        float span = MathF.Max(MathF.Max(Lifetime.Min, Lifetime.Max), 0.001f) + frame;
+        float duration = MathF.Max(Duration, 0.001f);
+        // A cycle that plays once emits for its duration and one frame more at most.
+        float steadySpan = Looping ? span : MathF.Min(span, duration + frame);
+        // The rate's fraction carries from frame to frame, so one more than the even share.
+        double alive = Rate > 0f ? Math.Ceiling(Rate * (double)steadySpan) + 1 : 0;
+
+        long perCycle = 0;
+        foreach (ParticleBurst burst in Bursts) perCycle += Math.Max(burst.Count, 0);
+        double cycles = Looping ? Math.Floor(span / duration) + 1 : 1;
+        alive += perCycle * cycles;
+        return (int)Math.Min(alive, _maxParticles);
     }
 
     private (Vector3 Offset, Vector3 Direction) ConeStart()

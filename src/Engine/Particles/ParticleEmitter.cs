@@ -8,9 +8,10 @@ namespace PetHouse.Engine.Particles;
 /// <summary>
 /// Emits coloured billboards or small meshes from its object: a steady rate and timed bursts over a cycle
 /// (looped or once), each particle with a random lifetime, speed and size, growing or shrinking and fading
-/// over its life, pulled by gravity, in world space. Particles live in a pool that grows up to
-/// <see cref="MaxParticles"/> and is then reused. They are drawn as one mesh by the <see cref="MeshRenderer"/>
-/// on the same object, whose material (by default alpha-blended white) tints their vertex colours.
+/// over its life, pulled by gravity, in world space. Particles live in a pool laid out for the most the
+/// settings can have alive at once (at most <see cref="MaxParticles"/>) and then reused. They are drawn as one
+/// mesh by the <see cref="MeshRenderer"/> on the same object, whose material (by default alpha-blended white)
+/// tints their vertex colours.
 /// </summary>
 [RequireComponent(typeof(MeshRenderer))]
 public sealed partial class ParticleEmitter : Behaviour
@@ -87,7 +88,7 @@ public sealed partial class ParticleEmitter : Behaviour
     /// <summary>The live particles.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    /// <summary>Slots the pool holds so far (it grows by doubling up to <see cref="MaxParticles"/>).</summary>
+    /// <summary>Slots the pool holds: what the settings can have alive at once, laid out before emitting.</summary>
     public int PoolSize => _particles.Length;
 
     internal int SimulationSlot = -1;
@@ -106,6 +107,7 @@ public sealed partial class ParticleEmitter : Behaviour
         _nextBurst = 0;
         _toEmit = 0f;
         Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        Reserve();
         Simulation.Add(this);
     }
 
@@ -125,6 +127,14 @@ public sealed partial class ParticleEmitter : Behaviour
     {
         _random = Simulation.NextSeed();
         SetUpRenderer();
+        Reserve();
+    }
+
+    // Laid out for the settings before the first emission, so bursts never grow the pool or its mesh mid-play.
+    private void Reserve()
+    {
+        EnsurePool(PlannedPoolSize());
+        ReserveGeometry();
     }
 
     protected override void OnEnable()

@@ -13,6 +13,7 @@ internal sealed class ColliderBinding
         Collider = collider;
         Body = body;
         Owner = owner;
+        IsTrigger = collider.IsTrigger;
     }
 
     public Collider Collider { get; }
@@ -21,6 +22,9 @@ internal sealed class ColliderBinding
     public JRigidBody Body { get; }
 
     public Rigidbody? Owner { get; }
+
+    /// <summary>Whether the collider was a trigger when it joined, so leaving counts it off the same way.</summary>
+    public bool IsTrigger { get; }
 
     public List<RigidBodyShape> Shapes { get; } = new(1);
 

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> _entered = new();
     private readonly List<TriggerPair> _stayed = new();
     private readonly List<TriggerPair> _exited = new();
+    private int _triggers;
 
     /// <summary>Touching trigger pairs (each once) after the last step.</summary>
     public int TriggerPairCount => _pairs.Count;
@@ -42,6 +43,21 @@ public sealed partial class PhysicsWorld
         Dispatch(_entered, TriggerPhase.Enter);
         Dispatch(_stayed, TriggerPhase.Stay);
         Dispatch(_exited, TriggerPhase.Exit);
+    }
+
+    /// <summary>
+    /// Counts a collider in and sizes the pair bookkeeping as it joins, so the step never grows it: every trigger
+    /// may hold a mover and every mover may stand in a trigger, far more than a house has touching at once.
+    /// </summary>
+    private void Joined(ColliderBinding binding)
+    {
+        if (binding.IsTrigger) _triggers++;
+        int capacity = _triggers + _moving.Count;
+        _pairs.EnsureCapacity(capacity);
+        _nextPairs.EnsureCapacity(capacity);
+        _entered.EnsureCapacity(capacity);
+        _stayed.EnsureCapacity(capacity);
+        _exited.EnsureCapacity(capacity);
     }
 
     private void FindTriggerPartners(Collider self)

@@ -176,6 +176,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             if (collider.SharedMaterial is not null) ApplyMaterial(binding.Body, collider.SharedMaterial);
         }
         if (binding.Moves) _moving.Add(collider);
+        Joined(binding);
     }
 
     /// <summary>
@@ -187,6 +188,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         ColliderBinding? binding = collider.Binding;
         if (binding is null) return;
         collider.Binding = null;
+        if (binding.IsTrigger) _triggers--;
         foreach (RigidBodyShape shape in binding.Shapes) _owners.Remove(shape);
         _moving.Remove(collider);
         if (_world.IsDisposed) return;
@@ -228,6 +230,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
         PlaceOwnBody(binding);
         ApplyMaterial(binding.Body, mover.SharedMaterial);
         _moving.Add(mover);
+        Joined(binding);
         return true;
     }
 

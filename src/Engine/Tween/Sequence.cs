@@ -10,7 +10,8 @@ namespace PetHouse.Engine.Tween;
 /// </summary>
 public sealed class Sequence : Motion
 {
-    private readonly List<Motion> _members = new();
+    // Room for the few members a sequence usually has, so a pooled one fills it without growing.
+    private readonly List<Motion> _members = new(4);
     private float _lastStart;
 
     internal Sequence(TweenSystem system) : base(system) { }

@@ -10,14 +10,17 @@ namespace PetHouse.Engine.Tween;
 public sealed class TweenSystem : IEngineSystem<TweenSystem>
 {
     private readonly EngineHost _host;
-    private readonly List<Motion> _running = new();
-    private readonly List<Motion> _addedWhileStepping = new();
-    private readonly Stack<Motion> _freeTweens = new();
-    private readonly Stack<Sequence> _freeSequences = new();
+    private readonly List<Motion> _running = new(TweensAhead + SequencesAhead);
+    private readonly List<Motion> _addedWhileStepping = new(TweensAhead + SequencesAhead);
+    private readonly Stack<Motion> _freeTweens = new(TweensAhead);
+    private readonly Stack<Sequence> _freeSequences = new(SequencesAhead);
     private bool _stepping;
 
     /// <summary>Sequences made at the start, so the first few played late in a session make none.</summary>
     private const int SequencesAhead = 8;
+
+    /// <summary>Tweens made at the start: twice the most a long session with a full house had at once.</summary>
+    private const int TweensAhead = 16;
 
     private TweenSystem(EngineHost host) => _host = host;
 
@@ -25,6 +28,7 @@ public sealed class TweenSystem : IEngineSystem<TweenSystem>
     {
         var system = new TweenSystem(host);
         for (int i = 0; i < SequencesAhead; i++) system.Recycle(new Sequence(system));
+        for (int i = 0; i < TweensAhead; i++) system.Recycle(new Motion(system));
         host.Hooks.Add(FramePhase.AfterUpdate, system.Step);
         return system;
     }

@@ -49,6 +49,45 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter Zone", "stay Zone", "exit Zone"], moverLog.Events);
     }
 
+    /// <summary>Counts what it is told, allocating nothing.</summary>
+    private sealed class TriggerCount : Behaviour, ITriggerHandler
+    {
+        public int Entered, Exited;
+
+        public void OnTriggerEnter(Collider other) => Entered++;
+
+        public void OnTriggerStay(Collider other) { }
+
+        public void OnTriggerExit(Collider other) => Exited++;
+    }
+
+    [Fact]
+    public void ACrowdEnteringATriggerForTheFirstTimeGrowsNothingInTheStep()
+    {
+        BoxCollider zone = _scene.Box("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        TriggerCount count = zone.GameObject.AddComponent<TriggerCount>();
+        var carts = new BoxCollider[40];
+        for (int i = 0; i < carts.Length; i++)
+        {
+            carts[i] = _scene.Box("Cart", new Vector3(10f + i, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+            carts[i].GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+        // One cart in and out first, so only the crowd is measured.
+        carts[0].Transform.Position = Vector3.Zero;
+        _scene.Test.Frames(2);
+        carts[0].Transform.Position = new Vector3(10f, 0f, 0f);
+        _scene.Test.Frames(2);
+
+        foreach (BoxCollider cart in carts) cart.Transform.Position = Vector3.Zero;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _scene.Test.Frames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1 + carts.Length, count.Entered);
+        Assert.Equal(carts.Length, _scene.World.TriggerPairCount);
+    }
+
     [Fact]
     public void AKinematicBodyMovedByCodeEntersAndExitsATrigger()
     {

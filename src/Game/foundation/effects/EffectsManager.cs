@@ -9,12 +9,14 @@ namespace EffectsSystem;
 
 /// <summary>
 /// Keeps two pools of scene effects made from the templates of <see cref="EffectsData"/> under one parent
-/// object: particle effects played once at a place, and floor spots that grow in, stay and shrink away. Idle
-/// ones are reused; nothing is destroyed by the pools.
+/// object: particle effects played once at a place, and floor spots that grow in, stay and shrink away. A few of
+/// each are made at the start and idle ones are reused; nothing is destroyed by the pools.
 /// </summary>
 public sealed class EffectsManager : AbstractSingleton<EffectsManager>
 {
     private const string LogTag = "[Effects] ";
+    // Room for every copy a long session makes, so a copy made in play never grows its list.
+    private const int PoolCapacity = 16;
 
     private readonly string _parentName = "EffectsParent";
     private readonly Dictionary<SpotType, List<Spot>> _createdSpots = new();
@@ -89,9 +91,8 @@ public sealed class EffectsManager : AbstractSingleton<EffectsManager>
                 Log.Error(LogTag + "No spot template for " + type);
                 return null;
             }
-            spot = template.Instantiate<Spot>(EffectsParent);
+            spot = NewSpot(template);
             pool.Add(spot);
-            spot.onDisappearComplete += _onSpotGone;
         }
         spot.Appear(position, rotation, true);
         return spot;
@@ -99,11 +100,48 @@ public sealed class EffectsManager : AbstractSingleton<EffectsManager>
 
     protected override void Start()
     {
+        // A second manager removes itself as it wakes (the scene's own, after the water asked for one first).
+        if (!ReferenceEquals(Instance, this)) return;
         foreach (SpotType type in Enum.GetValues<SpotType>())
-            if (type != SpotType.None) _createdSpots[type] = new List<Spot>();
+        {
+            if (type == SpotType.None) continue;
+            var pool = new List<Spot>(PoolCapacity);
+            _createdSpots[type] = pool;
+            if (!EffectsData.SpotPrefabs.TryGetValue(type, out Template template)) continue;
+            for (int i = 0; i < CopiesAhead(type); i++)
+            {
+                Spot spot = NewSpot(template);
+                spot.GameObject.SetActive(false);
+                pool.Add(spot);
+            }
+        }
         foreach (EffectType type in Enum.GetValues<EffectType>())
-            if (type != EffectType.None) _createdParticleEffects[type] = new List<ParticleEmitter>();
+        {
+            if (type == EffectType.None) continue;
+            var pool = new List<ParticleEmitter>(PoolCapacity);
+            _createdParticleEffects[type] = pool;
+            if (!EffectsData.EffectPrefabs.TryGetValue(type, out Template template)) continue;
+            for (int i = 0; i < CopiesAhead(type); i++)
+            {
+                ParticleEmitter effect = template.Instantiate<ParticleEmitter>(EffectsParent);
+                effect.GameObject.SetActive(false);
+                pool.Add(effect);
+            }
+        }
         _isInitialized = true;
+    }
+
+    // Long runs with fifty pets never had more than two puddles or one of anything else at once: twice that is
+    // made at load, so a busy moment in play makes no copy; a busier one still does.
+    private static int CopiesAhead(SpotType type) => type == SpotType.Water ? 4 : 2;
+
+    private static int CopiesAhead(EffectType type) => type == EffectType.ZedurudPoolSplash ? 1 : 2;
+
+    private Spot NewSpot(Template template)
+    {
+        Spot spot = template.Instantiate<Spot>(EffectsParent);
+        spot.onDisappearComplete += _onSpotGone;
+        return spot;
     }
 
     // A caller may have moved the spot elsewhere while it was shown.

@@ -87,6 +87,7 @@ public abstract class Spot : Behaviour
     protected override void Awake()
     {
         if (SpotImage is not null) _imageColor = SpotImage.Material.Color;
+        _ = Bound;
     }
 
     /// <summary>Deactivated or destroyed from outside: the running tween stops unfinished and the spot counts as hidden.</summary>
@@ -97,7 +98,7 @@ public abstract class Spot : Behaviour
         IsActive = false;
     }
 
-    // Made once per spot, so appearing allocates nothing; a copied spot makes its own rather than call the original's.
+    // Made once per spot as it wakes, so appearing allocates nothing; a copied spot makes its own rather than call the original's.
     private Callbacks Bound => _callbacks is { } made && ReferenceEquals(made.Owner, this) ? made : _callbacks = new Callbacks(this);
 
     private void StartLife()

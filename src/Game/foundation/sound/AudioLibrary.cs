@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Game.Scripts;
 using PetHouse.Engine;
 using PetHouse.Engine.Assets;
@@ -85,24 +86,44 @@ public sealed class AudioLibrary : AbstractSingleton<AudioLibrary>
         return placeholder;
     }
 
-    /// <summary>Loads the referenced sound asset and makes its clip; the callback gets null when that failed.</summary>
-    public void LoadClip(AssetReference asset, Action<AudioClipAsset?> onLoaded) =>
+    /// <summary>
+    /// Loads the referenced sound asset and makes its clip, both on a worker; the callback gets the clip on the main
+    /// thread on a later frame, or null when that failed.
+    /// </summary>
+    public void LoadClip(AssetReference asset, Action<AudioClipAsset?> onLoaded)
+    {
+        MainThreadDispatcher dispatcher = GameObject.Host.Dispatcher;
         AssetCatalog.LoadAsync<SoundRecipe>(asset, recipe =>
         {
-            AudioClipAsset? clip = null;
-            if (recipe is not null)
+            if (recipe is null)
             {
-                try
-                {
-                    clip = recipe.Synthesize(asset.Address);
-                }
-                catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-                {
-                    Log.Error($"[Audio] The sound asset '{asset.Address}' cannot be made: {e.Message}");
-                }
+                onLoaded(null);
+                return;
             }
-            onLoaded(clip);
+            // Mixing makes every sample: on a worker, so the main thread only hands the clip over.
+            Task.Run(() =>
+            {
+                (AudioClipAsset? clip, string? problem) = Synthesize(recipe, asset.Address);
+                dispatcher.Post(() =>
+                {
+                    if (problem is not null) Log.Error($"[Audio] The sound asset '{asset.Address}' cannot be made: {problem}");
+                    onLoaded(clip);
+                });
+            });
         });
+    }
+
+    private static (AudioClipAsset? Clip, string? Problem) Synthesize(SoundRecipe recipe, string address)
+    {
+        try
+        {
+            return (recipe.Synthesize(address), null);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            return (null, e.Message);
+        }
+    }
 
     private static void Fill(string name, AudioClipAsset placeholder, AudioClipAsset? loaded)
     {

@@ -17,6 +17,9 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
     public const string SOUND_VOLUME_VALUE = "sound_volume_value";
     public const string MUSIC_VOLUME_VALUE = "music_volume_value";
 
+    // The pets jump and land all session long: their sounds are made while the house loads, not at their first play.
+    private static readonly AudioClipID[] MadeAtStart = [AudioClipID.cat_jump, AudioClipID.cat_landing, AudioClipID.groundfall];
+
     private List<int> _repeatedPlayingSounds = new();
     private int _musicId;
 
@@ -67,6 +70,7 @@ public sealed class SoundManager : AbstractSingleton<SoundManager>
         SoundPlayer.GlobalMusicVolume = MusicVolume;
         _repeatedPlayingSounds = new List<int>();
         if (playMusicOnStart) PlayGameplayMusic(true);
+        foreach (AudioClipID id in MadeAtStart) AudioLibrary.Instance.GetClip(id);
     }
 
     public int PlayGameplayMusic(bool loop = true)

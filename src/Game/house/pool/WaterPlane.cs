@@ -18,7 +18,10 @@ public sealed class WaterPlane : Behaviour, ITriggerHandler
     public AnimationsContainer? petShakingAnim;
 
     /// <summary>Every swim behaviour that came through this water, once each (one per pet); only the log line reads it.</summary>
-    public readonly List<SwimmPoolBehaviour> swimmers = new();
+    public readonly List<SwimmPoolBehaviour> swimmers = new(SwimmersRoom);
+
+    // Room for every pet of a full house, so a pet's first landing late in a session grows nothing.
+    private const int SwimmersRoom = 64;
 
     public readonly List<Transform> exitPoints = new();
 
@@ -45,7 +48,7 @@ public sealed class WaterPlane : Behaviour, ITriggerHandler
             return;
         }
 
-        // A pet's swim is added once and started again at each landing, so a swim costs no new component.
+        // A pet's swim is made with the pet and started again at each landing, so a swim costs no new component.
         SwimmPoolBehaviour? swim = ai.GetComponent<SwimmPoolBehaviour>();
         if (swim is null || !swim || swim.Finished)
         {

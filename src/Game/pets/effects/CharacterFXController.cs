@@ -41,6 +41,12 @@ public sealed class CharacterFXController : Behaviour
         _effectSequence = sequence;
     }
 
+    protected override void Start()
+    {
+        // The wardrobe's view of its meshes is made on first use: taken now, so the first teleport in play makes none.
+        if (_currentPet?.WardrobePetVisual is { } wardrobe) _ = wardrobe.AllLoadedItemMeshes;
+    }
+
     protected override void OnDisable()
     {
         if (_effectSequence.IsActive) _effectSequence.Kill(complete: true);
@@ -51,17 +57,9 @@ public sealed class CharacterFXController : Behaviour
         if (_effectSequence.IsActive) _effectSequence.Kill();
     }
 
-    private void SwitchOverlayOn()
-    {
-        ForEachMaterial(static material =>
-        {
-            material.SetFloat(CharacterProperties.UseOverlay, 1f);
-            material.SetColor(CharacterProperties.OverlayColor, Clear);
-            material.SetFloat(CharacterProperties.OverlayStrength, 0f);
-        });
-    }
+    private void SwitchOverlayOn() => SetOverlay(true);
 
-    private void SwitchOverlayOff() => ForEachMaterial(static material => material.SetFloat(CharacterProperties.UseOverlay, 0f));
+    private void SwitchOverlayOff() => SetOverlay(false);
 
     private void ApplyStrength(float value)
     {
@@ -81,16 +79,28 @@ public sealed class CharacterFXController : Behaviour
     }
 
     /// <summary>Every material of the body, the ears and every wardrobe mesh loaded for the pet.</summary>
-    private void ForEachMaterial(Action<Material> apply)
+    private void SetOverlay(bool on)
     {
         Pet? pet = _currentPet;
         if (pet?.body is null) return;
-        // Indexed loops and the values' own enumerator: no boxed enumerators at each teleport.
+        // Indexed loops and the values' own enumerator: no boxed enumerators or delegates at each teleport.
         IReadOnlyList<MeshRenderer> body = pet.body.Body, ears = pet.body.Ears;
-        for (int i = 0; i < body.Count; i++) apply(body[i].Material);
-        for (int i = 0; i < ears.Count; i++) apply(ears[i].Material);
+        for (int i = 0; i < body.Count; i++) SetOverlay(body[i].Material, on);
+        for (int i = 0; i < ears.Count; i++) SetOverlay(ears[i].Material, on);
         if (pet.WardrobePetVisual is { } wardrobe)
             foreach (MeshRenderer renderer in wardrobe.AllLoadedItemMeshes)
-                if (renderer) apply(renderer.Material);
+                if (renderer) SetOverlay(renderer.Material, on);
+    }
+
+    private static void SetOverlay(Material material, bool on)
+    {
+        if (!on)
+        {
+            material.SetFloat(CharacterProperties.UseOverlay, 0f);
+            return;
+        }
+        material.SetFloat(CharacterProperties.UseOverlay, 1f);
+        material.SetColor(CharacterProperties.OverlayColor, Clear);
+        material.SetFloat(CharacterProperties.OverlayStrength, 0f);
     }
 }

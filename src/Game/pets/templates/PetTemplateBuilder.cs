@@ -95,6 +95,7 @@ public static class PetTemplateBuilder
         ai.behavioursHolder = BuildBehaviours(root.Transform, big);
         CarriedPet.Equip(controller, ai);
         IceCube.Equip(root, data.Skeleton);
+        SwimmPoolBehaviour.Equip(root);
         return pet;
     }
 

@@ -23,7 +23,12 @@ public sealed class AdsState
     public bool NoAdsActive => NoAdsReasons != 0;
 
     /// <summary>Advertisement endings not in use, for the next showing to take.</summary>
-    internal readonly System.Collections.Generic.Stack<AdsLogic.ShowingEnding> SpareEndings = new();
+    internal readonly System.Collections.Generic.Stack<AdsLogic.ShowingEnding> SpareEndings = new(SpareEndingsRoom);
+
+    // One showing runs at a time, so room for a few spares and one made now means a showing in play makes none.
+    private const int SpareEndingsRoom = 4;
+
+    public AdsState() => SpareEndings.Push(new AdsLogic.ShowingEnding(this));
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture,
         "time = {0} | pause time = {1} | inter time = {2} | inter cd = {3} | no ads = {4}",

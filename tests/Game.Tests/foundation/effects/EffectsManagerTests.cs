@@ -189,4 +189,48 @@ public sealed class EffectsManagerTests : IDisposable
         _game.Frames(60 * 11);
         Assert.False(puddle.IsActive);
     }
+
+    [Fact]
+    public void TheCopiesMadeAtTheStartServeABusyMomentWithoutMakingMore()
+    {
+        _game.Frames(1);
+        int copies = _effects.EffectsParent.ChildCount;
+        var dirt = new Spot?[2];
+        BusyMoment(dirt);
+        Assert.Equal(copies, _effects.EffectsParent.ChildCount);
+
+        _game.Frames(60);
+        foreach (Spot? spot in dirt) spot!.Disappear();
+        _game.Frames(60 * 11);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        BusyMoment(dirt);
+        _game.Frames(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ASecondManagerThatRemovesItselfMakesNoCopies()
+    {
+        _game.Frames(1);
+        int copies = EngineObject.FindObjectsOfType<ParticleEmitter>(includeInactive: true).Count;
+        new GameObject("Another").AddComponent<EffectsManager>();
+        _game.Frames(2);
+
+        Assert.Equal(copies, EngineObject.FindObjectsOfType<ParticleEmitter>(includeInactive: true).Count);
+        Assert.Same(_effects, EffectsManager.Instance);
+    }
+
+    /// <summary>Two of every effect and dirt spot and four puddles at once; the dirt stays until cleaned.</summary>
+    private void BusyMoment(Spot?[] dirt)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            _effects.ActivateEffect(EffectType.WaterSplash, Vector3.Zero, Quaternion.Identity);
+            _effects.ActivateEffect(EffectType.TeleportVfx, Vector3.Zero, Quaternion.Identity);
+            dirt[i] = _effects.SpotAppear(SpotType.Dirt, Vector3.Zero, Quaternion.Identity);
+            _effects.SpotAppear(SpotType.Water, Vector3.Zero, Quaternion.Identity);
+            _effects.SpotAppear(SpotType.Water, Vector3.One, Quaternion.Identity);
+        }
+        _effects.ActivateEffect(EffectType.ZedurudPoolSplash, Vector3.Zero, Quaternion.Identity);
+    }
 }

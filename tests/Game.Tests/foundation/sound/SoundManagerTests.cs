@@ -103,6 +103,40 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Same(first, AudioLibrary.Instance.GetClip(AudioClipID.button));
     }
 
+    private static bool Sounds(AudioClip clip)
+    {
+        foreach (float sample in clip.Samples)
+            if (sample != 0f) return true;
+        return false;
+    }
+
+    [Fact]
+    public void AClipIsMixedOffTheMainThreadAsItsRecipeSaysAndTheMainThreadOnlyHandsItOver()
+    {
+        Start();
+        AudioClip clip = AudioLibrary.Instance.GetClip(AudioClipID.music_gameplay_loop)!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        FramesUntil(() => Sounds(clip));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Mixing here would have made a buffer of every sample at the least.
+        Assert.InRange(allocated, 0, sizeof(float) * clip.Samples.Length / 4);
+        ClipEntry entry = AudioLibrary.Instance.library.Find(e => e.name == clip.Name);
+        Assert.True(PetHouse.Engine.Assets.Assets.TryLoad(entry.asset.Address, out SoundRecipe? recipe));
+        Assert.Equal(recipe!.Synthesize(entry.asset.Address).Samples.ToArray(), clip.Samples.ToArray());
+    }
+
+    [Fact]
+    public void ThePetsSoundsAreMadeAsTheManagerStarts()
+    {
+        Start();
+        foreach (PetSound sound in Enum.GetValues<PetSound>())
+        {
+            AudioClip clip = AudioLibrary.Instance.library.Find(e => e.name == sound.ToString()).clip!;
+            FramesUntil(() => Sounds(clip));
+        }
+    }
+
     [Fact]
     public void AClipAlreadyMadeIsFoundWithoutAllocatingWhereverItStandsInTheLibraryByNameOrById()
     {

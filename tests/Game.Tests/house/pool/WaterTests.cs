@@ -42,6 +42,32 @@ public sealed class WaterTests : IDisposable
         return pet;
     }
 
+    /// <summary>Whether the pet has a swim the water began and that has not ended.</summary>
+    private static bool Swims(Pet pet) => pet.GetComponent<SwimmPoolBehaviour>() is { Finished: false };
+
+    [Fact]
+    public void APetsFirstLandingStartsTheSwimItWasMadeWithAndAddsNothing()
+    {
+        Build();
+        // Another pet lands first, so only the second pet's first landing is measured.
+        Drop(Middle);
+        Pet pet = _world!.Pet(new Vector3(6f, 0f, 6f));
+        SwimmPoolBehaviour swim = pet.GetComponent<SwimmPoolBehaviour>()!;
+        Assert.True(swim.Finished);
+        Assert.DoesNotContain(swim, pet.AI().allBehaviours);
+        pet.Transform.Position = Middle + Vector3.UnitZ;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _water.OnTriggerEnter(pet.petCollider!);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(swim, pet.GetComponent<SwimmPoolBehaviour>());
+        Assert.False(swim.Finished);
+        Assert.Contains(swim, pet.AI().allBehaviours);
+        Assert.Contains(swim, _water.swimmers);
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(30)]
@@ -172,7 +198,7 @@ public sealed class WaterTests : IDisposable
             scene.Device.SetMouseButton(MouseButton.Right, true);
             scene.Frames(1);
             scene.Device.SetMouseButton(MouseButton.Right, false);
-            for (int i = 0; i < 300 && pet.GetComponent<SwimmPoolBehaviour>() is null; i++) scene.Frames(1);
+            for (int i = 0; i < 300 && !Swims(pet); i++) scene.Frames(1);
 
             SwimmPoolBehaviour swim = pet.GetComponent<SwimmPoolBehaviour>()!;
             Assert.NotNull(swim);
@@ -203,12 +229,12 @@ public sealed class WaterTests : IDisposable
         _world!.Frames(2);
         Assert.Same(_water.mattress!.catPlace, first.Transform.Parent);
         Assert.True(_water.mattress.isMoving);
-        Assert.Null(first.GetComponent<SwimmPoolBehaviour>());
+        Assert.False(Swims(first));
 
         second.Transform.Position = Middle + new Vector3(1f, 0f, 1f);
         _world!.Frames(2);
         Assert.Null(second.Transform.Parent);
-        Assert.Null(second.GetComponent<SwimmPoolBehaviour>());
+        Assert.False(Swims(second));
     }
 
     [Fact]
@@ -218,7 +244,7 @@ public sealed class WaterTests : IDisposable
         Pet carried = _world!.Pet(new Vector3(6f, 0f, 6f));
         _world!.Carry(carried);
         _water.OnTriggerEnter(carried.petCollider!);
-        Assert.Null(carried.GetComponent<SwimmPoolBehaviour>());
+        Assert.False(Swims(carried));
 
         Pet swimmer = Drop(Middle);
         _water.OnTriggerEnter(swimmer.petCollider!);
@@ -260,7 +286,7 @@ public sealed class WaterTests : IDisposable
         Pet pet = hands.Item.GetComponent<Pet>()!;
         slide.Apply(hands.Item, hands);
 
-        _world.Until(() => pet.GetComponent<SwimmPoolBehaviour>() is not null);
+        _world.Until(() => Swims(pet));
         Assert.True(Vector3.Distance(Middle, pet.Transform.Position) < 0.1f);
         _world.Frames(2);
         Assert.IsType<SwimmPoolBehaviour>(pet.AI().CurrentBehaviour);

@@ -9,8 +9,8 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The pet in the pool: it swims to the nearest way out, turns to face out, jumps out, splashes and shakes
-/// itself dry, then takes itself out of the pet's candidates. The water adds one to a pet the first time it lands
-/// in it, and starts the same one again at each later landing.
+/// itself dry, then takes itself out of the pet's candidates. A pet is given one, idle, when it is made (the water
+/// adds one to a pet made otherwise), and the water starts that one again at each landing.
 /// </summary>
 public sealed partial class SwimmPoolBehaviour : PetBehaviour
 {
@@ -32,7 +32,8 @@ public sealed partial class SwimmPoolBehaviour : PetBehaviour
     public AnimationsContainer? swimAnim;
     public AnimationsContainer? jumpAnim;
     public AnimationsContainer? petShakingAnim;
-    public readonly List<Transform> exitPoints = new();
+    // Room for a pool's few ways out, so the first landing copies them in without growing the list.
+    public readonly List<Transform> exitPoints = new(8);
     public Transform? exitPoint;
 
     /// <summary>The water the pet landed in, if a water gave the behaviour.</summary>
@@ -44,13 +45,17 @@ public sealed partial class SwimmPoolBehaviour : PetBehaviour
     public float scaleXZ = 1f;
     public float scaleY = 1f;
 
-    private bool _done;
+    // Not begun until a water begins it: a pet is given its swim when it is made, long before its first landing.
+    private bool _done = true;
 
     private readonly SwimJob _swim;
 
     public SwimmPoolBehaviour() => _swim = new SwimJob(this);
 
     public override int priority => SwimPriority;
+
+    /// <summary>Gives a new pet its swim, idle until the water begins it, so the first landing adds no component.</summary>
+    public static void Equip(GameObject pet) => pet.AddComponent<SwimmPoolBehaviour>();
 
     /// <summary>The swim ended (or was dropped); the water may start it again.</summary>
     public bool Finished => _done;

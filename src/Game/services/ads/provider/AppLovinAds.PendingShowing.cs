@@ -5,8 +5,10 @@ namespace Brisvel.Master;
 
 public sealed partial class AppLovinAds
 {
-    // Showings that have ended, ready for the next of any kind: a showing costs no closures.
-    private readonly Stack<PendingShowing> _spareShowings = new();
+    // Showings that have ended, ready for the next of any kind: a showing costs no closures. One runs at a time,
+    // so with room for a few and one made with the provider, a showing in play makes nothing.
+    private const int SpareShowings = 4;
+    private readonly Stack<PendingShowing> _spareShowings = new(SpareShowings);
 
     private PendingShowing TakeShowing(PendingShowing.Kind kind, Action<bool>? callback, Action? onComplete, string placement) =>
         (_spareShowings.Count > 0 ? _spareShowings.Pop() : new PendingShowing(this)).Start(kind, callback, onComplete, placement);

@@ -23,13 +23,22 @@ public sealed partial class AppLovinAds : IAdsProvider
     private readonly Dictionary<AdType, AdUnit> _adUnits = new();
     private AdsSettings? _settings;
     // A placement is one of a few names used again and again: each is turned once each way, not per advertisement.
-    private readonly Dictionary<string, string> _placementsForAd = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> _placementsForCallback = new(StringComparer.Ordinal);
+    // Room for the game's few placements from the start, so the first of each in play grows nothing.
+    private readonly Dictionary<string, string> _placementsForAd = new(PlacementsRoom, StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _placementsForCallback = new(PlacementsRoom, StringComparer.Ordinal);
+    private const int PlacementsRoom = 8;
 
     /// <summary>A provider over the running host's ad network.</summary>
     public AppLovinAds() : this(EngineHost.Current!.GetSystem<PlatformServices>().Ads) { }
 
-    public AppLovinAds(IAdNetwork network) => _network = network;
+    public AppLovinAds(IAdNetwork network)
+    {
+        _network = network;
+        _spareShowings.Push(new PendingShowing(this));
+        // The placement pattern and its matcher are built at their first use: used once now, so the first revenue
+        // in play builds none.
+        _ = WithoutVersion(string.Empty);
+    }
 
     public event Action? OnInitialized;
     public event Action<AdType, AdRevenueData>? OnAdRevenue;
