@@ -28,7 +28,8 @@ public sealed class InputSystem : IEngineSystem<InputSystem>
     private readonly Dictionary<string, VirtualJoystick> _joysticks = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedButtons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedAxes = new(StringComparer.Ordinal);
-    private readonly HashSet<object> _covers = new(ReferenceEqualityComparer.Instance);
+    // Sized now: the first cover comes late in a session, with an advertisement over play.
+    private readonly HashSet<object> _covers = new(2, ReferenceEqualityComparer.Instance);
     private bool _lockWanted;
     private int _updatedFrame = -1;
     private int _touchCount;

@@ -70,6 +70,8 @@ public sealed partial class LocalAdNetwork
             return;
         }
         unit.Placement = placement;
+        // A banner refreshes its creative all the time it is shown: each one's paid record is made now, not at its first refresh.
+        for (int creative = 0; creative < CreativeIds.Length; creative++) InfoFor(unit, creative, placement, _settings.RevenuePerImpression);
         if (unit.Visible) return;
         unit.Visible = true;
         if (unit.HasCreative) Queue(ReportKind.RevenuePaid, unitId, InfoFor(unit, placement, _settings.RevenuePerImpression));

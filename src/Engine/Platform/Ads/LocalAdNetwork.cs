@@ -285,13 +285,15 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     }
 
     // A record is immutable, and a unit reports the same few again and again: each is made once, not per report.
-    private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue)
+    private AdInfo InfoFor(LocalAdUnit unit, string placement, double revenue) => InfoFor(unit, unit.Creative, placement, revenue);
+
+    private AdInfo InfoFor(LocalAdUnit unit, int creativeIndex, string placement, double revenue)
     {
-        if ((uint)unit.Creative >= (uint)CreativeIds.Length)
-            return Info(unit, placement, revenue, "local-creative-" + unit.Creative.ToString(CultureInfo.InvariantCulture));
-        string creative = CreativeIds[unit.Creative];
+        if ((uint)creativeIndex >= (uint)CreativeIds.Length)
+            return Info(unit, placement, revenue, "local-creative-" + creativeIndex.ToString(CultureInfo.InvariantCulture));
+        string creative = CreativeIds[creativeIndex];
         // A load's record, a failed display's and a paid show's each keep their own.
-        int slot = unit.Creative * 3 + (revenue != 0.0 ? 2 : string.IsNullOrEmpty(placement) ? 0 : 1);
+        int slot = creativeIndex * 3 + (revenue != 0.0 ? 2 : string.IsNullOrEmpty(placement) ? 0 : 1);
         if (!Fits(unit.Reported[slot], placement, revenue, creative)) unit.Reported[slot] = Info(unit, placement, revenue, creative);
         return unit.Reported[slot]!;
     }

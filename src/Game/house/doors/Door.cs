@@ -153,10 +153,13 @@ public sealed partial class Door : InterfaceApplyItem
     /// <summary>The door sound at a door or an opener.</summary>
     public static void PlayDoorSound(Transform source) => SoundManager.Instance.PlaySound(AudioClipID.door_sound, false, source, 1f);
 
-    /// <summary>Gives a door or an opener its sound's source now, so its first switch late in a session adds none.</summary>
+    /// <summary>
+    /// Gives a door or an opener its sounds' sources now, so no switch late in a session adds one: two, since a door
+    /// switched again before its sound ends plays a second at once.
+    /// </summary>
     public static void ReserveDoorSound(Transform source)
     {
-        if (SoundManager.IsAnyInstanceActive) SoundPlayer.Reserve(source.GameObject, 1);
+        if (SoundManager.IsAnyInstanceActive) SoundPlayer.Reserve(source.GameObject, 2);
     }
 
     protected override void Start()

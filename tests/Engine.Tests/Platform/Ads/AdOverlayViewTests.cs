@@ -128,6 +128,20 @@ public sealed class AdOverlayViewTests : IDisposable
     }
 
     [Fact]
+    public void The_first_cover_of_the_game_input_and_its_end_allocate_nothing()
+    {
+        InputSystem input = _host.Host.GetSystem<InputSystem>();
+        object owner = new();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        input.Cover(owner);
+        input.Uncover(owner);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_full_screen_advertisement_frees_a_captured_cursor_takes_the_game_input_and_gives_both_back()
     {
         InputSystem input = _host.Host.GetSystem<InputSystem>();

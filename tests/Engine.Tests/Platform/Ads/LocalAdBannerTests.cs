@@ -121,4 +121,24 @@ public sealed class LocalAdBannerTests
         Assert.Equal("Clicked banner-1", recorder.Lines[^1]);
         Assert.Single(recorder.Lines, line => line.StartsWith("Clicked"));
     }
+
+    [Fact]
+    public void A_shown_banner_refreshing_through_every_creative_allocates_nothing()
+    {
+        var network = new LocalAdNetwork(Settings(), new HeadlessWindow(1280, 720), 1);
+        network.Initialize();
+        network.CreateBanner(Banner, new BannerOptions());
+        Run(network, 0.6f);
+        network.Show(AdFormat.Banner, Banner, "hud");
+        var creatives = new System.Collections.Generic.HashSet<string>(LocalAdCreative.All.Length);
+        network.RevenuePaid += (_, info) => creatives.Add(info.CreativeIdentifier);
+        network.Tick(Frame);
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int refresh = 0; refresh < 40; refresh++) Run(network, 10f);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(LocalAdCreative.All.Length, creatives.Count);
+        Assert.Equal(0, allocated);
+    }
 }

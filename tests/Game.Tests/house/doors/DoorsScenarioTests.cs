@@ -110,21 +110,22 @@ public sealed class DoorsScenarioTests : IDisposable
     }
 
     [Fact]
-    public void EveryDoorAndOpenerHasItsSoundSourceFromTheStartAndItsSwitchesAddNone()
+    public void EveryDoorAndOpenerHasItsSoundSourcesFromTheStartAndItsSwitchesAddNone()
     {
         Boot();
         var holders = new List<Component>(GameObject.FindObjectsOfType<Door>());
         holders.AddRange(GameObject.FindObjectsOfType<Opener>());
         Assert.NotEmpty(holders);
-        foreach (Component holder in holders) Assert.Single(holder.GetComponents<AudioSource>());
+        foreach (Component holder in holders) Assert.Equal(2, holder.GetComponents<AudioSource>().Count);
 
         Door door = DoorNamed("Bathroom");
         door.Switch(Vector3.UnitX);
-        // Once the first sound has ended, the next plays on the same source.
+        // Switched back while the first sound still plays: the second plays at once on the other source.
+        door.Switch(Vector3.UnitX);
         _world.Seconds(5f);
         door.Switch(Vector3.UnitX);
 
-        Assert.Single(door.GetComponents<AudioSource>());
+        Assert.Equal(2, door.GetComponents<AudioSource>().Count);
     }
 
     [Fact]
