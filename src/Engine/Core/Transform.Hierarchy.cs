@@ -61,14 +61,14 @@ public sealed partial class Transform
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
             _worldDirty = false; // force the walk below to mark the whole subtree
-            MarkDirty();
+            LocalChanged();
             Rotation = rotation;
             Position = position;
         }
         else
         {
             _worldDirty = false;
-            MarkDirty();
+            LocalChanged();
         }
         GameObject.RefreshActivation();
     }

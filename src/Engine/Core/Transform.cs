@@ -16,6 +16,9 @@ public sealed partial class Transform : Component
     private Vector3 _lossyScale = Vector3.One;
     private bool _worldDirty = true;
 
+    /// <summary>Told of every write to the local values; set by the first rig that poses this transform.</summary>
+    internal LocalWriteCount? LocalWrites { get; set; }
+
     /// <summary>Bumped on every change of this transform or a parent; lets caches (physics, renderers) see movement.</summary>
     public int Version { get; private set; }
 
@@ -26,7 +29,7 @@ public sealed partial class Transform : Component
         {
             if (!Accepts(value, value, "local position")) return;
             _localPosition = value;
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -38,7 +41,7 @@ public sealed partial class Transform : Component
             Quaternion rotation = Quaternion.Normalize(value);
             if (!Accepts(rotation, value, "local rotation")) return;
             _localRotation = rotation;
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -49,7 +52,7 @@ public sealed partial class Transform : Component
         {
             if (!Accepts(value, value, "local scale")) return;
             _localScale = value;
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -67,7 +70,7 @@ public sealed partial class Transform : Component
             Vector3 local = _parent is null ? value : _parent.InverseTransformPoint(value);
             if (!Accepts(local, value, "position")) return;
             _localPosition = local;
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -83,7 +86,7 @@ public sealed partial class Transform : Component
             Quaternion local = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value);
             if (!Accepts(local, value, "rotation")) return;
             _localRotation = local;
-            MarkDirty();
+            LocalChanged();
         }
     }
 
@@ -164,7 +167,7 @@ public sealed partial class Transform : Component
         turnsTo &= normalized != _localRotation;
         if (movesTo) _localPosition = position;
         if (turnsTo) _localRotation = normalized;
-        if (movesTo || turnsTo) MarkDirty();
+        if (movesTo || turnsTo) LocalChanged();
     }
 
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
@@ -201,6 +204,12 @@ public sealed partial class Transform : Component
     }
 
     public void LookAt(Transform target) => LookAt(target.Position);
+
+    private void LocalChanged()
+    {
+        if (LocalWrites is { } writes) writes.Writes++;
+        MarkDirty();
+    }
 
     private void MarkDirty()
     {

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
@@ -29,6 +30,9 @@ public sealed partial class PetAI : Behaviour
     public readonly PetBehaviourCondition condition = new();
 
     private readonly List<PetBehaviour> _collected = new();
+
+    // The candidates' priorities as last read, in ranked order.
+    private int[] _ranks = new int[16];
 
     public PetBehaviour? CurrentBehaviour => _currentBehaviour;
 
@@ -105,9 +109,7 @@ public sealed partial class PetAI : Behaviour
         condition.RecordTrail(pet.Transform.Position);
         if (condition.idleTimer > 0f) condition.idleTimer -= Time.DeltaTime;
 
-        for (int i = allBehaviours.Count - 1; i >= 0; i--)
-            if (!allBehaviours[i]) allBehaviours.RemoveAt(i);
-        SortByPriority(allBehaviours);
+        RankCandidates();
 
         // Validity tests may write requests into the record, so they run strictly in ranked order and stop at
         // the first candidate that stays running.
@@ -135,19 +137,45 @@ public sealed partial class PetAI : Behaviour
         pet.SetBehaviour(null);
     }
 
-    /// <summary>Highest priority first; equal priorities keep their order (insertion sort, no allocation).</summary>
-    private static void SortByPriority(List<PetBehaviour> list)
+    /// <summary>
+    /// Drops destroyed candidates and ranks the rest highest priority first, equal priorities in their order so
+    /// far. Each candidate's priority is read once, in the same pass as its removal check, and the list is only
+    /// reordered when it is out of order; priorities may change at any time, so they are read every frame.
+    /// </summary>
+    private void RankCandidates()
+    {
+        if (_ranks.Length < allBehaviours.Count) _ranks = new int[Math.Max(allBehaviours.Count, _ranks.Length * 2)];
+        int kept = 0;
+        bool ordered = true;
+        for (int i = 0; i < allBehaviours.Count; i++)
+        {
+            PetBehaviour candidate = allBehaviours[i];
+            if (!candidate) continue;
+            int rank = candidate.priority;
+            if (kept > 0 && _ranks[kept - 1] < rank) ordered = false;
+            // Writing a reference costs a write barrier, so the list is only written where a removal left a gap.
+            if (kept != i) allBehaviours[kept] = candidate;
+            _ranks[kept++] = rank;
+        }
+        if (kept < allBehaviours.Count) allBehaviours.RemoveRange(kept, allBehaviours.Count - kept);
+        if (!ordered) SortByRank(allBehaviours, _ranks);
+    }
+
+    /// <summary>Insertion sort on the read ranks, stable and without allocation.</summary>
+    private static void SortByRank(List<PetBehaviour> list, int[] ranks)
     {
         for (int i = 1; i < list.Count; i++)
         {
             PetBehaviour item = list[i];
-            int key = item.priority, j = i - 1;
-            while (j >= 0 && list[j].priority < key)
+            int key = ranks[i], j = i - 1;
+            while (j >= 0 && ranks[j] < key)
             {
                 list[j + 1] = list[j];
+                ranks[j + 1] = ranks[j];
                 j--;
             }
             list[j + 1] = item;
+            ranks[j + 1] = key;
         }
     }
 }

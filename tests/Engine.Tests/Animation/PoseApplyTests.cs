@@ -1,0 +1,123 @@
+using System;
+using System.Numerics;
+using PetHouse.Engine.Animation;
+using Xunit;
+
+namespace PetHouse.Engine.Tests.Animation;
+
+public sealed class PoseApplyTests : IDisposable
+{
+    private static readonly string[] Bones = ["Hips", TestRig.Spine, TestRig.Head, TestRig.ArmL, TestRig.ArmR];
+
+    private readonly TestHost _test = new();
+
+    public void Dispose() => _test.Dispose();
+
+    /// <summary>A base layer that holds, walks and breathes, an upper override layer and an additive lean.</summary>
+    private static AnimatorControllerAsset Layered()
+    {
+        var breathe = new AnimationClip("Breathe", 1f, loop: true);
+        breathe.Bone(TestRig.Spine).Scale = new Vector3Curve(CurveShapes.Linear((0f, 1f), (0.5f, 1.1f), (1f, 1f)), CurveShapes.Constant(1f), CurveShapes.Constant(1f));
+        breathe.Bone("Hips").Position = Vector3Curve.Constant(new Vector3(0f, 0.9f, 0f));
+        var controller = new AnimatorControllerAsset("Layered");
+        ControllerLayer base0 = controller.AddLayer("Base");
+        base0.AddState("Hold", TestRig.Pose("Hold", 1f, (TestRig.Spine, 10f), (TestRig.ArmL, 10f), (TestRig.ArmR, -10f)));
+        base0.AddState("Walk", TestRig.Ramp("Walk", 0.5f, true, TestRig.ArmL, -30f, 30f));
+        base0.AddState("Breathe", breathe);
+        controller.AddLayer("Upper", 0.5f, LayerBlending.Override, new BoneMask(TestRig.ArmR)).AddState("Wave", TestRig.Ramp("Wave", 2f, false, TestRig.ArmR, 0f, 90f));
+        controller.AddLayer("Lean", 0f, LayerBlending.Additive).AddState("Lean", TestRig.Pose("Lean", 1f, (TestRig.Head, 7f)));
+        return controller;
+    }
+
+    private static int[] Bits(TestRig rig)
+    {
+        var bits = new int[Bones.Length * 10];
+        int i = 0;
+        foreach (string path in Bones)
+        {
+            Transform bone = rig.Bone(path);
+            Vector3 p = bone.LocalPosition, s = bone.LocalScale;
+            Quaternion r = bone.LocalRotation;
+            foreach (float value in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W, s.X, s.Y, s.Z])
+                bits[i++] = BitConverter.SingleToInt32Bits(value);
+        }
+        return bits;
+    }
+
+    [Fact]
+    public void ARigThatSkipsUnchangedBonesPosesThemBitForBitAsOneWrittenWholeEveryFrame()
+    {
+        AnimatorControllerAsset controller = Layered();
+        TestRig skipping = new("Skipping"), whole = new("Whole");
+        skipping.Animator.Controller = controller;
+        whole.Animator.Controller = controller;
+        Transform wholeHips = whole.Bone("Hips");
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[skipping, whole])
+            {
+                Animator animator = rig.Animator;
+                if (frame == 40) animator.CrossFade("Walk", 0.25f);
+                if (frame == 90) animator.SetLayerWeight(2, 0.6f);
+                if (frame == 120) animator.CrossFade("Breathe", 0.5f);
+                if (frame == 150) animator.SetLayerWeight(1, 0f);
+                if (frame == 200) animator.Play("Hold");
+            }
+            // A write the rig did not make, even of the same value, sends it down the path that writes every bone.
+            wholeHips.LocalScale = wholeHips.LocalScale;
+            _test.Frames(1);
+            Assert.Equal(Bits(whole), Bits(skipping));
+        }
+    }
+
+    [Theory]
+    [InlineData("local rotation")]
+    [InlineData("local position")]
+    [InlineData("local scale")]
+    [InlineData("world rotation")]
+    [InlineData("both")]
+    public void ABoneMovedByOtherCodeIsPosedAgainAtTheNextFrameThoughTheClipHoldsStill(string write)
+    {
+        var rig = new TestRig();
+        var controller = new AnimatorControllerAsset("Hold");
+        controller.AddLayer("Base").AddState("Hold", TestRig.Pose("Hold", 1f, (TestRig.ArmL, 20f)));
+        rig.Animator.Controller = controller;
+        _test.Frames(3);
+        Transform arm = rig.Bone(TestRig.ArmL);
+        int[] posed = Bits(rig);
+
+        switch (write)
+        {
+            case "local rotation": arm.LocalRotation = Quaternion.Euler(70f, 0f, 0f); break;
+            case "local position": arm.LocalPosition += Vector3.UnitX; break;
+            case "local scale": arm.LocalScale = new Vector3(2f); break;
+            case "world rotation": arm.Rotation = Quaternion.Euler(0f, 45f, 0f); break;
+            default: arm.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Euler(0f, 0f, 30f)); break;
+        }
+        _test.Frames(1);
+
+        Assert.Equal(posed, Bits(rig));
+    }
+
+    [Fact]
+    public void AClipPlayerBlendingOverTheAnimatorsPoseSeesThatPoseEveryFrame()
+    {
+        var rig = new TestRig();
+        var controller = new AnimatorControllerAsset("Hold");
+        controller.AddLayer("Base").AddState("Hold", TestRig.Pose("Hold", 1f, (TestRig.ArmL, 10f)));
+        rig.Animator.Controller = controller;
+        var player = rig.Model.AddComponent<LegacyClipPlayer>();
+        player.AddClip(TestRig.Pose("Raise", 1f, (TestRig.ArmL, 50f)), "raise");
+        player.Play("raise");
+        player["raise"]!.Weight = 0.5f;
+
+        _test.Frames(2);
+        float first = rig.Pitch(TestRig.ArmL);
+        _test.Frames(30);
+
+        // Blending over its own last output instead would creep towards the clip's 50 degrees.
+        Assert.Equal(30f, first, 1);
+        Assert.Equal(first, rig.Pitch(TestRig.ArmL));
+    }
+}
