@@ -15,10 +15,11 @@ public sealed partial class GameObject
             throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
         if (type == typeof(Transform)) throw new ArgumentException("Every object already has its transform", nameof(type));
 
-        foreach (Type requiredType in RequiredComponentTypes.Of(type))
+        ComponentTypeInfo info = ComponentTypeInfo.Of(type);
+        foreach (Type requiredType in info.Required)
             if (GetComponent(requiredType) is null) AddComponent(requiredType);
 
-        var component = (Component)Activator.CreateInstance(type)!;
+        Component component = info.Create();
         component.Attach(this);
         Components.Add(component);
         if (component is Behaviour behaviour && _activeInHierarchy && !IsAsleep) behaviour.OnHierarchyActivated();

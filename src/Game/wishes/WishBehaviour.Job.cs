@@ -18,26 +18,27 @@ public abstract partial class WishBehaviour
 
     private const float AngrySeconds = 3f;
 
-    private readonly PauseJob _pause = new();
+    // The kept steps are made at a behaviour's first run: a wish given where its place is taken never runs.
+    private PauseJob? _pause;
 
-    private readonly SequenceJob _sequence;
+    private SequenceJob? _sequence;
 
-    private readonly SettleSteps _settle;
+    private SettleSteps? _settle;
 
-    private readonly OneFrame _oneFrame = new();
+    private OneFrame? _oneFrame;
 
-    private readonly RewardSteps _reward;
+    private RewardSteps? _reward;
 
-    private readonly AngrySteps _angry;
+    private AngrySteps? _angry;
 
     /// <summary>Settle, wait for the activation lock, wait for the need, then the reward or the angry animation, and done.</summary>
-    public override Job Job() => _sequence.Restart();
+    public override Job Job() => (_sequence ??= new SequenceJob(this)).Restart();
 
     /// <summary>Turns and slides the pet onto its place and facing.</summary>
-    protected virtual IEnumerator PrepareAtPoint() => _settle.Restart();
+    protected virtual IEnumerator PrepareAtPoint() => (_settle ??= new SettleSteps(this)).Restart();
 
     /// <summary>The wait for the need; the base has none and goes on after a frame.</summary>
-    protected virtual IEnumerator WaitAtPoint() => _oneFrame.Restart();
+    protected virtual IEnumerator WaitAtPoint() => (_oneFrame ??= new OneFrame()).Restart();
 
     /// <summary>One settling step; false once the pet stands on its place, facing its way.</summary>
     private bool SettleStep(Transform body)
@@ -50,10 +51,10 @@ public abstract partial class WishBehaviour
     }
 
     /// <summary>The reward: the pet's own animation, with the capsule off, until shortly before its clip ends.</summary>
-    protected virtual IEnumerator WishJob() => _reward.Restart();
+    protected virtual IEnumerator WishJob() => (_reward ??= new RewardSteps(this)).Restart();
 
     /// <summary>The angry animation for three seconds.</summary>
-    protected virtual IEnumerator WishFailedJob() => _angry.Restart();
+    protected virtual IEnumerator WishFailedJob() => (_angry ??= new AngrySteps(this)).Restart();
 
     /// <summary>While root motion is on, the animation moves the pet, with gravity when asked and off the ground.</summary>
     public override void OnAnimatorMoveCallback()
@@ -77,7 +78,9 @@ public abstract partial class WishBehaviour
     }
 
     /// <summary>A pause of <paramref name="seconds"/> of game time that the behaviour reuses, so waiting makes no garbage.</summary>
-    protected Job Wait(float seconds) => _pause.Restart(seconds, false);
+    protected Job Wait(float seconds) => KeptPause.Restart(seconds, false);
+
+    private PauseJob KeptPause => _pause ??= new PauseJob();
 
     /// <summary>The normalised linear blend of two rotations, the fraction clamped to 0..1.</summary>
     protected static Quaternion Blend(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, Math.Clamp(t, 0f, 1f));

@@ -22,7 +22,8 @@ public abstract partial class WishBehaviour
     /// <summary>A pet held up on its way (against a bowl's rim, say) is put on its point after this many seconds.</summary>
     public const float GoToPointTimeout = 4f;
 
-    private readonly List<Vector3> _followed = new();
+    // Made at the first walk: most needs never follow a path.
+    private List<Vector3>? _followed;
 
     /// <summary>Follows a navigation path to <paramref name="point"/> by turning <paramref name="bone"/> toward each corner while the animation moves the pet.</summary>
     public IEnumerator FollowPath(Vector3 point, Action? onFinish = null, Transform? bone = null, bool log = false)
@@ -33,11 +34,12 @@ public abstract partial class WishBehaviour
             Log.Error("Bone " + bone);
             Log.Error("Point " + point);
         }
-        PointOfInterest.NavMeshPath(pet.Transform.Position, point, _followed, 30, log);
-        while (_followed.Count > 0)
+        List<Vector3> followed = _followed ??= new List<Vector3>();
+        PointOfInterest.NavMeshPath(pet.Transform.Position, point, followed, 30, log);
+        while (followed.Count > 0)
         {
-            Vector3 target = _followed[0];
-            _followed.RemoveAt(0);
+            Vector3 target = followed[0];
+            followed.RemoveAt(0);
             float best = float.MaxValue;
             while (true)
             {

@@ -62,7 +62,7 @@ public abstract partial class WishBehaviour
                     if (!owner.CanActivate)
                     {
                         if (owner.log) Log.Error("Cannot activate. Wait.");
-                        Yielded = owner._pause.Restart(Rng.Range(0f, 1f), false);
+                        Yielded = owner.KeptPause.Restart(Rng.Range(0f, 1f), false);
                         return true;
                     }
                     _step = owner.WaitAtPoint();
@@ -159,7 +159,7 @@ public abstract partial class WishBehaviour
                 case 1:
                     if (owner.controller.currentStateInd == _before || owner.controller.IsInTransition()) return true;
                     owner.applyRootMotion = true;
-                    Current = owner._pause.Restart(owner.anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)owner.skeletonType, 0f) - RewardLeadOut, false);
+                    Current = owner.KeptPause.Restart(owner.anim!.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)owner.skeletonType, 0f) - RewardLeadOut, false);
                     Step = 2;
                     return true;
                 default:
@@ -178,7 +178,7 @@ public abstract partial class WishBehaviour
             {
                 case 0:
                     if (owner.angryAnimation?.GetAnimation(owner.skeletonType) is { } angry && owner.controller is not null) owner.controller.Play(angry);
-                    Current = owner._pause.Restart(AngrySeconds, false);
+                    Current = owner.KeptPause.Restart(AngrySeconds, false);
                     Step = 1;
                     return true;
                 case 1:

@@ -119,14 +119,7 @@ public abstract partial class WishBehaviour : PetBehaviour
     private readonly Action<Item> _onHands;
     private Item? _listenedItem;
 
-    protected WishBehaviour()
-    {
-        _onHands = OnHands;
-        _sequence = new SequenceJob(this);
-        _settle = new SettleSteps(this);
-        _reward = new RewardSteps(this);
-        _angry = new AngrySteps(this);
-    }
+    protected WishBehaviour() => _onHands = OnHands;
 
     public WishBehaviourState State { get; protected set; } = WishBehaviourState.Created;
 

@@ -91,6 +91,28 @@ public sealed class ComponentQueryTests : IDisposable
     }
 
     [Fact]
+    public void AddingAComponentAfterACollectionCostsNoMoreThanBefore()
+    {
+        var warm = new GameObject("warm");
+        warm.AddComponent<Needy>();
+        var first = new GameObject("first");
+        var second = new GameObject("second");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        first.AddComponent<Needy>();
+        long warmBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime's reflection caches for a type are only weakly held, so a collection can drop them.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        second.AddComponent<Needy>();
+        long afterCollection = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(warmBytes, afterCollection);
+    }
+
+    [Fact]
     public void DestroyedComponentsAreNotFound()
     {
         var go = new GameObject("go");
