@@ -76,10 +76,13 @@ public abstract partial class WishBehaviour : PetBehaviour
 
     public float _repeatWishSoundDuration = 30f;
 
-    public List<AudioClipID> _defaultRepeatAudioClipIDS = new()
+    private static readonly AudioClipID[] DefaultCallingSounds =
     {
         AudioClipID.ravuzode_calling_cute, AudioClipID.ravuzode_calling_agressive, AudioClipID.ravuzode_calling_common,
     };
+
+    /// <summary>The calling sounds, one drawn at random; read only, so every behaviour can share its template's.</summary>
+    public IReadOnlyList<AudioClipID> _defaultRepeatAudioClipIDS = DefaultCallingSounds;
 
     /// <summary>A repeating calling sound a concrete wish may start; the base only stops it.</summary>
     public MotionHandle _wishSoundRepeatTween;
@@ -276,7 +279,7 @@ public abstract partial class WishBehaviour : PetBehaviour
     }
 
     /// <summary>One of the calling sounds, chosen at random, at the pet.</summary>
-    public void PlayWishSound(List<AudioClipID> repeatAudioClipIDS)
+    public void PlayWishSound(IReadOnlyList<AudioClipID> repeatAudioClipIDS)
     {
         if (repeatAudioClipIDS.Count == 0 || !SoundManager.IsAnyInstanceActive) return;
         SoundManager.Instance.PlaySound(repeatAudioClipIDS[Rng.Range(0, repeatAudioClipIDS.Count)], false, Transform, 1f);
