@@ -11,42 +11,22 @@ public abstract partial class WishBehaviour
     /// one per behaviour, restarted at each run. Nested steps run in place, so each starts in the frame in which
     /// the one before it ended.
     /// </summary>
-    private sealed class SequenceJob(WishBehaviour owner) : Job
+    private sealed class SequenceJob(WishBehaviour owner) : KeptJob
     {
-        private enum Phase { Start, Prepare, Activate, Wait, End, Finished }
+        private enum Phase { Start, Prepare, Activate, Wait, End }
 
-        private Phase _phase = Phase.Finished;
+        private Phase _phase;
         private IEnumerator? _step;
-        private bool _advancing;
 
-        /// <summary>This job set back to its start; a run asked for from inside its own step gets a fresh one.</summary>
-        public Job Restart()
+        protected override KeptJob Fresh() => new SequenceJob(owner);
+
+        protected override void OnRestart()
         {
-            if (_advancing) return new SequenceJob(owner).Restart();
             _phase = Phase.Start;
             _step = null;
-            Yielded = null;
-            return this;
         }
 
-        public override bool Advance()
-        {
-            _advancing = true;
-            try
-            {
-                if (Next()) return true;
-                _phase = Phase.Finished;
-                _step = null;
-                Yielded = null;
-                return false;
-            }
-            finally
-            {
-                _advancing = false;
-            }
-        }
-
-        private bool Next()
+        protected override bool Next()
         {
             switch (_phase)
             {
@@ -77,7 +57,6 @@ public abstract partial class WishBehaviour
                     goto case Phase.End;
                 case Phase.End:
                     if (StepOn()) return true;
-                    _phase = Phase.Finished;
                     owner.Done();
                     return false;
                 default:

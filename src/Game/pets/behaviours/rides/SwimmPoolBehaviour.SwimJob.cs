@@ -11,33 +11,24 @@ public sealed partial class SwimmPoolBehaviour
     /// Swims to the way out, turns to face out, jumps, lands, splashes and shakes, then leaves; one per behaviour,
     /// restarted at each landing, so a swim makes no garbage.
     /// </summary>
-    private sealed class SwimJob(SwimmPoolBehaviour owner) : Job
+    private sealed class SwimJob(SwimmPoolBehaviour owner) : KeptJob
     {
-        private enum Phase { Start, Swim, Face, Land, Shake, Leave, Finished }
+        private enum Phase { Start, Swim, Face, Land, Shake, Leave }
 
         private readonly PauseJob _pause = new();
-        private Phase _phase = Phase.Finished;
+        private Phase _phase;
         private Transform? _exit;
         private float _distance;
 
-        public SwimJob Restart()
+        protected override KeptJob Fresh() => new SwimJob(owner);
+
+        protected override void OnRestart()
         {
             _phase = Phase.Start;
             _exit = null;
-            Yielded = null;
-            return this;
         }
 
-        public override bool Advance()
-        {
-            Yielded = null;
-            if (Next()) return true;
-            _phase = Phase.Finished;
-            _exit = null;
-            return false;
-        }
-
-        private bool Next()
+        protected override bool Next()
         {
             var pet = owner.pet;
             switch (_phase)
@@ -84,7 +75,6 @@ public sealed partial class SwimmPoolBehaviour
                     _phase = Phase.Leave;
                     return true;
                 case Phase.Leave:
-                    _phase = Phase.Finished;
                     owner.Leave();
                     return false;
                 default:
