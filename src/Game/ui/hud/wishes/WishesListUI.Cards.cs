@@ -52,8 +52,7 @@ public sealed partial class WishesListUI
         box.Transform.SetAsLastSibling();
         box.Fold();
         Tweens.Kill(box.Transform);
-        GameObject card = box.GameObject;
-        box.Transform.ScaleTo(Vector3.Zero, timeToHide).SetUnscaledTime().OnComplete(() => card.SetActive(false));
+        box.Transform.ScaleTo(Vector3.Zero, timeToHide).SetUnscaledTime().OnComplete(box.SwitchOff);
         if (!boxesPool.Contains(box)) boxesPool.Add(box);
     }
 

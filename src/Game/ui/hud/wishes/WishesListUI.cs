@@ -74,6 +74,9 @@ public sealed partial class WishesListUI : Behaviour
     private readonly Action<WishBox> _onBoxClick;
     private readonly Action _onHeartsLanded;
     private readonly List<WishBox> _scratch = new();
+    // Every failure waits the same delay, so the kept callback always returns the oldest failed card.
+    private readonly Queue<(Wish Wish, WishBox Box, bool WasUnfolded)> _failing = new();
+    private readonly Action _returnFailed;
     private WishTutorialController? _listenedController;
     private bool _listening;
 
@@ -86,6 +89,7 @@ public sealed partial class WishesListUI : Behaviour
         _onPetNameChanged = OnPetNameChanged;
         _onChangeTutorial = OnChangeTutorial;
         _onBoxClick = Box_onClick;
+        _returnFailed = ReturnFailed;
         _onHeartsLanded = static () => Events<GameEvents>.Invoke(GameEvents.OnInterstitialTrigger, WishCompleteTrigger);
     }
 
@@ -260,13 +264,17 @@ public sealed partial class WishesListUI : Behaviour
         bool wasUnfolded = box.Unfolded;
         box.Fail();
         if (!willRemoved.Contains(box)) willRemoved.Add(box);
-        ScheduleManager.Instance.Schedule(this, FailDelay, () =>
-        {
-            RemoveWish(wish);
-            ReturnBox(box);
-            RequestSort(SortAfterChange);
-            if (wasUnfolded) UnfoldFirstWish();
-        });
+        _failing.Enqueue((wish, box, wasUnfolded));
+        ScheduleManager.Instance.Schedule(this, FailDelay, _returnFailed);
+    }
+
+    private void ReturnFailed()
+    {
+        if (!_failing.TryDequeue(out (Wish Wish, WishBox Box, bool WasUnfolded) failed)) return;
+        RemoveWish(failed.Wish);
+        ReturnBox(failed.Box);
+        RequestSort(SortAfterChange);
+        if (failed.WasUnfolded) UnfoldFirstWish();
     }
 
     private void OnWishRemoved(Wish wish)
