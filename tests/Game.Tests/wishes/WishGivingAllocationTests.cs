@@ -56,6 +56,23 @@ public sealed class WishGivingAllocationTests : IDisposable
         Assert.Contains("Wishes/hide_and_seek", measured);
     }
 
+    [Fact]
+    public void EveryNeedAndTheWishAreMadeWithNothingBesideThemselves()
+    {
+        var faults = new List<string>();
+        foreach (Type type in typeof(Wish).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || !(typeof(WishBehaviour).IsAssignableFrom(type) || type == typeof(Wish))) continue;
+            Activator.CreateInstance(type);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Activator.CreateInstance(type);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes != SizeOf(type)) faults.Add($"{type.Name}: {bytes} B for {SizeOf(type)} B");
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     /// <summary>
     /// Gives the template to the free pets of its kind until it has been refused twice (a need with places of its
     /// own runs until they are taken); the bytes of the second refusal, the first having warmed what a kind makes once.

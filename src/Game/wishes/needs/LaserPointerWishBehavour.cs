@@ -37,16 +37,29 @@ public sealed partial class LaserPointerWishBehavour : WishBehaviour
     public AnimationsContainer? turnRightAnim;
 
     /// <summary>The chase route; its path query and lists are reused from frame to frame.</summary>
-    public readonly SmoothedRoute route = new();
+    public SmoothedRoute route => _route ??= new SmoothedRoute();
 
-    public readonly SpotTurning steering = new();
+    // Made at the first chase: a wish refused its place never needs one.
+    private SmoothedRoute? _route;
+
+    public SpotTurning steering => _steering ??= new SpotTurning();
+
+    // Made at the first chase: a wish refused its place never needs one.
+    private SpotTurning? _steering;
     public int ind;
     public Vector3 positionBeforeJump;
     public float attackTimerCounter;
     public bool jumping;
     public bool jumpingNotWork;
     public Vector3 currPoint;
-    public List<Pet> anotherPets = new();
+    public List<Pet> anotherPets
+    {
+        // Replaced by the house's pets as the wish starts.
+        get => _anotherPets ??= new List<Pet>();
+        set => _anotherPets = value;
+    }
+
+    private List<Pet>? _anotherPets;
     public LaserPointer? pointer;
     public Animation? currentAnim;
     public bool startNow;

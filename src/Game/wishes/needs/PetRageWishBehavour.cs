@@ -42,27 +42,34 @@ public sealed partial class PetRageWishBehavour : WishBehaviour
     /// <summary>The pet's capsule before the rage: its radius and height.</summary>
     public Vector3 originalColliderSize = Vector3.One;
 
-    public readonly SmoothedRoute path = new();
-    public readonly SpotTurning steering = new();
+    public SmoothedRoute path => _path ??= new SmoothedRoute();
+
+    // Made at the first chase: a wish refused its place never needs one.
+    private SmoothedRoute? _path;
+    public SpotTurning steering => _steering ??= new SpotTurning();
+
+    // Made at the first chase: a wish refused its place never needs one.
+    private SpotTurning? _steering;
     public float timer;
     public bool jumping;
     public int runningSoundId = -1;
     public int petRageWishSoundIndex = -1;
-    public List<Pet> anotherPets = new();
+    public List<Pet> anotherPets
+    {
+        // Replaced by the house's pets as the wish starts.
+        get => _anotherPets ??= new List<Pet>();
+        set => _anotherPets = value;
+    }
+
+    private List<Pet>? _anotherPets;
     public MotionHandle rageWishSoundRepeatTween;
     public int pathInd;
     public Vector3 currPoint;
 
-    private readonly System.Func<PointOfInterest, bool> _isFarFloorPoint;
-    private readonly System.Action _cryAgain;
+    private System.Func<PointOfInterest, bool>? _isFarFloorPoint;
+    private System.Action? _cryAgain;
     private bool _colliderScaled;
     private Vector3 _searchFrom;
-
-    public PetRageWishBehavour()
-    {
-        _isFarFloorPoint = IsFarFloorPoint;
-        _cryAgain = CryAgain;
-    }
 
     /// <summary>The pathless list of points of the route, for drawing and tests.</summary>
     public List<Vector3> pathPoints => path.points;
@@ -96,7 +103,7 @@ public sealed partial class PetRageWishBehavour : WishBehaviour
         runningSoundId = SoundManager.Instance.PlaySound(AudioClipID.cat_ragewish_running, true, Transform);
         if (!isPetRageSoundRepeat) return;
         petRageWishSoundIndex = SoundManager.Instance.PlaySound(rageSound, false, Transform);
-        rageWishSoundRepeatTween = Tweens.DelayedCall(petRageSoundRepeatTimeDelay, _cryAgain).SetLoops(-1);
+        rageWishSoundRepeatTween = Tweens.DelayedCall(petRageSoundRepeatTimeDelay, _cryAgain ??= CryAgain).SetLoops(-1);
     }
 
     public override void Exit()
