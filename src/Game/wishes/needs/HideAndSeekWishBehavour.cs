@@ -30,6 +30,7 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     }
 
     private List<AnimationsContainer>? _prepareAnimations;
+
     public List<AnimationsContainer> upAnimations
     {
         // Made when first asked for: a running need takes its template's.
@@ -38,6 +39,7 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     }
 
     private List<AnimationsContainer>? _upAnimations;
+
     public AnimationsContainer? downAnimations;
     public AnimationCurve? upCurve;
     public AnimationCurve? downCurve;
@@ -63,7 +65,6 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     private System.Action? _startGame;
     private HideAndSeekBoxes? _bound;
     private Coroutine? _cycle;
-
 
     public override void SetupWish(WishBehaviour wish)
     {

@@ -39,30 +39,29 @@ public sealed partial class LaserPointerWishBehavour : WishBehaviour
     /// <summary>The chase route; its path query and lists are reused from frame to frame.</summary>
     public SmoothedRoute route => _route ??= new SmoothedRoute();
 
-    // Made at the first chase: a wish refused its place never needs one.
-    private SmoothedRoute? _route;
-
     public SpotTurning steering => _steering ??= new SpotTurning();
-
-    // Made at the first chase: a wish refused its place never needs one.
-    private SpotTurning? _steering;
     public int ind;
     public Vector3 positionBeforeJump;
     public float attackTimerCounter;
     public bool jumping;
     public bool jumpingNotWork;
     public Vector3 currPoint;
+
+    /// <summary>The house's pets, taken as the wish starts.</summary>
     public List<Pet> anotherPets
     {
-        // Replaced by the house's pets as the wish starts.
         get => _anotherPets ??= new List<Pet>();
         set => _anotherPets = value;
     }
 
-    private List<Pet>? _anotherPets;
     public LaserPointer? pointer;
     public Animation? currentAnim;
     public bool startNow;
+
+    // Made at the first run: a wish refused its place never needs them.
+    private SmoothedRoute? _route;
+    private SpotTurning? _steering;
+    private List<Pet>? _anotherPets;
 
     /// <summary>The current chase route, for drawing and tests.</summary>
     public List<Vector3> pathPoints => route.points;

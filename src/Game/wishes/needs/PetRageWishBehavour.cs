@@ -43,29 +43,27 @@ public sealed partial class PetRageWishBehavour : WishBehaviour
     public Vector3 originalColliderSize = Vector3.One;
 
     public SmoothedRoute path => _path ??= new SmoothedRoute();
-
-    // Made at the first chase: a wish refused its place never needs one.
-    private SmoothedRoute? _path;
     public SpotTurning steering => _steering ??= new SpotTurning();
-
-    // Made at the first chase: a wish refused its place never needs one.
-    private SpotTurning? _steering;
     public float timer;
     public bool jumping;
     public int runningSoundId = -1;
     public int petRageWishSoundIndex = -1;
+
+    /// <summary>The house's pets, taken as the wish starts.</summary>
     public List<Pet> anotherPets
     {
-        // Replaced by the house's pets as the wish starts.
         get => _anotherPets ??= new List<Pet>();
         set => _anotherPets = value;
     }
 
-    private List<Pet>? _anotherPets;
     public MotionHandle rageWishSoundRepeatTween;
     public int pathInd;
     public Vector3 currPoint;
 
+    // Made at the first run: a wish refused its place never needs them.
+    private SmoothedRoute? _path;
+    private SpotTurning? _steering;
+    private List<Pet>? _anotherPets;
     private System.Func<PointOfInterest, bool>? _isFarFloorPoint;
     private System.Action? _cryAgain;
     private bool _colliderScaled;
