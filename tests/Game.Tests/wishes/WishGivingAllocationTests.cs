@@ -13,8 +13,6 @@ namespace PetHouse.Game.Tests.Wishes;
 /// </summary>
 public sealed class WishGivingAllocationTests : IDisposable
 {
-    private static readonly string[] Skins = ["cat_grey", "kitten_ginger", "cat_calico", "kitten_snow"];
-
     private readonly GameTestHost _game = new();
 
     public void Dispose() => _game.Dispose();
@@ -22,11 +20,7 @@ public sealed class WishGivingAllocationTests : IDisposable
     [Fact]
     public void AWarmWishGivenWhereItsPlaceIsTakenAllocatesOnlyTheWishAndItsNeed()
     {
-        GameSetup.Configure(_game.Host);
-        _game.Host.Boot(GameSetup.HouseSceneIndex);
-        _game.Frames(2);
-        for (int i = PetsManager.Instance.Pets.Count; i < 16; i++)
-            PetsManager.Instance.CreateNewPet(Skins[i % Skins.Length], "Pet" + i, true, PetBoxType.DefaultBox);
+        PlayedHouse.Boot(_game, 24);
         _game.Frames(2);
         WishesManager manager = WishesManager.Instance;
         manager.disable = true;

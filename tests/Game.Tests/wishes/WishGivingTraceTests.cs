@@ -20,8 +20,6 @@ public sealed class WishGivingTraceTests : IDisposable
     private const int FailAfterFrames = 8 * 60;
     private const int CancelAfterFrames = 16 * 60;
 
-    private static readonly string[] Skins = ["cat_grey", "cat_calico", "cat_siamese", "cat_tuxedo", "cat_snow", "kitten_ginger", "cat_ginger", "kitten_snow"];
-
     private readonly GameTestHost _game = new();
     private readonly List<string> _trace = new();
     private readonly Dictionary<Wish, int> _ages = new();
@@ -31,11 +29,7 @@ public sealed class WishGivingTraceTests : IDisposable
     [Fact]
     public void TheWishesOfAPassivelyPlayedHouseComeInTheSameFramesToTheSamePets()
     {
-        GameSetup.Configure(_game.Host);
-        _game.Host.Boot(GameSetup.HouseSceneIndex);
-        _game.Frames(2);
-        for (int i = PetsManager.Instance.Pets.Count; i < Pets; i++)
-            PetsManager.Instance.CreateNewPet(Skins[i % Skins.Length], "Pet" + i, true, PetBoxType.DefaultBox);
+        PlayedHouse.Boot(_game, Pets);
         Listen(WishEvents.OnWishCreated);
         Listen(WishEvents.OnWishActivated);
         Listen(WishEvents.OnWishSatisfied);
