@@ -189,6 +189,8 @@ public sealed partial class WishesListUI : Behaviour
 
     protected override void OnDisable()
     {
+        // A re-sort stops with the panel, as a sequence of the panel's would.
+        _sortRunning = false;
         if (!_listening || GameStateManager.destroing) return;
         _listening = false;
         Events<WishEvents>.RemoveListener(WishEvents.OnWishActivated, _onWishActivate);
@@ -202,9 +204,12 @@ public sealed partial class WishesListUI : Behaviour
 
     protected override void Update()
     {
-        if (sortCellTimer <= 0f) return;
-        sortCellTimer -= Time.DeltaTime;
-        if (sortCellTimer <= 0f) SortCells();
+        if (sortCellTimer > 0f)
+        {
+            sortCellTimer -= Time.DeltaTime;
+            if (sortCellTimer <= 0f) SortCells();
+        }
+        StepRunningSort();
     }
 
     private void OnWishActivate(Wish wish)

@@ -102,7 +102,7 @@ public sealed class WishesListUITests : IDisposable
     }
 
     [Fact]
-    public void AFailedCardOfThePoolLeavesWithoutAllocating()
+    public void AFailedCardOfThePoolLeavesAndTheOthersMoveUpWithoutAllocating()
     {
         _world.Activate(0);
         Wish failing = _world.Activate(1);
@@ -119,10 +119,12 @@ public sealed class WishesListUITests : IDisposable
             Events<WishEvents>.Invoke(WishEvents.OnWishFailed, failing);
             _world.Seconds(WishesListUI.FailDelay - 0.05f);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            _world.Seconds(0.1f);
+            // The card leaves, hides, and the re-sort slides the others into their cells.
+            _world.Seconds(WishesListUI.SortAfterChange + 0.7f);
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.False(_world.Panel.wishes.ContainsKey(failing));
-            _world.Seconds(2f);
+            Assert.True(_world.Panel.sortCellTimer <= 0f);
+            _world.Seconds(1.5f);
         }
 
         Assert.Equal(0, bytes);
