@@ -74,8 +74,10 @@ public sealed partial class WishesListUI : Behaviour
     private readonly Action<WishBox> _onBoxClick;
     private readonly Action _onHeartsLanded;
     private readonly List<WishBox> _scratch = new();
-    // Every failure waits the same delay, so the kept callback always returns the oldest failed card.
+    // Every claim and every failure waits its one delay, so each kept callback takes the oldest card of its queue.
+    private readonly Queue<WishBox> _claimed = new();
     private readonly Queue<(Wish Wish, WishBox Box, bool WasUnfolded)> _failing = new();
+    private readonly Action _returnClaimed;
     private readonly Action _returnFailed;
     private WishTutorialController? _listenedController;
     private bool _listening;
@@ -89,6 +91,7 @@ public sealed partial class WishesListUI : Behaviour
         _onPetNameChanged = OnPetNameChanged;
         _onChangeTutorial = OnChangeTutorial;
         _onBoxClick = Box_onClick;
+        _returnClaimed = ReturnClaimed;
         _returnFailed = ReturnFailed;
         _onHeartsLanded = static () => Events<GameEvents>.Invoke(GameEvents.OnInterstitialTrigger, WishCompleteTrigger);
     }
@@ -110,14 +113,18 @@ public sealed partial class WishesListUI : Behaviour
         _claiming.Add(box);
         GameController.Instance?.AddScore(box.Scores, onFinish: _onHeartsLanded);
         PlaySound(AudioClipID.hearts_sidepanel_tap);
-        ScheduleManager.Instance.Schedule(this, ClaimDelay, () =>
-        {
-            _claiming.Remove(box);
-            unclaimedBoxes.Remove(box);
-            ReturnBox(box);
-            RequestSort(SortAfterChange);
-            Events<GameEvents>.Invoke(GameEvents.OnScoresClaimed, box);
-        });
+        _claimed.Enqueue(box);
+        ScheduleManager.Instance.Schedule(this, ClaimDelay, _returnClaimed);
+    }
+
+    private void ReturnClaimed()
+    {
+        if (!_claimed.TryDequeue(out WishBox? box)) return;
+        _claiming.Remove(box);
+        unclaimedBoxes.Remove(box);
+        ReturnBox(box);
+        RequestSort(SortAfterChange);
+        Events<GameEvents>.Invoke(GameEvents.OnScoresClaimed, box);
     }
 
     /// <summary>The tap handler of every card: claims a claiming card, else folds the others and toggles it with its tutorial.</summary>
