@@ -172,6 +172,11 @@ internal sealed class PoseBuffer
             if (unchangedSince && pose.Position == applied.Position && pose.Rotation == applied.Rotation && pose.Scale == applied.Scale) continue;
             applied = pose;
             Transform bone = rig.Bone(b);
+            if (rig.Watched)
+            {
+                Transform.SetLocalPose(rig.Store, b, bone, pose.Position, pose.Rotation, pose.Scale);
+                continue;
+            }
             bone.SetLocalPositionAndRotation(pose.Position, pose.Rotation);
             if (bone.LocalScale != pose.Scale) bone.LocalScale = pose.Scale;
         }

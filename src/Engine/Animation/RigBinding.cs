@@ -52,17 +52,23 @@ internal sealed class RigBinding
     private readonly List<float> _propertyDefaults = new();
     private readonly HashSet<string> _reportedMisses = new(StringComparer.Ordinal);
     private BonePose[] _rest = new BonePose[8];
-    private readonly LocalWriteCount _localWrites = new();
+    private readonly LocalPoseStore _store = new();
 
     public RigBinding(Transform root) => _root = root;
 
     public int BoneCount => _bones.Count;
 
-    /// <summary>Whether <see cref="LocalWrites"/> hears every write to this rig's bones (no bone is posed by an earlier rig too).</summary>
+    /// <summary>
+    /// Whether <see cref="Store"/> holds every bone of this rig at the bone's own index, so that it hears every write
+    /// to them (no bone is posed by an earlier rig too).
+    /// </summary>
     public bool Watched { get; private set; } = true;
 
+    /// <summary>The bones' local values, side by side, while <see cref="Watched"/>.</summary>
+    public LocalPoseStore Store => _store;
+
     /// <summary>How many writes to the bones' local values there have been, from anyone.</summary>
-    public int LocalWrites => _localWrites.Writes;
+    public int LocalWrites => _store.Writes;
 
     public int PropertyCount => _properties.Count;
 
@@ -139,8 +145,7 @@ internal sealed class RigBinding
             return -1;
         }
         index = _bones.Count;
-        if (bone.LocalWrites is null) bone.LocalWrites = _localWrites;
-        else if (bone.LocalWrites != _localWrites) Watched = false;
+        if (bone.JoinStore(_store) != index) Watched = false;
         _bones.Add(bone);
         _bonePaths.Add(path);
         if (index == _rest.Length) Array.Resize(ref _rest, _rest.Length * 2);

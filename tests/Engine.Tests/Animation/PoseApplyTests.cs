@@ -71,6 +71,61 @@ public sealed class PoseApplyTests : IDisposable
         }
     }
 
+    /// <summary>The world place and rotation of a point held below each bone, as an attachment or an IK target reads it.</summary>
+    private static int[] HeldBits(TestRig rig)
+    {
+        var bits = new int[Bones.Length * 7];
+        int i = 0;
+        foreach (string path in Bones)
+        {
+            Transform held = rig.Bone(path).Find("Held")!;
+            Vector3 p = held.Position;
+            Quaternion r = held.Rotation;
+            foreach (float value in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W])
+                bits[i++] = BitConverter.SingleToInt32Bits(value);
+        }
+        return bits;
+    }
+
+    [Fact]
+    public void ARigHoldingItsBonesSideBySidePosesAndPlacesThemBitForBitAsOneWritingEachBoneObject()
+    {
+        AnimatorControllerAsset controller = Layered();
+        TestRig stored = new("Stored"), objects = new("Objects");
+        stored.Animator.Controller = controller;
+        objects.Animator.Controller = controller;
+        var foreign = new LocalPoseStore();
+        foreach (TestRig rig in (ReadOnlySpan<TestRig>)[stored, objects])
+        {
+            rig.Model.Transform.LocalScale = new Vector3(1.5f);
+            foreach (string path in Bones)
+            {
+                var held = new GameObject("Held");
+                held.Transform.SetParent(rig.Bone(path), false);
+                held.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.05f);
+                // Bones another store holds first are written through their own objects, as before any store.
+                if (rig == objects) rig.Bone(path).JoinStore(foreign);
+            }
+        }
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[stored, objects])
+            {
+                Animator animator = rig.Animator;
+                if (frame == 40) animator.CrossFade("Walk", 0.25f);
+                if (frame == 90) animator.SetLayerWeight(2, 0.6f);
+                if (frame == 120) animator.CrossFade("Breathe", 0.5f);
+                if (frame == 150) animator.SetLayerWeight(1, 0f);
+                if (frame == 200) animator.Play("Hold");
+            }
+            _test.Frames(1);
+            Assert.Equal(Bits(objects), Bits(stored));
+            // Read in some frames only, so that bones left stale for several frames are placed right too.
+            if (frame % 3 == 0) Assert.Equal(HeldBits(objects), HeldBits(stored));
+        }
+    }
+
     [Theory]
     [InlineData("local rotation")]
     [InlineData("local position")]
