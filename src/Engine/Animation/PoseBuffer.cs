@@ -14,11 +14,6 @@ internal sealed class PoseBuffer
     private BoneSum[] _sum = [];
     // Sums past this bone are zero: a layer that poses a few bones (or none, like a face's floats) costs only those.
     private int _summedBones;
-    // What the last apply wrote, and the rig's write count just after it: a bone whose new pose matches and
-    // that nobody wrote since already holds that pose, so it is not touched (the bones are scattered objects).
-    private BonePose[] _applied = [];
-    private int _appliedBones = -1;
-    private int _writesAfterApply;
     private float[] _property = [];
     private float[] _accProperty = [];
     private float[] _wProperty = [];
@@ -30,7 +25,6 @@ internal sealed class PoseBuffer
             int size = Math.Max(bones, _pose.Length * 2);
             Array.Resize(ref _pose, size);
             Array.Resize(ref _sum, size);
-            Array.Resize(ref _applied, size);
         }
         if (_property.Length < properties)
         {
@@ -163,25 +157,25 @@ internal sealed class PoseBuffer
     /// <summary>Writes the pose to the bones and driven floats.</summary>
     public void Apply(RigBinding rig)
     {
-        bool unchangedSince = rig.Watched && _appliedBones == rig.BoneCount && rig.LocalWrites == _writesAfterApply;
-        for (int b = 0; b < rig.BoneCount; b++)
+        if (rig.Watched)
         {
-            ref readonly BonePose pose = ref _pose[b];
-            ref BonePose applied = ref _applied[b];
-            // The same comparisons as the bone's own: a pose equal to what it holds would change nothing there.
-            if (unchangedSince && pose.Position == applied.Position && pose.Rotation == applied.Rotation && pose.Scale == applied.Scale) continue;
-            applied = pose;
-            Transform bone = rig.Bone(b);
-            if (rig.Watched)
+            // The store compares as the bone would, so a bone whose pose holds still is left as it is.
+            for (int b = 0; b < rig.BoneCount; b++)
             {
-                Transform.SetLocalPose(rig.Store, b, bone, pose.Position, pose.Rotation, pose.Scale);
-                continue;
+                ref readonly BonePose pose = ref _pose[b];
+                Transform.SetLocalPose(rig.Store, b, rig.Bone(b), pose.Position, pose.Rotation, pose.Scale);
             }
-            bone.SetLocalPositionAndRotation(pose.Position, pose.Rotation);
-            if (bone.LocalScale != pose.Scale) bone.LocalScale = pose.Scale;
         }
-        _appliedBones = rig.BoneCount;
-        _writesAfterApply = rig.LocalWrites;
+        else
+        {
+            for (int b = 0; b < rig.BoneCount; b++)
+            {
+                ref readonly BonePose pose = ref _pose[b];
+                Transform bone = rig.Bone(b);
+                bone.SetLocalPositionAndRotation(pose.Position, pose.Rotation);
+                if (bone.LocalScale != pose.Scale) bone.LocalScale = pose.Scale;
+            }
+        }
         for (int p = 0; p < rig.PropertyCount; p++) rig.Property(p)?.Set(_property[p]);
     }
 

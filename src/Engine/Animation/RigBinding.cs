@@ -58,17 +58,11 @@ internal sealed class RigBinding
 
     public int BoneCount => _bones.Count;
 
-    /// <summary>
-    /// Whether <see cref="Store"/> holds every bone of this rig at the bone's own index, so that it hears every write
-    /// to them (no bone is posed by an earlier rig too).
-    /// </summary>
+    /// <summary>Whether <see cref="Store"/> holds every bone of this rig at the bone's own index (no bone is posed by an earlier rig too).</summary>
     public bool Watched { get; private set; } = true;
 
     /// <summary>The bones' local values, side by side, while <see cref="Watched"/>.</summary>
     public LocalPoseStore Store => _store;
-
-    /// <summary>How many writes to the bones' local values there have been, from anyone.</summary>
-    public int LocalWrites => _store.Writes;
 
     public int PropertyCount => _properties.Count;
 

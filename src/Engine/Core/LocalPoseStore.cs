@@ -4,15 +4,12 @@ using System.Numerics;
 namespace PetHouse.Engine;
 
 /// <summary>
-/// Holds, side by side, the local values and change state of the transforms that joined it (a rig's bones), and
-/// counts writes to them, so that a rig posing many bones a frame touches one block instead of each bone object.
+/// Holds, side by side, the local values and change state of the transforms that joined it (a rig's bones), so
+/// that a rig posing many bones a frame touches one block instead of each bone object.
 /// </summary>
 internal sealed class LocalPoseStore
 {
     private LocalPose[] _slots = new LocalPose[8];
-
-    /// <summary>How many writes to the local place, rotation or scale of its transforms there have been, from anyone.</summary>
-    public int Writes;
 
     public int Count { get; private set; }
 

@@ -61,14 +61,14 @@ public sealed partial class Transform
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
             Local.Scale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
             Local.WorldDirty = false; // force the walk below to mark the whole subtree
-            LocalChanged();
+            MarkDirty();
             Rotation = rotation;
             Position = position;
         }
         else
         {
             Local.WorldDirty = false;
-            LocalChanged();
+            MarkDirty();
         }
         GameObject.RefreshActivation();
     }

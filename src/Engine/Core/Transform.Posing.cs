@@ -36,15 +36,14 @@ public sealed partial class Transform
         bool moves = position != local.Position, turns = normalized != local.Rotation;
         if (moves) local.Position = position;
         if (turns) local.Rotation = normalized;
-        if (moves || turns) Posed(store, ref local, bone);
+        if (moves || turns) Posed(ref local, bone);
         if (local.Scale == scale) return;
         local.Scale = scale;
-        Posed(store, ref local, bone);
+        Posed(ref local, bone);
     }
 
-    private static void Posed(LocalPoseStore store, ref LocalPose local, Transform bone)
+    private static void Posed(ref LocalPose local, Transform bone)
     {
-        store.Writes++;
         if (local.WorldDirty) local.Version++;
         else bone.MarkDirty();
     }

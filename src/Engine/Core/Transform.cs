@@ -35,7 +35,7 @@ public sealed partial class Transform : Component
         {
             if (!Accepts(value, value, "local position")) return;
             Local.Position = value;
-            LocalChanged();
+            MarkDirty();
         }
     }
 
@@ -47,7 +47,7 @@ public sealed partial class Transform : Component
             Quaternion rotation = Quaternion.Normalize(value);
             if (!Accepts(rotation, value, "local rotation")) return;
             Local.Rotation = rotation;
-            LocalChanged();
+            MarkDirty();
         }
     }
 
@@ -58,7 +58,7 @@ public sealed partial class Transform : Component
         {
             if (!Accepts(value, value, "local scale")) return;
             Local.Scale = value;
-            LocalChanged();
+            MarkDirty();
         }
     }
 
@@ -76,7 +76,7 @@ public sealed partial class Transform : Component
             Vector3 local = _parent is null ? value : _parent.InverseTransformPoint(value);
             if (!Accepts(local, value, "position")) return;
             Local.Position = local;
-            LocalChanged();
+            MarkDirty();
         }
     }
 
@@ -92,7 +92,7 @@ public sealed partial class Transform : Component
             Quaternion local = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value);
             if (!Accepts(local, value, "rotation")) return;
             Local.Rotation = local;
-            LocalChanged();
+            MarkDirty();
         }
     }
 
@@ -174,7 +174,7 @@ public sealed partial class Transform : Component
         turnsTo &= normalized != local.Rotation;
         if (movesTo) local.Position = position;
         if (turnsTo) local.Rotation = normalized;
-        if (movesTo || turnsTo) LocalChanged();
+        if (movesTo || turnsTo) MarkDirty();
     }
 
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
@@ -211,12 +211,6 @@ public sealed partial class Transform : Component
     }
 
     public void LookAt(Transform target) => LookAt(target.Position);
-
-    private void LocalChanged()
-    {
-        if (_store is { } store) store.Writes++;
-        MarkDirty();
-    }
 
     private void MarkDirty()
     {

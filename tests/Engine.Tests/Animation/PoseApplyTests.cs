@@ -64,7 +64,7 @@ public sealed class PoseApplyTests : IDisposable
                 if (frame == 150) animator.SetLayerWeight(1, 0f);
                 if (frame == 200) animator.Play("Hold");
             }
-            // A write the rig did not make, even of the same value, sends it down the path that writes every bone.
+            // A write the rig did not make, even of the same value, must leave what the rig poses unchanged.
             wholeHips.LocalScale = wholeHips.LocalScale;
             _test.Frames(1);
             Assert.Equal(Bits(whole), Bits(skipping));
