@@ -24,7 +24,6 @@ public sealed partial class Animator : Behaviour, IClipEventSink
     private StateBehaviour[][][] _behaviours = [];
     private bool[][] _masks = [];
     private int _maskedBones = -1;
-    private float[] _leafWeights = [];
     private bool _registered;
 
     /// <summary>The controller this animator plays; setting it starts every layer afresh in its default state.</summary>
@@ -118,7 +117,6 @@ public sealed partial class Animator : Behaviour, IClipEventSink
         }
         _overrides = new AnimationClip?[controller.SlotClips.Count];
         _slotBindings = new ClipBinding?[controller.SlotClips.Count];
-        _leafWeights = new float[controller.MaxLeaves];
         _maskedBones = -1;
     }
 

@@ -116,7 +116,7 @@ internal sealed class PoseBuffer
         int summed = Math.Min(bones, _summedBones);
         for (int b = 0; b < summed; b++)
         {
-            ref readonly BoneSum sum = ref _sum[b];
+            ref BoneSum sum = ref _sum[b];
             ref BonePose pose = ref _pose[b];
             float wp = sum.PositionWeight;
             if (wp > 0f)
@@ -143,7 +143,10 @@ internal sealed class PoseBuffer
                     ? pose.Scale + sum.Scale * layerWeight
                     : pose.Scale + (sum.Scale - pose.Scale * ws) * layerWeight;
             }
+            // Cleared while at hand, so the next layer's start has nothing left to clear.
+            sum = default;
         }
+        if (summed == _summedBones) _summedBones = 0;
         for (int p = 0; p < properties; p++)
         {
             float w = _wProperty[p];
