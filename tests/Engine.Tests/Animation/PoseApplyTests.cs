@@ -126,6 +126,31 @@ public sealed class PoseApplyTests : IDisposable
         }
     }
 
+    [Fact]
+    public void RigsThatBoundTheirBonesInAnotherOrderEachPoseTheirOwnBonesFromOneClip()
+    {
+        AnimationClip both = TestRig.Pose("Both", 1f, (TestRig.ArmL, 10f), (TestRig.ArmR, -20f));
+        var plain = new AnimatorControllerAsset("Plain");
+        plain.AddLayer("Base").AddState("Both", both);
+        // The right arm comes first here, so this rig's bone indices differ from the plain one's.
+        var led = new AnimatorControllerAsset("Led");
+        ControllerLayer layer = led.AddLayer("Base");
+        layer.AddState("Lead", TestRig.Pose("Lead", 1f, (TestRig.ArmR, 40f)));
+        layer.AddState("Both", both);
+        TestRig first = new("First"), second = new("Second");
+        first.Animator.Controller = plain;
+        second.Animator.Controller = led;
+        second.Animator.Play("Both");
+
+        _test.Frames(2);
+
+        foreach (TestRig rig in (ReadOnlySpan<TestRig>)[first, second])
+        {
+            Assert.Equal(10f, rig.Pitch(TestRig.ArmL), 3);
+            Assert.Equal(-20f, rig.Pitch(TestRig.ArmR), 3);
+        }
+    }
+
     [Theory]
     [InlineData("local rotation")]
     [InlineData("local position")]
