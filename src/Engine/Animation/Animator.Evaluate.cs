@@ -78,7 +78,7 @@ public sealed partial class Animator
             float next = layer.NextWeight;
             AccumulateState(rig, l, layer.Current, 1f - next, mask, additive);
             if (layer.InTransition) AccumulateState(rig, l, layer.Next, next, mask, additive);
-            _pose.EndLayer(rig.BoneCount, rig.PropertyCount, layerWeight, additive);
+            _pose.EndLayer(rig, layerWeight, additive);
         }
     }
 

@@ -103,7 +103,7 @@ public sealed class PoseApplyTests : IDisposable
                 var held = new GameObject("Held");
                 held.Transform.SetParent(rig.Bone(path), false);
                 held.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.05f);
-                // Bones another store holds first are written through their own objects, as before any store.
+                // Bones another store holds first are written through their own objects, and every clip goes through the layer sums.
                 if (rig == objects) rig.Bone(path).JoinStore(foreign);
             }
         }
