@@ -110,7 +110,8 @@ public sealed partial class Animator : Behaviour, IClipEventSink
             _behaviours[l] = new StateBehaviour[layer.States.Count][];
             foreach (ControllerState state in layer.States)
             {
-                var copies = new StateBehaviour[state.Behaviours.Count];
+                // States without behaviours share the empty array, so checking them each frame reads nothing of this animator's.
+                StateBehaviour[] copies = state.Behaviours.Count == 0 ? [] : new StateBehaviour[state.Behaviours.Count];
                 for (int i = 0; i < copies.Length; i++) copies[i] = state.Behaviours[i].Clone();
                 _behaviours[l][state.Index] = copies;
             }
