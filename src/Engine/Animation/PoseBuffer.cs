@@ -205,10 +205,11 @@ internal sealed class PoseBuffer
         if (rig.Watched)
         {
             // The store compares as the bone would, so a bone whose pose holds still is left as it is.
+            LocalPoseStore store = rig.Store;
             for (int b = 0; b < rig.BoneCount; b++)
             {
                 ref readonly BonePose pose = ref _pose[b];
-                Transform.SetLocalPose(rig.Store, b, rig.Bone(b), pose.Position, pose.Rotation, pose.Scale);
+                Transform.SetLocalPose(store, b, pose.Position, pose.Rotation, pose.Scale);
             }
         }
         else

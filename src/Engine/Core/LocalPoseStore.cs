@@ -10,16 +10,25 @@ namespace PetHouse.Engine;
 internal sealed class LocalPoseStore
 {
     private LocalPose[] _slots = new LocalPose[8];
+    // Apart from the values, so that posing reaches a transform object only when it must.
+    private Transform[] _owners = new Transform[8];
 
     public int Count { get; private set; }
 
     public ref LocalPose this[int slot] => ref _slots[slot];
 
+    public Transform Owner(int slot) => _owners[slot];
+
     /// <summary>Takes a transform's values in; answers the slot that now holds them.</summary>
-    public int Add(in LocalPose pose)
+    public int Add(Transform owner, in LocalPose pose)
     {
-        if (Count == _slots.Length) Array.Resize(ref _slots, _slots.Length * 2);
+        if (Count == _slots.Length)
+        {
+            Array.Resize(ref _slots, Count * 2);
+            Array.Resize(ref _owners, Count * 2);
+        }
         _slots[Count] = pose;
+        _owners[Count] = owner;
         return Count++;
     }
 }

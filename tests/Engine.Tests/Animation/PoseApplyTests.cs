@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using PetHouse.Engine.Animation;
 using Xunit;
@@ -124,6 +125,29 @@ public sealed class PoseApplyTests : IDisposable
             // Read in some frames only, so that bones left stale for several frames are placed right too.
             if (frame % 3 == 0) Assert.Equal(HeldBits(objects), HeldBits(stored));
         }
+    }
+
+    [Fact]
+    public void APoseThatIsNotFiniteIsRefusedForTheBoneAndLoggedOnceAsAWriteThroughItsObjectIs()
+    {
+        var broken = new AnimationClip("Broken", 1f, loop: true);
+        broken.Bone(TestRig.ArmL).Position = Vector3Curve.Constant(new Vector3(float.NaN, 0f, 0f));
+        broken.Bone(TestRig.ArmL).Rotation = Vector3Curve.Constant(new Vector3(30f, 0f, 0f));
+        var controller = new AnimatorControllerAsset("Broken");
+        controller.AddLayer("Base").AddState("Broken", broken);
+        TestRig stored = new("Stored"), objects = new("Objects");
+        var foreign = new LocalPoseStore();
+        foreach (string path in Bones) objects.Bone(path).JoinStore(foreign);
+        stored.Animator.Controller = controller;
+        objects.Animator.Controller = controller;
+
+        _test.Frames(3);
+
+        Assert.Equal(Bits(objects), Bits(stored));
+        Assert.Equal(new Vector3(-0.3f, 0.2f, 0f), stored.Bone(TestRig.ArmL).LocalPosition);
+        Assert.Equal(30f, stored.Pitch(TestRig.ArmL), 3);
+        // Once for each rig's arm, over all three frames.
+        Assert.Equal(2, _test.Recorder.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("'ArmL' refused a local position")));
     }
 
     [Fact]
