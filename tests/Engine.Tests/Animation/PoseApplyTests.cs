@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using PetHouse.Engine.Animation;
@@ -30,19 +31,43 @@ public sealed class PoseApplyTests : IDisposable
         return controller;
     }
 
-    private static int[] Bits(TestRig rig)
+    /// <summary>Each bone's local pose, or with <paramref name="held"/> the world place and rotation of a point held below it, as an attachment or an IK target reads it.</summary>
+    private static int[] Bits(TestRig rig, bool held = false)
     {
-        var bits = new int[Bones.Length * 10];
-        int i = 0;
+        var bits = new List<int>();
         foreach (string path in Bones)
         {
             Transform bone = rig.Bone(path);
-            Vector3 p = bone.LocalPosition, s = bone.LocalScale;
-            Quaternion r = bone.LocalRotation;
-            foreach (float value in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W, s.X, s.Y, s.Z])
-                bits[i++] = BitConverter.SingleToInt32Bits(value);
+            if (held)
+            {
+                Transform point = bone.Find("Held")!;
+                Vector3 p = point.Position;
+                Quaternion r = point.Rotation;
+                AddBits(bits, [p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W]);
+            }
+            else
+            {
+                Vector3 p = bone.LocalPosition, s = bone.LocalScale;
+                Quaternion r = bone.LocalRotation;
+                AddBits(bits, [p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W, s.X, s.Y, s.Z]);
+            }
         }
-        return bits;
+        return bits.ToArray();
+    }
+
+    private static void AddBits(List<int> bits, ReadOnlySpan<float> values)
+    {
+        foreach (float value in values) bits.Add(BitConverter.SingleToInt32Bits(value));
+    }
+
+    /// <summary>What both long runs play: a cross-fade to the walk, the lean in, a cross-fade to breathing, the upper layer out, then the hold at once.</summary>
+    private static void Script(Animator animator, int frame)
+    {
+        if (frame == 40) animator.CrossFade("Walk", 0.25f);
+        if (frame == 90) animator.SetLayerWeight(2, 0.6f);
+        if (frame == 120) animator.CrossFade("Breathe", 0.5f);
+        if (frame == 150) animator.SetLayerWeight(1, 0f);
+        if (frame == 200) animator.Play("Hold");
     }
 
     [Fact]
@@ -56,36 +81,12 @@ public sealed class PoseApplyTests : IDisposable
 
         for (int frame = 0; frame < 240; frame++)
         {
-            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[skipping, whole])
-            {
-                Animator animator = rig.Animator;
-                if (frame == 40) animator.CrossFade("Walk", 0.25f);
-                if (frame == 90) animator.SetLayerWeight(2, 0.6f);
-                if (frame == 120) animator.CrossFade("Breathe", 0.5f);
-                if (frame == 150) animator.SetLayerWeight(1, 0f);
-                if (frame == 200) animator.Play("Hold");
-            }
+            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[skipping, whole]) Script(rig.Animator, frame);
             // A write the rig did not make, even of the same value, must leave what the rig poses unchanged.
             wholeHips.LocalScale = wholeHips.LocalScale;
             _test.Frames(1);
             Assert.Equal(Bits(whole), Bits(skipping));
         }
-    }
-
-    /// <summary>The world place and rotation of a point held below each bone, as an attachment or an IK target reads it.</summary>
-    private static int[] HeldBits(TestRig rig)
-    {
-        var bits = new int[Bones.Length * 7];
-        int i = 0;
-        foreach (string path in Bones)
-        {
-            Transform held = rig.Bone(path).Find("Held")!;
-            Vector3 p = held.Position;
-            Quaternion r = held.Rotation;
-            foreach (float value in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W])
-                bits[i++] = BitConverter.SingleToInt32Bits(value);
-        }
-        return bits;
     }
 
     [Fact]
@@ -111,19 +112,11 @@ public sealed class PoseApplyTests : IDisposable
 
         for (int frame = 0; frame < 240; frame++)
         {
-            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[stored, objects])
-            {
-                Animator animator = rig.Animator;
-                if (frame == 40) animator.CrossFade("Walk", 0.25f);
-                if (frame == 90) animator.SetLayerWeight(2, 0.6f);
-                if (frame == 120) animator.CrossFade("Breathe", 0.5f);
-                if (frame == 150) animator.SetLayerWeight(1, 0f);
-                if (frame == 200) animator.Play("Hold");
-            }
+            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[stored, objects]) Script(rig.Animator, frame);
             _test.Frames(1);
             Assert.Equal(Bits(objects), Bits(stored));
             // Read in some frames only, so that bones left stale for several frames are placed right too.
-            if (frame % 3 == 0) Assert.Equal(HeldBits(objects), HeldBits(stored));
+            if (frame % 3 == 0) Assert.Equal(Bits(objects, held: true), Bits(stored, held: true));
         }
     }
 
