@@ -73,7 +73,8 @@ public sealed partial class Animator
             if (layerWeight <= 0f) continue;
             ControllerLayer definition = _controller!.Layers[l];
             bool additive = definition.Blending == LayerBlending.Additive && l > 0;
-            bool[]? mask = _masks[l];
+            // Only masked layers have a mask of this rig's bones; the others need not reach the animator's table.
+            bool[]? mask = definition.Mask is null ? null : _masks[l];
             _pose.BeginLayer(rig.PropertyCount);
             float next = layer.NextWeight;
             AccumulateState(rig, l, layer.Current, 1f - next, mask, additive);

@@ -250,6 +250,8 @@ public sealed partial class Animator
 
     private void UpdateBehaviours(int l, in StatePlayback playback)
     {
+        // The shared controller tells whether there is anything to call, without reaching this animator's copies.
+        if (_controller!.Layers[l].States[playback.State].Behaviours.Count == 0) return;
         StateBehaviour[] behaviours = _behaviours[l][playback.State];
         if (behaviours.Length == 0) return;
         AnimatorStateInfo info = Info(l, playback);
