@@ -79,7 +79,11 @@ public abstract class EngineObject
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var results = new List<T>();
-        EngineHost.RequireCurrent().Scenes.FindAll(results, includeInactive);
+        FindObjectsOfType(results, includeInactive);
         return results;
     }
+
+    /// <summary>The same into the caller's list (not cleared), for callers that ask again and again.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        EngineHost.RequireCurrent().Scenes.FindAll(results, includeInactive);
 }

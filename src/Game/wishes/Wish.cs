@@ -22,7 +22,14 @@ public sealed class Wish : Behaviour
     public bool isForRewardWish;
 
     /// <summary>Localization keys of the sub-steps, one line each on the wish card; running wishes share the template's list.</summary>
-    public List<string> subtasks = new();
+    public List<string> subtasks
+    {
+        // Made when first asked for: a running wish takes its template's list and never needs its own.
+        get => _subtasks ??= new List<string>();
+        set => _subtasks = value;
+    }
+
+    private List<string>? _subtasks;
 
     public string wishName = string.Empty;
 
@@ -36,19 +43,7 @@ public sealed class Wish : Behaviour
     /// <summary>The template a running wish was made from; a template points to itself once used.</summary>
     public Wish? sourceWish;
 
-    private readonly Action _relayActivated;
-    private readonly Action _relaySatisfied;
-    private readonly Action _relayFailed;
-    private readonly Action _relayDone;
     private WishBehaviour? _relaying;
-
-    public Wish()
-    {
-        _relayActivated = () => Events<WishEvents>.Invoke(WishEvents.OnWishActivated, this, verbose: true);
-        _relaySatisfied = () => Events<WishEvents>.Invoke(WishEvents.OnWishSatisfied, this);
-        _relayFailed = () => Events<WishEvents>.Invoke(WishEvents.OnWishFailed, this);
-        _relayDone = () => Events<WishEvents>.Invoke(WishEvents.OnWishDone, this);
-    }
 
     /// <summary>The need behaviour of a running wish, on its pet.</summary>
     public WishBehaviour? Behaviour { get; set; }
@@ -127,23 +122,25 @@ public sealed class Wish : Behaviour
         Destroy(behaviour);
     }
 
+    /// <summary>Called by the need it runs, ahead of the need's own listeners.</summary>
+    internal void Relay(WishEvents kind)
+    {
+        if (kind == WishEvents.OnWishActivated) Events<WishEvents>.Invoke(kind, this, verbose: true);
+        else Events<WishEvents>.Invoke(kind, this);
+    }
+
+    // The need calls the wish back instead of the wish subscribing delegates, so a wish refused its place makes none.
     private void Listen(WishBehaviour behaviour)
     {
         StopListening();
         _relaying = behaviour;
-        behaviour.OnActivated += _relayActivated;
-        behaviour.OnSatisfied += _relaySatisfied;
-        behaviour.OnFailed += _relayFailed;
-        behaviour.OnDone += _relayDone;
+        behaviour.RelayTo = this;
     }
 
     private void StopListening()
     {
         if (_relaying is null) return;
-        _relaying.OnActivated -= _relayActivated;
-        _relaying.OnSatisfied -= _relaySatisfied;
-        _relaying.OnFailed -= _relayFailed;
-        _relaying.OnDone -= _relayDone;
+        if (_relaying.RelayTo == this) _relaying.RelayTo = null;
         _relaying = null;
     }
 }

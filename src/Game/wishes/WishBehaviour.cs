@@ -119,10 +119,11 @@ public abstract partial class WishBehaviour : PetBehaviour
 
     public Color pathColor = new(0f, 1f, 0f, 1f);
 
-    private readonly Action<Item> _onHands;
+    private Action<Item>? _onHands;
     private Item? _listenedItem;
 
-    protected WishBehaviour() => _onHands = OnHands;
+    /// <summary>The running wish this need reports to first, before its own listeners.</summary>
+    internal Wish? RelayTo { get; set; }
 
     public WishBehaviourState State { get; protected set; } = WishBehaviourState.Created;
 
@@ -247,6 +248,7 @@ public abstract partial class WishBehaviour : PetBehaviour
         ActiveIfHaveOtherWish = false;
         if (WasActivated) return;
         WasActivated = true;
+        RelayTo?.Relay(WishEvents.OnWishActivated);
         OnActivated?.Invoke();
     }
 
@@ -256,18 +258,21 @@ public abstract partial class WishBehaviour : PetBehaviour
         MyDebug.Log($"[Wish] Satisfied {State} {this}");
         if (State is WishBehaviourState.Satisfied or WishBehaviourState.Failed or WishBehaviourState.Breaked or WishBehaviourState.Done) return;
         State = WishBehaviourState.Satisfied;
+        RelayTo?.Relay(WishEvents.OnWishSatisfied);
         OnSatisfied?.Invoke();
     }
 
     public void SetSatisfied()
     {
         State = WishBehaviourState.Satisfied;
+        RelayTo?.Relay(WishEvents.OnWishSatisfied);
         OnSatisfied?.Invoke();
     }
 
     public void Failed()
     {
         State = WishBehaviourState.Failed;
+        RelayTo?.Relay(WishEvents.OnWishFailed);
         OnFailed?.Invoke();
     }
 
@@ -289,6 +294,7 @@ public abstract partial class WishBehaviour : PetBehaviour
     public virtual void Done()
     {
         State = WishBehaviourState.Done;
+        RelayTo?.Relay(WishEvents.OnWishDone);
         OnDone?.Invoke();
         poi?.Free(GameObject);
         poi = null;
@@ -324,7 +330,7 @@ public abstract partial class WishBehaviour : PetBehaviour
             condition.RecalculatePath();
             condition.pathIsValid = false;
         }
-        item.onTake -= _onHands;
+        if (_onHands is not null) item.onTake -= _onHands;
         if (_listenedItem == item) _listenedItem = null;
     }
 
@@ -338,9 +344,9 @@ public abstract partial class WishBehaviour : PetBehaviour
 
     private void ListenToHands(Item? item)
     {
-        if (_listenedItem is not null) _listenedItem.onTake -= _onHands;
+        if (_listenedItem is not null) _listenedItem.onTake -= _onHands!;
         _listenedItem = item;
-        if (item is not null) item.onTake += _onHands;
+        if (item is not null) item.onTake += _onHands ??= OnHands;
     }
 
     private static Vector3 FlatDirection(Vector3 from, Vector3 to)

@@ -23,7 +23,10 @@ public sealed class ChillWishBehavour : WishBehaviour
     /// <summary>The scene's first chill pool.</summary>
     public ChillPool? pool;
 
-    private readonly List<SwimToy> _toys = new();
+    private List<SwimToy>? _toys;
+
+    // Only read while the wish is set up, so every running wish borrows its template's list.
+    private List<SwimToy> Toys => (sourceBehaviour as ChillWishBehavour ?? this)._toys ??= new List<SwimToy>();
 
     /// <summary>The toy whose icon the bubble shows.</summary>
     public SwimToy? desiredToy { get; private set; }
@@ -31,14 +34,15 @@ public sealed class ChillWishBehavour : WishBehaviour
     /// <summary>A house without a chill pool cannot meet the wish: it is not valid, rather than failing later.</summary>
     public override void Run(PointOfInterest? forcedPoi)
     {
-        _toys.Clear();
-        _toys.AddRange(FindObjectsOfType<SwimToy>());
-        if (_toys.Count > 0)
+        List<SwimToy> toys = Toys;
+        toys.Clear();
+        FindObjectsOfType(toys);
+        if (toys.Count > 0)
         {
-            desiredToy = _toys[Rng.Range(0, _toys.Count)];
+            desiredToy = toys[Rng.Range(0, toys.Count)];
             if (desiredToy.icon is { } picture) icon = picture;
         }
-        _toys.Clear();
+        toys.Clear();
         pool = FindObjectOfType<ChillPool>();
         if (pool is null)
         {

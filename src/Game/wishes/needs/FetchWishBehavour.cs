@@ -33,7 +33,10 @@ public sealed class FetchWishBehavour : WishBehaviour
     public TennisMachine? fetchMachine;
 
     /// <summary>The route to the ball.</summary>
-    public readonly List<Vector3> path = new();
+    public List<Vector3> path => _path ??= new List<Vector3>();
+
+    // Made at the first chase: a wish refused its place never needs one.
+    private List<Vector3>? _path;
 
     public override void SetupWish(WishBehaviour wish)
     {

@@ -22,8 +22,24 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     /// <summary>Rounding left over from summing frame times, so that a cycle lasts whole frames and does not drift.</summary>
     private const float TimeTolerance = 1e-4f;
 
-    public List<AnimationsContainer> prepareAnimations = new();
-    public List<AnimationsContainer> upAnimations = new();
+    public List<AnimationsContainer> prepareAnimations
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _prepareAnimations ??= new List<AnimationsContainer>();
+        set => _prepareAnimations = value;
+    }
+
+    private List<AnimationsContainer>? _prepareAnimations;
+
+    public List<AnimationsContainer> upAnimations
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _upAnimations ??= new List<AnimationsContainer>();
+        set => _upAnimations = value;
+    }
+
+    private List<AnimationsContainer>? _upAnimations;
+
     public AnimationsContainer? downAnimations;
     public AnimationCurve? upCurve;
     public AnimationCurve? downCurve;
@@ -45,12 +61,10 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     public Transform? currentBox;
     public MotionHandle playTween;
 
-    private readonly List<Animation> _queue = new();
-    private readonly System.Action _startGame;
+    private List<Animation>? _queue;
+    private System.Action? _startGame;
     private HideAndSeekBoxes? _bound;
     private Coroutine? _cycle;
-
-    public HideAndSeekWishBehavour() => _startGame = StartGame;
 
     public override void SetupWish(WishBehaviour wish)
     {
@@ -212,16 +226,17 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
 
     private void PlayInOrder(List<AnimationsContainer> animations)
     {
-        _queue.Clear();
+        List<Animation> queue = _queue ??= new List<Animation>();
+        queue.Clear();
         for (int i = 0; i < animations.Count; i++)
-            if (animations[i].GetAnimation(skeletonType) is { } clip) _queue.Add(clip);
-        if (_queue.Count > 0) controller.Play(_queue);
+            if (animations[i].GetAnimation(skeletonType) is { } clip) queue.Add(clip);
+        if (queue.Count > 0) controller.Play(queue);
     }
 
     private void Bind(HideAndSeekBoxes? set)
     {
-        if (_bound is not null && _bound) _bound.OnInteracted -= _startGame;
+        if (_bound is not null && _bound) _bound.OnInteracted -= _startGame!;
         _bound = set;
-        if (set is not null) set.OnInteracted += _startGame;
+        if (set is not null) set.OnInteracted += _startGame ??= StartGame;
     }
 }

@@ -37,19 +37,31 @@ public sealed partial class LaserPointerWishBehavour : WishBehaviour
     public AnimationsContainer? turnRightAnim;
 
     /// <summary>The chase route; its path query and lists are reused from frame to frame.</summary>
-    public readonly SmoothedRoute route = new();
+    public SmoothedRoute route => _route ??= new SmoothedRoute();
 
-    public readonly SpotTurning steering = new();
+    public SpotTurning steering => _steering ??= new SpotTurning();
     public int ind;
     public Vector3 positionBeforeJump;
     public float attackTimerCounter;
     public bool jumping;
     public bool jumpingNotWork;
     public Vector3 currPoint;
-    public List<Pet> anotherPets = new();
+
+    /// <summary>The house's pets, taken as the wish starts.</summary>
+    public List<Pet> anotherPets
+    {
+        get => _anotherPets ??= new List<Pet>();
+        set => _anotherPets = value;
+    }
+
     public LaserPointer? pointer;
     public Animation? currentAnim;
     public bool startNow;
+
+    // Made at the first run: a wish refused its place never needs them.
+    private SmoothedRoute? _route;
+    private SpotTurning? _steering;
+    private List<Pet>? _anotherPets;
 
     /// <summary>The current chase route, for drawing and tests.</summary>
     public List<Vector3> pathPoints => route.points;

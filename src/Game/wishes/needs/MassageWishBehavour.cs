@@ -21,7 +21,14 @@ public sealed class MassageWishBehavour : WishBehaviour
     /// <summary>The camera height while held, unless <see cref="playerHeight"/> names one for the pet's size.</summary>
     public float controlPlayerHeight = 1.35f;
 
-    public Dictionary<SkeletonType, float> playerHeight = new();
+    public Dictionary<SkeletonType, float> playerHeight
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _playerHeight ??= new Dictionary<SkeletonType, float>();
+        set => _playerHeight = value;
+    }
+
+    private Dictionary<SkeletonType, float>? _playerHeight;
 
     /// <summary>The pet's clip once massaged.</summary>
     public AnimationsContainer? massageAnim;

@@ -17,14 +17,26 @@ public sealed class PetCartoonWishBehavour : WishBehaviour
     public const float WalkAwaySeconds = 3f;
 
     /// <summary>The climb in front of the television, played one after another.</summary>
-    public List<AnimationsContainer> stepUpAnims = new();
+    public List<AnimationsContainer> stepUpAnims
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _stepUpAnims ??= new List<AnimationsContainer>();
+        set => _stepUpAnims = value;
+    }
+
+    private List<AnimationsContainer>? _stepUpAnims;
 
     /// <summary>The walk away after the film or the anger.</summary>
     public AnimationsContainer? walkAnim;
 
     public TVSet? tvset;
 
-    private readonly List<Animation> _queue = new();
+    private List<Animation>? _queue;
+
+    private List<TVDisc>? _discs;
+
+    // Only read while the wish is set up, so every running wish borrows its template's list.
+    private List<TVDisc> Discs => (sourceBehaviour as PetCartoonWishBehavour ?? this)._discs ??= new List<TVDisc>();
 
     /// <summary>The disc shown in the bubble.</summary>
     public TVDisc? desiredDisc { get; private set; }
@@ -41,9 +53,12 @@ public sealed class PetCartoonWishBehavour : WishBehaviour
     public override void Run(PointOfInterest? forcedPoi)
     {
         base.Run(forcedPoi);
-        List<TVDisc> discs = FindObjectsOfType<TVDisc>();
+        List<TVDisc> discs = Discs;
+        discs.Clear();
+        FindObjectsOfType(discs);
         if (discs.Count == 0) return;
         desiredDisc = discs[Rng.Range(0, discs.Count)];
+        discs.Clear();
         if (desiredDisc.icon is not null) icon = desiredDisc.icon;
     }
 
@@ -58,12 +73,13 @@ public sealed class PetCartoonWishBehavour : WishBehaviour
     {
         applyRootMotion = true;
         pet.Enabled = false;
-        _queue.Clear();
+        List<Animation> queue = _queue ??= new List<Animation>();
+        queue.Clear();
         for (int i = 0; i < stepUpAnims.Count; i++)
-            if (stepUpAnims[i].GetAnimation(skeletonType) is { } clip) _queue.Add(clip);
-        if (_queue.Count > 0)
+            if (stepUpAnims[i].GetAnimation(skeletonType) is { } clip) queue.Add(clip);
+        if (queue.Count > 0)
         {
-            controller.Play(_queue);
+            controller.Play(queue);
             yield return Wait(ClimbColliderAfter);
             pet.Enabled = true;
             applyGravity = true;

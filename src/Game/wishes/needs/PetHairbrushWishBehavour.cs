@@ -29,7 +29,14 @@ public sealed class PetHairbrushWishBehavour : WishBehaviour
     public Hairbrush? hairbrush;
 
     /// <summary>The player's camera height while brushing a pet of each skeleton type.</summary>
-    public Dictionary<SkeletonType, float> playerHeight = new();
+    public Dictionary<SkeletonType, float> playerHeight
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _playerHeight ??= new Dictionary<SkeletonType, float>();
+        set => _playerHeight = value;
+    }
+
+    private Dictionary<SkeletonType, float>? _playerHeight;
 
     private PlayerPin? _pin;
 

@@ -76,7 +76,7 @@ public sealed partial class PetRageWishBehavour
     {
         Vector3 from = Transform.Position;
         _searchFrom = from;
-        PointOfInterest? target = PointOfInterest.GetRandomMatching(_isFarFloorPoint, false) ?? FarthestFloorPoint(from);
+        PointOfInterest? target = PointOfInterest.GetRandomMatching(_isFarFloorPoint ??= IsFarFloorPoint, false) ?? FarthestFloorPoint(from);
         path.Clear();
         pathInd = 0;
         timer = RetargetSeconds;

@@ -42,27 +42,32 @@ public sealed partial class PetRageWishBehavour : WishBehaviour
     /// <summary>The pet's capsule before the rage: its radius and height.</summary>
     public Vector3 originalColliderSize = Vector3.One;
 
-    public readonly SmoothedRoute path = new();
-    public readonly SpotTurning steering = new();
+    public SmoothedRoute path => _path ??= new SmoothedRoute();
+    public SpotTurning steering => _steering ??= new SpotTurning();
     public float timer;
     public bool jumping;
     public int runningSoundId = -1;
     public int petRageWishSoundIndex = -1;
-    public List<Pet> anotherPets = new();
+
+    /// <summary>The house's pets, taken as the wish starts.</summary>
+    public List<Pet> anotherPets
+    {
+        get => _anotherPets ??= new List<Pet>();
+        set => _anotherPets = value;
+    }
+
     public MotionHandle rageWishSoundRepeatTween;
     public int pathInd;
     public Vector3 currPoint;
 
-    private readonly System.Func<PointOfInterest, bool> _isFarFloorPoint;
-    private readonly System.Action _cryAgain;
+    // Made at the first run: a wish refused its place never needs them.
+    private SmoothedRoute? _path;
+    private SpotTurning? _steering;
+    private List<Pet>? _anotherPets;
+    private System.Func<PointOfInterest, bool>? _isFarFloorPoint;
+    private System.Action? _cryAgain;
     private bool _colliderScaled;
     private Vector3 _searchFrom;
-
-    public PetRageWishBehavour()
-    {
-        _isFarFloorPoint = IsFarFloorPoint;
-        _cryAgain = CryAgain;
-    }
 
     /// <summary>The pathless list of points of the route, for drawing and tests.</summary>
     public List<Vector3> pathPoints => path.points;
@@ -96,7 +101,7 @@ public sealed partial class PetRageWishBehavour : WishBehaviour
         runningSoundId = SoundManager.Instance.PlaySound(AudioClipID.cat_ragewish_running, true, Transform);
         if (!isPetRageSoundRepeat) return;
         petRageWishSoundIndex = SoundManager.Instance.PlaySound(rageSound, false, Transform);
-        rageWishSoundRepeatTween = Tweens.DelayedCall(petRageSoundRepeatTimeDelay, _cryAgain).SetLoops(-1);
+        rageWishSoundRepeatTween = Tweens.DelayedCall(petRageSoundRepeatTimeDelay, _cryAgain ??= CryAgain).SetLoops(-1);
     }
 
     public override void Exit()

@@ -47,15 +47,9 @@ public sealed class PetRapWishBehavour : WishBehaviour
     /// <summary>Seconds from the start of the hands' beat to the beatbox sound.</summary>
     public float beatDelay = 0.5f;
 
-    private readonly Action _released;
-    private readonly Action _beatDone;
+    private Action? _released;
+    private Action? _beatDone;
     private bool _takenOver;
-
-    public PetRapWishBehavour()
-    {
-        _released = Released;
-        _beatDone = BeatDone;
-    }
 
     public override HandsAnimationSettings? ApplyAnimation => playerAnim1;
 
@@ -84,7 +78,7 @@ public sealed class PetRapWishBehavour : WishBehaviour
         Vector3 at = stand?.Position ?? from;
         Vector3 look = stand?.Forward ?? PlayerPin.LevelDirection(from, Transform.Position);
         _takenOver = true;
-        player.ControllPlayer(_released, new Vector3(at.X, from.Y, at.Z), look, CameraHeight, CameraTilt, TakeOverSeconds, false, null);
+        player.ControllPlayer(_released ??= Released, new Vector3(at.X, from.Y, at.Z), look, CameraHeight, CameraTilt, TakeOverSeconds, false, null);
     }
 
     /// <summary>Empty hands meet the wish; any item fails it.</summary>
@@ -115,7 +109,7 @@ public sealed class PetRapWishBehavour : WishBehaviour
         bool endsAtDone = false;
         if (hands is not null && playerAnim2 is not null)
         {
-            hands.PlayClip(playerAnim2.clip, playerAnim2.hand, 1f, null, new PlayerAnimatorController.Callback(HandClipNames.Events.Done, _beatDone));
+            hands.PlayClip(playerAnim2.clip, playerAnim2.hand, 1f, null, new PlayerAnimatorController.Callback(HandClipNames.Events.Done, _beatDone ??= BeatDone));
             endsAtDone = HasDoneEvent(playerAnim2.clip);
         }
         yield return Wait(beatDelay);

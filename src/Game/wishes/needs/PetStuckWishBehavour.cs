@@ -19,7 +19,14 @@ public sealed class PetStuckWishBehavour : WishBehaviour
     /// <summary>How fast the pet is eased into the pose, per second.</summary>
     public const float FitRate = 6f;
 
-    public List<AnimationsContainer> animations = new();
+    public List<AnimationsContainer> animations
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _animations ??= new List<AnimationsContainer>();
+        set => _animations = value;
+    }
+
+    private List<AnimationsContainer>? _animations;
 
     /// <summary>True while the stuck pet waits to be picked up.</summary>
     public bool wait;
@@ -29,7 +36,7 @@ public sealed class PetStuckWishBehavour : WishBehaviour
 
     public bool fitTarget;
 
-    private readonly List<Animation> _queue = new();
+    private List<Animation>? _queue;
 
     public override void SetupWish(WishBehaviour wish)
     {
@@ -43,10 +50,11 @@ public sealed class PetStuckWishBehavour : WishBehaviour
         targetPoint = poi?.targetObject is { } target && target ? target.Transform : null;
         pet.Enabled = false;
         applyRootMotion = true;
-        _queue.Clear();
+        List<Animation> queue = _queue ??= new List<Animation>();
+        queue.Clear();
         for (int i = 0; i < animations.Count; i++)
-            if (animations[i].GetAnimation(skeletonType) is { } clip) _queue.Add(clip);
-        if (_queue.Count > 0) controller.Play(_queue);
+            if (animations[i].GetAnimation(skeletonType) is { } clip) queue.Add(clip);
+        if (queue.Count > 0) controller.Play(queue);
         yield return Wait(FitAfter);
         fitTarget = true;
         yield return Wait(FitFor);

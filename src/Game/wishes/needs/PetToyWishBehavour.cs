@@ -20,7 +20,14 @@ public sealed class PetToyWishBehavour : WishBehaviour, IAppropriatenessProvider
     public bool attachToBone;
 
     /// <summary>The bone that holds the toy, by the pet's skeleton type.</summary>
-    public Dictionary<SkeletonType, string> boneName = new();
+    public Dictionary<SkeletonType, string> boneName
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _boneName ??= new Dictionary<SkeletonType, string>();
+        set => _boneName = value;
+    }
+
+    private Dictionary<SkeletonType, string>? _boneName;
 
     /// <summary>How long an attached toy is held before it drops.</summary>
     public float releaseTime = 2f;
@@ -36,9 +43,7 @@ public sealed class PetToyWishBehavour : WishBehaviour, IAppropriatenessProvider
     /// <summary>The toy the pet received; none until then.</summary>
     public Toy? toy;
 
-    private readonly Action _dropToy;
-
-    public PetToyWishBehavour() => _dropToy = DropToy;
+    private Action? _dropToy;
 
     /// <summary>The toy shown in the bubble.</summary>
     public Toy? desiredToy { get; private set; }
@@ -105,7 +110,7 @@ public sealed class PetToyWishBehavour : WishBehaviour, IAppropriatenessProvider
             if (given.inPlaceSettings is { } pose) given.Transform.SetLocalPositionAndRotation(pose.LocalPosition, pose.LocalRotation);
             else given.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             given.ApplyScaleInPlace();
-            ScheduleManager.Instance.Schedule(this, releaseTime, _dropToy);
+            ScheduleManager.Instance.Schedule(this, releaseTime, _dropToy ??= DropToy);
             return;
         }
         given.Transform.SetParent(null, true);

@@ -41,9 +41,7 @@ public sealed class SlideWishBehavour : WishBehaviour
 
     public SlidingGameComplex? slide;
 
-    private readonly Action _call;
-
-    public SlideWishBehavour() => _call = PlayCallingSound;
+    private Action? _call;
 
     /// <summary>Raised when the pet reaches the last point of the path.</summary>
     public event Action? onFinishPath;
@@ -123,7 +121,7 @@ public sealed class SlideWishBehavour : WishBehaviour
         if (slideAnim?.GetAnimation(skeletonType) is { } down) controller.Play(down);
         yield return Wait(StartDelay);
         if (SoundManager.IsAnyInstanceActive) SoundManager.Instance.PlaySound(AudioClipID.slide_movement, false, Transform, 1f);
-        ScheduleManager.Instance.Schedule(this, CallDelay, _call);
+        ScheduleManager.Instance.Schedule(this, CallDelay, _call ??= PlayCallingSound);
 
         IReadOnlyList<Vector3> path = own.GetPath();
         Transform body = pet.Transform;
@@ -164,7 +162,7 @@ public sealed class SlideWishBehavour : WishBehaviour
 
     protected override void OnDestroy()
     {
-        if (ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnSchedule(this, _call);
+        if (_call is not null && ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnSchedule(this, _call);
         base.OnDestroy();
     }
 

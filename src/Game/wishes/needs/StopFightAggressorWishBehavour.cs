@@ -19,7 +19,7 @@ public sealed class StopFightAggressorWishBehavour : WishBehaviour
     /// <summary>The fight is going on.</summary>
     public bool waiting = true;
 
-    private readonly PauseJob _runOff = new();
+    private PauseJob? _runOff;
 
     /// <summary>A companion gives no heart of its own.</summary>
     protected internal override int InstanceScore => 0;
@@ -73,7 +73,7 @@ public sealed class StopFightAggressorWishBehavour : WishBehaviour
             controller.Play(run);
             while (controller.currentStateInd == before || controller.IsInTransition()) yield return null;
             applyRootMotion = true;
-            yield return _runOff.Restart(1f, false);
+            yield return (_runOff ??= new PauseJob()).Restart(1f, false);
         }
         Done();
     }

@@ -14,7 +14,7 @@ namespace Game.Scripts;
 
 public sealed partial class StopFightWishBehavour
 {
-    private readonly PauseJob _runOff = new();
+    private PauseJob? _runOff;
     private Action<Collider>? _onFightEnter;
     private Action<Collider>? _onFightExit;
     private PlayerTrigger? _cloudTrigger;
@@ -100,7 +100,7 @@ public sealed partial class StopFightWishBehavour
         controller.Play(run);
         while (controller.currentStateInd == before || controller.IsInTransition()) yield return null;
         applyRootMotion = true;
-        yield return _runOff.Restart(1f, false);
+        yield return (_runOff ??= new PauseJob()).Restart(1f, false);
     }
 
     private void EndFight()

@@ -25,7 +25,15 @@ public sealed partial class StopFightWishBehavour : WishBehaviour, IAppropriaten
     /// <summary>Seconds the stopped cloud lingers before it goes.</summary>
     public const float CloudFadeSeconds = 3f;
 
-    public List<Character> anotherPets = new();
+    /// <summary>The pets free to fight, gathered and drawn from as the wish is set up; running wishes share the template's.</summary>
+    public List<Character> anotherPets
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _anotherPets ??= new List<Character>();
+        set => _anotherPets = value;
+    }
+
+    private List<Character>? _anotherPets;
 
     /// <summary>The opponent's companion wish; its behaviour is a <see cref="StopFightAggressorWishBehavour"/>.</summary>
     public Wish? aggressorWishTemplate;
@@ -75,6 +83,7 @@ public sealed partial class StopFightWishBehavour : WishBehaviour, IAppropriaten
         fight.jumpAnimation = jumpAnimation;
         fight.runAnim = runAnim;
         fight.triggerLocKey = triggerLocKey;
+        fight.anotherPets = anotherPets;
         fight._repeatWishSoundDuration = _repeatWishSoundDuration;
         fight._defaultRepeatAudioClipIDS = _defaultRepeatAudioClipIDS;
     }

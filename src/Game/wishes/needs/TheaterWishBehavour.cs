@@ -24,9 +24,7 @@ public sealed class TheaterWishBehavour : WishBehaviour
 
     public bool waiting;
 
-    private readonly Action _shooted;
-
-    public TheaterWishBehavour() => _shooted = Shooted;
+    private Action? _shooted;
 
     /// <summary>No place: the pet performs where it stands.</summary>
     public override void Run(PointOfInterest? forcedPoi)
@@ -70,7 +68,7 @@ public sealed class TheaterWishBehavour : WishBehaviour
 
     public override void StartInteraction(Item? item, IItemHolder holder)
     {
-        if (item is WaterSpray) ScheduleManager.Instance.Schedule(this, ShotDelay, _shooted);
+        if (item is WaterSpray) ScheduleManager.Instance.Schedule(this, ShotDelay, _shooted ??= Shooted);
     }
 
     /// <summary>The spray's use completed: the show starts at once; other items are ignored.</summary>
@@ -100,7 +98,7 @@ public sealed class TheaterWishBehavour : WishBehaviour
 
     protected override void OnDestroy()
     {
-        if (ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnSchedule(this, _shooted);
+        if (_shooted is not null && ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnSchedule(this, _shooted);
         base.OnDestroy();
     }
 }

@@ -18,7 +18,14 @@ public sealed class TreadmillWishBehavour : WishBehaviour
 
     public const float SettleSeconds = 0.55f;
 
-    public List<AnimationsContainer> stepUpAnims = new();
+    public List<AnimationsContainer> stepUpAnims
+    {
+        // Made when first asked for: a running need takes its template's.
+        get => _stepUpAnims ??= new List<AnimationsContainer>();
+        set => _stepUpAnims = value;
+    }
+
+    private List<AnimationsContainer>? _stepUpAnims;
 
     public AnimationsContainer? walkAnim;
 
@@ -27,7 +34,7 @@ public sealed class TreadmillWishBehavour : WishBehaviour
     /// <summary>The treadmill on the target object of the wish's place.</summary>
     public Treadmill? treadmill;
 
-    private readonly List<Animation> _steps = new();
+    private List<Animation>? _steps;
 
     public override void SetupWish(WishBehaviour wish)
     {
@@ -72,10 +79,11 @@ public sealed class TreadmillWishBehavour : WishBehaviour
     {
         applyRootMotion = true;
         pet.Enabled = true;
-        _steps.Clear();
+        List<Animation> steps = _steps ??= new List<Animation>();
+        steps.Clear();
         foreach (AnimationsContainer step in stepUpAnims)
-            if (step.GetAnimation(skeletonType) is { } clip) _steps.Add(clip);
-        if (_steps.Count > 0) controller.Play(_steps);
+            if (step.GetAnimation(skeletonType) is { } clip) steps.Add(clip);
+        if (steps.Count > 0) controller.Play(steps);
         treadmill = poi?.targetObject?.GetComponent<Treadmill>();
         if (treadmill?.standPoint is { } stand)
         {

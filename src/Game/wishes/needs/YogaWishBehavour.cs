@@ -20,9 +20,7 @@ public class YogaWishBehavour : WishBehaviour
 
     public bool isWaiting;
 
-    private readonly Action _endYoga;
-
-    public YogaWishBehavour() => _endYoga = EndYoga;
+    private Action? _endYoga;
 
     /// <summary>Seconds the pet's yoga clip lasts for its skeleton size.</summary>
     public float YogaTime => yogaAnimation?.GetDuration((PetHouse.Game.World.Bodies.SkeletonType)skeletonType, 0f) ?? 0f;
@@ -54,7 +52,7 @@ public class YogaWishBehavour : WishBehaviour
     public void PlayPetYoga()
     {
         if (controller is not null) controller.PlayInstant(yogaAnimation?.GetAnimation(skeletonType));
-        ScheduleManager.Instance.Schedule(this, YogaTime, _endYoga);
+        ScheduleManager.Instance.Schedule(this, YogaTime, _endYoga ??= EndYoga);
     }
 
     protected override IEnumerator WaitAtPoint()
@@ -70,7 +68,7 @@ public class YogaWishBehavour : WishBehaviour
 
     protected override void OnDestroy()
     {
-        if (ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnSchedule(this, _endYoga);
+        if (_endYoga is not null && ScheduleManager.IsAnyInstanceActive) ScheduleManager.Instance.UnSchedule(this, _endYoga);
         base.OnDestroy();
     }
 

@@ -70,6 +70,7 @@ public sealed partial class WishBox : Behaviour, IPointerDownHandler, IPointerUp
 
     private readonly Action<string> _onFaceEvent;
     private readonly Action _localize;
+    private Action? _switchOff;
     private Vector2 _pressPosition;
     private float _pressTime;
     private bool _listeningToLanguage;
@@ -94,6 +95,9 @@ public sealed partial class WishBox : Behaviour, IPointerDownHandler, IPointerUp
     public bool Animating { get; private set; }
 
     public bool Unfolded => steps is not null && steps.ActiveSelf;
+
+    /// <summary>Switches the card off; kept, so a card that leaves again and again makes its callback once.</summary>
+    internal Action SwitchOff => _switchOff ??= () => GameObject.SetActive(false);
 
     /// <summary>Hides the claim view and shows the background.</summary>
     public void PreSetup()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
@@ -14,13 +13,19 @@ public sealed partial class WishesListUI
     private readonly List<Vector3> _starts = new();
     private Vector3 _shownScale = Vector3.One;
     private bool _scaleKnown;
-    private Coroutine? _sorting;
+    // The re-sort is stepped by the panel's own update, so a re-sort makes no new sequence.
+    private bool _sortRunning;
+    private int _sortStartedFrame;
+    private float _sortProgress;
+    private WishBox? _formerTop;
 
-    /// <summary>Stops a running re-sort and starts a new one.</summary>
-    public void SortCells()
+    /// <summary>Drops a running re-sort and starts a new one, whose first step is taken at once.</summary>
+    public void SortCells() => BeginSort();
+
+    /// <summary>The next step of a re-sort begun in an earlier frame.</summary>
+    private void StepRunningSort()
     {
-        if (_sorting is not null) StopCoroutine(_sorting);
-        _sorting = StartCoroutine(SortSequence());
+        if (_sortRunning && _sortStartedFrame != Time.FrameCount) StepSort();
     }
 
     private WishBox GetBox()
@@ -52,8 +57,7 @@ public sealed partial class WishesListUI
         box.Transform.SetAsLastSibling();
         box.Fold();
         Tweens.Kill(box.Transform);
-        GameObject card = box.GameObject;
-        box.Transform.ScaleTo(Vector3.Zero, timeToHide).SetUnscaledTime().OnComplete(() => card.SetActive(false));
+        box.Transform.ScaleTo(Vector3.Zero, timeToHide).SetUnscaledTime().OnComplete(box.SwitchOff);
         if (!boxesPool.Contains(box)) boxesPool.Add(box);
     }
 
@@ -79,20 +83,18 @@ public sealed partial class WishesListUI
         return box;
     }
 
-    private IEnumerator SortSequence()
+    /// <summary>Orders the cards (claimable ones last, each group keeping its order), reparents them and moves the first step.</summary>
+    private void BeginSort()
     {
-        if (boxes.Count == 0)
-        {
-            _sorting = null;
-            yield break;
-        }
+        _sortRunning = false;
+        if (boxes.Count == 0) return;
         _pairs.Clear();
-        WishBox? formerTop = null;
+        _formerTop = null;
         foreach (KeyValuePair<WishBox, RectTransform> entry in boxes)
         {
             int slot = cells.IndexOf(entry.Value);
             _pairs.Add((entry.Key, slot));
-            if (slot == 0) formerTop ??= entry.Key;
+            if (slot == 0) _formerTop ??= entry.Key;
         }
         _pairs.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
         // Claimable cards go below the others, each group keeping its order.
@@ -117,21 +119,29 @@ public sealed partial class WishesListUI
             boxes[box] = cells[i];
             box.index = i;
         }
-        float t = 0f;
-        while (t < 1f)
+        _sortProgress = 0f;
+        _sortRunning = true;
+        _sortStartedFrame = Time.FrameCount;
+        StepSort();
+    }
+
+    /// <summary>One frame of the cards' slide into their cells; the last one settles them and unfolds a new top card.</summary>
+    private void StepSort()
+    {
+        if (_sortProgress < 1f)
         {
-            float f = Mathf.Clamp01(t);
+            float f = Mathf.Clamp01(_sortProgress);
             for (int i = 0; i < _starts.Count; i++) _pairs[i].Box.Transform.LocalPosition = Vector3.Lerp(_starts[i], Vector3.Zero, f);
-            t += 2f * Time.DeltaTime;
-            yield return null;
+            _sortProgress += 2f * Time.DeltaTime;
+            return;
         }
+        _sortRunning = false;
         for (int i = 0; i < _starts.Count; i++)
         {
             WishBox box = _pairs[i].Box;
             box.Transform.LocalPosition = Vector3.Zero;
             box.Visible(true);
         }
-        if (_pairs.Count > 0 && _pairs[0].Box != formerTop) UnfoldFirstWish();
-        _sorting = null;
+        if (_pairs.Count > 0 && _pairs[0].Box != _formerTop) UnfoldFirstWish();
     }
 }

@@ -74,6 +74,11 @@ public sealed partial class WishesListUI : Behaviour
     private readonly Action<WishBox> _onBoxClick;
     private readonly Action _onHeartsLanded;
     private readonly List<WishBox> _scratch = new();
+    // Every claim and every failure waits its one delay, so each kept callback takes the oldest card of its queue.
+    private readonly Queue<WishBox> _claimed = new();
+    private readonly Queue<(Wish Wish, WishBox Box, bool WasUnfolded)> _failing = new();
+    private readonly Action _returnClaimed;
+    private readonly Action _returnFailed;
     private WishTutorialController? _listenedController;
     private bool _listening;
 
@@ -86,6 +91,8 @@ public sealed partial class WishesListUI : Behaviour
         _onPetNameChanged = OnPetNameChanged;
         _onChangeTutorial = OnChangeTutorial;
         _onBoxClick = Box_onClick;
+        _returnClaimed = ReturnClaimed;
+        _returnFailed = ReturnFailed;
         _onHeartsLanded = static () => Events<GameEvents>.Invoke(GameEvents.OnInterstitialTrigger, WishCompleteTrigger);
     }
 
@@ -106,14 +113,18 @@ public sealed partial class WishesListUI : Behaviour
         _claiming.Add(box);
         GameController.Instance?.AddScore(box.Scores, onFinish: _onHeartsLanded);
         PlaySound(AudioClipID.hearts_sidepanel_tap);
-        ScheduleManager.Instance.Schedule(this, ClaimDelay, () =>
-        {
-            _claiming.Remove(box);
-            unclaimedBoxes.Remove(box);
-            ReturnBox(box);
-            RequestSort(SortAfterChange);
-            Events<GameEvents>.Invoke(GameEvents.OnScoresClaimed, box);
-        });
+        _claimed.Enqueue(box);
+        ScheduleManager.Instance.Schedule(this, ClaimDelay, _returnClaimed);
+    }
+
+    private void ReturnClaimed()
+    {
+        if (!_claimed.TryDequeue(out WishBox? box)) return;
+        _claiming.Remove(box);
+        unclaimedBoxes.Remove(box);
+        ReturnBox(box);
+        RequestSort(SortAfterChange);
+        Events<GameEvents>.Invoke(GameEvents.OnScoresClaimed, box);
     }
 
     /// <summary>The tap handler of every card: claims a claiming card, else folds the others and toggles it with its tutorial.</summary>
@@ -185,6 +196,8 @@ public sealed partial class WishesListUI : Behaviour
 
     protected override void OnDisable()
     {
+        // A re-sort stops with the panel, as a sequence of the panel's would.
+        _sortRunning = false;
         if (!_listening || GameStateManager.destroing) return;
         _listening = false;
         Events<WishEvents>.RemoveListener(WishEvents.OnWishActivated, _onWishActivate);
@@ -198,9 +211,12 @@ public sealed partial class WishesListUI : Behaviour
 
     protected override void Update()
     {
-        if (sortCellTimer <= 0f) return;
-        sortCellTimer -= Time.DeltaTime;
-        if (sortCellTimer <= 0f) SortCells();
+        if (sortCellTimer > 0f)
+        {
+            sortCellTimer -= Time.DeltaTime;
+            if (sortCellTimer <= 0f) SortCells();
+        }
+        StepRunningSort();
     }
 
     private void OnWishActivate(Wish wish)
@@ -260,13 +276,17 @@ public sealed partial class WishesListUI : Behaviour
         bool wasUnfolded = box.Unfolded;
         box.Fail();
         if (!willRemoved.Contains(box)) willRemoved.Add(box);
-        ScheduleManager.Instance.Schedule(this, FailDelay, () =>
-        {
-            RemoveWish(wish);
-            ReturnBox(box);
-            RequestSort(SortAfterChange);
-            if (wasUnfolded) UnfoldFirstWish();
-        });
+        _failing.Enqueue((wish, box, wasUnfolded));
+        ScheduleManager.Instance.Schedule(this, FailDelay, _returnFailed);
+    }
+
+    private void ReturnFailed()
+    {
+        if (!_failing.TryDequeue(out (Wish Wish, WishBox Box, bool WasUnfolded) failed)) return;
+        RemoveWish(failed.Wish);
+        ReturnBox(failed.Box);
+        RequestSort(SortAfterChange);
+        if (failed.WasUnfolded) UnfoldFirstWish();
     }
 
     private void OnWishRemoved(Wish wish)

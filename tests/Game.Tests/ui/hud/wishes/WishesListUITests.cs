@@ -102,6 +102,35 @@ public sealed class WishesListUITests : IDisposable
     }
 
     [Fact]
+    public void AFailedCardOfThePoolLeavesAndTheOthersMoveUpWithoutAllocating()
+    {
+        _world.Activate(0);
+        Wish failing = _world.Activate(1);
+        WishBox card = _world.Card(failing);
+        long bytes = 0;
+        // The first rounds make what a card's first exit and the first re-sort make once.
+        for (int round = 0; round < 3; round++)
+        {
+            if (round > 0)
+            {
+                failing = _world.Activate(round + 1);
+                Assert.Same(card, _world.Card(failing));
+            }
+            Events<WishEvents>.Invoke(WishEvents.OnWishFailed, failing);
+            _world.Seconds(WishesListUI.FailDelay - 0.05f);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The card leaves, hides, and the re-sort slides the others into their cells.
+            _world.Seconds(WishesListUI.SortAfterChange + 0.7f);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.False(_world.Panel.wishes.ContainsKey(failing));
+            Assert.True(_world.Panel.sortCellTimer <= 0f);
+            _world.Seconds(1.5f);
+        }
+
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void ASilentWishGetsNoCardYetItsMeetingPlaysTheCompleteSound()
     {
         Wish silent = _world.Activate(0, silent: true);
