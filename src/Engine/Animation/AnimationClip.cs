@@ -43,6 +43,10 @@ public sealed class AnimationClip
     /// <summary>The root's travel, or null for a clip that stays in place.</summary>
     public RootMotionCurves? RootMotion { get; set; }
 
+    // Where the tracks landed on the first rig that bound the clip; rigs built alike share these, so a crowd reads one copy.
+    internal int[]? SharedBoneIndices;
+    internal int[]? SharedPropertyIndices;
+
     public override string ToString() => Name;
 
     /// <summary>The track of a bone, added on first use.</summary>

@@ -33,7 +33,7 @@ public sealed partial class Animator
 
         for (int l = 0; l < _layers.Length; l++)
         {
-            LayerPlayback layer = _layers[l];
+            ref LayerPlayback layer = ref _layers[l];
             UpdateBehaviours(l, layer.Current);
             if (layer.InTransition) UpdateBehaviours(l, layer.Next);
         }
@@ -68,17 +68,18 @@ public sealed partial class Animator
         _pose.ResetToRest(rig);
         for (int l = 0; l < _layers.Length; l++)
         {
-            LayerPlayback layer = _layers[l];
+            ref LayerPlayback layer = ref _layers[l];
             float layerWeight = l == 0 ? 1f : layer.Weight;
             if (layerWeight <= 0f) continue;
             ControllerLayer definition = _controller!.Layers[l];
             bool additive = definition.Blending == LayerBlending.Additive && l > 0;
-            bool[]? mask = _masks[l];
+            // Only masked layers have a mask of this rig's bones; the others need not reach the animator's table.
+            bool[]? mask = definition.Mask is null ? null : _masks[l];
             _pose.BeginLayer(rig.PropertyCount);
             float next = layer.NextWeight;
             AccumulateState(rig, l, layer.Current, 1f - next, mask, additive);
             if (layer.InTransition) AccumulateState(rig, l, layer.Next, next, mask, additive);
-            _pose.EndLayer(rig.BoneCount, rig.PropertyCount, layerWeight, additive);
+            _pose.EndLayer(rig, layerWeight, additive);
         }
     }
 
@@ -86,7 +87,7 @@ public sealed partial class Animator
     {
         if (weight <= 0f) return;
         int[] slots = _controller!.LeafSlots(l, playback.State);
-        Span<float> leaves = _leafWeights.AsSpan(0, slots.Length);
+        Span<float> leaves = stackalloc float[slots.Length];
         _controller.Layers[l].States[playback.State].Motion.LeafWeights(this, leaves);
         for (int i = 0; i < slots.Length; i++)
         {
@@ -100,7 +101,7 @@ public sealed partial class Animator
     /// <summary>The base layer's root travel this step, blended like its pose.</summary>
     private void ComputeRootMotion()
     {
-        LayerPlayback layer = _layers[0];
+        ref LayerPlayback layer = ref _layers[0];
         float next = layer.NextWeight;
         Vector3 move = Vector3.Zero;
         float turn = 0f;
@@ -119,7 +120,7 @@ public sealed partial class Animator
     {
         if (weight <= 0f) return;
         int[] slots = _controller!.LeafSlots(0, playback.State);
-        Span<float> leaves = _leafWeights.AsSpan(0, slots.Length);
+        Span<float> leaves = stackalloc float[slots.Length];
         _controller.Layers[0].States[playback.State].Motion.LeafWeights(this, leaves);
         for (int i = 0; i < slots.Length; i++)
         {
@@ -161,7 +162,7 @@ public sealed partial class Animator
     {
         for (int l = 0; l < _layers.Length; l++)
         {
-            LayerPlayback layer = _layers[l];
+            ref LayerPlayback layer = ref _layers[l];
             float layerWeight = l == 0 ? 1f : layer.Weight;
             if (layerWeight > 0f)
             {
@@ -179,7 +180,6 @@ public sealed partial class Animator
     private void FireState(int l, in StatePlayback playback)
     {
         int[] slots = _controller!.LeafSlots(l, playback.State);
-        // Receivers may query the animator, which reuses the shared scratch, so these weights are kept apart.
         Span<float> leaves = stackalloc float[slots.Length];
         _controller.Layers[l].States[playback.State].Motion.LeafWeights(this, leaves);
         for (int i = 0; i < slots.Length; i++)

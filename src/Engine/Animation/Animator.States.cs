@@ -22,7 +22,7 @@ public sealed partial class Animator
             if (layer >= 0 && l != layer) continue;
             ControllerState? state = controller.Layers[l].FindState(stateName);
             if (state is null) continue;
-            LayerPlayback playback = _layers[l];
+            ref LayerPlayback playback = ref _layers[l];
             playback.PendingState = state.Index;
             playback.PendingTime = normalizedTime;
             playback.PendingFade = fade;
@@ -65,7 +65,7 @@ public sealed partial class Animator
     {
         ControllerState state = _controller!.Layers[layer].States[stateIndex];
         int[] slots = _controller.LeafSlots(layer, stateIndex);
-        Span<float> weights = _leafWeights.AsSpan(0, slots.Length);
+        Span<float> weights = stackalloc float[slots.Length];
         state.Motion.LeafWeights(this, weights);
         float length = 0f;
         for (int i = 0; i < slots.Length; i++) length += weights[i] * ClipOf(slots[i]).Length;
@@ -75,8 +75,8 @@ public sealed partial class Animator
     /// <summary>Requests, the default state's entry, time, the end of a blend and at most one new transition.</summary>
     private void StepStateMachine(int l, float deltaTime)
     {
-        LayerPlayback layer = _layers[l];
-        if (layer.PendingState >= 0) ApplyRequest(l, layer);
+        ref LayerPlayback layer = ref _layers[l];
+        if (layer.PendingState >= 0) ApplyRequest(l, ref layer);
         else if (!layer.Entered)
         {
             layer.Entered = true;
@@ -88,12 +88,12 @@ public sealed partial class Animator
         {
             Advance(l, ref layer.Next, deltaTime);
             layer.TransitionElapsed += deltaTime;
-            if (layer.TransitionElapsed >= layer.TransitionDuration) FinishTransition(l, layer);
+            if (layer.TransitionElapsed >= layer.TransitionDuration) FinishTransition(l, ref layer);
         }
-        if (!layer.InTransition) TryTransitions(l, layer);
+        if (!layer.InTransition) TryTransitions(l, ref layer);
     }
 
-    private void ApplyRequest(int l, LayerPlayback layer)
+    private void ApplyRequest(int l, ref LayerPlayback layer)
     {
         int state = layer.PendingState;
         float time = layer.PendingTime, fade = layer.PendingFade;
@@ -121,7 +121,7 @@ public sealed partial class Animator
             Exit(l, source);
         }
         else if (!wasEntered) Enter(l, layer.Current);
-        BeginBlend(l, layer, state, time, fade);
+        BeginBlend(l, ref layer, state, time, fade);
     }
 
     private void Advance(int l, ref StatePlayback playback, float deltaTime)
@@ -132,7 +132,7 @@ public sealed partial class Animator
         playback.Time += deltaTime * state.Speed * multiplier / StateLength(l, playback.State);
     }
 
-    private void FinishTransition(int l, LayerPlayback layer)
+    private void FinishTransition(int l, ref LayerPlayback layer)
     {
         StatePlayback source = layer.Current;
         layer.Current = layer.Next;
@@ -140,7 +140,7 @@ public sealed partial class Animator
         Exit(l, source);
     }
 
-    private void TryTransitions(int l, LayerPlayback layer)
+    private void TryTransitions(int l, ref LayerPlayback layer)
     {
         ControllerLayer definition = _controller!.Layers[l];
         int current = layer.Current.State;
@@ -150,7 +150,7 @@ public sealed partial class Animator
             ControllerTransition transition = anyState[i];
             if (!transition.CanTransitionToSelf && transition.Destination.Index == current) continue;
             if (!CanTake(transition, l, layer.Current)) continue;
-            Take(l, layer, transition);
+            Take(l, ref layer, transition);
             return;
         }
         var own = definition.States[current].Transitions;
@@ -158,7 +158,7 @@ public sealed partial class Animator
         {
             ControllerTransition transition = own[i];
             if (!CanTake(transition, l, layer.Current)) continue;
-            Take(l, layer, transition);
+            Take(l, ref layer, transition);
             return;
         }
     }
@@ -183,7 +183,7 @@ public sealed partial class Animator
         return passNow > passBefore && (passNow - passBefore > 1f || source.PreviousTime - passBefore < exitTime);
     }
 
-    private void Take(int l, LayerPlayback layer, ControllerTransition transition)
+    private void Take(int l, ref LayerPlayback layer, ControllerTransition transition)
     {
         var conditions = transition.Conditions;
         for (int i = 0; i < conditions.Count; i++)
@@ -200,10 +200,10 @@ public sealed partial class Animator
             Exit(l, source);
             return;
         }
-        BeginBlend(l, layer, destination, transition.Offset, transition.Duration);
+        BeginBlend(l, ref layer, destination, transition.Offset, transition.Duration);
     }
 
-    private void BeginBlend(int l, LayerPlayback layer, int state, float time, float seconds)
+    private void BeginBlend(int l, ref LayerPlayback layer, int state, float time, float seconds)
     {
         layer.Next = StatePlayback.Start(state, time);
         layer.InTransition = true;
@@ -250,6 +250,8 @@ public sealed partial class Animator
 
     private void UpdateBehaviours(int l, in StatePlayback playback)
     {
+        // The shared controller tells whether there is anything to call, without reaching this animator's copies.
+        if (_controller!.Layers[l].States[playback.State].Behaviours.Count == 0) return;
         StateBehaviour[] behaviours = _behaviours[l][playback.State];
         if (behaviours.Length == 0) return;
         AnimatorStateInfo info = Info(l, playback);

@@ -24,7 +24,6 @@ public sealed partial class Animator : Behaviour, IClipEventSink
     private StateBehaviour[][][] _behaviours = [];
     private bool[][] _masks = [];
     private int _maskedBones = -1;
-    private float[] _leafWeights = [];
     private bool _registered;
 
     /// <summary>The controller this animator plays; setting it starts every layer afresh in its default state.</summary>
@@ -111,14 +110,14 @@ public sealed partial class Animator : Behaviour, IClipEventSink
             _behaviours[l] = new StateBehaviour[layer.States.Count][];
             foreach (ControllerState state in layer.States)
             {
-                var copies = new StateBehaviour[state.Behaviours.Count];
+                // States without behaviours share the empty array, so checking them each frame reads nothing of this animator's.
+                StateBehaviour[] copies = state.Behaviours.Count == 0 ? [] : new StateBehaviour[state.Behaviours.Count];
                 for (int i = 0; i < copies.Length; i++) copies[i] = state.Behaviours[i].Clone();
                 _behaviours[l][state.Index] = copies;
             }
         }
         _overrides = new AnimationClip?[controller.SlotClips.Count];
         _slotBindings = new ClipBinding?[controller.SlotClips.Count];
-        _leafWeights = new float[controller.MaxLeaves];
         _maskedBones = -1;
     }
 

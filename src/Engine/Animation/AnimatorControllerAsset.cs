@@ -29,8 +29,6 @@ public sealed class AnimatorControllerAsset
     /// <summary>Every distinct clip the motions name, in the order first met: the override slots.</summary>
     internal IReadOnlyList<AnimationClip> SlotClips => _slotClips;
 
-    internal int MaxLeaves { get; private set; } = 1;
-
     public override string ToString() => Name;
 
     public ControllerParameter AddParameter(string name, AnimatorParameterType type, float defaultValue = 0f)
@@ -77,7 +75,6 @@ public sealed class AnimatorControllerAsset
             {
                 string where = $"Controller '{Name}', layer '{layer.Name}', state '{state.Name}'";
                 if (!state.Motion.Compile(this, out string? error)) throw new InvalidOperationException($"{where}: {error}");
-                MaxLeaves = Math.Max(MaxLeaves, state.Motion.LeafCount);
                 slots[state.Index] = new int[state.Motion.LeafCount];
                 for (int i = 0; i < state.Motion.LeafCount; i++) slots[state.Index][i] = SlotFor(state.Motion.LeafClip(i));
                 if (state.SpeedParameter is { } speed)

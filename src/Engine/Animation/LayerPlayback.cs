@@ -14,8 +14,13 @@ internal struct StatePlayback
 }
 
 /// <summary>A layer's run-time state in one animator: the current state, the one it blends into, and a pending request.</summary>
-internal sealed class LayerPlayback
+internal struct LayerPlayback
 {
+    // Kept by value in the animator's array, so a frame reads an animator's layers from one block.
+    public LayerPlayback()
+    {
+    }
+
     public StatePlayback Current;
     public StatePlayback Next;
     public bool InTransition;

@@ -299,7 +299,7 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
                 _pose.Accumulate(state.Clip, state.Binding!, _rig, local, state.Weight / total, null, false);
             }
             // Weights below 1 in all leave the rest to the pose underneath.
-            _pose.EndLayer(_rig.BoneCount, _rig.PropertyCount, MathF.Min(total, 1f), false);
+            _pose.EndLayer(_rig, MathF.Min(total, 1f), false);
         }
         _pose.Apply(_rig);
     }

@@ -14,11 +14,8 @@ internal sealed class PoseBuffer
     private BoneSum[] _sum = [];
     // Sums past this bone are zero: a layer that poses a few bones (or none, like a face's floats) costs only those.
     private int _summedBones;
-    // What the last apply wrote, and the rig's write count just after it: a bone whose new pose matches and
-    // that nobody wrote since already holds that pose, so it is not touched (the bones are scattered objects).
-    private BonePose[] _applied = [];
-    private int _appliedBones = -1;
-    private int _writesAfterApply;
+    private WaitingClip _waiting;
+    private int _layerClips;
     private float[] _property = [];
     private float[] _accProperty = [];
     private float[] _wProperty = [];
@@ -30,7 +27,6 @@ internal sealed class PoseBuffer
             int size = Math.Max(bones, _pose.Length * 2);
             Array.Resize(ref _pose, size);
             Array.Resize(ref _sum, size);
-            Array.Resize(ref _applied, size);
         }
         if (_property.Length < properties)
         {
@@ -59,6 +55,8 @@ internal sealed class PoseBuffer
     {
         Array.Clear(_sum, 0, _summedBones);
         _summedBones = 0;
+        _waiting = default;
+        _layerClips = 0;
         Array.Clear(_accProperty, 0, properties);
         Array.Clear(_wProperty, 0, properties);
     }
@@ -66,41 +64,14 @@ internal sealed class PoseBuffer
     /// <summary>Adds one clip sampled at a local time, by weight; additive layers add offsets from the rest pose.</summary>
     public void Accumulate(AnimationClip clip, ClipBinding binding, RigBinding rig, float localTime, float weight, bool[]? mask, bool additive)
     {
-        var tracks = clip.BoneTracks;
-        for (int i = 0; i < tracks.Count; i++)
+        // A layer's first clip waits: alone in its layer, it is laid straight over the pose without the sums. On a
+        // watched rig each bone sits at one index, so a clip's tracks never meet on one bone.
+        if (_layerClips++ == 0 && rig.Watched) _waiting = new WaitingClip(clip, binding, localTime, weight, mask);
+        else
         {
-            int b = binding.Bones[i];
-            if (b < 0 || (mask is not null && !mask[b])) continue;
-            BoneTrack track = tracks[i];
-            ref readonly BonePose rest = ref rig.Rest(b);
-            ref BoneSum sum = ref _sum[b];
-            if (b >= _summedBones) _summedBones = b + 1;
-            if (track.Position is { } position)
-            {
-                Vector3 p = position.Evaluate(localTime);
-                if (additive) p -= rest.Position;
-                sum.Position += p * weight;
-                sum.PositionWeight += weight;
-            }
-            if (track.Rotation is { } rotation)
-            {
-                Vector3 euler = rotation.Evaluate(localTime);
-                Quaternion q = Quaternion.Euler(euler.X, euler.Y, euler.Z);
-                if (additive) q = Quaternion.Inverse(rest.Rotation) * q;
-                Quaternion reference = additive ? Quaternion.Identity : _pose[b].Rotation;
-                var v = new Vector4(q.X, q.Y, q.Z, q.W);
-                // Keep every sample in the same hemisphere as the pose below so the blend takes the short way.
-                if (Quaternion.Dot(reference, q) < 0f) v = -v;
-                sum.Rotation += v * weight;
-                sum.RotationWeight += weight;
-            }
-            if (track.Scale is { } scale)
-            {
-                Vector3 s = scale.Evaluate(localTime);
-                if (additive) s -= rest.Scale;
-                sum.Scale += s * weight;
-                sum.ScaleWeight += weight;
-            }
+            if (_waiting.Clip is not null) SumBones(_waiting, rig, additive);
+            _waiting = default;
+            SumBones(new WaitingClip(clip, binding, localTime, weight, mask), rig, additive);
         }
 
         var properties = clip.PropertyTracks;
@@ -116,41 +87,80 @@ internal sealed class PoseBuffer
         }
     }
 
-    /// <summary>Lays the accumulated layer over the pose by the layer weight.</summary>
-    public void EndLayer(int bones, int properties, float layerWeight, bool additive)
+    private void SumBones(in WaitingClip clip, RigBinding rig, bool additive)
     {
-        int summed = Math.Min(bones, _summedBones);
+        var tracks = clip.Clip!.BoneTracks;
+        int[] bones = clip.Binding!.Bones;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            int b = bones[i];
+            if (b < 0 || (clip.Mask is not null && !clip.Mask[b])) continue;
+            if (b >= _summedBones) _summedBones = b + 1;
+            Add(ref _sum[b], tracks[i], rig.Rest(b), _pose[b].Rotation, clip.Time, clip.Weight, additive);
+        }
+    }
+
+    /// <summary>Lays a clip that is alone in its layer over the pose, bone by bone, as its sums would have been laid.</summary>
+    private void LayAlone(in WaitingClip clip, RigBinding rig, float layerWeight, bool additive)
+    {
+        var tracks = clip.Clip!.BoneTracks;
+        int[] bones = clip.Binding!.Bones;
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            int b = bones[i];
+            if (b < 0 || (clip.Mask is not null && !clip.Mask[b])) continue;
+            ref BonePose pose = ref _pose[b];
+            BoneSum sum = default;
+            Add(ref sum, tracks[i], rig.Rest(b), pose.Rotation, clip.Time, clip.Weight, additive);
+            Lay(ref pose, sum, layerWeight, additive);
+        }
+    }
+
+    private static void Add(ref BoneSum sum, BoneTrack track, in BonePose rest, Quaternion below, float localTime, float weight, bool additive)
+    {
+        if (track.Position is { } position)
+        {
+            Vector3 p = position.Evaluate(localTime);
+            if (additive) p -= rest.Position;
+            sum.Position += p * weight;
+            sum.PositionWeight += weight;
+        }
+        if (track.Rotation is { } rotation)
+        {
+            Vector3 euler = rotation.Evaluate(localTime);
+            Quaternion q = Quaternion.Euler(euler.X, euler.Y, euler.Z);
+            if (additive) q = Quaternion.Inverse(rest.Rotation) * q;
+            Quaternion reference = additive ? Quaternion.Identity : below;
+            var v = new Vector4(q.X, q.Y, q.Z, q.W);
+            // Keep every sample in the same hemisphere as the pose below so the blend takes the short way.
+            if (Quaternion.Dot(reference, q) < 0f) v = -v;
+            sum.Rotation += v * weight;
+            sum.RotationWeight += weight;
+        }
+        if (track.Scale is { } scale)
+        {
+            Vector3 s = scale.Evaluate(localTime);
+            if (additive) s -= rest.Scale;
+            sum.Scale += s * weight;
+            sum.ScaleWeight += weight;
+        }
+    }
+
+    /// <summary>Lays the accumulated layer over the pose by the layer weight.</summary>
+    public void EndLayer(RigBinding rig, float layerWeight, bool additive)
+    {
+        if (_waiting.Clip is not null) LayAlone(_waiting, rig, layerWeight, additive);
+        _waiting = default;
+        int summed = Math.Min(rig.BoneCount, _summedBones);
         for (int b = 0; b < summed; b++)
         {
-            ref readonly BoneSum sum = ref _sum[b];
-            ref BonePose pose = ref _pose[b];
-            float wp = sum.PositionWeight;
-            if (wp > 0f)
-            {
-                pose.Position = additive
-                    ? pose.Position + sum.Position * layerWeight
-                    : pose.Position + (sum.Position - pose.Position * wp) * layerWeight;
-            }
-            float wr = sum.RotationWeight;
-            if (wr > 0f)
-            {
-                Quaternion below = pose.Rotation;
-                Quaternion baseline = additive ? Quaternion.Identity : below;
-                Vector4 total = sum.Rotation + new Vector4(baseline.X, baseline.Y, baseline.Z, baseline.W) * MathF.Max(0f, 1f - wr);
-                Quaternion layer = Quaternion.Normalize(new Quaternion(total.X, total.Y, total.Z, total.W));
-                pose.Rotation = additive
-                    ? below * Quaternion.Lerp(Quaternion.Identity, layer, layerWeight)
-                    : Quaternion.Lerp(below, layer, layerWeight);
-            }
-            float ws = sum.ScaleWeight;
-            if (ws > 0f)
-            {
-                pose.Scale = additive
-                    ? pose.Scale + sum.Scale * layerWeight
-                    : pose.Scale + (sum.Scale - pose.Scale * ws) * layerWeight;
-            }
+            ref BoneSum sum = ref _sum[b];
+            Lay(ref _pose[b], sum, layerWeight, additive);
+            // Cleared while at hand, so the next layer's start has nothing left to clear.
+            sum = default;
         }
-        for (int p = 0; p < properties; p++)
+        if (summed == _summedBones) _summedBones = 0;
+        for (int p = 0; p < rig.PropertyCount; p++)
         {
             float w = _wProperty[p];
             if (w <= 0f) continue;
@@ -160,23 +170,58 @@ internal sealed class PoseBuffer
         }
     }
 
+    private static void Lay(ref BonePose pose, in BoneSum sum, float layerWeight, bool additive)
+    {
+        float wp = sum.PositionWeight;
+        if (wp > 0f)
+        {
+            pose.Position = additive
+                ? pose.Position + sum.Position * layerWeight
+                : pose.Position + (sum.Position - pose.Position * wp) * layerWeight;
+        }
+        float wr = sum.RotationWeight;
+        if (wr > 0f)
+        {
+            Quaternion below = pose.Rotation;
+            Quaternion baseline = additive ? Quaternion.Identity : below;
+            Vector4 total = sum.Rotation + new Vector4(baseline.X, baseline.Y, baseline.Z, baseline.W) * MathF.Max(0f, 1f - wr);
+            Quaternion layer = Quaternion.Normalize(new Quaternion(total.X, total.Y, total.Z, total.W));
+            pose.Rotation = additive
+                ? below * Quaternion.Lerp(Quaternion.Identity, layer, layerWeight)
+                : Quaternion.Lerp(below, layer, layerWeight);
+        }
+        float ws = sum.ScaleWeight;
+        if (ws > 0f)
+        {
+            pose.Scale = additive
+                ? pose.Scale + sum.Scale * layerWeight
+                : pose.Scale + (sum.Scale - pose.Scale * ws) * layerWeight;
+        }
+    }
+
     /// <summary>Writes the pose to the bones and driven floats.</summary>
     public void Apply(RigBinding rig)
     {
-        bool unchangedSince = rig.Watched && _appliedBones == rig.BoneCount && rig.LocalWrites == _writesAfterApply;
-        for (int b = 0; b < rig.BoneCount; b++)
+        if (rig.Watched)
         {
-            ref readonly BonePose pose = ref _pose[b];
-            ref BonePose applied = ref _applied[b];
-            // The same comparisons as the bone's own: a pose equal to what it holds would change nothing there.
-            if (unchangedSince && pose.Position == applied.Position && pose.Rotation == applied.Rotation && pose.Scale == applied.Scale) continue;
-            applied = pose;
-            Transform bone = rig.Bone(b);
-            bone.SetLocalPositionAndRotation(pose.Position, pose.Rotation);
-            if (bone.LocalScale != pose.Scale) bone.LocalScale = pose.Scale;
+            // The store compares as the bone would, so a bone whose pose holds still is left as it is.
+            LocalPoseStore store = rig.Store;
+            for (int b = 0; b < rig.BoneCount; b++)
+            {
+                ref readonly BonePose pose = ref _pose[b];
+                Transform.SetLocalPose(store, b, pose.Position, pose.Rotation, pose.Scale);
+            }
         }
-        _appliedBones = rig.BoneCount;
-        _writesAfterApply = rig.LocalWrites;
+        else
+        {
+            for (int b = 0; b < rig.BoneCount; b++)
+            {
+                ref readonly BonePose pose = ref _pose[b];
+                Transform bone = rig.Bone(b);
+                bone.SetLocalPositionAndRotation(pose.Position, pose.Rotation);
+                if (bone.LocalScale != pose.Scale) bone.LocalScale = pose.Scale;
+            }
+        }
         for (int p = 0; p < rig.PropertyCount; p++) rig.Property(p)?.Set(_property[p]);
     }
 
@@ -190,4 +235,7 @@ internal sealed class PoseBuffer
         public Vector3 Scale;
         public float ScaleWeight;
     }
+
+    /// <summary>A clip to sample into the layer: what <see cref="Accumulate"/> was given for its bones.</summary>
+    private readonly record struct WaitingClip(AnimationClip? Clip, ClipBinding? Binding, float Time, float Weight, bool[]? Mask);
 }

@@ -46,25 +46,26 @@ internal sealed class RigBinding
     private readonly Dictionary<string, int> _boneIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _propertyIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, ClipBinding> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Transform> _bones = new();
+    // Arrays rather than lists: every frame reads them, and a list is one more block to reach.
+    private Transform[] _bones = new Transform[8];
     private readonly List<string> _bonePaths = new();
-    private readonly List<PropertyBinding?> _properties = new();
-    private readonly List<float> _propertyDefaults = new();
+    private PropertyBinding?[] _properties = new PropertyBinding?[2];
+    private float[] _propertyDefaults = new float[2];
     private readonly HashSet<string> _reportedMisses = new(StringComparer.Ordinal);
     private BonePose[] _rest = new BonePose[8];
-    private readonly LocalWriteCount _localWrites = new();
+    private readonly LocalPoseStore _store = new();
 
     public RigBinding(Transform root) => _root = root;
 
-    public int BoneCount => _bones.Count;
+    public int BoneCount { get; private set; }
 
-    /// <summary>Whether <see cref="LocalWrites"/> hears every write to this rig's bones (no bone is posed by an earlier rig too).</summary>
+    /// <summary>Whether <see cref="Store"/> holds every bone of this rig at the bone's own index (no bone is posed by an earlier rig too).</summary>
     public bool Watched { get; private set; } = true;
 
-    /// <summary>How many writes to the bones' local values there have been, from anyone.</summary>
-    public int LocalWrites => _localWrites.Writes;
+    /// <summary>The bones' local values, side by side, while <see cref="Watched"/>.</summary>
+    public LocalPoseStore Store => _store;
 
-    public int PropertyCount => _properties.Count;
+    public int PropertyCount { get; private set; }
 
     public Transform Bone(int index) => _bones[index];
 
@@ -105,9 +106,15 @@ internal sealed class RigBinding
             complete &= calls[i] is not null;
         }
 
-        binding = new ClipBinding(bones, properties, calls, reported: complete);
+        binding = new ClipBinding(Shared(ref clip.SharedBoneIndices, bones), Shared(ref clip.SharedPropertyIndices, properties), calls, reported: complete);
         _clips[clip] = binding;
         return binding;
+    }
+
+    private static int[] Shared(ref int[]? shared, int[] indices)
+    {
+        shared ??= indices;
+        return shared.AsSpan().SequenceEqual(indices) ? shared : indices;
     }
 
     // A missing bone or driven float is logged once per rig, a missing call target once per clip.
@@ -138,12 +145,15 @@ internal sealed class RigBinding
             _boneIndex[path] = -1;
             return -1;
         }
-        index = _bones.Count;
-        if (bone.LocalWrites is null) bone.LocalWrites = _localWrites;
-        else if (bone.LocalWrites != _localWrites) Watched = false;
-        _bones.Add(bone);
+        index = BoneCount++;
+        if (bone.JoinStore(_store) != index) Watched = false;
+        if (index == _bones.Length)
+        {
+            Array.Resize(ref _bones, index * 2);
+            Array.Resize(ref _rest, index * 2);
+        }
+        _bones[index] = bone;
         _bonePaths.Add(path);
-        if (index == _rest.Length) Array.Resize(ref _rest, _rest.Length * 2);
         _rest[index] = BonePose.Of(bone);
         _boneIndex[path] = index;
         return index;
@@ -160,9 +170,14 @@ internal sealed class RigBinding
             _propertyIndex[key] = -1;
             return -1;
         }
-        index = _properties.Count;
-        _properties.Add(property);
-        _propertyDefaults.Add(track.DefaultValue);
+        index = PropertyCount++;
+        if (index == _properties.Length)
+        {
+            Array.Resize(ref _properties, index * 2);
+            Array.Resize(ref _propertyDefaults, index * 2);
+        }
+        _properties[index] = property;
+        _propertyDefaults[index] = track.DefaultValue;
         _propertyIndex[key] = index;
         return index;
     }

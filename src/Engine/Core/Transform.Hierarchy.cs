@@ -59,16 +59,16 @@ public sealed partial class Transform
         if (worldPositionStays)
         {
             Vector3 parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
-            _worldDirty = false; // force the walk below to mark the whole subtree
-            LocalChanged();
+            Local.Scale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+            Local.WorldDirty = false; // force the walk below to mark the whole subtree
+            MarkDirty();
             Rotation = rotation;
             Position = position;
         }
         else
         {
-            _worldDirty = false;
-            LocalChanged();
+            Local.WorldDirty = false;
+            MarkDirty();
         }
         GameObject.RefreshActivation();
     }

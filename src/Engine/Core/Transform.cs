@@ -8,57 +8,63 @@ namespace PetHouse.Engine;
 /// </summary>
 public sealed partial class Transform : Component
 {
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
+    private LocalPose _own = LocalPose.Rest;
+    // Set once the first rig that poses this transform takes its local values into the rig's store.
+    private LocalPoseStore? _store;
+    private int _slot;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
-    private bool _worldDirty = true;
 
-    /// <summary>Told of every write to the local values; set by the first rig that poses this transform.</summary>
-    internal LocalWriteCount? LocalWrites { get; set; }
+    private ref LocalPose Local
+    {
+        get
+        {
+            if (_store is null) return ref _own;
+            return ref _store[_slot];
+        }
+    }
 
     /// <summary>Bumped on every change of this transform or a parent; lets caches (physics, renderers) see movement.</summary>
-    public int Version { get; private set; }
+    public int Version => Local.Version;
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get => Local.Position;
         set
         {
             if (!Accepts(value, value, "local position")) return;
-            _localPosition = value;
-            LocalChanged();
+            Local.Position = value;
+            MarkDirty();
         }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get => Local.Rotation;
         set
         {
             Quaternion rotation = Quaternion.Normalize(value);
             if (!Accepts(rotation, value, "local rotation")) return;
-            _localRotation = rotation;
-            LocalChanged();
+            Local.Rotation = rotation;
+            MarkDirty();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get => Local.Scale;
         set
         {
             if (!Accepts(value, value, "local scale")) return;
-            _localScale = value;
-            LocalChanged();
+            Local.Scale = value;
+            MarkDirty();
         }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => _localRotation.EulerAngles;
+        get => Local.Rotation.EulerAngles;
         set => LocalRotation = Quaternion.Euler(value);
     }
 
@@ -69,8 +75,8 @@ public sealed partial class Transform : Component
         {
             Vector3 local = _parent is null ? value : _parent.InverseTransformPoint(value);
             if (!Accepts(local, value, "position")) return;
-            _localPosition = local;
-            LocalChanged();
+            Local.Position = local;
+            MarkDirty();
         }
     }
 
@@ -85,8 +91,8 @@ public sealed partial class Transform : Component
         {
             Quaternion local = Quaternion.Normalize(_parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value);
             if (!Accepts(local, value, "rotation")) return;
-            _localRotation = local;
-            LocalChanged();
+            Local.Rotation = local;
+            MarkDirty();
         }
     }
 
@@ -163,11 +169,12 @@ public sealed partial class Transform : Component
         Quaternion normalized = Quaternion.Normalize(rotation);
         bool movesTo = Accepts(position, position, "local position"), turnsTo = Accepts(normalized, rotation, "local rotation");
         // A pose written again unchanged (most bones of a standing pet) must not dirty the subtree below it.
-        movesTo &= position != _localPosition;
-        turnsTo &= normalized != _localRotation;
-        if (movesTo) _localPosition = position;
-        if (turnsTo) _localRotation = normalized;
-        if (movesTo || turnsTo) LocalChanged();
+        ref LocalPose local = ref Local;
+        movesTo &= position != local.Position;
+        turnsTo &= normalized != local.Rotation;
+        if (movesTo) local.Position = position;
+        if (turnsTo) local.Rotation = normalized;
+        if (movesTo || turnsTo) MarkDirty();
     }
 
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
@@ -177,14 +184,14 @@ public sealed partial class Transform : Component
     public void Rotate(Vector3 eulerDegrees, Space relativeTo = Space.Self)
     {
         Quaternion delta = Quaternion.Euler(eulerDegrees);
-        if (relativeTo == Space.Self) LocalRotation = _localRotation * delta;
+        if (relativeTo == Space.Self) LocalRotation = Local.Rotation * delta;
         else Rotation = delta * Rotation;
     }
 
     public void Rotate(Vector3 axis, float degrees, Space relativeTo = Space.Self)
     {
         Quaternion delta = Quaternion.AngleAxis(degrees, axis);
-        if (relativeTo == Space.Self) LocalRotation = _localRotation * delta;
+        if (relativeTo == Space.Self) LocalRotation = Local.Rotation * delta;
         else Rotation = delta * Rotation;
     }
 
@@ -205,39 +212,36 @@ public sealed partial class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
-    private void LocalChanged()
-    {
-        if (LocalWrites is { } writes) writes.Writes++;
-        MarkDirty();
-    }
-
     private void MarkDirty()
     {
-        Version++;
-        if (_worldDirty) return;
+        ref LocalPose local = ref Local;
+        local.Version++;
+        if (local.WorldDirty) return;
         // A dirty transform always has a dirty subtree, so the walk stops at the first dirty child.
-        _worldDirty = true;
+        local.WorldDirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
     {
-        if (!_worldDirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                          Matrix4x4.CreateTranslation(_localPosition);
+        ref LocalPose own = ref Local;
+        if (!own.WorldDirty) return;
+        Matrix4x4 local = Matrix4x4.CreateScale(own.Scale) * Matrix4x4.CreateFromQuaternion(own.Rotation) *
+                          Matrix4x4.CreateTranslation(own.Position);
         if (_parent is null)
         {
             _localToWorld = local;
-            _worldRotation = _localRotation;
-            _lossyScale = _localScale;
+            _worldRotation = own.Rotation;
+            _lossyScale = own.Scale;
         }
         else
         {
             _localToWorld = local * _parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
-            _lossyScale = _parent.LossyScale * _localScale;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * own.Rotation);
+            _lossyScale = _parent.LossyScale * own.Scale;
         }
-        _worldDirty = false;
+        // Reading the parent never adds to a store, so the reference still points into the live block.
+        own.WorldDirty = false;
     }
 }
 

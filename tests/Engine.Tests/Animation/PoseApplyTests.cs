@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using PetHouse.Engine.Animation;
 using Xunit;
@@ -29,19 +31,43 @@ public sealed class PoseApplyTests : IDisposable
         return controller;
     }
 
-    private static int[] Bits(TestRig rig)
+    /// <summary>Each bone's local pose, or with <paramref name="held"/> the world place and rotation of a point held below it, as an attachment or an IK target reads it.</summary>
+    private static int[] Bits(TestRig rig, bool held = false)
     {
-        var bits = new int[Bones.Length * 10];
-        int i = 0;
+        var bits = new List<int>();
         foreach (string path in Bones)
         {
             Transform bone = rig.Bone(path);
-            Vector3 p = bone.LocalPosition, s = bone.LocalScale;
-            Quaternion r = bone.LocalRotation;
-            foreach (float value in (ReadOnlySpan<float>)[p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W, s.X, s.Y, s.Z])
-                bits[i++] = BitConverter.SingleToInt32Bits(value);
+            if (held)
+            {
+                Transform point = bone.Find("Held")!;
+                Vector3 p = point.Position;
+                Quaternion r = point.Rotation;
+                AddBits(bits, [p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W]);
+            }
+            else
+            {
+                Vector3 p = bone.LocalPosition, s = bone.LocalScale;
+                Quaternion r = bone.LocalRotation;
+                AddBits(bits, [p.X, p.Y, p.Z, r.X, r.Y, r.Z, r.W, s.X, s.Y, s.Z]);
+            }
         }
-        return bits;
+        return bits.ToArray();
+    }
+
+    private static void AddBits(List<int> bits, ReadOnlySpan<float> values)
+    {
+        foreach (float value in values) bits.Add(BitConverter.SingleToInt32Bits(value));
+    }
+
+    /// <summary>What both long runs play: a cross-fade to the walk, the lean in, a cross-fade to breathing, the upper layer out, then the hold at once.</summary>
+    private static void Script(Animator animator, int frame)
+    {
+        if (frame == 40) animator.CrossFade("Walk", 0.25f);
+        if (frame == 90) animator.SetLayerWeight(2, 0.6f);
+        if (frame == 120) animator.CrossFade("Breathe", 0.5f);
+        if (frame == 150) animator.SetLayerWeight(1, 0f);
+        if (frame == 200) animator.Play("Hold");
     }
 
     [Fact]
@@ -55,19 +81,90 @@ public sealed class PoseApplyTests : IDisposable
 
         for (int frame = 0; frame < 240; frame++)
         {
-            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[skipping, whole])
-            {
-                Animator animator = rig.Animator;
-                if (frame == 40) animator.CrossFade("Walk", 0.25f);
-                if (frame == 90) animator.SetLayerWeight(2, 0.6f);
-                if (frame == 120) animator.CrossFade("Breathe", 0.5f);
-                if (frame == 150) animator.SetLayerWeight(1, 0f);
-                if (frame == 200) animator.Play("Hold");
-            }
-            // A write the rig did not make, even of the same value, sends it down the path that writes every bone.
+            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[skipping, whole]) Script(rig.Animator, frame);
+            // A write the rig did not make, even of the same value, must leave what the rig poses unchanged.
             wholeHips.LocalScale = wholeHips.LocalScale;
             _test.Frames(1);
             Assert.Equal(Bits(whole), Bits(skipping));
+        }
+    }
+
+    [Fact]
+    public void ARigHoldingItsBonesSideBySidePosesAndPlacesThemBitForBitAsOneWritingEachBoneObject()
+    {
+        AnimatorControllerAsset controller = Layered();
+        TestRig stored = new("Stored"), objects = new("Objects");
+        stored.Animator.Controller = controller;
+        objects.Animator.Controller = controller;
+        var foreign = new LocalPoseStore();
+        foreach (TestRig rig in (ReadOnlySpan<TestRig>)[stored, objects])
+        {
+            rig.Model.Transform.LocalScale = new Vector3(1.5f);
+            foreach (string path in Bones)
+            {
+                var held = new GameObject("Held");
+                held.Transform.SetParent(rig.Bone(path), false);
+                held.Transform.LocalPosition = new Vector3(0f, 0.1f, 0.05f);
+                // Bones another store holds first are written through their own objects, and every clip goes through the layer sums.
+                if (rig == objects) rig.Bone(path).JoinStore(foreign);
+            }
+        }
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            foreach (TestRig rig in (ReadOnlySpan<TestRig>)[stored, objects]) Script(rig.Animator, frame);
+            _test.Frames(1);
+            Assert.Equal(Bits(objects), Bits(stored));
+            // Read in some frames only, so that bones left stale for several frames are placed right too.
+            if (frame % 3 == 0) Assert.Equal(Bits(objects, held: true), Bits(stored, held: true));
+        }
+    }
+
+    [Fact]
+    public void APoseThatIsNotFiniteIsRefusedForTheBoneAndLoggedOnceAsAWriteThroughItsObjectIs()
+    {
+        var broken = new AnimationClip("Broken", 1f, loop: true);
+        broken.Bone(TestRig.ArmL).Position = Vector3Curve.Constant(new Vector3(float.NaN, 0f, 0f));
+        broken.Bone(TestRig.ArmL).Rotation = Vector3Curve.Constant(new Vector3(30f, 0f, 0f));
+        var controller = new AnimatorControllerAsset("Broken");
+        controller.AddLayer("Base").AddState("Broken", broken);
+        TestRig stored = new("Stored"), objects = new("Objects");
+        var foreign = new LocalPoseStore();
+        foreach (string path in Bones) objects.Bone(path).JoinStore(foreign);
+        stored.Animator.Controller = controller;
+        objects.Animator.Controller = controller;
+
+        _test.Frames(3);
+
+        Assert.Equal(Bits(objects), Bits(stored));
+        Assert.Equal(new Vector3(-0.3f, 0.2f, 0f), stored.Bone(TestRig.ArmL).LocalPosition);
+        Assert.Equal(30f, stored.Pitch(TestRig.ArmL), 3);
+        // Once for each rig's arm, over all three frames.
+        Assert.Equal(2, _test.Recorder.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("'ArmL' refused a local position")));
+    }
+
+    [Fact]
+    public void RigsThatBoundTheirBonesInAnotherOrderEachPoseTheirOwnBonesFromOneClip()
+    {
+        AnimationClip both = TestRig.Pose("Both", 1f, (TestRig.ArmL, 10f), (TestRig.ArmR, -20f));
+        var plain = new AnimatorControllerAsset("Plain");
+        plain.AddLayer("Base").AddState("Both", both);
+        // The right arm comes first here, so this rig's bone indices differ from the plain one's.
+        var led = new AnimatorControllerAsset("Led");
+        ControllerLayer layer = led.AddLayer("Base");
+        layer.AddState("Lead", TestRig.Pose("Lead", 1f, (TestRig.ArmR, 40f)));
+        layer.AddState("Both", both);
+        TestRig first = new("First"), second = new("Second");
+        first.Animator.Controller = plain;
+        second.Animator.Controller = led;
+        second.Animator.Play("Both");
+
+        _test.Frames(2);
+
+        foreach (TestRig rig in (ReadOnlySpan<TestRig>)[first, second])
+        {
+            Assert.Equal(10f, rig.Pitch(TestRig.ArmL), 3);
+            Assert.Equal(-20f, rig.Pitch(TestRig.ArmR), 3);
         }
     }
 
