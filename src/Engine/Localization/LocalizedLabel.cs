@@ -1,3 +1,5 @@
+using System;
+
 namespace PetHouse.Engine.Localization;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed class LocalizedLabel : Behaviour
 {
     private string _term = "";
     private object?[]? _arguments;
+    private Action? _onLanguageChanged;
 
     /// <summary>The term shown, without placeholder values (see <see cref="SetTerm"/>).</summary>
     public string Term
@@ -26,13 +29,35 @@ public sealed class LocalizedLabel : Behaviour
 
     protected override void OnEnable()
     {
-        LocalizationService service = GameObject.Host.GetSystem<LocalizationService>();
-        service.OnLanguageChanged += Refresh;
+        // Listening from the first switch-on to the end: joining and leaving the language's listeners at every
+        // switch would copy their whole list each time a window opens or closes.
+        if (_onLanguageChanged is null)
+        {
+            _onLanguageChanged = RefreshIfEnabled;
+            GameObject.Host.GetSystem<LocalizationService>().OnLanguageChanged += _onLanguageChanged;
+        }
         // The language may have changed while the label was off.
         Refresh();
     }
 
-    protected override void OnDisable() => GameObject.Host.GetSystem<LocalizationService>().OnLanguageChanged -= Refresh;
+    protected override void OnDestroy()
+    {
+        if (_onLanguageChanged is not null && GameObject.Host.TryGetSystem(out LocalizationService? service))
+            service!.OnLanguageChanged -= _onLanguageChanged;
+        _onLanguageChanged = null;
+    }
+
+    // A copy listens for itself once it is switched on.
+    internal override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _onLanguageChanged = null;
+    }
+
+    private void RefreshIfEnabled()
+    {
+        if (IsActiveAndEnabled) Refresh();
+    }
 
     private void Refresh()
     {

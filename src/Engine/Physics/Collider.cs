@@ -58,13 +58,34 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal abstract void BuildShapes(List<RigidBodyShape> shapes, Vector3 scale, Vector3 offset, Quaternion rotation);
 
+    /// <summary>
+    /// Gives the shapes this collider built for its own body a new <paramref name="scale"/> in place; false when
+    /// their kind cannot be resized, and the collider is to be built again.
+    /// </summary>
+    internal virtual bool Rescale(List<RigidBodyShape> shapes, Vector3 scale) => false;
+
+    /// <summary>Moves a shape that <see cref="Place"/> wrapped for its own body to the centre at the new scale; false when it would now be wrapped differently.</summary>
+    protected bool Replace(RigidBodyShape placed, Vector3 scale)
+    {
+        Vector3 translation = Translation(scale, Vector3.Zero, Quaternion.Identity);
+        bool wrapped = IsWrapped(translation, Quaternion.Identity);
+        if (placed is not TransformedShape transformed) return !wrapped;
+        if (!wrapped) return false;
+        transformed.Translation = translation.ToJ();
+        return true;
+    }
+
     /// <summary>Wraps a shape centred on the collider's origin so it sits at the collider's centre within its body.</summary>
     protected RigidBodyShape Place(RigidBodyShape shape, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
-        Vector3 translation = offset + Vector3.Transform(Center * scale, rotation);
-        if (translation.LengthSquared() < 1e-12f && rotation.IsIdentity) return shape;
+        Vector3 translation = Translation(scale, offset, rotation);
+        if (!IsWrapped(translation, rotation)) return shape;
         return new TransformedShape(shape, translation.ToJ(), JMatrix.CreateFromQuaternion(rotation.ToJ()));
     }
+
+    private Vector3 Translation(Vector3 scale, Vector3 offset, Quaternion rotation) => offset + Vector3.Transform(Center * scale, rotation);
+
+    private static bool IsWrapped(Vector3 translation, Quaternion rotation) => translation.LengthSquared() >= 1e-12f || !rotation.IsIdentity;
 
     protected override void OnEnable() => GameObject.Host.GetSystem<PhysicsWorld>().Register(this);
 

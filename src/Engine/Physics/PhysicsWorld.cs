@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             ColliderBinding binding = _ownBodies[i];
             Transform t = binding.Collider.Transform;
             if (t.Version == binding.TransformVersion) continue;
-            if (binding.Collider is not CharacterMover && t.LossyScale != binding.Scale)
+            if (binding.Collider is not CharacterMover && t.LossyScale != binding.Scale && !Rescale(binding))
             {
                 // A new scale means new shapes; re-registering rebuilds them at the new place too.
                 Collider collider = binding.Collider;
@@ -115,6 +115,20 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             }
             PlaceOwnBody(binding);
         }
+    }
+
+    /// <summary>
+    /// Gives a collider that grew or shrank its new size on the shapes it has, where their kind allows: rebuilding
+    /// them each step of a growth would make a body and shapes a step. A body in contact is rebuilt as before, so
+    /// its contacts are dropped and found again.
+    /// </summary>
+    private bool Rescale(ColliderBinding binding)
+    {
+        Transform t = binding.Collider.Transform;
+        if (binding.Body.Contacts.Count > 0 || !binding.Collider.Rescale(binding.Shapes, t.LossyScale)) return false;
+        PlaceOwnBody(binding);
+        for (int i = 0; i < binding.Shapes.Count; i++) _world.DynamicTree.Update(binding.Shapes[i]);
+        return true;
     }
 
     private void PullSimulatedBodies()

@@ -95,8 +95,9 @@ public sealed class OffersManager : AbstractSingleton<OffersManager>
     /// <summary>Whether the window with exactly this view id is an offer window that may be shown now.</summary>
     public bool CanShowAsOffer(string id)
     {
-        foreach (View view in UIManager.Instance.Views)
-            if (view.viewID == id) return view is IOffer offer && offer.CanShowAsOffer();
+        IReadOnlyList<View> views = UIManager.Instance.Views;
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].viewID == id) return views[i] is IOffer offer && offer.CanShowAsOffer();
         return false;
     }
 

@@ -86,4 +86,28 @@ public sealed class LocalizedLabelTests : IDisposable
         Locale.SetLanguage("ru");
         Assert.Equal(writes, text.Writes);
     }
+
+    [Fact]
+    public void AWarmLabelSwitchedOffAndOnAmongOthersAllocatesNothingAndACopyListensForItself()
+    {
+        for (int i = 0; i < 20; i++) MakeLabel("UI/loading");
+        (GameObject go, FakeText text, _) = MakeLabel("UI/loading");
+        go.SetActive(false);
+        go.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        go.SetActive(false);
+        go.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        go.SetActive(false);
+        Locale.SetLanguage("ru");
+        Assert.Equal("Loading...", text.Text);
+        GameObject copy = EngineObject.Instantiate(go);
+        copy.SetActive(true);
+        Assert.Equal("Загрузка...", copy.GetComponent<FakeText>()!.Text);
+        Locale.SetLanguage("en");
+        Assert.Equal("Loading...", copy.GetComponent<FakeText>()!.Text);
+    }
 }

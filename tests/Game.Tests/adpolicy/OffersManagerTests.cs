@@ -89,4 +89,26 @@ public sealed class OffersManagerTests
         world.Host.Seconds(1f);
         Assert.Null(world.Windows.CurrentView);
     }
+
+    [Fact]
+    public void AWarmAdBreakOfferDrawnAndQueuedBehindAWindowAllocatesNothing()
+    {
+        using var world = new PolicyWorld();
+        for (int i = 0; i < 2; i++)
+        {
+            world.Windows.Show<PolicyWorld.PlainWindow>(id: "Plain");
+            Assert.True(world.Offers.TryShowNextAdBreakOffer());
+            world.Windows.GoBack();
+            world.Windows.GoBack();
+        }
+        world.Windows.Show<PolicyWorld.PlainWindow>(id: "Plain");
+
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        bool queued = world.Offers.TryShowNextAdBreakOffer();
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(queued);
+        Assert.Equal([world.Offer], world.Windows.ScheduledViews);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -88,7 +88,7 @@ public sealed class UIManager : AbstractSingleton<UIManager>
 
     public void Show(View view, bool keepInHistory = true, bool overlay = false, bool pop = false)
     {
-        MyDebug.Log("Show menu " + view + " " + overlay + " " + pop);
+        MyDebug.Log($"Show menu {view} {overlay} {pop}");
         // Decided for the view asked for, also when it ends up waiting in the queue.
         if (!view.showBanner || Ads.HasAnyNoAdsReason()) Ads.HideBanner();
         else Ads.ShowBanner();

@@ -23,7 +23,7 @@ public class View : Behaviour
 
     public virtual void Show()
     {
-        MyDebug.Log("Show " + this);
+        MyDebug.Log($"Show {this}");
         GameObject.SetActive(true);
     }
 

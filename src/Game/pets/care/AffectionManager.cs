@@ -36,6 +36,8 @@ public sealed partial class AffectionManager : AbstractSingleton<AffectionManage
 
     /// <summary>The pets' save keys, one per entry of <see cref="pets"/>, made once so saving builds no text.</summary>
     private readonly List<string> _keys = new();
+    /// <summary>The emojis asked for and not yet shown, oldest first, so the one kept callback knows whose is due.</summary>
+    private readonly Queue<(Pet Pet, bool Positive)> _dueEmojis = new();
     private Action<Wish>? _onWishSatisfied;
     private Action<Wish>? _onWishFailed;
     private Action<Pet>? _onPetHitted;
@@ -43,6 +45,7 @@ public sealed partial class AffectionManager : AbstractSingleton<AffectionManage
     private Action<Pet>? _onWrongItem;
     private Action<List<Pet>>? _onPetsLoaded;
     private bool _subscribed;
+    private Action? _playDueEmoji;
 
     /// <summary>The wall clock of the saved times.</summary>
     internal TimeProvider Clock { get; set; } = TimeProvider.System;
@@ -114,9 +117,15 @@ public sealed partial class AffectionManager : AbstractSingleton<AffectionManage
         {
             if (pets[i] != pet) continue;
             pet.affection = Math.Clamp(pet.affection + delta, 0f, 1f);
-            bool positive = delta > 0f;
-            ScheduleManager.Instance.Schedule(this, 0.5f, () => PlayEmoji(pet, positive));
+            // Every emoji waits the same time on the same clock, so they come due in the order they were asked for.
+            _dueEmojis.Enqueue((pet, delta > 0f));
+            ScheduleManager.Instance.Schedule(this, 0.5f, _playDueEmoji ??= PlayDueEmoji);
         }
+    }
+
+    private void PlayDueEmoji()
+    {
+        if (_dueEmojis.TryDequeue(out (Pet Pet, bool Positive) due)) PlayEmoji(due.Pet, due.Positive);
     }
 
     private void OnPetsLoaded(List<Pet> loaded)

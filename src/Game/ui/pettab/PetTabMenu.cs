@@ -198,7 +198,11 @@ public sealed partial class PetTabMenu : PopupMenu
 
     protected override void OnDisable() => pay.StopListening();
 
-    protected override void OnDestroy() => Locale.OnLanguageChanged -= _localize;
+    protected override void OnDestroy()
+    {
+        Locale.OnLanguageChanged -= _localize;
+        pay.Release();
+    }
 
     protected override void Update()
     {

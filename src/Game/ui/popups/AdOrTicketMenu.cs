@@ -60,6 +60,8 @@ public abstract class AdOrTicketMenu : PopupMenu
 
     protected override void OnDisable() => pair.StopListening();
 
+    protected override void OnDestroy() => pair.Release();
+
     /// <summary>The window's tree: a header under <paramref name="headerTerm"/> over the two pay buttons.</summary>
     protected static GameObject Build<T>(string name, string headerTerm) where T : AdOrTicketMenu
     {

@@ -20,6 +20,7 @@ public sealed class AdOrTicketPair
     private readonly Action<CurrencyType> _onCurrencyValueChange;
     private readonly Action _unlock;
     private bool _listening;
+    private CurrencyManager? _wallet;
 
     public AdOrTicketPair()
     {
@@ -32,16 +33,26 @@ public sealed class AdOrTicketPair
     /// <summary>Starts following the wallet and chooses the button at once (the window is switched on).</summary>
     public void Listen()
     {
-        if (!_listening) CurrencyManager.Instance.OnCurrencyValueChange += _onCurrencyValueChange;
+        // Joined once and left only by Release: joining and leaving the wallet's listeners at every opening of the
+        // window would copy their whole list each time.
+        if (_wallet is null)
+        {
+            _wallet = CurrencyManager.Instance;
+            _wallet.OnCurrencyValueChange += _onCurrencyValueChange;
+        }
         _listening = true;
         UpdateAdButton();
     }
 
     /// <summary>Stops following the wallet (the window is switched off).</summary>
-    public void StopListening()
+    public void StopListening() => _listening = false;
+
+    /// <summary>Leaves the wallet's listeners for good (the window is destroyed).</summary>
+    public void Release()
     {
-        if (_listening && CurrencyManager.IsAnyInstanceActive) CurrencyManager.Instance.OnCurrencyValueChange -= _onCurrencyValueChange;
         _listening = false;
+        if (_wallet is not null && _wallet) _wallet.OnCurrencyValueChange -= _onCurrencyValueChange;
+        _wallet = null;
     }
 
     public void UpdateAdButton()
@@ -78,6 +89,6 @@ public sealed class AdOrTicketPair
 
     private void OnCurrencyValueChange(CurrencyType type)
     {
-        if (type == CurrencyType.Ticket) UpdateAdButton();
+        if (_listening && type == CurrencyType.Ticket) UpdateAdButton();
     }
 }

@@ -75,6 +75,7 @@ public sealed class GetDecorationMenu : OfferMenu
 
     protected override void OnDestroy()
     {
+        pair.Release();
         closeButton?.OnClick.RemoveAllListeners();
         pair.btnGetAd?.OnClick.RemoveAllListeners();
         pair.btnGetTicket?.OnClick.RemoveAllListeners();

@@ -220,4 +220,25 @@ public sealed class UIManagerTests : IDisposable
         Assert.False(_windows.IsShowing<ShopView>(""));
         Assert.True(_windows.IsLastOpenedView<ShopView>("shop-offers"));
     }
+
+    [Fact]
+    public void AWarmViewShownAndHiddenWithPlainLogsOffBuildsNoLogText()
+    {
+        PetsView view = _windows.GetView<PetsView>()!;
+        for (int i = 0; i < 2; i++)
+        {
+            view.Show();
+            view.Hide();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        view.Show();
+        bool shown = view.GameObject.ActiveSelf;
+        view.Hide();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(MyDebug.PlainLogsEnabled);
+        Assert.True(shown);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -246,6 +246,78 @@ public sealed class AffectionManagerTests : IDisposable
         Assert.Equal(2, _manager.emojies.Count);
     }
 
+    /// <summary>The frame of each emoji's showing, with its pet and its face, as "frame pet +" or "frame pet -".</summary>
+    private List<string> EmojisShown(int frames, Action<int> atFrame)
+    {
+        var shown = new List<string>();
+        var seen = new HashSet<WorldFollowingElement>();
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            atFrame(frame);
+            _world!.Frames(1);
+            foreach (WorldFollowingElement emoji in _manager.emojies)
+            {
+                if (!emoji.GameObject.ActiveSelf) seen.Remove(emoji);
+                else if (seen.Add(emoji))
+                    shown.Add($"{frame} {emoji.target!.Name} {(emoji.GetComponentInChildren<Image>()!.Sprite == _manager.positiveEmoji ? "+" : "-")}");
+            }
+        }
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(20, new[] { "10 First +", "10 Other -", "12 Other +" })]
+    [InlineData(30, new[] { "15 First +", "15 Other -", "18 Other +" })]
+    [InlineData(60, new[] { "30 First +", "30 Other -", "36 Other +" })]
+    [InlineData(144, new[] { "72 First +", "72 Other -", "87 Other +" })]
+    public void ChangesShowTheirEmojisOverTheirOwnPetsHalfASecondLaterInOrder(int fps, string[] expected)
+    {
+        Start();
+        Pet other = _world!.Spawn(new Vector3(2f, 0f, 2f));
+        _pet.Name = "First";
+        other.Name = "Other";
+        _manager.pets.Add(other);
+        _world.Test.Clock.SecondsPerFrame = 1.0 / fps;
+        int later = (int)MathF.Round(fps * 0.1f);
+
+        List<string> shown = EmojisShown(fps, frame =>
+        {
+            if (frame == 1)
+            {
+                _manager.ChangeAffection(_pet, 0.1f);
+                _manager.ChangeAffection(other, -0.1f);
+            }
+            else if (frame == 1 + later) _manager.ChangeAffection(other, 0.1f);
+        });
+
+        Assert.Equal(expected, shown);
+    }
+
+    [Fact]
+    public void AWarmChangeAndTheShowingOfItsEmojiAllocateNothing()
+    {
+        Start();
+        for (int i = 0; i < 2; i++)
+        {
+            _manager.ChangeAffection(_pet, 0.1f);
+            _world!.Seconds(AffectionEmojis.ShowSeconds + 1f);
+        }
+
+        // The frames between are left out: the pet's own life allocates in them now and then.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _manager.ChangeAffection(_pet, -0.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        _world!.Seconds(0.45f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        _world.Frames(4);
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        WorldFollowingElement emoji = Assert.Single(_manager.emojies);
+        Assert.True(emoji.GameObject.ActiveSelf);
+        Assert.Same(_manager.negativeEmoji, emoji.GetComponentInChildren<Image>()!.Sprite);
+    }
+
     [Fact]
     public void ANewPetGetsItsSavedValueWithoutDecayAndIsKeptFromThenOn()
     {

@@ -107,4 +107,26 @@ public sealed class GetDecorationMenuTests : IDisposable
         Assert.DoesNotContain(_ads.Network.Calls, c => c.Method == "Show" && c.Format == AdFormat.Rewarded);
         Assert.True(UIManager.Instance.IsShowing<GetDecorationMenu>());
     }
+
+    [Fact]
+    public void AClosedPopupIgnoresTheWalletChoosesAgainWhenOpenedAndADestroyedOneLeavesIt()
+    {
+        Open(withItem: true);
+        UIManager.Instance.GoBack();
+        int listeners = CurrencyManager.Instance.OnCurrencyValueChange!.GetInvocationList().Length;
+
+        ScriptedAds.SetTickets(1f);
+        Assert.False(Menu.pair.btnGetTicket!.GameObject.ActiveSelf);
+        Open(withItem: false);
+        Assert.True(Menu.pair.btnGetTicket.GameObject.ActiveSelf);
+        ScriptedAds.SetTickets(0f);
+        Assert.False(Menu.pair.btnGetTicket.GameObject.ActiveSelf);
+        Assert.True(Menu.pair.btnGetAd!.GameObject.ActiveSelf);
+        UIManager.Instance.GoBack();
+        Assert.Equal(listeners, CurrencyManager.Instance.OnCurrencyValueChange!.GetInvocationList().Length);
+
+        EngineObject.Destroy(Menu.GameObject);
+        _world.Frames(1);
+        Assert.Equal(listeners - 1, CurrencyManager.Instance.OnCurrencyValueChange!.GetInvocationList().Length);
+    }
 }
