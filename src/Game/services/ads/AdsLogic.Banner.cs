@@ -13,11 +13,15 @@ public static partial class AdsLogic
             provider.ShowBanner(place);
             return;
         }
+        LoadThenShowBanner(state, provider, place);
+    }
+
+    // Apart, so that only a banner still loading pays for the callback's captures.
+    private static void LoadThenShowBanner(AdsState state, IAdsProvider provider, string place) =>
         provider.LoadAd(AdType.Banner, loaded =>
         {
             if (loaded && CanShowBanner(state)) provider.ShowBanner(place);
         });
-    }
 
     public static void HideBanner(AdsState state, IAdsProvider provider)
     {

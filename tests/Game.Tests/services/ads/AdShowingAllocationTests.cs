@@ -72,6 +72,40 @@ public sealed class AdShowingAllocationTests
     }
 
     [Fact]
+    public void TheBannerShownAndHiddenAgainAllocatesNothingOnceWarmAndStillReportsItsState()
+    {
+        using ServicesTestHost host = Host();
+        int shown = 0, hidden = 0;
+        Brisvel.Master.Ads.Provider.OnBannerState += state =>
+        {
+            if (state) shown++;
+            else hidden++;
+        };
+        host.Frames(120);
+        Brisvel.Master.Ads.Provider.LoadAd(AdType.Banner, null);
+        host.Seconds(12f);
+        Assert.True(Brisvel.Master.Ads.Provider.IsAdReady(AdType.Banner));
+
+        void ShowAndHide()
+        {
+            Brisvel.Master.Ads.ShowBanner("menu");
+            host.Frames(3);
+            Brisvel.Master.Ads.HideBanner();
+            host.Frames(3);
+        }
+        ShowAndHide();
+        ShowAndHide();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAndHide();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, hidden);
+        Assert.True(shown >= 3, $"the banner reported itself shown {shown} times");
+    }
+
+    [Fact]
     public void LoadsThatNeverFillAreTriedAgainWithoutAllocatingOnceWarm()
     {
         using ServicesTestHost host = Host(fillRate: 0.0);

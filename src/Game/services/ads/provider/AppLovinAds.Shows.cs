@@ -56,15 +56,19 @@ public sealed partial class AppLovinAds
         LocalAd.Show();
     }
 
+    // Kept, since the banner is shown and hidden again with the windows.
+    private Action? _reportBannerShown;
+    private Action? _reportBannerHidden;
+
     public void ShowBanner(string placement)
     {
         if (!IsAdReady(AdType.Banner)) return;
-        Unit(AdType.Banner).Show(() => OnBannerState?.Invoke(true), null, GetPlacementForAd(placement));
+        Unit(AdType.Banner).Show(_reportBannerShown ??= () => OnBannerState?.Invoke(true), null, GetPlacementForAd(placement));
     }
 
     public void HideBanner()
     {
-        if (_adUnits.TryGetValue(AdType.Banner, out AdUnit? banner)) banner.TryHide(() => OnBannerState?.Invoke(false));
+        if (_adUnits.TryGetValue(AdType.Banner, out AdUnit? banner)) banner.TryHide(_reportBannerHidden ??= () => OnBannerState?.Invoke(false));
     }
 
     /// <summary>
