@@ -1,5 +1,6 @@
 using System;
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
 using PetHouse.Engine;
 using Qel.Behaviours;
@@ -31,6 +32,8 @@ public abstract partial class WishBehaviour
 
     private AngrySteps? _angry;
 
+    private List<Animation>? _clipsInOrder;
+
     /// <summary>Settle, wait for the activation lock, wait for the need, then the reward or the angry animation, and done.</summary>
     public override Job Job() => (_sequence ??= new SequenceJob(this)).Restart();
 
@@ -39,6 +42,18 @@ public abstract partial class WishBehaviour
 
     /// <summary>The wait for the need; the base has none and goes on after a frame.</summary>
     protected virtual IEnumerator WaitAtPoint() => (_oneFrame ??= new OneFrame()).Restart();
+
+    /// <summary>Plays the clips the containers hold for this pet's skeleton one after another; false when none holds one.</summary>
+    protected bool PlayInOrder(IReadOnlyList<AnimationsContainer> animations)
+    {
+        List<Animation> clips = _clipsInOrder ??= new List<Animation>();
+        clips.Clear();
+        for (int i = 0; i < animations.Count; i++)
+            if (animations[i].GetAnimation(skeletonType) is { } clip) clips.Add(clip);
+        if (clips.Count == 0) return false;
+        controller.Play(clips);
+        return true;
+    }
 
     /// <summary>One settling step; false once the pet stands on its place, facing its way.</summary>
     private bool SettleStep(Transform body)

@@ -61,7 +61,6 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
     public Transform? currentBox;
     public MotionHandle playTween;
 
-    private List<Animation>? _queue;
     private System.Action? _startGame;
     private HideAndSeekBoxes? _bound;
     private Coroutine? _cycle;
@@ -222,15 +221,6 @@ public sealed class HideAndSeekWishBehavour : WishBehaviour
         Transform body = pet.Transform;
         Motion move = body.MoveTo(body.Position with { Y = currentBox.Position.Y + height }, seconds);
         playTween = curve is null ? move.SetEase(Ease.InOutSine) : move.SetEase(curve);
-    }
-
-    private void PlayInOrder(List<AnimationsContainer> animations)
-    {
-        List<Animation> queue = _queue ??= new List<Animation>();
-        queue.Clear();
-        for (int i = 0; i < animations.Count; i++)
-            if (animations[i].GetAnimation(skeletonType) is { } clip) queue.Add(clip);
-        if (queue.Count > 0) controller.Play(queue);
     }
 
     private void Bind(HideAndSeekBoxes? set)

@@ -31,8 +31,6 @@ public sealed class PetCartoonWishBehavour : WishBehaviour
 
     public TVSet? tvset;
 
-    private List<Animation>? _queue;
-
     private List<TVDisc>? _discs;
 
     // Only read while the wish is set up, so every running wish borrows its template's list.
@@ -73,13 +71,8 @@ public sealed class PetCartoonWishBehavour : WishBehaviour
     {
         applyRootMotion = true;
         pet.Enabled = false;
-        List<Animation> queue = _queue ??= new List<Animation>();
-        queue.Clear();
-        for (int i = 0; i < stepUpAnims.Count; i++)
-            if (stepUpAnims[i].GetAnimation(skeletonType) is { } clip) queue.Add(clip);
-        if (queue.Count > 0)
+        if (PlayInOrder(stepUpAnims))
         {
-            controller.Play(queue);
             yield return Wait(ClimbColliderAfter);
             pet.Enabled = true;
             applyGravity = true;

@@ -36,8 +36,6 @@ public sealed class PetStuckWishBehavour : WishBehaviour
 
     public bool fitTarget;
 
-    private List<Animation>? _queue;
-
     public override void SetupWish(WishBehaviour wish)
     {
         base.SetupWish(wish);
@@ -50,11 +48,7 @@ public sealed class PetStuckWishBehavour : WishBehaviour
         targetPoint = poi?.targetObject is { } target && target ? target.Transform : null;
         pet.Enabled = false;
         applyRootMotion = true;
-        List<Animation> queue = _queue ??= new List<Animation>();
-        queue.Clear();
-        for (int i = 0; i < animations.Count; i++)
-            if (animations[i].GetAnimation(skeletonType) is { } clip) queue.Add(clip);
-        if (queue.Count > 0) controller.Play(queue);
+        PlayInOrder(animations);
         yield return Wait(FitAfter);
         fitTarget = true;
         yield return Wait(FitFor);

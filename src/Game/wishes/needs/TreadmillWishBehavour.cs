@@ -34,8 +34,6 @@ public sealed class TreadmillWishBehavour : WishBehaviour
     /// <summary>The treadmill on the target object of the wish's place.</summary>
     public Treadmill? treadmill;
 
-    private List<Animation>? _steps;
-
     public override void SetupWish(WishBehaviour wish)
     {
         base.SetupWish(wish);
@@ -79,11 +77,7 @@ public sealed class TreadmillWishBehavour : WishBehaviour
     {
         applyRootMotion = true;
         pet.Enabled = true;
-        List<Animation> steps = _steps ??= new List<Animation>();
-        steps.Clear();
-        foreach (AnimationsContainer step in stepUpAnims)
-            if (step.GetAnimation(skeletonType) is { } clip) steps.Add(clip);
-        if (steps.Count > 0) controller.Play(steps);
+        PlayInOrder(stepUpAnims);
         treadmill = poi?.targetObject?.GetComponent<Treadmill>();
         if (treadmill?.standPoint is { } stand)
         {
