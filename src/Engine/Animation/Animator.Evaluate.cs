@@ -21,8 +21,16 @@ public sealed partial class Animator
         RigBinding rig = Rig;
         BindSlots();
         FitMasks(rig);
-        BuildPose(rig);
-        _pose.Apply(rig);
+        PoseBuffer pose = PoseBuffer.Rent();
+        try
+        {
+            BuildPose(rig, pose);
+            pose.Apply(rig);
+        }
+        finally
+        {
+            pose.Return();
+        }
 
         ComputeRootMotion();
         DeliverRootMotion();
@@ -61,11 +69,11 @@ public sealed partial class Animator
         }
     }
 
-    private void BuildPose(RigBinding rig)
+    private void BuildPose(RigBinding rig, PoseBuffer pose)
     {
         // Driven floats can join without new bones, so the buffer is fitted every time (a no-op when it fits).
-        _pose.Fit(rig.BoneCount, rig.PropertyCount);
-        _pose.ResetToRest(rig);
+        pose.Fit(rig.BoneCount, rig.PropertyCount);
+        pose.ResetToRest(rig);
         for (int l = 0; l < _layers.Length; l++)
         {
             ref LayerPlayback layer = ref _layers[l];
@@ -75,15 +83,15 @@ public sealed partial class Animator
             bool additive = definition.Blending == LayerBlending.Additive && l > 0;
             // Only masked layers have a mask of this rig's bones; the others need not reach the animator's table.
             bool[]? mask = definition.Mask is null ? null : _masks[l];
-            _pose.BeginLayer(rig.PropertyCount);
+            pose.BeginLayer(rig.PropertyCount);
             float next = layer.NextWeight;
-            AccumulateState(rig, l, layer.Current, 1f - next, mask, additive);
-            if (layer.InTransition) AccumulateState(rig, l, layer.Next, next, mask, additive);
-            _pose.EndLayer(rig, layerWeight, additive);
+            AccumulateState(pose, rig, l, layer.Current, 1f - next, mask, additive);
+            if (layer.InTransition) AccumulateState(pose, rig, l, layer.Next, next, mask, additive);
+            pose.EndLayer(rig, layerWeight, additive);
         }
     }
 
-    private void AccumulateState(RigBinding rig, int l, in StatePlayback playback, float weight, bool[]? mask, bool additive)
+    private void AccumulateState(PoseBuffer pose, RigBinding rig, int l, in StatePlayback playback, float weight, bool[]? mask, bool additive)
     {
         if (weight <= 0f) return;
         int[] slots = _controller!.LeafSlots(l, playback.State);
@@ -94,7 +102,7 @@ public sealed partial class Animator
             float w = weight * leaves[i];
             if (w <= 0f) continue;
             AnimationClip clip = ClipOf(slots[i]);
-            _pose.Accumulate(clip, BindingOf(slots[i]), rig, clip.LocalTime(playback.Time * clip.Length), w, mask, additive);
+            pose.Accumulate(clip, BindingOf(slots[i]), rig, clip.LocalTime(playback.Time * clip.Length), w, mask, additive);
         }
     }
 

@@ -14,7 +14,6 @@ public sealed partial class Animator : Behaviour, IClipEventSink
 {
     private AnimatorControllerAsset? _controller;
     private RigBinding? _rig;
-    private PoseBuffer _pose = new();
     private ReceiverCache<IAnimationEventReceiver> _eventReceivers = new();
     private ReceiverCache<IAnimatorMoveReceiver> _moveReceivers = new();
     private float[] _parameters = [];
@@ -84,7 +83,6 @@ public sealed partial class Animator : Behaviour, IClipEventSink
         base.ResetAfterClone();
         _registered = false;
         _rig = null;
-        _pose = new PoseBuffer();
         _eventReceivers = new ReceiverCache<IAnimationEventReceiver>();
         _moveReceivers = new ReceiverCache<IAnimatorMoveReceiver>();
         _maskedBones = -1;

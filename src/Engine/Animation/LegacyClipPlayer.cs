@@ -12,7 +12,6 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
 {
     private List<LegacyClipState> _states = new();
     private RigBinding? _rig;
-    private PoseBuffer _pose = new();
     private ReceiverCache<IAnimationEventReceiver> _receivers = new();
     private bool _registered;
     private bool _removals;
@@ -49,7 +48,6 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
         base.ResetAfterClone();
         _registered = false;
         _rig = null;
-        _pose = new PoseBuffer();
         _receivers = new ReceiverCache<IAnimationEventReceiver>();
         var states = new List<LegacyClipState>();
         foreach (LegacyClipState state in _states)
@@ -279,8 +277,21 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
         }
         if (lowest > highest) return;
 
-        _pose.Fit(_rig.BoneCount, _rig.PropertyCount);
-        _pose.ResetToCurrent(_rig);
+        PoseBuffer pose = PoseBuffer.Rent();
+        try
+        {
+            Pose(pose, _rig, count, lowest, highest);
+        }
+        finally
+        {
+            pose.Return();
+        }
+    }
+
+    private void Pose(PoseBuffer pose, RigBinding rig, int count, int lowest, int highest)
+    {
+        pose.Fit(rig.BoneCount, rig.PropertyCount);
+        pose.ResetToCurrent(rig);
         for (int layer = lowest; layer <= highest; layer++)
         {
             float total = 0f;
@@ -290,18 +301,18 @@ public sealed class LegacyClipPlayer : Behaviour, IClipEventSink
                 if (state.Enabled && state.IsValid && state.Layer == layer) total += state.Weight;
             }
             if (total <= 0f) continue;
-            _pose.BeginLayer(_rig.PropertyCount);
+            pose.BeginLayer(rig.PropertyCount);
             for (int i = 0; i < count; i++)
             {
                 LegacyClipState state = _states[i];
                 if (!state.Enabled || !state.IsValid || state.Layer != layer || state.Weight <= 0f) continue;
                 float local = state.Loops ? Mathf.Repeat(state.Time, state.Length) : Mathf.Clamp(state.Time, 0f, state.Length);
-                _pose.Accumulate(state.Clip, state.Binding!, _rig, local, state.Weight / total, null, false);
+                pose.Accumulate(state.Clip, state.Binding!, rig, local, state.Weight / total, null, false);
             }
             // Weights below 1 in all leave the rest to the pose underneath.
-            _pose.EndLayer(_rig, MathF.Min(total, 1f), false);
+            pose.EndLayer(rig, MathF.Min(total, 1f), false);
         }
-        _pose.Apply(_rig);
+        pose.Apply(rig);
     }
 
     private void FireEvents(int count)

@@ -5,11 +5,16 @@ namespace PetHouse.Engine.Animation;
 
 /// <summary>
 /// The pose being built for a rig in one evaluation: each layer's clips add into accumulators by weight, and
-/// the layer is then laid over the pose so far (replacing it or adding to it). Sized to the rig; reused.
+/// the layer is then laid over the pose so far (replacing it or adding to it). Nothing in it outlives the
+/// evaluation, so one buffer a thread serves every rig in turn, sized to the largest.
 /// </summary>
 internal sealed class PoseBuffer
 {
-    // One pet's pose and layer sums each sit in one contiguous block, so a frame touches few cache lines per rig.
+    // Shared rather than one a rig: with hundreds of pets, a buffer each would crowd their poses out of the cache.
+    [ThreadStatic] private static PoseBuffer? _shared;
+    private bool _lent;
+
+    // The pose and layer sums each sit in one contiguous block, so an evaluation touches few cache lines.
     private BonePose[] _pose = [];
     private BoneSum[] _sum = [];
     // Sums past this bone are zero: a layer that poses a few bones (or none, like a face's floats) costs only those.
@@ -19,6 +24,20 @@ internal sealed class PoseBuffer
     private float[] _property = [];
     private float[] _accProperty = [];
     private float[] _wProperty = [];
+
+    /// <summary>
+    /// The thread's buffer for one evaluation, handed back with <see cref="Return"/>; an evaluation begun while
+    /// it is lent (from a driven float's setter) gets a buffer of its own.
+    /// </summary>
+    public static PoseBuffer Rent()
+    {
+        PoseBuffer buffer = _shared ??= new PoseBuffer();
+        if (buffer._lent) return new PoseBuffer();
+        buffer._lent = true;
+        return buffer;
+    }
+
+    public void Return() => _lent = false;
 
     public void Fit(int bones, int properties)
     {
