@@ -10,6 +10,9 @@ namespace PetHouse.Engine;
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
+    private CurveWrapMode _preWrapMode, _postWrapMode;
+    // Told of every change to the keys or wrap modes, by those that keep a copy of them.
+    private Action? _changed;
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -17,9 +20,25 @@ public sealed class AnimationCurve
         Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
-    public CurveWrapMode PreWrapMode { get; set; }
+    public CurveWrapMode PreWrapMode
+    {
+        get => _preWrapMode;
+        set
+        {
+            _preWrapMode = value;
+            _changed?.Invoke();
+        }
+    }
 
-    public CurveWrapMode PostWrapMode { get; set; }
+    public CurveWrapMode PostWrapMode
+    {
+        get => _postWrapMode;
+        set
+        {
+            _postWrapMode = value;
+            _changed?.Invoke();
+        }
+    }
 
     public int Length => _keys.Length;
 
@@ -51,8 +70,12 @@ public sealed class AnimationCurve
         keys[index] = key;
         Array.Copy(_keys, index, keys, index + 1, _keys.Length - index);
         _keys = keys;
+        _changed?.Invoke();
         return index;
     }
+
+    /// <summary>Calls <paramref name="changed"/> whenever the keys or the wrap modes change.</summary>
+    internal void OnChanged(Action changed) => _changed += changed;
 
     public float Evaluate(float time)
     {
@@ -70,21 +93,30 @@ public sealed class AnimationCurve
             else hi = mid;
         }
         Keyframe a = _keys[hi - 1], b = _keys[hi];
-        float span = b.Time - a.Time;
-        if (span <= 0f) return b.Value;
-        if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return time < b.Time ? a.Value : b.Value;
-
-        float s = (time - a.Time) / span, s2 = s * s, s3 = s2 * s;
-        float h00 = 2f * s3 - 3f * s2 + 1f, h10 = s3 - 2f * s2 + s, h01 = -2f * s3 + 3f * s2, h11 = s3 - s2;
-        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
+        return Between(a.Time, a.Value, a.OutTangent, b.Time, b.Value, b.InTangent, time);
     }
 
-    private float Wrap(float time, float start, float end)
+    /// <summary>The value at <paramref name="time"/> between two keys.</summary>
+    internal static float Between(float aTime, float aValue, float aOut, float bTime, float bValue, float bIn, float time)
+    {
+        float span = bTime - aTime;
+        if (span <= 0f) return bValue;
+        if (float.IsInfinity(aOut) || float.IsInfinity(bIn)) return time < bTime ? aValue : bValue;
+
+        float s = (time - aTime) / span, s2 = s * s, s3 = s2 * s;
+        float h00 = 2f * s3 - 3f * s2 + 1f, h10 = s3 - 2f * s2 + s, h01 = -2f * s3 + 3f * s2, h11 = s3 - s2;
+        return h00 * aValue + h10 * span * aOut + h01 * bValue + h11 * span * bIn;
+    }
+
+    private float Wrap(float time, float start, float end) => Wrap(time, start, end, PreWrapMode, PostWrapMode);
+
+    /// <summary>A time brought within the keys' span by the wrap modes.</summary>
+    internal static float Wrap(float time, float start, float end, CurveWrapMode pre, CurveWrapMode post)
     {
         float length = end - start;
         if (length <= 0f) return start;
-        if (time < start) return WrapBy(PreWrapMode, time, start, length);
-        if (time > end) return WrapBy(PostWrapMode, time, start, length);
+        if (time < start) return WrapBy(pre, time, start, length);
+        if (time > end) return WrapBy(post, time, start, length);
         return time;
     }
 
