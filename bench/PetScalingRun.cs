@@ -18,9 +18,18 @@ public static class PetScalingRun
     /// <summary>Game time every pet gets to choose, walk and idle a few times before frames are timed.</summary>
     public const float WarmSeconds = 30f;
 
-    /// <summary>Runs <c>scale [--pets 1,10,50] [--frames N]</c>; answers 0 once measured.</summary>
+    /// <summary>Frames run, with <c>--hold</c>, after the counting tool starts to watch and before it counts.</summary>
+    public const int HeldWarmFrames = 20;
+
+    /// <summary>
+    /// Runs <c>scale [--pets 1,10,50] [--frames N] [--hold]</c>; answers 0 once measured. With <c>--hold</c> it
+    /// stops on a line of its own ("hold instrument", "hold measure", "hold measured" and the count) until a line
+    /// comes on standard input, so that a tool outside can start watching, zero its counters and read them around
+    /// exactly the timed frames.
+    /// </summary>
     public static int Run(string[] args)
     {
+        bool hold = Array.IndexOf(args, "--hold") >= 0;
         int at = Array.IndexOf(args, "--pets");
         string counts = at >= 0 && at + 1 < args.Length ? args[at + 1] : "1,10,50,100,200,500";
         at = Array.IndexOf(args, "--frames");
@@ -30,6 +39,12 @@ public static class PetScalingRun
         {
             int pets = int.Parse(count, CultureInfo.InvariantCulture);
             EngineHost host = PetWanderingBenchmark.Start(pets, WarmSeconds, out string data);
+            if (hold)
+            {
+                Hold("instrument", pets);
+                host.Run(HeldWarmFrames);
+                Hold("measure", pets);
+            }
             var times = new double[frames];
             PhysicsWorld physics = host.GetSystem<PhysicsWorld>();
             long awake = 0, pairs = 0, contacts = 0, triggers = 0;
@@ -45,6 +60,7 @@ public static class PetScalingRun
                 triggers += physics.TriggerPairCount;
             }
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMicroseconds / frames;
+            if (hold) Hold("measured", pets);
             host.Dispose();
             if (Directory.Exists(data)) Directory.Delete(data, true);
             Array.Sort(times);
@@ -62,5 +78,12 @@ public static class PetScalingRun
                               $"{contacts / perPet:0.000} contacts, {triggers / perPet:0.000} trigger pairs");
         }
         return 0;
+    }
+
+    private static void Hold(string step, int pets)
+    {
+        Console.WriteLine($"hold {step} {pets}");
+        Console.Out.Flush();
+        Console.In.ReadLine();
     }
 }
