@@ -18,9 +18,9 @@ public sealed class SharedPoseBufferTests : IDisposable
     private static TestRig Fading()
     {
         var controller = new AnimatorControllerAsset("Fading");
-        ControllerLayer base_ = controller.AddLayer("Base");
-        base_.AddState("Low", Low);
-        base_.AddState("High", High);
+        ControllerLayer fade = controller.AddLayer("Base");
+        fade.AddState("Low", Low);
+        fade.AddState("High", High);
         controller.AddLayer("Lean", 1f, LayerBlending.Additive).AddState("Lean", TestRig.Pose("Lean", 1f, (TestRig.Spine, 5f)));
         var rig = new TestRig("Fading");
         rig.Animator.Controller = controller;
