@@ -104,8 +104,10 @@ public sealed partial class PhysicsWorld : IEngineSystem<PhysicsWorld>, IDisposa
             ColliderBinding binding = _ownBodies[i];
             Transform t = binding.Collider.Transform;
             if (t.Version == binding.TransformVersion) continue;
-            if (binding.Collider is not CharacterMover && t.LossyScale != binding.Scale && !Rescale(binding))
+            if (binding.Collider is not CharacterMover && t.LossyScale != binding.Scale)
             {
+                // Resized in place, the body is placed too.
+                if (Rescale(binding)) continue;
                 // A new scale means new shapes; re-registering rebuilds them at the new place too.
                 Collider collider = binding.Collider;
                 Unregister(collider);

@@ -19,9 +19,6 @@ public sealed partial class WishesListUI
     private float _sortProgress;
     private WishBox? _formerTop;
 
-    /// <summary>Drops a running re-sort and starts a new one, whose first step is taken at once.</summary>
-    public void SortCells() => BeginSort();
-
     /// <summary>The next step of a re-sort begun in an earlier frame.</summary>
     private void StepRunningSort()
     {
@@ -83,8 +80,11 @@ public sealed partial class WishesListUI
         return box;
     }
 
-    /// <summary>Orders the cards (claimable ones last, each group keeping its order), reparents them and moves the first step.</summary>
-    private void BeginSort()
+    /// <summary>
+    /// Drops a running re-sort and starts a new one: orders the cards (claimable ones last, each group keeping its
+    /// order), reparents them and takes the slide's first step at once.
+    /// </summary>
+    public void SortCells()
     {
         _sortRunning = false;
         if (boxes.Count == 0) return;
